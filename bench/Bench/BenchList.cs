@@ -1,0 +1,10 @@
+namespace Bench;
+
+/// <summary>The benchmarks by name; `dotnet run -c Release --project bench/Bench -- NAME`.</summary>
+internal static class BenchList
+{
+    public static readonly List<(string Name, Action Run)> All = new()
+    {
+        ("engine", EngineFrameBench.Run),
+    };
+}

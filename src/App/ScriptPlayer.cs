@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+
+namespace App;
+
+/// <summary>
+/// Plays input from a text file, one event a line: "FRAME down X Y", "FRAME move X Y",
+/// "FRAME up X Y" (screen pixels, y up from the bottom) or "FRAME key NAME". "#" starts a comment.
+/// </summary>
+internal static class ScriptPlayer
+{
+    public static bool Attach(HeadlessHost host, string path)
+    {
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine($"App: script file '{path}' not found");
+            return false;
+        }
+
+        if (!TryParse(File.ReadAllLines(path), out var events, out var error))
+        {
+            Console.Error.WriteLine($"App: {path}: {error}");
+            return false;
+        }
+
+        var next = 0;
+        host.AfterFrame += frame =>
+        {
+            while (next < events.Count && events[next].Frame <= frame + 1)
+            {
+                foreach (var e in events[next].Events)
+                {
+                    host.Input.Enqueue(e);
+                }
+
+                next++;
+            }
+        };
+        Log.Info($"Playing {events.Count} scripted input lines from {path}");
+        return true;
+    }
+
+    public static bool TryParse(string[] lines, out List<(int Frame, InputEvent[] Events)> events, out string? error)
+    {
+        events = new();
+        error = null;
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0)
+            {
+                continue;
+            }
+
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            {
+                error = $"line {n + 1}: expected 'FRAME EVENT ...'";
+                return false;
+            }
+
+            switch (parts[1])
+            {
+                case "down" or "move" or "up" when parts.Length == 4
+                    && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                    && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y):
+                    var kind = parts[1] switch
+                    {
+                        "down" => InputEventKind.PointerDown,
+                        "move" => InputEventKind.PointerMove,
+                        _ => InputEventKind.PointerUp,
+                    };
+                    events.Add((frame, [new InputEvent(kind, new Vector2(x, y))]));
+                    break;
+                case "key" when parts.Length == 3 && Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key):
+                    events.Add((frame, [new InputEvent(InputEventKind.KeyDown, Key: key), new InputEvent(InputEventKind.KeyUp, Key: key)]));
+                    break;
+                default:
+                    error = $"line {n + 1}: cannot read '{lines[n].Trim()}'";
+                    return false;
+            }
+        }
+
+        events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        return true;
+    }
+}

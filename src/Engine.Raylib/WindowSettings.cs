@@ -1,0 +1,18 @@
+namespace Engine.Raylib;
+
+public sealed class WindowSettings
+{
+    public string Title { get; init; } = "Game";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Quit after this many frames (null: until the window closes).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last drawn frame as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int? Seed { get; init; }
+}

@@ -1,0 +1,603 @@
+using Engine.Input;
+using Engine.Publisher;
+using Engine.Routines;
+using Engine.Saves;
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running engine: time, scenes, scripts, routines, systems, input and the game's saves.
+/// Game code reaches it through <see cref="Current"/> (and the static facades built on it);
+/// a host makes one and steps it frame by frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    private readonly List<EngineSystem> systems = new();
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Obj, float At)> delayedDestroys = new();
+    private readonly List<GameObject> deferred = new();
+    private int deferralDepth;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Clock = new Clock();
+        Scenes = new SceneSet(this);
+        Scripts = new ScriptRegistry();
+        Routines = new RoutineRunner(Clock);
+        Input = new InputState();
+        Data = new GameData(Options.DataFolder);
+        Prefs = PreferencesStore.Open(Data.PreferencesPath);
+        Publisher = new PublisherSdk(this);
+        ThrowOnScriptError = Options.ThrowOnScriptError;
+        if (Options.Seed is int seed)
+        {
+            Maths.EngineRandom.InitState(seed);
+        }
+
+        current = this;
+    }
+
+    /// <summary>The engine that game code runs in.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => current is not null;
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Clock { get; }
+
+    public SceneSet Scenes { get; }
+
+    internal ScriptRegistry Scripts { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    public InputState Input { get; }
+
+    public GameData Data { get; }
+
+    public PreferencesStore Prefs { get; }
+
+    public PublisherSdk Publisher { get; }
+
+    /// <summary>When true a script's exception stops the frame (tests); otherwise it is logged and play goes on.</summary>
+    public bool ThrowOnScriptError { get; set; }
+
+    public bool InFrame { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Set when a script asks the application to quit; hosts stop their loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int ActiveRoutineCount => Routines.Count;
+
+    public int UpdatingScriptCount => Scripts.UpdateCount;
+
+    /// <summary>Makes this runtime the current one (hosts switch between runtimes in tests).</summary>
+    public void MakeCurrent() => current = this;
+
+    public T GetSystem<T>()
+        where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+
+        var sys = new T { Runtime = this };
+        systemsByType[typeof(T)] = sys;
+        var i = systems.FindIndex(x => x.Order > sys.Order);
+        if (i < 0)
+        {
+            systems.Add(sys);
+        }
+        else
+        {
+            systems.Insert(i, sys);
+        }
+
+        return sys;
+    }
+
+    public T? FindSystem<T>()
+        where T : EngineSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        MakeCurrent();
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame(realDelta);
+            Input.BeginFrame();
+            Publisher.Tick();
+            ForSystems(static s => s.EarlyUpdate());
+            Scripts.RunPendingStarts();
+            while (Clock.TryTakeFixedStep())
+            {
+                Clock.InFixedStep = true;
+                try
+                {
+                    Scripts.RunPendingStarts();
+                    Scripts.RunFixedUpdate();
+                    var dt = Clock.FixedDeltaTime;
+                    for (var i = 0; i < systems.Count; i++)
+                    {
+                        systems[i].FixedStep(dt);
+                    }
+
+                    Routines.RunFixed();
+                }
+                finally
+                {
+                    Clock.InFixedStep = false;
+                }
+            }
+
+            Scripts.RunPendingStarts();
+            Scripts.RunUpdate();
+            Routines.RunFrame();
+            ForSystems(static s => s.Update());
+            Scripts.RunLateUpdate();
+            ForSystems(static s => s.LateUpdate());
+            Routines.RunEndOfFrame();
+            ProcessDestroys();
+            Scenes.ProcessLoads();
+            ForSystems(static s => s.EndOfFrame());
+            Prefs.AutoSave(Clock.UnscaledTime);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void ForSystems(Action<EngineSystem> step)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            step(systems[i]);
+        }
+    }
+
+    internal void Guard<T>(T script, Action<T> step)
+        where T : ScriptComponent
+    {
+        try
+        {
+            step(script);
+        }
+        catch (Exception e)
+        {
+            ReportException(script, e);
+        }
+    }
+
+    internal void ReportException(Component source, Exception e)
+    {
+        var where = source.IsAlive ? source.GameObject.Name : "(destroyed)";
+        Log.Error($"{e.GetType().Name} in {source.GetType().Name} on {where}: {e.Message}");
+        if (ThrowOnScriptError)
+        {
+            throw new ScriptException($"{source.GetType().Name} on {where} failed", e);
+        }
+    }
+
+    // ---- activation -------------------------------------------------------
+
+    internal void BeginDeferral() => deferralDepth++;
+
+    internal void EndDeferral()
+    {
+        if (--deferralDepth > 0)
+        {
+            return;
+        }
+
+        deferralDepth = 0;
+        if (deferred.Count == 0)
+        {
+            return;
+        }
+
+        var batch = deferred.ToArray();
+        deferred.Clear();
+        foreach (var go in batch)
+        {
+            if (go.IsAlive && go.ActiveInHierarchy)
+            {
+                ActivateHierarchy(go);
+            }
+        }
+    }
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (deferralDepth > 0)
+        {
+            deferred.Add(go);
+        }
+    }
+
+    internal void OnComponentAdded(GameObject go, Component c)
+    {
+        if (deferralDepth > 0)
+        {
+            deferred.Add(go);
+            return;
+        }
+
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        WakeComponent(c);
+    }
+
+    internal void ActivateHierarchy(GameObject go)
+    {
+        if (deferralDepth > 0)
+        {
+            deferred.Add(go);
+            return;
+        }
+
+        if (!go.IsAlive || !go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            WakeComponent(comps[i]);
+            if (!go.IsAlive || !go.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf)
+            {
+                ActivateHierarchy(child);
+            }
+        }
+    }
+
+    private void WakeComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!c.Awakened)
+        {
+            c.Awakened = true;
+            try
+            {
+                c.InternalAwake();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        try
+        {
+            c.InternalActivated();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, e);
+        }
+    }
+
+    internal void DeactivateHierarchy(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Awakened || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.InternalDeactivated();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+
+        Routines.StopAllOn(go);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf)
+            {
+                DeactivateHierarchy(child);
+            }
+        }
+    }
+
+    // ---- destruction ------------------------------------------------------
+
+    internal void RequestDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Clock.Time + delay));
+            return;
+        }
+
+        if (obj.IsDestroyRequested)
+        {
+            return;
+        }
+
+        obj.IsDestroyRequested = true;
+        if (InFrame)
+        {
+            destroyQueue.Add(obj);
+        }
+        else
+        {
+            DestroyNow(obj);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (Clock.Time >= delayedDestroys[i].At)
+                {
+                    var o = delayedDestroys[i].Obj;
+                    delayedDestroys.RemoveAt(i);
+                    if (o.IsAlive && !o.IsDestroyRequested)
+                    {
+                        o.IsDestroyRequested = true;
+                        destroyQueue.Add(o);
+                    }
+                }
+            }
+        }
+
+        // Destroy steps may request more destruction; take it in the same pass.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                DestroyGameObject(t.GameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private void DestroyGameObject(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        if (go.ActiveInHierarchy)
+        {
+            DeactivateHierarchy(go);
+        }
+
+        DestroyTree(go);
+        var t = go.Transform;
+        if (t.Parent is null)
+        {
+            go.Scene.RemoveRoot(go);
+        }
+        else
+        {
+            t.DetachFromParentForDestroy();
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c.Awakened && c is not Transform)
+            {
+                try
+                {
+                    c.InternalDestroy();
+                }
+                catch (Exception e)
+                {
+                    ReportException(c, e);
+                }
+            }
+
+            c.IsDestroyed = true;
+        }
+
+        go.IsDestroyed = true;
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DestroyTree(children[i].GameObject);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b && b.EnabledCalled)
+        {
+            try
+            {
+                b.CallDisable();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+
+        if (c is ScriptComponent s)
+        {
+            Routines.StopAll(s);
+        }
+
+        if (c.Awakened)
+        {
+            try
+            {
+                c.InternalDestroy();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    // ---- application events -------------------------------------------------
+
+    /// <summary>The window gained or lost focus: scripts hear it, and a loss saves the preferences.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        BroadcastToScripts(s => s.OnApplicationFocus(hasFocus));
+        if (!hasFocus)
+        {
+            Prefs.Save();
+        }
+    }
+
+    public void SetPaused(bool paused) => BroadcastToScripts(s => s.OnApplicationPause(paused));
+
+    /// <summary>Game code asks to leave; the host ends its loop and calls <see cref="Quit"/>.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The application ends: focus is lost (so focus-loss saves happen), then quit, then the store is saved.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        MakeCurrent();
+        SetFocus(false);
+        IsQuitting = true;
+        BroadcastToScripts(static s => s.OnApplicationQuit());
+        Prefs.Save();
+    }
+
+    private void BroadcastToScripts(Action<ScriptComponent> call)
+    {
+        var list = new List<ScriptComponent>();
+        Scenes.Visit(go =>
+        {
+            if (go.ActiveInHierarchy)
+            {
+                go.CollectComponents(list);
+            }
+
+            return true;
+        });
+        foreach (var s in list)
+        {
+            if (s.IsActiveAndEnabled)
+            {
+                Guard(s, call);
+            }
+        }
+    }
+
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].SceneUnloaded(scene);
+        }
+    }
+
+    public void Dispose()
+    {
+        MakeCurrent();
+        Scenes.DestroyAll();
+        foreach (var s in systems)
+        {
+            s.Shutdown();
+        }
+
+        Scripts.Clear();
+        Routines.Clear();
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+}

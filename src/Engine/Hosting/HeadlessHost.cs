@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Scenes;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine with no window: fixed frame delta, frames stepped as fast as possible,
+/// pointer and keys injected. Every game test runs on it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly string? tempFolder;
+
+    public HeadlessHost(SceneCatalog? catalog = null, string? dataFolder = null, float frameDelta = 1f / 60f, int? seed = 1, bool throwOnScriptError = true, bool memoryOnly = false)
+    {
+        if (dataFolder is null && !memoryOnly)
+        {
+            tempFolder = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
+            dataFolder = tempFolder;
+        }
+
+        DataFolder = dataFolder;
+        FrameDelta = frameDelta;
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = seed, ThrowOnScriptError = throwOnScriptError });
+        if (catalog is not null)
+        {
+            Runtime.Scenes.Catalog = catalog;
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    public string? DataFolder { get; }
+
+    public float FrameDelta { get; set; }
+
+    public InputState Input => Runtime.Input;
+
+    /// <summary>Called after every frame (the app's script player and screenshot hooks use it).</summary>
+    public event Action<int>? AfterFrame;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Step(FrameDelta);
+            AfterFrame?.Invoke(Runtime.Clock.FrameCount);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling((seconds - 1e-4f) / FrameDelta));
+
+    /// <summary>Steps until the condition holds; false if it did not within the frame budget.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void LoadScene(string name) => Runtime.Scenes.Load(name);
+
+    public void PointerDown(Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.PointerDown, screen));
+
+    public void PointerMove(Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.PointerMove, screen));
+
+    public void PointerUp(Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
+
+    public void KeyDown(Key key) => Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
+
+    public void KeyUp(Key key) => Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
+
+    /// <summary>A tap: press one frame, release the next.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+        Step(2);
+    }
+
+    /// <summary>Quits as the window closing would (focus loss, quit, saves).</summary>
+    public void Quit() => Runtime.Quit();
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (tempFolder is not null)
+        {
+            try
+            {
+                Directory.Delete(tempFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine.Input;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Wheel,
+    TouchDown,
+    TouchMove,
+    TouchUp,
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Routines;
+
+/// <summary>Resumes routines at their waits. A routine dies with its object's deactivation or destruction.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly List<Coroutine> routines = new();
+    private readonly Clock clock;
+    private int running;
+
+    public RoutineRunner(Clock clock) => this.clock = clock;
+
+    public int Count => routines.Count;
+
+    public Coroutine Start(ScriptComponent owner, IEnumerator body)
+    {
+        var c = new Coroutine(owner, body);
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive!");
+            c.IsDone = true;
+            return c;
+        }
+
+        routines.Add(c);
+        Advance(c);
+        return c;
+    }
+
+    public void Stop(Coroutine c) => c.IsDone = true;
+
+    public void StopAll(ScriptComponent owner)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (ReferenceEquals(routines[i].Owner, owner))
+            {
+                routines[i].IsDone = true;
+            }
+        }
+    }
+
+    public void StopAllOn(GameObject go)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (ReferenceEquals(routines[i].Owner.GameObject, go))
+            {
+                routines[i].IsDone = true;
+            }
+        }
+    }
+
+    public void RunFrame() => Run(WaitKind.Frame);
+
+    public void RunEndOfFrame() => Run(WaitKind.EndOfFrame);
+
+    public void RunFixed() => Run(WaitKind.FixedStep);
+
+    public void Clear() => routines.Clear();
+
+    private void Run(WaitKind phase)
+    {
+        running++;
+        try
+        {
+            var n = routines.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var c = routines[i];
+                if (!c.IsDone && Due(c, phase))
+                {
+                    Advance(c);
+                }
+            }
+        }
+        finally
+        {
+            running--;
+        }
+
+        if (running == 0)
+        {
+            routines.RemoveAll(static c => c.IsDone);
+        }
+    }
+
+    private bool Due(Coroutine c, WaitKind phase)
+    {
+        switch (c.Kind)
+        {
+            case WaitKind.Frame:
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame;
+            case WaitKind.GameTime:
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && clock.Time >= c.Until;
+            case WaitKind.RealTime:
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && clock.UnscaledTime >= c.Until;
+            case WaitKind.EndOfFrame:
+                return phase == WaitKind.EndOfFrame;
+            case WaitKind.FixedStep:
+                return phase == WaitKind.FixedStep;
+            case WaitKind.Condition:
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && !c.Condition!.KeepWaiting;
+            default:
+                return false;
+        }
+    }
+
+    private void Advance(Coroutine c)
+    {
+        bool more;
+        try
+        {
+            more = c.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Runtime.Current.ReportException(c.Owner, e);
+            more = false;
+        }
+
+        if (!more || c.IsDone)
+        {
+            c.IsDone = true;
+            c.Condition = null;
+            return;
+        }
+
+        c.AfterFrame = clock.FrameCount;
+        switch (c.Body.Current)
+        {
+            case null:
+                c.Kind = WaitKind.Frame;
+                break;
+            case WaitForSeconds w:
+                c.Kind = WaitKind.GameTime;
+                c.Until = clock.Time + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                c.Kind = WaitKind.RealTime;
+                c.Until = clock.UnscaledTime + w.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                c.Kind = WaitKind.EndOfFrame;
+                break;
+            case WaitForFixedUpdate:
+                c.Kind = WaitKind.FixedStep;
+                break;
+            case IEnumerator nested:
+                c.Kind = WaitKind.Condition;
+                c.Condition = Start(c.Owner, nested);
+                break;
+            case IWaitCondition cond:
+                c.Kind = WaitKind.Condition;
+                c.Condition = cond;
+                break;
+            default:
+                c.Kind = WaitKind.Frame;
+                break;
+        }
+    }
+}

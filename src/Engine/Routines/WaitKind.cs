@@ -1,0 +1,11 @@
+namespace Engine.Routines;
+
+internal enum WaitKind
+{
+    Frame,
+    GameTime,
+    RealTime,
+    EndOfFrame,
+    FixedStep,
+    Condition,
+}

@@ -1,0 +1,6 @@
+namespace Engine.Routines;
+
+public sealed class WaitWhile(Func<bool> condition) : IWaitCondition
+{
+    public bool KeepWaiting => condition();
+}
