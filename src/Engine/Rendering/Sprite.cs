@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>A picture: a region of a texture with a pivot. A sprite without a texture draws as a plain shape.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D? texture, Rect? region = null, Vector2? pivot = null, string? name = null)
+    {
+        Texture = texture;
+        Region = region ?? (texture is null ? new Rect(0, 0, 1, 1) : new Rect(0, 0, texture.Width, texture.Height));
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        Name = name ?? texture?.Name ?? "Sprite";
+    }
+
+    public string Name { get; set; }
+
+    public Texture2D? Texture { get; }
+
+    /// <summary>Region of the texture in pixels, from the bottom-left.</summary>
+    public Rect Region { get; }
+
+    /// <summary>Pivot as a fraction of the region (0.5, 0.5 is the centre).</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>Shape drawn when there is no texture (the toolkit's built-in pictures).</summary>
+    public SpriteShape Shape { get; init; } = SpriteShape.Rectangle;
+
+    public float Aspect => Region.Height == 0 ? 1f : Region.Width / Region.Height;
+}

@@ -1,0 +1,16 @@
+namespace Engine.Rendering;
+
+/// <summary>Built-in pictures drawn by code where no texture is given.</summary>
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Ring,
+    Triangle,
+    Star,
+    Finger,
+    Arrow,
+    Lock,
+    Coin,
+}
