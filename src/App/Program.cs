@@ -59,7 +59,7 @@ Log.EchoToConsole = true;
 if (options.Headless)
 {
     using var host = new HeadlessHost(scenes(), dataFolder, seed: options.Seed, throwOnScriptError: false);
-    if (options.Script is not null && !ScriptPlayer.Attach(host, options.Script))
+    if (options.Script is not null && !InputScript.Attach(host, options.Script))
     {
         return 2;
     }

@@ -1,28 +1,27 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Input;
 
-namespace App;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Plays input from a text file, one event a line: "FRAME down X Y", "FRAME move X Y",
 /// "FRAME up X Y" (screen pixels, y up from the bottom) or "FRAME key NAME". "#" starts a comment.
 /// </summary>
-internal static class ScriptPlayer
+public static class InputScript
 {
     public static bool Attach(HeadlessHost host, string path)
     {
         if (!File.Exists(path))
         {
-            Console.Error.WriteLine($"App: script file '{path}' not found");
+            Console.Error.WriteLine($"script file '{path}' not found");
             return false;
         }
 
         if (!TryParse(File.ReadAllLines(path), out var events, out var error))
         {
-            Console.Error.WriteLine($"App: {path}: {error}");
+            Console.Error.WriteLine($"{path}: {error}");
             return false;
         }
 

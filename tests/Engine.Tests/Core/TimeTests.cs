@@ -1,0 +1,88 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Routines;
+
+namespace Engine.Tests.Core;
+
+public sealed class TimeTests : IDisposable
+{
+    private readonly HeadlessHost host = new(memoryOnly: true, frameDelta: 0.1f);
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(1f, 1.0f, true, true)]
+    [InlineData(0f, 1.0f, false, true)]
+    [InlineData(0.125f, 1.0f, false, true)]
+    [InlineData(0.125f, 8.0f, true, true)]
+    public void Game_time_waits_follow_the_time_scale_and_real_time_waits_do_not(float scale, float seconds, bool gameDone, bool realDone)
+    {
+        Time.TimeScale = scale;
+        var go = new GameObject("w").AddComponent<Holder>();
+        bool game = false, real = false;
+        go.StartCoroutine(Wait(new WaitForSeconds(1f), () => game = true));
+        go.StartCoroutine(Wait(new WaitForSecondsRealtime(1f), () => real = true));
+        host.StepSeconds(seconds + 0.1f);
+        Assert.Equal(gameDone, game);
+        Assert.Equal(realDone, real);
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_game_time()
+    {
+        var go = new GameObject("f").AddComponent<FixedCounter>();
+        host.FrameDelta = 1f / 60f;
+        host.Step(60);
+        Assert.InRange(go.Steps, 49, 51);
+
+        Time.TimeScale = 0f;
+        var before = go.Steps;
+        host.Step(60);
+        Assert.Equal(before, go.Steps);
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_another_resumes_after_it_and_yield_null_is_one_frame()
+    {
+        var h = new GameObject("n").AddComponent<Holder>();
+        var order = new List<string>();
+        IEnumerator Inner()
+        {
+            order.Add("inner start");
+            yield return null;
+            order.Add("inner end");
+        }
+
+        IEnumerator Outer()
+        {
+            order.Add("outer start");
+            yield return h.StartCoroutine(Inner());
+            order.Add("outer end");
+        }
+
+        h.StartCoroutine(Outer());
+        Assert.Equal(["outer start", "inner start"], order);
+        host.Step();
+        Assert.Equal("inner end", order[^1]);
+        host.Step();
+        Assert.Equal("outer end", order[^1]);
+    }
+
+    private static IEnumerator Wait(object wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    private sealed class Holder : ScriptComponent
+    {
+    }
+
+    private sealed class FixedCounter : ScriptComponent
+    {
+        public int Steps { get; private set; }
+
+        protected override void FixedUpdate() => Steps++;
+    }
+}
