@@ -1,0 +1,58 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Game.Framework.Timers;
+
+/// <summary>
+/// One pending callback after a delay of game time (stops while the time scale is 0). A start
+/// while a wait is running replaces the callback but keeps the running wait's duration.
+/// </summary>
+public class GameTimeIntervalTimer : ScriptComponent
+{
+    public float time = 1f;
+
+    public bool timerStarted;
+
+    public bool timerDone = true;
+
+    public Action? callback;
+
+    /// <summary>"parent/name", or the own name alone at the root; names the owner in the warning.</summary>
+    public string objectInfo = string.Empty;
+
+    public virtual void StartTimer(float _time, Action _callback)
+    {
+        callback = _callback;
+        time = _time;
+        var parent = Transform.Parent;
+        objectInfo = parent is null ? GameObject.Name : parent.GameObject.Name + "/" + GameObject.Name;
+        if (timerStarted)
+        {
+            Log.Warning("Timer already Running on " + objectInfo);
+            return;
+        }
+
+        StartCoroutine(Timer());
+    }
+
+    public virtual void ResetTimer()
+    {
+        timerStarted = false;
+        StopAllCoroutines();
+    }
+
+    public virtual bool IsTimerDone() => timerDone;
+
+    protected virtual IEnumerator Timer()
+    {
+        timerStarted = true;
+        timerDone = false;
+
+        // The wait is fixed here: a later start only swaps the callback.
+        yield return new WaitForSeconds(time);
+        timerStarted = false;
+        timerDone = true;
+        callback?.Invoke();
+    }
+}
