@@ -308,6 +308,29 @@ public class PointerRoutingTests
         Assert.False(button.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_copied_button_tints_its_own_image_and_starts_without_listeners()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var original = UiFixture.Button(canvas.Transform, "Buy", Vector2.Zero, new Vector2(400, 400));
+        original.Interactable = false;
+        var originalClicks = 0;
+        original.OnClick.AddListener(() => originalClicks++);
+
+        var copy = GameObject.Instantiate(original.GameObject).GetComponent<Button>()!;
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(500, 0);
+        copy.Interactable = true;
+        var copyClicks = 0;
+        copy.OnClick.AddListener(() => copyClicks++);
+        host.Tap(UiFixture.Px(600, 100));
+
+        Assert.Same(copy.GameObject.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(0, originalClicks);
+        Assert.Equal(ColorBlock.Default.DisabledColor, original.TargetGraphic!.Tint);
+    }
+
     private sealed class HideOnDown : ScriptComponent, IPointerDownHandler
     {
         public void OnPointerDown(PointerEventData eventData) => GameObject.SetActive(false);
