@@ -15,4 +15,10 @@ public sealed class WindowSettings
     public string? ScreenshotPath { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Called after every frame with its timing (benchmarks).</summary>
+    public Action<FrameTiming>? FrameObserver { get; init; }
 }
