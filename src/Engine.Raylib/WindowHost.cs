@@ -10,7 +10,12 @@ public static class WindowHost
 {
     public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
     {
-        var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint;
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (settings.Antialiasing)
+        {
+            flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        }
+
         if (settings.VSync)
         {
             flags |= Raylib_cs.ConfigFlags.VSyncHint;

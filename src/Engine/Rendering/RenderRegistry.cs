@@ -1,5 +1,5 @@
-using Engine.Maths;
 using Engine.Core;
+using Engine.Maths;
 
 namespace Engine.Rendering;
 
