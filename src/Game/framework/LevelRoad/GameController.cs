@@ -26,9 +26,16 @@ public class GameController : ScriptComponent
     {
         if (Alive(Active) && !ReferenceEquals(Active, this))
         {
-            // The start scene was reloaded (transitions on): the persistent controller keeps serving.
+            // The start scene was reloaded (transitions on): the persistent controller keeps serving,
+            // and the reloaded scene's panels need their start states recorded before they animate.
             GameObject.SetActive(false);
             Destroy(GameObject);
+            var ui = UIAnimation.Instance;
+            if (Alive(ui) && !ui.IsRecorded)
+            {
+                ui.Init();
+            }
+
             Active!.Game();
             return;
         }

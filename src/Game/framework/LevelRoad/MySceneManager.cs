@@ -114,14 +114,23 @@ public class MySceneManager : ScriptComponent
     {
         var l = Prefs.GetInt(Strings.LEVEL);
         var random = new Random();
-        if (l % 10 == 0 && bossMapsAndDiamondLevels && bossMaps.Count > 0)
+        if (l % 10 == 0 && bossMapsAndDiamondLevels)
         {
-            return bossMaps[random.Next(bossMaps.Count)];
-        }
+            if (bossMaps.Count > 0)
+            {
+                return bossMaps[random.Next(bossMaps.Count)];
+            }
 
-        if (l % 5 == 0 && bossMapsAndDiamondLevels && diamondMaps.Count > 0)
+            Log.Warning("No boss levels to choose from; choosing a basic level");
+        }
+        else if (l % 5 == 0 && bossMapsAndDiamondLevels)
         {
-            return diamondMaps[random.Next(diamondMaps.Count)];
+            if (diamondMaps.Count > 0)
+            {
+                return diamondMaps[random.Next(diamondMaps.Count)];
+            }
+
+            Log.Warning("No diamond levels to choose from; choosing a basic level");
         }
 
         var activeName = SceneManager.GetActiveScene().Name;
@@ -141,7 +150,7 @@ public class MySceneManager : ScriptComponent
         if (basicMaps.Count == 0)
         {
             // Nothing left to choose from: replay the current scene rather than fail.
-            var fallback = c != 0 ? c : Math.Max(1, Math.Min(maxNumberLevels, 1));
+            var fallback = c != 0 ? c : 1;
             Log.Warning("No replay levels to choose from; replaying level " + fallback);
             if (rotate && c != 0)
             {

@@ -11,6 +11,12 @@ public class UIAnimation : ScriptComponent
     public UISet[] uiSets = [];
     public Dictionary<UIType, UISet> uiDic = new();
 
+    [NotCopied]
+    private bool recorded;
+
+    /// <summary>Whether the panels' start states have been recorded.</summary>
+    public bool IsRecorded => recorded;
+
     protected override void Awake()
     {
         if (!Alive(Instance))
@@ -29,6 +35,7 @@ public class UIAnimation : ScriptComponent
 
     public void Init()
     {
+        recorded = true;
         uiDic = new Dictionary<UIType, UISet>();
         foreach (var set in uiSets)
         {

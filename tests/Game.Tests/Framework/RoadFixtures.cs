@@ -1,0 +1,179 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Framework.LevelRoad;
+using Game.Framework.Lifecycle;
+using Game.Framework.MenuRoad;
+using Game.Framework.Timers;
+using Game.Framework.UIAnimations;
+using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.LevelMap;
+using Game.Games.SyringeSlime;
+
+namespace Game.Tests.Framework;
+
+/// <summary>
+/// Fixture games for the two start-up roads: a start scene with the road's persistent objects,
+/// numbered level scenes (or the menu road's "MainMenu" and "Init") whose manager wins or loses on demand.
+/// </summary>
+internal static class RoadFixtures
+{
+    public const string StartScene = "Start";
+
+    /// <summary>Puts the run's static values back to those of a fresh start.</summary>
+    public static void ResetStatics()
+    {
+        SceneInformation.Reset();
+        GameConfig_KU.CPILEVEL = false;
+        GameConfig_QO.COMPLEMENTARYMECHANICS = true;
+        GameConfig_QO.TUTORIALREMOVED = false;
+        GameConfig_QO.NEWTUTORIAL = false;
+        GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
+    }
+
+    /// <summary>Level road: "Start" (build index 0) with the start-up object, then levels "1".."levels".</summary>
+    public static SceneCatalog LevelRoad(int levels, Action<GameController, MySceneManager>? configure = null, Action<int, FixtureManager>? extraInLevel = null)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(StartScene, _ =>
+        {
+            var go = new GameObject("GameController");
+            go.AddComponent<IntervalTimer>();
+            var gc = go.AddComponent<GameController>();
+            var sm = go.AddComponent<MySceneManager>();
+            sm.maxNumberLevels = levels;
+            configure?.Invoke(gc, sm);
+        });
+        for (var i = 1; i <= levels; i++)
+        {
+            var n = i;
+            catalog.Add(n.ToString(CultureInfo.InvariantCulture), _ =>
+            {
+                var gm = BuildLevel();
+                extraInLevel?.Invoke(n, gm);
+            });
+        }
+
+        return catalog;
+    }
+
+    /// <summary>A level scene: the manager with its black panel and one component that reports results.</summary>
+    public static FixtureManager BuildLevel()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("Fade");
+        panel.Transform.SetParent(canvas.Transform);
+        panel.AddComponent<RectTransform>();
+        var gm = new GameObject("GM").AddComponent<FixtureManager>();
+        gm.levelFadeTransition = panel.AddComponent<CanvasGroup>();
+        new GameObject("Outcome").AddComponent<Outcome>();
+        return gm;
+    }
+
+    /// <summary>A panel of the level road's UI table.</summary>
+    public static UISet Panel(GameObject parent, UIType type, AnimType anim, bool active = true)
+    {
+        var go = new GameObject(type.ToString());
+        go.Transform.SetParent(parent.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        go.AddComponent<CanvasGroup>();
+        go.SetActive(active);
+        return new UISet { type = type, UIRect = rect, animationType = anim };
+    }
+
+    /// <summary>
+    /// Menu road: "Boot" (build index 0) with the persistent start-up object and level manager, whose
+    /// transitions container holds "CircleWipe" and "CrossFade" (unless left out), and a progress slider;
+    /// "MainMenu" with a marker; "Init" with a level that goes back to the menu when it ends.
+    /// </summary>
+    public static SceneCatalog MenuRoad(bool withCircleWipe = true)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add("Boot", _ => BuildMenuRoadStartUp(withCircleWipe));
+        catalog.Add("MainMenu", _ => new GameObject("MenuMarker"));
+        catalog.Add("Init", _ =>
+        {
+            BuildLevel();
+            new GameObject("LevelEnd").AddComponent<BackToMenu>();
+        });
+        catalog.Add("Again", _ => BuildMenuRoadStartUp(withCircleWipe));
+        return catalog;
+    }
+
+    private static void BuildMenuRoadStartUp(bool withCircleWipe)
+    {
+        var ngc = new GameObject("NewGameController").AddComponent<NewGameController>();
+        var lmGo = new GameObject("LevelManager");
+        var lm = lmGo.AddComponent<LevelManager>();
+        ngc.levelManager = lm;
+        var canvas = new GameObject("Canvas");
+        canvas.Transform.SetParent(lmGo.Transform);
+        canvas.AddComponent<Canvas>();
+        var container = new GameObject("Transitions");
+        container.Transform.SetParent(canvas.Transform);
+        container.AddComponent<RectTransform>();
+        lm.transitionsContainer = container;
+        if (withCircleWipe)
+        {
+            var wipe = new GameObject("CircleWipe");
+            wipe.Transform.SetParent(container.Transform);
+            wipe.AddComponent<CircleWipe>().circle = wipe.AddComponent<Image>();
+        }
+
+        var fade = new GameObject("CrossFade");
+        fade.Transform.SetParent(container.Transform);
+        fade.AddComponent<RectTransform>();
+        fade.AddComponent<CrossFade>().canvasGroup = fade.AddComponent<CanvasGroup>();
+        var slider = new GameObject("Progress");
+        slider.Transform.SetParent(canvas.Transform);
+        slider.AddComponent<RectTransform>();
+        lm.progressBar = slider.AddComponent<Slider>();
+    }
+
+    public static FixtureManager? Manager() => GameObject.FindFirstObjectByType<FixtureManager>();
+
+    public static Outcome Reporter() => GameObject.FindFirstObjectByType<Outcome>() ?? throw new InvalidOperationException("no level loaded");
+
+    public static string ActiveSceneName() => SceneManager.GetActiveScene().Name;
+}
+
+/// <summary>The fixture game's manager: counts its set-ups.</summary>
+internal sealed class FixtureManager : BaseGameManager
+{
+    public int Inits { get; private set; }
+
+    public override void GameInit() => Inits++;
+}
+
+/// <summary>A level component that reports the result on demand.</summary>
+internal sealed class Outcome : GameManagerControlledObject
+{
+}
+
+/// <summary>The menu road's level-end screen: back to the menu, recording a loss.</summary>
+internal sealed class BackToMenu : GameManagerControlledObject
+{
+    private bool lost;
+
+    public override void GameLose() => lost = true;
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        LevelManager.Instance?.LoadMainMenu(lost);
+    }
+}
+
+/// <summary>A level map that counts how often it was shown.</summary>
+internal sealed class CountingLevelMap : LevelMapManager_QO
+{
+    public int SetupCalls { get; private set; }
+
+    public int FadeInCalls { get; private set; }
+
+    public override void Setup() => SetupCalls++;
+
+    public override void FadeInLevelMap() => FadeInCalls++;
+}
