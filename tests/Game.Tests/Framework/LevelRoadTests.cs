@@ -60,6 +60,7 @@ public sealed class LevelRoadTests : IDisposable
         Assert.Equal(1, log.Count("GameStart, Level: 1"));
         Assert.NotNull(GameController.Active);
         Assert.True(GameController.Active.GameObject.Scene.IsPersistent);
+        Assert.Empty(host.Runtime.Publisher.Events);
     }
 
     [Fact]

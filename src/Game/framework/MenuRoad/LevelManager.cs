@@ -38,10 +38,22 @@ public class LevelManager : ScriptComponent
 
     protected override void Start()
     {
+        if (!ReferenceEquals(Instance, this))
+        {
+            // A duplicate on its way out touches nothing.
+            return;
+        }
+
         if (!isInitialized)
         {
             Init();
         }
+    }
+
+    protected override void OnDisable()
+    {
+        // Routines stop with the object; a load cut short must not block every later one.
+        loading = false;
     }
 
     protected override void OnDestroy()
@@ -63,8 +75,16 @@ public class LevelManager : ScriptComponent
         }
     }
 
+    /// <summary>True while a scene load behind a transition runs.</summary>
+    public bool IsLoading => loading;
+
     public void LoadMainMenu(bool lostPrevious)
     {
+        if (IgnoredWhileLoading(MainMenuScene))
+        {
+            return;
+        }
+
         currentGameLevelInfo.lostPrevious = lostPrevious;
         currentGameLevelInfo.levelsLostInARow = lostPrevious ? currentGameLevelInfo.levelsLostInARow + 1 : 0;
         StartCoroutine(LoadSceneCoroutine(MainMenuScene, DefaultTransition));
@@ -72,6 +92,11 @@ public class LevelManager : ScriptComponent
 
     public void LoadGameLevel(int levelToPlay)
     {
+        if (IgnoredWhileLoading(LevelScene))
+        {
+            return;
+        }
+
         currentGameLevelInfo.gameLevel = levelToPlay;
         StartCoroutine(LoadSceneCoroutine(LevelScene, DefaultTransition));
     }
@@ -87,10 +112,8 @@ public class LevelManager : ScriptComponent
             yield break;
         }
 
-        if (loading)
+        if (IgnoredWhileLoading(sceneName))
         {
-            // A double tap on play: the first load carries on.
-            Log.Warning("A scene is already loading; ignoring the load of " + sceneName);
             yield break;
         }
 
@@ -128,5 +151,17 @@ public class LevelManager : ScriptComponent
         {
             loading = false;
         }
+    }
+
+    /// <summary>A double tap on play: the first load carries on, and the ignored one changes nothing.</summary>
+    private bool IgnoredWhileLoading(string sceneName)
+    {
+        if (!loading)
+        {
+            return false;
+        }
+
+        Log.Warning("A scene is already loading; ignoring the load of " + sceneName);
+        return true;
     }
 }
