@@ -63,6 +63,43 @@ public class ContactTests
         Assert.Equal(["Crate: CollisionEnter Floor"], log.Lines);
     }
 
+    [Theory]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("capsule standing", 1f)]
+    [InlineData("capsule lying", 0.3f)]
+    [InlineData("box on box", 1f)]
+    public void ShapesComeToRestOnTheFloorAtTheirHeight(string shape, float height)
+    {
+        using var host = new HeadlessHost();
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var go = new GameObject(shape);
+        go.Transform.Position = new Vector3(0.1f, 2.5f, -0.2f);
+        switch (shape)
+        {
+            case "sphere":
+                go.AddComponent<SphereCollider>();
+                break;
+            case "capsule standing":
+                go.AddComponent<CapsuleCollider>();
+                break;
+            case "capsule lying":
+                var c = go.AddComponent<CapsuleCollider>();
+                c.Direction = CapsuleDirection.X;
+                c.Radius = 0.3f;
+                break;
+            default:
+                Box("Base", new Vector3(0, 0.25f, 0), new Vector3(1, 0.5f, 1)).GameObject.AddComponent<Rigidbody>();
+                go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1f, 0.6f);
+                break;
+        }
+
+        var body = go.AddComponent<Rigidbody>();
+        Run(200);
+        Assert.InRange(body.Position.Y, height - 0.015f, height + 0.01f);
+        Assert.True(body.Velocity.Length() < 0.05f, $"still moving: {body.Velocity}");
+        Assert.True(Vector3.Dot(body.Transform.Up, Vector3.UnitY) > 0.99f, $"tipped over: {body.Transform.Up}");
+    }
+
     [Fact]
     public void CompoundBodyHearsItsChildCollidersAndMovesThem()
     {
