@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace App;
 
@@ -98,6 +99,65 @@ internal static class DemoScene
         star.Color = new Color(1f, 0.85f, 0.2f);
         star.Transform.Position = new Vector3(2.5f, 4.3f, 0f);
         star.Transform.LocalScale = Vector3.One * 0.8f;
+        UiPanel();
+    }
+
+    /// <summary>The bottom third: a panel with a radial timer, a button, a slider and a label with an inline sprite.</summary>
+    private static void UiPanel()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var panel = RectTransform.Create("Panel", canvas.Transform);
+        panel.AnchorMin = new Vector2(0.05f, 0.03f);
+        panel.AnchorMax = new Vector2(0.95f, 0.3f);
+        panel.SizeDelta = Vector2.Zero;
+        var bg = panel.GameObject.AddComponent<Image>();
+        bg.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
+        bg.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
+
+        var timer = RectTransform.Create("Timer", panel.Transform);
+        timer.AnchorMin = timer.AnchorMax = new Vector2(0.15f, 0.5f);
+        timer.SizeDelta = new Vector2(260f, 260f);
+        var fill = timer.GameObject.AddComponent<Image>();
+        fill.Color = new Color(0.3f, 0.85f, 0.45f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0.7f;
+        fill.Sprite = new Sprite(null) { Shape = SpriteShape.Circle };
+
+        var button = RectTransform.Create("Button", panel.Transform);
+        button.AnchorMin = button.AnchorMax = new Vector2(0.62f, 0.72f);
+        button.SizeDelta = new Vector2(520f, 150f);
+        var face = button.GameObject.AddComponent<Image>();
+        face.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
+        face.Color = new Color(0.95f, 0.6f, 0.15f);
+        var press = button.GameObject.AddComponent<Button>();
+        press.TargetGraphic = face;
+        press.OnClick.AddListener(() => Log.Info("Demo button pressed"));
+        var label = RectTransform.Create("Label", button.Transform);
+        label.Stretch();
+        var text = label.GameObject.AddComponent<Text>();
+        text.Content = "Buy <sprite=0> 100$";
+        text.SpriteSheet.Add(new Sprite(null) { Shape = SpriteShape.Coin });
+        text.FontSize = 64f;
+        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+
+        var sliderRect = RectTransform.Create("Slider", panel.Transform);
+        sliderRect.AnchorMin = sliderRect.AnchorMax = new Vector2(0.62f, 0.28f);
+        sliderRect.SizeDelta = new Vector2(520f, 50f);
+        var track = sliderRect.GameObject.AddComponent<Image>();
+        track.Color = new Color(0.25f, 0.28f, 0.36f);
+        var fillRect = RectTransform.Create("Fill", sliderRect.Transform);
+        fillRect.Stretch();
+        var bar = fillRect.GameObject.AddComponent<Image>();
+        bar.Color = new Color(0.35f, 0.6f, 1f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        var slider = sliderRect.GameObject.AddComponent<Slider>();
+        slider.FillRect = fillRect;
+        slider.Value = 0.6f;
     }
 
     private static GameObject Shape(PrimitiveType type, Color colour, Vector3 position, Vector3 scale, Vector3 spin)
