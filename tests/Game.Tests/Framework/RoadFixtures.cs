@@ -144,7 +144,15 @@ internal sealed class FixtureManager : BaseGameManager
 {
     public int Inits { get; private set; }
 
+    public float? LostScore { get; private set; }
+
     public override void GameInit() => Inits++;
+
+    public override void GameLost(float score)
+    {
+        LostScore ??= gameOver ? null : score;
+        base.GameLost(score);
+    }
 }
 
 /// <summary>A level component that reports the result on demand.</summary>

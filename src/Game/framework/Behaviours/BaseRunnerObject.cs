@@ -47,19 +47,25 @@ public class BaseRunnerObject : GameManagerControlledObject
 
     public void ReachEnd()
     {
-        if (!Alive(BaseGM))
-        {
-            return;
-        }
-
         if (isPlayer)
         {
-            BaseGM.GameWin(1f);
+            Win(1f);
             return;
         }
 
-        // Without a player or a finish the progress is unknown: report no progress.
-        var progress = Alive(player) && endPos != 0f ? player.Transform.Position.Z / endPos : 0f;
-        BaseGM.GameLost(progress);
+        // The loss carries how far the player got; without a player or a finish beyond 0 that is unknown.
+        if (!Alive(player))
+        {
+            Log.Info("Player Object not found. Tag with player");
+            return;
+        }
+
+        if (endPos == 0f)
+        {
+            Log.Info("Level End position is 0; the race progress is unknown");
+            return;
+        }
+
+        Loose(player.Transform.Position.Z / endPos);
     }
 }

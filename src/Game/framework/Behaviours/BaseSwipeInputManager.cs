@@ -18,6 +18,14 @@ public class BaseSwipeInputManager : ScriptComponent
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Update()
     {
         if (GameInput.GetMouseButtonDown(0))
