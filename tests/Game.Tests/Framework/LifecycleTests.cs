@@ -42,6 +42,7 @@ public sealed class LifecycleTests : IDisposable
         BaseGameManager.gameEnd -= onEnd;
         BaseGameManager.gameWin -= onWin;
         BaseGameManager.gameLose -= onLose;
+        SceneInformation.Reset();
         host.Dispose();
         log.Dispose();
     }
@@ -193,6 +194,76 @@ public sealed class LifecycleTests : IDisposable
         probe.Loose(-1);
         Assert.Equal(1, log.Count("BaseGameManager is not Found"));
         Assert.Empty(events);
+    }
+
+    [Fact]
+    public void A_loss_after_win_remain_still_ends_as_a_failed_level()
+    {
+        var (gm, probe) = Level(menuRoad: true);
+        events.Clear();
+
+        probe.WinRemain();
+        probe.Loose(-1);
+
+        Assert.Equal(["gameWin", "gameLose", "gameEnd"], events);
+        Assert.True(gm.gameOver);
+        Assert.Equal(PublisherEventKind.LevelFailed, host.Runtime.Publisher.Events[^1].Kind);
+        Assert.False(log.Any(l => l.StartsWith("GameWin, Level: ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true, false, 1f, 0f, true, false)]
+    [InlineData(false, false, 0f, 1f, false, false)]
+    [InlineData(false, true, 0f, 1f, true, true)]
+    public void The_one_second_fades_run_their_course(bool toTransparent, bool startActive, float from, float to, bool activeDuring, bool activeAfter)
+    {
+        var (gm, _) = Level();
+        host.StepSeconds(1.1f);
+        var panel = gm.levelFadeTransition!;
+        panel.GameObject.SetActive(startActive);
+
+        if (toTransparent)
+        {
+            gm.FadeToTransparent();
+        }
+        else
+        {
+            gm.FadeToBlack();
+        }
+
+        Assert.Equal(from, panel.Alpha);
+        Assert.Equal(activeDuring, panel.GameObject.ActiveSelf);
+        host.StepSeconds(0.5f);
+        Assert.InRange(panel.Alpha, 0.05f, 0.95f);
+        host.StepSeconds(0.55f);
+        Assert.Equal(to, panel.Alpha);
+        Assert.Equal(activeAfter, panel.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("FadeToBlackUnlockAndLoadNextLevel")]
+    [InlineData("Fade To Black and Load Next Level")]
+    public void Next_level_fades_without_a_panel_log_and_change_nothing(string line)
+    {
+        var (gm, probe) = Level(withPanel: false);
+        var sm = new GameObject("SM").AddComponent<CountingSceneManager>();
+        Engine.Saves.Prefs.SetInt(Strings.LEVEL, 3);
+        SceneInformation.levelToLoad = 3;
+        probe.Win(1);
+
+        if (line.StartsWith("Fade To", StringComparison.Ordinal))
+        {
+            gm.FadeToBlackAndLoadNextLevel();
+        }
+        else
+        {
+            gm.FadeToBlackUnlockAndLoadNextLevel();
+        }
+
+        host.StepSeconds(4f);
+        Assert.True(log.Contains(line));
+        Assert.True(log.Contains("No level fade transition"));
+        Assert.Equal(3, Engine.Saves.Prefs.GetInt(Strings.LEVEL));
     }
 
     internal sealed class Probe : GameManagerControlledObject
