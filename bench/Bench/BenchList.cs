@@ -6,5 +6,6 @@ internal static class BenchList
     public static readonly List<(string Name, Action Run)> All = new()
     {
         ("engine", EngineFrameBench.Run),
+        ("ui-events", UiEventsBench.Run),
     };
 }

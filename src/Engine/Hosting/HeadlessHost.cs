@@ -77,6 +77,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerUp(Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
 
+    /// <summary>Extra fingers (ids from 1; the pointer is finger 0) for pinches.</summary>
+    public void TouchDown(int finger, Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.TouchDown, screen, Finger: finger));
+
+    public void TouchMove(int finger, Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.TouchMove, screen, Finger: finger));
+
+    public void TouchUp(int finger, Vector2 screen) => Input.Enqueue(new InputEvent(InputEventKind.TouchUp, screen, Finger: finger));
+
     public void KeyDown(Key key) => Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
 
     public void KeyUp(Key key) => Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));

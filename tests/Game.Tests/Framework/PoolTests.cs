@@ -43,6 +43,21 @@ public class PoolTests
     }
 
     [Fact]
+    public void Copies_destroyed_with_their_scene_are_never_handed_out()
+    {
+        using var host = new HeadlessHost();
+        var pool = new Pool<PooledCoin>(CoinTemplate(), 2);
+        foreach (var c in GameObject.FindObjectsByType<PooledCoin>(includeInactive: true))
+        {
+            EngineObject.Destroy(c.GameObject);
+        }
+
+        Assert.Null(pool.TakeOut());
+        var fresh = pool.TakeOutCritical();
+        Assert.True(EngineObject.Alive(fresh as EngineObject));
+    }
+
+    [Fact]
     public void Take_out_critical_grows_by_one_only_when_empty_and_take_out_on_empty_gives_null()
     {
         using var host = new HeadlessHost();

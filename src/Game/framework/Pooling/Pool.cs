@@ -43,11 +43,16 @@ public sealed class Pool<T>
     public int Count => queue.Count;
 
     /// <summary>The next queued copy, or null when none is queued.</summary>
-    public T? TakeOut() => queue.Count > 0 ? queue.Dequeue() : null;
+    public T? TakeOut()
+    {
+        DropDestroyed();
+        return queue.Count > 0 ? queue.Dequeue() : null;
+    }
 
     /// <summary>The next queued copy, making one more first when none is queued.</summary>
     public T? TakeOutCritical()
     {
+        DropDestroyed();
         if (queue.Count == 0)
         {
             CreateCopy();
@@ -57,6 +62,15 @@ public sealed class Pool<T>
     }
 
     public void AddBackToPool(T t) => queue.Enqueue(t);
+
+    // Copies destroyed with an unloaded scene are never handed out.
+    private void DropDestroyed()
+    {
+        while (queue.Count > 0 && queue.Peek() is EngineObject eo && !eo.IsAlive)
+        {
+            queue.Dequeue();
+        }
+    }
 
     private void CreateCopy()
     {

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>The pointer dragging the element was released.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

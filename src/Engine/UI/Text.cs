@@ -1,0 +1,114 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A label: content with optional rich tags (colours, bold, inline sprites from
+/// <see cref="SpriteSheet"/>), laid out in the element's rectangle by the window's drawer.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string content = string.Empty;
+    private bool richText = true;
+    private List<Sprite> spriteSheet = new();
+
+    [NotCopied]
+    private List<TextRun>? runs;
+
+    [NotCopied]
+    private string? plain;
+
+    public string Content
+    {
+        get => content;
+        set
+        {
+            value ??= string.Empty;
+            if (string.Equals(value, content, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            content = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>Glyph height in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Line advance as a multiple of the normal one.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText != value)
+            {
+                richText = value;
+                Invalidate();
+            }
+        }
+    }
+
+    /// <summary>The pictures behind &lt;sprite=N&gt; tags.</summary>
+    public List<Sprite> SpriteSheet
+    {
+        get => spriteSheet;
+        set
+        {
+            spriteSheet = value ?? new List<Sprite>();
+            Invalidate();
+        }
+    }
+
+    /// <summary>Bumped whenever the runs change; drawers cache layouts on it.</summary>
+    [field: NotCopied]
+    public int Version { get; private set; }
+
+    public IReadOnlyList<TextRun> Runs => runs ??= UI.RichText.Parse(content, richText, spriteSheet);
+
+    /// <summary>The characters shown, without tags or sprites.</summary>
+    public string PlainText
+    {
+        get
+        {
+            if (plain is null)
+            {
+                var sb = new System.Text.StringBuilder();
+                foreach (var r in Runs)
+                {
+                    if (r.Kind != TextRunKind.Sprite)
+                    {
+                        sb.Append(r.Content);
+                    }
+                }
+
+                plain = sb.ToString();
+            }
+
+            return plain;
+        }
+    }
+
+    public Sprite? GetSprite(int index) => (uint)index < (uint)spriteSheet.Count ? spriteSheet[index] : null;
+
+    private void Invalidate()
+    {
+        runs = null;
+        plain = null;
+        Version++;
+    }
+}
