@@ -7,5 +7,6 @@ internal static class BenchList
     {
         ("engine", EngineFrameBench.Run),
         ("ui-events", UiEventsBench.Run),
+        ("tweens", TweenBench.Run),
     };
 }

@@ -92,18 +92,21 @@ public sealed class Runtime : IDisposable
             return (T)s;
         }
 
-        var sys = new T { Runtime = this };
+        return AddSystem(new T());
+    }
+
+    private T AddSystem<T>(T sys)
+        where T : EngineSystem
+    {
+        sys.Runtime = this;
         systemsByType[typeof(T)] = sys;
-        var i = systems.FindIndex(x => x.Order > sys.Order);
-        if (i < 0)
+        var i = 0;
+        while (i < systems.Count && systems[i].Order <= sys.Order)
         {
-            systems.Add(sys);
-        }
-        else
-        {
-            systems.Insert(i, sys);
+            i++;
         }
 
+        systems.Insert(i, sys);
         return sys;
     }
 

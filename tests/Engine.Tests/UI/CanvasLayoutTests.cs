@@ -83,7 +83,7 @@ public class CanvasLayoutTests
         using var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
         var panel = UiFixture.Element(canvas.Transform, "Panel", new Vector2(100f, 200f), new Vector2(400f, 300f));
-        var plain = new Core.GameObject("Group");
+        var plain = new Engine.Core.GameObject("Group");
         plain.Transform.SetParent(panel.Transform, false);
         plain.Transform.LocalPosition = new Vector3(999f, 999f, 0f);
         var child = RectTransform.Create("Child", plain.Transform);

@@ -56,7 +56,7 @@ public class RichTextTests
     public void Named_sprites_resolve_against_the_text_sheet()
     {
         using var host = new HeadlessHost();
-        var text = new Core.GameObject("Label").AddComponent<Text>();
+        var text = new Engine.Core.GameObject("Label").AddComponent<Text>();
         text.SpriteSheet = [new Sprite(null, name: "coin"), new Sprite(null, name: "gem")];
         text.Content = "5<sprite name=\"gem\"> and <sprite name=\"none\">";
 
@@ -70,7 +70,7 @@ public class RichTextTests
     public void Text_reparses_when_content_or_rich_flag_changes()
     {
         using var host = new HeadlessHost();
-        var text = new Core.GameObject("Label").AddComponent<Text>();
+        var text = new Engine.Core.GameObject("Label").AddComponent<Text>();
         text.Content = "<color=red>Gold</color><sprite=0>";
         var v = text.Version;
         Assert.Equal("Gold", text.PlainText);
