@@ -1,0 +1,65 @@
+using Game.Framework.Lifecycle;
+
+namespace Game.Framework.Behaviours;
+
+/// <summary>A racer: the player's arrival at the finish wins; an opponent's arrival loses with the player's progress.</summary>
+public class BaseRunnerObject : GameManagerControlledObject
+{
+    public bool isPlayer = true;
+    public GameObject? endObj;
+    public GameObject? player;
+    public float endPos;
+
+    [NotCopied]
+    private bool ready;
+
+    public void Setup()
+    {
+        ready = false;
+        if (!Alive(endObj))
+        {
+            endObj = GameObject.FindWithTag("LevelEnd");
+        }
+
+        if (!Alive(endObj))
+        {
+            Log.Info("Level End position not found.");
+            return;
+        }
+
+        endPos = endObj.Transform.Position.Z;
+        player = GameObject.FindWithTag("Player");
+        if (!Alive(player))
+        {
+            Log.Info("Player Object not found. Tag with player");
+        }
+
+        ready = true;
+    }
+
+    public virtual void CheckEnd()
+    {
+        if (ready && Transform.Position.Z >= endPos)
+        {
+            ReachEnd();
+        }
+    }
+
+    public void ReachEnd()
+    {
+        if (!Alive(BaseGM))
+        {
+            return;
+        }
+
+        if (isPlayer)
+        {
+            BaseGM.GameWin(1f);
+            return;
+        }
+
+        // Without a player or a finish the progress is unknown: report no progress.
+        var progress = Alive(player) && endPos != 0f ? player.Transform.Position.Z / endPos : 0f;
+        BaseGM.GameLost(progress);
+    }
+}

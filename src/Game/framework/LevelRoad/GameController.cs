@@ -1,0 +1,152 @@
+using Game.Framework.Lifecycle;
+using Game.Framework.Timers;
+using Game.Framework.UIAnimations;
+
+namespace Game.Framework.LevelRoad;
+
+/// <summary>
+/// The level road's persistent start-up object: writes the first-run values, loads the saved
+/// level through its <see cref="MySceneManager"/>, hands the level's manager its number and starts it.
+/// </summary>
+public class GameController : ScriptComponent
+{
+    public CanvasGroup? transition;
+    public GameObject? detector;
+    public Text? levelText;
+    public bool haveTransitions;
+    public bool useDetector;
+    public IntervalTimer? intervalTimer;
+    public int levelNo;
+    public BaseGameManager? GM;
+
+    /// <summary>The working start-up object; a reloaded start scene's copy stands down.</summary>
+    public static GameController? Active { get; private set; }
+
+    protected override void Start()
+    {
+        if (Alive(Active) && !ReferenceEquals(Active, this))
+        {
+            // The start scene was reloaded (transitions on): the persistent controller keeps serving.
+            GameObject.SetActive(false);
+            Destroy(GameObject);
+            Active!.Game();
+            return;
+        }
+
+        Active = this;
+        intervalTimer = GetComponent<IntervalTimer>();
+        UIAnimation.Instance?.Init();
+        DontDestroyOnLoad(GameObject);
+        InitializeGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Active, this))
+        {
+            Active = null;
+        }
+    }
+
+    public void InitializeGame()
+    {
+        SetInitialValues();
+        Game();
+    }
+
+    public void SetInitialValues()
+    {
+        var sm = GetComponent<MySceneManager>();
+        if (sm is null)
+        {
+            Log.Error("GameController needs a MySceneManager on the same object");
+            return;
+        }
+
+        sm.haveTransitions = haveTransitions;
+        if (Prefs.GetInt(Strings.VALUESSET) == 0)
+        {
+            Prefs.SetInt(Strings.VALUESSET, 1);
+            Prefs.SetInt(Strings.LEVEL, 1);
+        }
+
+        sm.Init();
+    }
+
+    public void Game()
+    {
+        UIAnimation.Instance?.ResetUI();
+        SceneInformation.levelToLoad = Prefs.GetInt(Strings.LEVEL);
+        if (Alive(levelText))
+        {
+            levelText.Content = string.Empty;
+        }
+
+        var sm = GetComponent<MySceneManager>();
+        sm?.LoadLevel();
+    }
+
+    public void GameLevelLoaded()
+    {
+        if (Alive(transition))
+        {
+            transition.FadeTo(0f, 0f);
+        }
+
+        GM = GameObject.FindFirstObjectByType<BaseGameManager>();
+        if (GM is null)
+        {
+            Log.Error("The loaded level has no BaseGameManager");
+            return;
+        }
+
+        GM.Init(SceneInformation.levelToLoad);
+        UIAnimation.Instance?.Animate(UIType.FingerParent);
+        UIAnimation.Instance?.Animate(UIType.LevelProgress);
+        if (useDetector && Alive(detector))
+        {
+            detector.SetActive(true);
+        }
+        else
+        {
+            if (Alive(detector))
+            {
+                detector.SetActive(false);
+            }
+
+            BeginGame();
+        }
+    }
+
+    public void BeginGame()
+    {
+        if (Alive(detector))
+        {
+            detector.SetActive(false);
+        }
+
+        if (useDetector)
+        {
+            HideMainScreenUI();
+        }
+        else if (Alive(intervalTimer))
+        {
+            intervalTimer.StartTimer(2f, HideMainScreenUI);
+        }
+        else
+        {
+            HideMainScreenUI();
+        }
+
+        if (Alive(GM))
+        {
+            GM.GameStart();
+        }
+    }
+
+    public void HideMainScreenUI()
+    {
+        UIAnimation.Instance?.Animate(UIType.FingerParentHide);
+        UIAnimation.Instance?.Animate(UIType.LevelProgressHide);
+    }
+}

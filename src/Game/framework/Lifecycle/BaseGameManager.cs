@@ -1,0 +1,253 @@
+using Game.Framework.LevelEditor;
+using Game.Framework.LevelRoad;
+using Game.Framework.MenuRoad;
+using Game.Framework.Timers;
+using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.LevelMap;
+
+namespace Game.Framework.Lifecycle;
+
+/// <summary>
+/// Base of every game's level manager, one per level scene. Sets the level up, starts it, and
+/// ends it with a win or a loss; the five static events carry the level's steps to the
+/// controlled components. A result after the end is ignored.
+/// </summary>
+public class BaseGameManager : ScriptComponent
+{
+    public BaseMapManager? mapManager;
+    public int triesBeforeSkip = 2;
+    public bool gameOver;
+    public bool gameAlreadyWon;
+    public CanvasGroup? levelFadeTransition;
+    public LevelMapManager_QO? levelMapManager;
+    public IntervalTimer? intervalTimer;
+    public int level;
+
+    public static event Action? initialize;
+
+    public static event Action? gameStart;
+
+    public static event Action? gameEnd;
+
+    public static event Action? gameWin;
+
+    public static event Action? gameLose;
+
+    protected override void Start()
+    {
+        var levelManager = LevelManager.Instance;
+        if (Alive(levelManager))
+        {
+            var l = levelManager.currentGameLevelInfo.gameLevel;
+            if (l == -1)
+            {
+                l = Prefs.GetInt(Strings.LEVEL, 1);
+            }
+
+            Init(l);
+            GameStart();
+            return;
+        }
+
+        if (GameObject.FindFirstObjectByType<GameController>() is not null)
+        {
+            return;
+        }
+
+        Init(0);
+        GameStart();
+    }
+
+    public void Init(int _level)
+    {
+        FadeToTransparent();
+        level = _level;
+        mapManager?.LoadLevel(level);
+        GameInit();
+        initialize?.Invoke();
+        Log.Info("GameInit, Level: " + level);
+    }
+
+    public virtual void GameInit()
+    {
+    }
+
+    public virtual void GameStart()
+    {
+        if (NewGameController.Exists)
+        {
+            Runtime.Current.Publisher.LevelStarted(level, null, string.Empty);
+        }
+
+        gameStart?.Invoke();
+        Log.Info("GameStart, Level: " + level);
+    }
+
+    public virtual void GameLost(float score)
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        gameLose?.Invoke();
+        FadeToBlackAndRestartLevel();
+        GameOver(score);
+    }
+
+    public virtual void GameWin(float score)
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        GameWinEvent();
+        AfterGameWin(score);
+    }
+
+    public virtual void AfterGameWin(float score) => GameOver(score);
+
+    public virtual void CheckIfPlayerWon()
+    {
+    }
+
+    public virtual void CheckIfPlayerLost()
+    {
+    }
+
+    public virtual void PlayerLost()
+    {
+    }
+
+    public virtual void PlayerWon()
+    {
+    }
+
+    public void GameWinEvent()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        if (!gameAlreadyWon)
+        {
+            gameWin?.Invoke();
+        }
+
+        gameAlreadyWon = true;
+    }
+
+    public void GameOver(float score)
+    {
+        gameOver = true;
+        gameEnd?.Invoke();
+        if (score >= 1f)
+        {
+            if (NewGameController.Exists)
+            {
+                Runtime.Current.Publisher.LevelCompleted(level, null, string.Empty);
+            }
+
+            Log.Info("GameWin, Level: " + level);
+        }
+        else if (NewGameController.Exists)
+        {
+            Runtime.Current.Publisher.LevelFailed(level, null, string.Empty);
+        }
+    }
+
+    public void FadeToTransparent() => Fade(null, activate: true, 1f, 0f, 1f, () => levelFadeTransition!.GameObject.SetActive(false));
+
+    public void FadeToBlack() => Fade(null, activate: false, 0f, 1f, 1f, null);
+
+    public void FadeToBlackAndRestartLevel() => Fade(null, activate: true, 0f, 1f, 3f, () =>
+    {
+        var sm = MySceneManager.Instance;
+        if (Alive(sm))
+        {
+            sm.RestartGame();
+        }
+    });
+
+    public void FadeToBlackUnlockAndLoadNextLevel() => Fade("FadeToBlackUnlockAndLoadNextLevel", activate: true, 0f, 1f, 3f, () =>
+    {
+        UnlockNextLevel();
+        SwitchToNextLevel();
+    });
+
+    public void FadeToBlackAndLoadNextLevel() => Fade("Fade To Black and Load Next Level", activate: true, 0f, 1f, 3f, ChooseNextLevel);
+
+    public void SwitchToNextLevel()
+    {
+        var sm = MySceneManager.Instance;
+        if (Alive(sm))
+        {
+            sm.NextScene();
+        }
+    }
+
+    public void CallSwitchToNextLevel() => SwitchToNextLevel();
+
+    public void UnlockNextLevel()
+    {
+        var sm = MySceneManager.Instance;
+        if (Alive(sm))
+        {
+            sm.UnlockLevel();
+        }
+    }
+
+    /// <summary>The main game's continue: the level map while the early levels run, else the next level.</summary>
+    private void ChooseNextLevel()
+    {
+        var l = Prefs.GetInt(Strings.LEVEL, 1);
+        var ordinary = l - (GameConfig_QO.TUTORIALREMOVED ? 0 : 1);
+        if (!GameConfig_QO.COMPLEMENTARYMECHANICS || ordinary > GameConfig_QO.NUMBEROFLEVELSINMAP || MySceneManager.IsLevelPartOfNewTutorial())
+        {
+            // Unlock first: switching alone would replay the same saved level for ever.
+            UnlockNextLevel();
+            SwitchToNextLevel();
+            return;
+        }
+
+        if (!Alive(levelMapManager))
+        {
+            // Without a map in the scene the continue still has to lead somewhere.
+            Log.Warning("Level map not set; switching to the next level");
+            SwitchToNextLevel();
+            return;
+        }
+
+        levelMapManager.Setup();
+        levelMapManager.FadeInLevelMap();
+    }
+
+    private void Fade(string? logLine, bool activate, float from, float to, float duration, Action? completed)
+    {
+        if (logLine is not null)
+        {
+            Log.Info(logLine);
+        }
+
+        var panel = levelFadeTransition;
+        if (!Alive(panel))
+        {
+            Log.Info("No level fade transition");
+            return;
+        }
+
+        if (activate)
+        {
+            panel.GameObject.SetActive(true);
+        }
+
+        panel.Alpha = from;
+        var fade = panel.FadeTo(to, duration);
+        if (completed is not null)
+        {
+            fade.OnComplete(completed);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.Framework.UIAnimations;
+
+public interface ITutorialFingerController
+{
+    bool ShouldShowFinger();
+}
