@@ -8,5 +8,6 @@ internal static class BenchList
         ("engine", EngineFrameBench.Run),
         ("ui-events", UiEventsBench.Run),
         ("tweens", TweenBench.Run),
+        ("render", RenderBench.Run),
     };
 }

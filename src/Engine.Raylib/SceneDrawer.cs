@@ -1,11 +1,481 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Engine.Maths.Color;
 
 namespace Engine.Raylib;
 
-/// <summary>Draws the 3D part of a frame: cameras and their renderers.</summary>
+/// <summary>
+/// Draws the 3D part of a frame: for each enabled camera by depth, its clear, the opaque meshes
+/// (lit by the scene's light), outlined meshes, then blended things back to front (transparent
+/// and fill meshes, sprites, lines, trails, particles), then its world texts flat on the screen.
+/// The engine's left-handed world is converted by <see cref="GlSpace"/>.
+/// </summary>
 internal static class SceneDrawer
 {
+    private static readonly List<Engine.Rendering.Camera> Cameras = new();
+    private static readonly List<Blended> BlendedItems = new();
+    private static readonly List<(Outline Outline, MeshRenderer Renderer)> OutlinedPairs = new();
+    private static readonly HashSet<MeshRenderer> Outlined = new();
+    private static readonly List<MeshRenderer> Collect = new();
+    private static readonly BlendedOrder Order = new();
+    private static readonly Engine.Rendering.Material DefaultMaterial = new();
+    private static Vector3[] ribbon = new Vector3[64];
+    private static SceneShader? shader;
+
     public static void Draw(Runtime runtime)
     {
+        GpuTextures.Tick();
+        GpuMeshes.Tick();
+        shader ??= new SceneShader();
+        var registry = RenderRegistry.Of(runtime);
+        registry.SortedCameras(Cameras);
+        CollectOutlined(registry);
+        for (var i = 0; i < Cameras.Count; i++)
+        {
+            var camera = Cameras[i];
+            if (camera.IsActiveAndEnabled)
+            {
+                DrawCamera(registry, camera);
+            }
+        }
+    }
+
+    public static void Release()
+    {
+        shader?.Dispose();
+        shader = null;
+        GpuMeshes.ReleaseAll();
+        GpuTextures.ReleaseAll();
+        SceneText.Release();
+    }
+
+    private static void DrawCamera(RenderRegistry registry, Engine.Rendering.Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var bg = ToRl(camera.BackgroundColor);
+                Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                GlNative.ClearDepth();
+                break;
+        }
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlSpace.Projection(camera)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlSpace.View(camera)));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        SetLight(registry, camera);
+
+        var camPos = camera.Transform.Position;
+        BlendedItems.Clear();
+        var meshes = registry.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (!camera.DrawsLayer(r.GameObject.Layer) || r.Mesh is null)
+            {
+                continue;
+            }
+
+            var mat = r.SharedMaterial ?? DefaultMaterial;
+            if (mat.IsTransparent)
+            {
+                BlendedItems.Add(new Blended(r, Blended.MeshKind, r.SortingOrder, Vector3.DistanceSquared(camPos, r.Transform.Position)));
+            }
+            else if (!Outlined.Contains(r))
+            {
+                DrawMesh(r, mat, null, camera);
+            }
+        }
+
+        for (var i = 0; i < OutlinedPairs.Count; i++)
+        {
+            var (outline, r) = OutlinedPairs[i];
+            if (camera.DrawsLayer(r.GameObject.Layer))
+            {
+                DrawMesh(r, r.SharedMaterial ?? DefaultMaterial, outline, camera);
+            }
+        }
+
+        AddBlended(registry, camera, camPos);
+        BlendedItems.Sort(Order);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < BlendedItems.Count; i++)
+        {
+            var item = BlendedItems[i];
+            switch (item.Kind)
+            {
+                case Blended.MeshKind:
+                    var r = (MeshRenderer)item.Renderer;
+                    DrawMesh(r, r.SharedMaterial ?? DefaultMaterial, null, camera);
+                    break;
+                case Blended.SpriteKind:
+                    DrawSprite((SpriteRenderer)item.Renderer);
+                    break;
+                case Blended.LineKind:
+                    DrawLine((LineRenderer)item.Renderer, camera);
+                    break;
+                case Blended.TrailKind:
+                    DrawTrail((TrailRenderer)item.Renderer, camera);
+                    break;
+                case Blended.ParticleKind:
+                    DrawParticles((Engine.Rendering.ParticleSystem)item.Renderer, camera);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndMode3D();
+        SceneText.Draw(registry, camera);
+    }
+
+    private static void AddBlended(RenderRegistry registry, Engine.Rendering.Camera camera, Vector3 camPos)
+    {
+        foreach (var s in registry.Sprites)
+        {
+            if (camera.DrawsLayer(s.GameObject.Layer) && s.Sprite is not null)
+            {
+                BlendedItems.Add(new Blended(s, Blended.SpriteKind, s.SortingOrder, Vector3.DistanceSquared(camPos, s.Transform.Position)));
+            }
+        }
+
+        foreach (var l in registry.Lines)
+        {
+            if (camera.DrawsLayer(l.GameObject.Layer) && l.PositionCount >= 2)
+            {
+                BlendedItems.Add(new Blended(l, Blended.LineKind, l.SortingOrder, Vector3.DistanceSquared(camPos, l.GetWorldPosition(0))));
+            }
+        }
+
+        foreach (var t in registry.Trails)
+        {
+            if (camera.DrawsLayer(t.GameObject.Layer) && t.PointCount >= 1)
+            {
+                BlendedItems.Add(new Blended(t, Blended.TrailKind, t.SortingOrder, Vector3.DistanceSquared(camPos, t.Transform.Position)));
+            }
+        }
+
+        foreach (var p in registry.Particles)
+        {
+            if (camera.DrawsLayer(p.GameObject.Layer) && p.ParticleCount > 0)
+            {
+                BlendedItems.Add(new Blended(p, Blended.ParticleKind, p.SortingOrder, Vector3.DistanceSquared(camPos, p.Transform.Position)));
+            }
+        }
+    }
+
+    private static void SetLight(RenderRegistry registry, Engine.Rendering.Camera camera)
+    {
+        Vector3 dir;
+        Vector3 colour;
+        Light? sun = null;
+        for (var i = 0; i < registry.Lights.Count && sun is null; i++)
+        {
+            sun = registry.Lights[i];
+        }
+
+        if (sun is not null)
+        {
+            dir = sun.Direction;
+            colour = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        }
+        else
+        {
+            // No light in the scene: light from above and behind the viewer's left shoulder.
+            var t = camera.Transform;
+            dir = Vector3.Normalize((t.Right * 0.35f) - (t.Up * 0.8f) + (t.Forward * 0.5f));
+            colour = new Vector3(0.75f);
+        }
+
+        var a = registry.AmbientLight;
+        shader!.SetLight(GlSpace.ToGl(Vector3.Normalize(dir)), colour, new Vector3(a.R, a.G, a.B));
+    }
+
+    private static void DrawMesh(MeshRenderer r, Engine.Rendering.Material mat, Outline? outline, Engine.Rendering.Camera camera)
+    {
+        var mesh = r.Mesh;
+        if (mesh is null || !GpuMeshes.TryGet(mesh, out var gpu))
+        {
+            return;
+        }
+
+        var world = r.Transform.LocalToWorldMatrix;
+        var white = GpuTextures.White;
+        if (outline is not null && outline.OutlineWidth > 0f)
+        {
+            // A slightly bigger copy behind the mesh, without depth, so only its rim shows.
+            var depth = MathF.Max(camera.WorldToCameraSpace(r.Transform.Position).Z, camera.NearClipPlane);
+            var w = outline.OutlineWidth * camera.WorldUnitsPerPixel(depth);
+            var size = mesh.BoundsSize * Vector3.Abs(r.Transform.LossyScale);
+            var k = new Vector3(Grow(size.X, w), Grow(size.Y, w), Grow(size.Z, w));
+            var c = mesh.BoundsCenter;
+            var hull = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(k) * Matrix4x4.CreateTranslation(c) * world;
+            Rlgl.DisableDepthMask();
+            shader!.Draw(gpu, Matrix4x4.Transpose(GlSpace.Model(hull)), white, outline.OutlineColor.ToVector4(), false, 0, 0f, Vector4.Zero);
+            Rlgl.EnableDepthMask();
+        }
+
+        var tex = mat.MainTexture is { } t ? GpuTextures.Get(t) : white;
+        var fill = mat.Kind switch
+        {
+            MaterialKind.RadialFill => 1,
+            MaterialKind.BarFill => 2,
+            _ => 0,
+        };
+        var colour = mat.SurfaceColor;
+        shader!.Draw(
+            gpu,
+            Matrix4x4.Transpose(GlSpace.Model(world)),
+            tex,
+            colour.ToVector4(),
+            mat.Kind == MaterialKind.Lit,
+            fill,
+            mat.FillAmount,
+            mat.GetColor(Engine.Rendering.Material.BaseColorProperty).ToVector4());
+    }
+
+    private static float Grow(float size, float width) => size <= 1e-5f ? 1f : (size + (2f * width)) / size;
+
+    private static void CollectOutlined(RenderRegistry registry)
+    {
+        Outlined.Clear();
+        OutlinedPairs.Clear();
+        foreach (var o in registry.Outlines)
+        {
+            Collect.Clear();
+            CollectRenderers(o.GameObject, Collect);
+            foreach (var r in Collect)
+            {
+                var mat = r.SharedMaterial ?? DefaultMaterial;
+                if (!mat.IsTransparent && Outlined.Add(r))
+                {
+                    OutlinedPairs.Add((o, r));
+                }
+            }
+        }
+    }
+
+    private static void CollectRenderers(GameObject go, List<MeshRenderer> into)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is MeshRenderer r && r.IsActiveAndEnabled)
+            {
+                into.Add(r);
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectRenderers(children[i].GameObject, into);
+        }
+    }
+
+    private static EngineColor Tint(Renderer r, EngineColor c) => r.SharedMaterial is { } m ? c * m.SurfaceColor : c;
+
+    private static void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        s.GetWorldCorners(corners);
+        var engineTex = sprite.Texture ?? GpuShapes.Texture(sprite.Shape);
+        var tex = GpuTextures.Get(engineTex);
+
+        // Region in texture coordinates; v grows upward like the engine's rows.
+        var region = sprite.Texture is null ? new Engine.Maths.Rect(0, 0, engineTex.Width, engineTex.Height) : sprite.Region;
+        var u0 = region.X / engineTex.Width;
+        var u1 = (region.X + region.Width) / engineTex.Width;
+        var v0 = region.Y / engineTex.Height;
+        var v1 = (region.Y + region.Height) / engineTex.Height;
+        if (s.FlipX)
+        {
+            (u0, u1) = (u1, u0);
+        }
+
+        if (s.FlipY)
+        {
+            (v0, v1) = (v1, v0);
+        }
+
+        var c = ToRl(Tint(s, s.Color));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(corners[0], u0, v0);
+        Vertex(corners[1], u0, v1);
+        Vertex(corners[2], u1, v1);
+        Vertex(corners[3], u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawLine(LineRenderer line, Engine.Rendering.Camera camera)
+    {
+        var n = line.PositionCount;
+        var count = line.Loop ? n + 1 : n;
+        EnsureRibbon(count);
+        for (var i = 0; i < n; i++)
+        {
+            ribbon[i] = line.GetWorldPosition(i);
+        }
+
+        if (line.Loop)
+        {
+            ribbon[n] = ribbon[0];
+        }
+
+        var start = Tint(line, line.StartColor);
+        var end = Tint(line, line.EndColor);
+        DrawRibbon(camera, count, line.StartWidth * line.WidthMultiplier, line.EndWidth * line.WidthMultiplier, start, end, null);
+    }
+
+    private static void DrawTrail(TrailRenderer trail, Engine.Rendering.Camera camera)
+    {
+        // Newest first: the object's position, then the recorded points back to the oldest.
+        var n = trail.PointCount;
+        EnsureRibbon(n + 1);
+        ribbon[0] = trail.Transform.Position;
+        for (var i = 0; i < n; i++)
+        {
+            ribbon[i + 1] = trail.GetPoint(n - 1 - i);
+        }
+
+        DrawRibbon(camera, n + 1, trail.StartWidth * trail.WidthMultiplier, trail.EndWidth * trail.WidthMultiplier, Tint(trail, trail.StartColor), Tint(trail, trail.EndColor), trail);
+    }
+
+    /// <summary>A camera-facing band through ribbon[0..count); width and colour run from start to end.</summary>
+    private static void DrawRibbon(Engine.Rendering.Camera camera, int count, float startWidth, float endWidth, EngineColor start, EngineColor end, TrailRenderer? trail)
+    {
+        if (count < 2)
+        {
+            return;
+        }
+
+        var camPos = camera.Transform.Position;
+        var camForward = camera.Transform.Forward;
+        var now = Time.TimeSinceStart;
+        Vector3 prevLeft = default, prevRight = default;
+        EngineColor prevColour = default;
+        Rlgl.SetTexture(GpuTextures.White.Id);
+        for (var i = 0; i < count; i++)
+        {
+            var p = ribbon[i];
+            var tangent = i == 0 ? ribbon[1] - p : i == count - 1 ? p - ribbon[i - 1] : ribbon[i + 1] - ribbon[i - 1];
+            var view = camera.Orthographic ? camForward : p - camPos;
+            var side = Vector3.Cross(tangent, view);
+            side = side.LengthSquared() < 1e-12f ? camera.Transform.Up : Vector3.Normalize(side);
+            var f = trail is null ? (float)i / (count - 1) : i == 0 ? 0f : Math.Clamp((now - trail.GetPointTime(trail.PointCount - i)) / MathF.Max(trail.Time, 1e-4f), 0f, 1f);
+            var half = Engine.Maths.Mathx.LerpUnclamped(startWidth, endWidth, f) * 0.5f;
+            var colour = EngineColor.LerpUnclamped(start, end, f);
+            var left = p - (side * half);
+            var right = p + (side * half);
+            if (i > 0)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                var a = ToRl(prevColour);
+                var b = ToRl(colour);
+                Rlgl.Color4ub(a.R, a.G, a.B, a.A);
+                Vertex(prevLeft, 0, 0);
+                Vertex(prevRight, 0, 1);
+                Rlgl.Color4ub(b.R, b.G, b.B, b.A);
+                Vertex(right, 1, 1);
+                Vertex(left, 1, 0);
+                Rlgl.End();
+            }
+
+            prevLeft = left;
+            prevRight = right;
+            prevColour = colour;
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawParticles(Engine.Rendering.ParticleSystem ps, Engine.Rendering.Camera camera)
+    {
+        var t = camera.Transform;
+        var right = t.Right;
+        var up = t.Up;
+        var tex = ps.SharedMaterial?.MainTexture is { } mt ? GpuTextures.Get(mt) : GpuTextures.Get(GpuShapes.SoftDot);
+        var particles = ps.Particles;
+        Rlgl.SetTexture(tex.Id);
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var half = ps.SizeOf(p) * 0.5f;
+            var c = ToRl(Tint(ps, ps.ColorOf(p)));
+            var r = right * half;
+            var u = up * half;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(p.Position - r - u, 0, 0);
+            Vertex(p.Position - r + u, 0, 1);
+            Vertex(p.Position + r + u, 1, 1);
+            Vertex(p.Position + r - u, 1, 0);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 world, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(world.X, world.Y, -world.Z);
+    }
+
+    private static void EnsureRibbon(int n)
+    {
+        if (ribbon.Length < n)
+        {
+            ribbon = new Vector3[Math.Max(n, ribbon.Length * 2)];
+        }
+    }
+
+    internal static Raylib_cs.Color ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private readonly record struct Blended(Renderer Renderer, int Kind, int SortingOrder, float DistanceSquared)
+    {
+        public const int MeshKind = 0;
+        public const int SpriteKind = 1;
+        public const int LineKind = 2;
+        public const int TrailKind = 3;
+        public const int ParticleKind = 4;
+    }
+
+    /// <summary>Lower sorting orders first, then far to near.</summary>
+    private sealed class BlendedOrder : IComparer<Blended>
+    {
+        public int Compare(Blended a, Blended b)
+        {
+            var c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : b.DistanceSquared.CompareTo(a.DistanceSquared);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Scenes;
 using static Raylib_cs.Raylib;
@@ -9,34 +10,78 @@ public static class WindowHost
 {
     public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
     {
-        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (settings.Antialiasing)
+        {
+            flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        }
+
+        if (settings.VSync)
+        {
+            flags |= Raylib_cs.ConfigFlags.VSyncHint;
+        }
+
+        SetConfigFlags(flags);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(settings.Width, settings.Height, settings.Title);
         SetExitKey(Raylib_cs.KeyboardKey.Null);
+        if (settings.VSync)
+        {
+            // Where the driver ignores the vsync hint (virtual displays), pace to the refresh rate.
+            var hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            SetTargetFPS(hz > 0 ? hz : 60);
+        }
+
         var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = settings.Seed });
         runtime.Scenes.Catalog = scenes;
+        var input = new WindowInput();
+        var focused = true;
+        var clock = new Stopwatch();
+        var exit = 0;
         try
         {
             runtime.Scenes.Load(scenes.NameAt(0)!);
             var frames = 0;
             while (!WindowShouldClose() && !runtime.QuitRequested)
             {
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+                var hasFocus = IsWindowFocused();
+                if (hasFocus != focused)
+                {
+                    focused = hasFocus;
+                    if (!hasFocus)
+                    {
+                        runtime.Input.ReleaseAll();
+                    }
+
+                    runtime.SetFocus(hasFocus);
+                }
+
+                var height = GetScreenHeight();
                 runtime.Input.ScreenWidth = GetScreenWidth();
-                runtime.Input.ScreenHeight = GetScreenHeight();
+                runtime.Input.ScreenHeight = height;
+                input.Feed(runtime.Input, height);
                 runtime.Step(GetFrameTime());
+                var updated = clock.Elapsed.TotalMilliseconds;
+
                 BeginDrawing();
                 ClearBackground(Raylib_cs.Color.Black);
                 SceneDrawer.Draw(runtime);
                 UiDrawer.Draw(runtime);
-                EndDrawing();
                 frames++;
-                if (settings.Frames is int max && frames >= max)
+                var last = settings.Frames is int max && frames >= max;
+                if (last && settings.ScreenshotPath is not null && !SaveScreenshot(settings.ScreenshotPath))
                 {
-                    if (settings.ScreenshotPath is not null)
-                    {
-                        TakeScreenshot(settings.ScreenshotPath);
-                    }
+                    exit = 1;
+                }
 
+                var drawn = clock.Elapsed.TotalMilliseconds;
+                EndDrawing();
+                var presented = clock.Elapsed.TotalMilliseconds;
+                settings.FrameObserver?.Invoke(new FrameTiming(frames, updated, drawn - updated, presented - drawn, GC.GetAllocatedBytesForCurrentThread() - allocated));
+                if (last)
+                {
                     break;
                 }
             }
@@ -46,9 +91,39 @@ public static class WindowHost
         finally
         {
             runtime.Dispose();
+            SceneDrawer.Release();
             CloseWindow();
         }
 
-        return 0;
+        return exit;
+    }
+
+    /// <summary>Writes the frame drawn so far as PNG at <paramref name="path"/> (absolute or relative to the working folder).</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (ExportImage(image, full))
+            {
+                Log.Info($"Screenshot saved to {full}");
+                return true;
+            }
+
+            Log.Error($"Could not save the screenshot to {full}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 }

@@ -15,4 +15,13 @@ public sealed class WindowSettings
     public string? ScreenshotPath { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Smooth edges (4x multisampling); costly on software GL.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Called after every frame with its timing (benchmarks).</summary>
+    public Action<FrameTiming>? FrameObserver { get; init; }
 }

@@ -27,5 +27,11 @@ public sealed class Sprite
     /// <summary>Shape drawn when there is no texture (the toolkit's built-in pictures).</summary>
     public SpriteShape Shape { get; init; } = SpriteShape.Rectangle;
 
+    /// <summary>Texture pixels per world unit when a sprite renderer shows it in the world.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>Size in world units when shown by a sprite renderer (a shape sprite is one unit high).</summary>
+    public Vector2 WorldSize => Texture is null ? new Vector2(Aspect, 1f) : new Vector2(Region.Width, Region.Height) / PixelsPerUnit;
+
     public float Aspect => Region.Height == 0 ? 1f : Region.Width / Region.Height;
 }

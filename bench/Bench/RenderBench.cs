@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Bench;
+
+/// <summary>
+/// 500 lit, turning meshes drawn per frame in a real window (run it under xvfb-run where there
+/// is no display). Reports the frame time split into update, draw submission and present.
+/// </summary>
+internal static class RenderBench
+{
+    private const int Meshes = 500;
+    private const int Warmup = 60;
+    private const int Frames = 600;
+
+    public static void Run()
+    {
+        if (!HasDisplay())
+        {
+            Console.WriteLine("render: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- render)");
+            return;
+        }
+
+        Measure(antialiasing: true);
+        Measure(antialiasing: false);
+    }
+
+    private static bool HasDisplay() => !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static void Measure(bool antialiasing)
+    {
+        var timings = new List<FrameTiming>(Frames);
+        var data = Directory.CreateTempSubdirectory("render-bench").FullName;
+        var settings = new WindowSettings
+        {
+            Title = "Render bench",
+            Frames = Warmup + Frames,
+            VSync = false,
+            Antialiasing = antialiasing,
+            ScreenshotPath = Environment.GetEnvironmentVariable("RENDER_BENCH_SHOT"),
+            FrameObserver = t =>
+            {
+                if (t.Frame > Warmup)
+                {
+                    timings.Add(t);
+                }
+            },
+        };
+        WindowHost.Run(new SceneCatalog().Add("Bench", Build), data, settings);
+        Directory.Delete(data, recursive: true);
+
+        var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
+        var p95 = total[(int)(total.Length * 0.95)];
+        Console.WriteLine(
+            $"render, {Meshes} lit meshes{(antialiasing ? ", 4x MSAA" : string.Empty)}: {total.Average():0.00} ms per frame (p95 {p95:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
+            + $"draw {timings.Average(t => t.DrawMs):0.00}, present {timings.Average(t => t.PresentMs):0.00}), "
+            + $"{timings.Average(t => (double)t.AllocatedBytes):0.0} bytes allocated per frame ({timings.Count} frames)");
+    }
+
+    private static void Build(Scene scene)
+    {
+        var cam = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        cam.AddComponent<Engine.Rendering.Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -30f);
+        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(40f, 20f, 0f);
+        PrimitiveType[] kinds = [PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Cylinder];
+        for (var i = 0; i < Meshes; i++)
+        {
+            var go = Primitives.Create(kinds[i % 3], new Material(Color.FromHsv(i / (float)Meshes, 0.7f, 0.9f)));
+            go.Transform.Position = new Vector3((i % 20) - 9.5f, (i / 20 % 25) - 12f, (i / 500) * 2f);
+            go.Transform.LocalScale = Vector3.One * 0.8f;
+            go.AddComponent<Turn>();
+        }
+    }
+
+    private sealed class Turn : ScriptComponent
+    {
+        protected override void Update() => Transform.Rotate(new Vector3(0f, 90f * Time.DeltaTime, 0f));
+    }
+}

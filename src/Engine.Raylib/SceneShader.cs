@@ -1,0 +1,132 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The mesh shader: colour x texture x vertex colour, one directional light plus ambient for lit
+/// surfaces, and the radial and bar fills. GLSL 330 runs under software GL (llvmpipe) too.
+/// </summary>
+internal sealed class SceneShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        uniform vec4 baseColor;
+        uniform int fillKind;
+        uniform float fillAmount;
+        uniform int lit;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 c = texel * tint * fragColor;
+            if (fillKind == 1)
+            {
+                // Clockwise from 12 o'clock around the middle of the texture.
+                vec2 d = fragTexCoord - vec2(0.5);
+                float a = atan(d.x, d.y);
+                if (a < 0.0) a += 6.28318531;
+                if (a > fillAmount * 6.28318531) c = texel * baseColor * fragColor;
+            }
+            else if (fillKind == 2)
+            {
+                if (fragTexCoord.x > fillAmount) c = texel * baseColor * fragColor;
+            }
+            if (c.a <= 0.002) discard;
+            if (lit == 1)
+            {
+                float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+                c.rgb *= ambient + lightColor * diffuse;
+            }
+            finalColor = c;
+        }
+        """;
+
+    private readonly int tintLoc;
+    private readonly int baseColorLoc;
+    private readonly int fillKindLoc;
+    private readonly int fillAmountLoc;
+    private readonly int litLoc;
+    private readonly int lightDirLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientLoc;
+    private Material material;
+
+    public SceneShader()
+    {
+        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        tintLoc = GetShaderLocation(Shader, "tint");
+        baseColorLoc = GetShaderLocation(Shader, "baseColor");
+        fillKindLoc = GetShaderLocation(Shader, "fillKind");
+        fillAmountLoc = GetShaderLocation(Shader, "fillAmount");
+        litLoc = GetShaderLocation(Shader, "lit");
+        lightDirLoc = GetShaderLocation(Shader, "lightDir");
+        lightColorLoc = GetShaderLocation(Shader, "lightColor");
+        ambientLoc = GetShaderLocation(Shader, "ambient");
+        material = LoadMaterialDefault();
+        material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    public void SetLight(Vector3 glDirection, Vector3 color, Vector3 ambient)
+    {
+        SetShaderValue(Shader, lightDirLoc, glDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws a mesh with the given look; <paramref name="glModel"/> is already in raylib's matrix layout.</summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 glModel, Texture2D texture, Vector4 tint, bool lit, int fillKind, float fillAmount, Vector4 baseColor)
+    {
+        SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, litLoc, lit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, fillKindLoc, fillKind, ShaderUniformDataType.Int);
+        if (fillKind != 0)
+        {
+            SetShaderValue(Shader, fillAmountLoc, fillAmount, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, baseColorLoc, baseColor, ShaderUniformDataType.Vec4);
+        }
+
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        // Without the custom shader (it failed to build) the default one still tints, unlit.
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = IsValid ? Color.White : new Color((byte)(tint.X * 255f), (byte)(tint.Y * 255f), (byte)(tint.Z * 255f), (byte)(tint.W * 255f));
+        DrawMesh(mesh, material, glModel);
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(Shader);
+    }
+}

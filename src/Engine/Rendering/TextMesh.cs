@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Text placed in the world. It always faces the viewer (drawn flat on the screen at its
+/// object's projected position) and scales with distance like the objects around it.
+/// Colour tags ("&lt;color=#RRGGBB&gt;", "&lt;color=red&gt;" ... "&lt;/color&gt;") colour parts of
+/// it; other tags such as "&lt;b&gt;" are not shown.
+/// </summary>
+public sealed class TextMesh : Renderer
+{
+    public string Text { get; set; } = string.Empty;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>World height of one line of text at a scale of 1.</summary>
+    public float CharacterSize { get; set; } = 0.5f;
+
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Extra space between lines, as a multiple of the line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>World height of a line, with the object's scale.</summary>
+    public float WorldLineHeight => CharacterSize * MathF.Abs(Transform.LossyScale.Y);
+
+    /// <summary>Fraction of the block's size left of and below the anchor point.</summary>
+    public static Vector2 AnchorPivot(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => new Vector2(0f, 1f),
+        TextAnchor.UpperCenter => new Vector2(0.5f, 1f),
+        TextAnchor.UpperRight => new Vector2(1f, 1f),
+        TextAnchor.MiddleLeft => new Vector2(0f, 0.5f),
+        TextAnchor.MiddleCenter => new Vector2(0.5f, 0.5f),
+        TextAnchor.MiddleRight => new Vector2(1f, 0.5f),
+        TextAnchor.LowerLeft => new Vector2(0f, 0f),
+        TextAnchor.LowerCenter => new Vector2(0.5f, 0f),
+        _ => new Vector2(1f, 0f),
+    };
+
+    private protected override void Register(RenderRegistry registry) => registry.Texts.Add(this);
+
+    private protected override void Unregister(RenderRegistry registry) => registry.Texts.Remove(this);
+}
