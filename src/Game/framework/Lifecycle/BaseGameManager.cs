@@ -1,4 +1,4 @@
-using Game.Framework.LevelEditor;
+using Game.Framework.Editor;
 using Game.Framework.LevelRoad;
 using Game.Framework.MenuRoad;
 using Game.Framework.Timers;

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Framework.LevelEditor;
+namespace Game.Framework.Editor;
 
 /// <summary>Optional loader of a level's placed objects, known to the game manager as its map manager.</summary>
 public class BaseMapManager : ScriptComponent
