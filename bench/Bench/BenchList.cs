@@ -9,5 +9,6 @@ internal static class BenchList
         ("ui-events", UiEventsBench.Run),
         ("tweens", TweenBench.Run),
         ("render", RenderBench.Run),
+        ("physics", PhysicsBench.Run),
     };
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Physics;
 using Engine.Routines;
 
 namespace Engine.Core;
@@ -63,6 +64,34 @@ public abstract class ScriptComponent : Behaviour
     }
 
     protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>This object's collider (or a collider of this object's body) started touching another.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Every physics step while the contact lasts.</summary>
+    protected internal virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>The contact ended, or one of the colliders was disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended, or one side was disabled, deactivated or destroyed (then <paramref name="other"/> may be gone).</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>One touching pair of a step (a trigger overlap has no points). A has the lower serial.</summary>
+internal struct Manifold
+{
+    public Collider A;
+    public Collider B;
+    public Rigidbody? BodyA;
+    public Rigidbody? BodyB;
+    public long Key;
+    public bool Trigger;
+    public int Count;
+    public ContactBuffer Points;
+
+    /// <summary>A's velocity relative to B's at the first point, before solving.</summary>
+    public Vector3 RelativeVelocity;
+}

@@ -1,0 +1,12 @@
+namespace Engine.Physics;
+
+/// <summary>A pair that touched in the previous step, kept to report stays and exits.</summary>
+internal struct PairRecord
+{
+    public Collider A;
+    public Collider B;
+    public Rigidbody? BodyA;
+    public Rigidbody? BodyB;
+    public long Key;
+    public bool Trigger;
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Makes an object move by physics. The body's pose is its transform's: moving the transform (or
+/// setting <see cref="Position"/>) teleports the body at the next physics step. Impulses and velocity
+/// changes apply at once; forces and accelerations over the next step.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private const float MinMass = 1e-6f;
+
+    private float mass = 1f;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private RigidbodyConstraints constraints;
+    private bool isKinematic;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = MathF.Max(value, MinMass);
+            MassDirty = true;
+        }
+    }
+
+    /// <summary>World velocity in units per second. A kinematic body keeps the value but does not move by it.</summary>
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set => velocity = value;
+    }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set => angularVelocity = value;
+    }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>A kinematic body is moved only by its transform or <see cref="MovePosition"/>; it pushes dynamic bodies and is not pushed.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            HasMoveTarget = false;
+            HasMoveRotation = false;
+        }
+    }
+
+    /// <summary>Linear damping per second.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Angular damping per second.</summary>
+    public float AngularDrag { get; set; } = 0.05f;
+
+    public RigidbodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            velocity *= LinearMask;
+            angularVelocity *= AngularMask;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    /// <summary>The point forces turn the body about: the object's origin.</summary>
+    public Vector3 WorldCenterOfMass => Transform.Position;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                ForceSum += force;
+                break;
+            case ForceMode.Acceleration:
+                AccelerationSum += force;
+                break;
+            case ForceMode.Impulse:
+                EnsureMass();
+                velocity += force * InvMass * LinearMask;
+                break;
+            default:
+                velocity += force * LinearMask;
+                break;
+        }
+    }
+
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - Transform.Position, force), mode);
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic)
+        {
+            return;
+        }
+
+        switch (mode)
+        {
+            case ForceMode.Force:
+                TorqueSum += torque;
+                break;
+            case ForceMode.Acceleration:
+                AngularAccelerationSum += torque;
+                break;
+            case ForceMode.Impulse:
+                EnsureMass();
+                angularVelocity += ApplyInverseInertia(torque, Transform.Rotation);
+                break;
+            default:
+                angularVelocity += torque * AngularMask;
+                break;
+        }
+    }
+
+    /// <summary>Moves the body to <paramref name="position"/> during the next physics step; a kinematic body sweeps there and pushes what it meets.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        HasMoveTarget = true;
+        MoveTarget = position;
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        HasMoveRotation = true;
+        MoveRotationTarget = Quaternion.Normalize(rotation);
+    }
+
+    // ---- engine side --------------------------------------------------------
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal readonly List<Collider> Colliders = new(2);
+
+    internal bool MassDirty { get; set; } = true;
+
+    internal float InvMass { get; set; } = 1f;
+
+    internal Vector3 InvInertiaLocal { get; set; } = Vector3.One;
+
+    /// <summary>The body's only solid collider when it is a sphere: such bodies are swept so they never tunnel.</summary>
+    internal SphereCollider? SweptSphere { get; set; }
+
+    internal Vector3 Pos;
+    internal Quaternion Rot = Quaternion.Identity;
+    internal Vector3 StartPos;
+    internal Quaternion StartRot = Quaternion.Identity;
+    internal Vector3 PosOffset;
+    internal Vector3 KinematicVelocity;
+    internal int WrittenVersion { get; set; } = -1;
+
+    /// <summary>This step's static candidates for the sphere sweep, in the world's shared list.</summary>
+    internal int SweepStart { get; set; }
+
+    internal int SweepCount { get; set; }
+
+    internal float SweepReach { get; set; }
+
+    internal const int TouchedStill = 1;
+    internal const int TouchedMoving = 2;
+
+    /// <summary>What the body touched in the current solve (static or still shapes, moving bodies).</summary>
+    internal int SolveState { get; set; }
+
+    internal float SpeedBeforeSolve { get; set; }
+
+    internal Vector3 ForceSum;
+    internal Vector3 TorqueSum;
+    internal Vector3 AccelerationSum;
+    internal Vector3 AngularAccelerationSum;
+
+    internal bool HasMoveTarget { get; set; }
+
+    internal Vector3 MoveTarget { get; set; }
+
+    internal bool HasMoveRotation { get; set; }
+
+    internal Quaternion MoveRotationTarget { get; set; }
+
+    internal bool IsDynamic => !isKinematic;
+
+    internal ref Vector3 VelocityRef => ref velocity;
+
+    internal ref Vector3 AngularVelocityRef => ref angularVelocity;
+
+    internal Vector3 LinearMask => new(
+        (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f,
+        (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f,
+        (constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+
+    internal Vector3 AngularMask => new(
+        (constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f,
+        (constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f,
+        (constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
+
+    /// <summary>World inverse inertia applied to a vector, with frozen rotation axes removed on both sides.</summary>
+    internal Vector3 ApplyInverseInertia(Vector3 v, Quaternion rotation)
+    {
+        var mask = AngularMask;
+        v *= mask;
+        var local = Vector3.Transform(v, Quaternion.Conjugate(rotation)) * InvInertiaLocal;
+        return Vector3.Transform(local, rotation) * mask;
+    }
+
+    private Vector3 invInertiaRow0;
+    private Vector3 invInertiaRow1;
+    private Vector3 invInertiaRow2;
+
+    /// <summary>False when every rotation axis is frozen: the solver then skips turning altogether.</summary>
+    internal bool Rotates { get; private set; }
+
+    /// <summary>Caches the world inverse inertia for the current rotation (once per step).</summary>
+    internal void UpdateWorldInertia()
+    {
+        var mask = AngularMask;
+        Rotates = mask != Vector3.Zero;
+        if (!Rotates)
+        {
+            return;
+        }
+
+        var m = Matrix4x4.CreateFromQuaternion(Rot);
+        var ex = new Vector3(m.M11, m.M12, m.M13);
+        var ey = new Vector3(m.M21, m.M22, m.M23);
+        var ez = new Vector3(m.M31, m.M32, m.M33);
+        var d = InvInertiaLocal;
+        invInertiaRow0 = ((d.X * ex.X * ex) + (d.Y * ey.X * ey) + (d.Z * ez.X * ez)) * mask * mask.X;
+        invInertiaRow1 = ((d.X * ex.Y * ex) + (d.Y * ey.Y * ey) + (d.Z * ez.Y * ez)) * mask * mask.Y;
+        invInertiaRow2 = ((d.X * ex.Z * ex) + (d.Y * ey.Z * ey) + (d.Z * ez.Z * ez)) * mask * mask.Z;
+    }
+
+    /// <summary>The cached world inverse inertia applied to a vector.</summary>
+    internal Vector3 InvInertiaWorld(Vector3 v) => Rotates
+        ? new Vector3(Vector3.Dot(invInertiaRow0, v), Vector3.Dot(invInertiaRow1, v), Vector3.Dot(invInertiaRow2, v))
+        : Vector3.Zero;
+
+    internal void EnsureMass()
+    {
+        if (MassDirty)
+        {
+            RecomputeMass();
+        }
+    }
+
+    /// <summary>Inverse mass and inertia from the first solid collider (a box of its bounds when not a sphere).</summary>
+    internal void RecomputeMass()
+    {
+        MassDirty = false;
+        InvMass = 1f / mass;
+        SweptSphere = null;
+        Collider? first = null;
+        var solids = 0;
+        foreach (var c in Colliders)
+        {
+            if (!c.IsTrigger)
+            {
+                first ??= c;
+                solids++;
+            }
+        }
+
+        if (solids == 1 && first is SphereCollider sphere)
+        {
+            SweptSphere = sphere;
+        }
+
+        Vector3 inertia;
+        if (first is null)
+        {
+            inertia = new Vector3(0.4f * mass * 0.25f);
+        }
+        else
+        {
+            var shape = first.ComputeShape();
+            if (shape.Kind == ShapeKind.Sphere)
+            {
+                inertia = new Vector3(0.4f * mass * MathF.Max(shape.Radius * shape.Radius, 1e-6f));
+            }
+            else
+            {
+                var h = shape.Kind == ShapeKind.Box ? shape.Half : (shape.Bounds.Max - shape.Bounds.Min) * 0.5f;
+                var h2 = h * h;
+                inertia = new Vector3(h2.Y + h2.Z, h2.X + h2.Z, h2.X + h2.Y) * (mass / 3f);
+                inertia = Vector3.Max(inertia, new Vector3(1e-6f));
+            }
+        }
+
+        InvInertiaLocal = Vector3.One / inertia;
+    }
+
+    internal override void InternalActivated() => PhysicsWorld.Current.AddBody(this);
+
+    internal override void InternalDeactivated() => World?.RemoveBody(this);
+
+    internal override void InternalDestroy() => World?.RemoveBody(this);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsScene;
+
+namespace Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private sealed class Spinner : ScriptComponent
+    {
+        public float DegreesPerSecond { get; set; }
+
+        protected override void Update() => Transform.Rotate(new Vector3(0, 0, DegreesPerSecond * Time.DeltaTime));
+    }
+
+    private sealed class Slider : ScriptComponent
+    {
+        public Vector3 Velocity { get; set; }
+
+        protected override void Update() => Transform.Position += Velocity * Time.DeltaTime;
+    }
+
+    [Fact]
+    public void BallCrossingTwoStaticTriggersHearsEnterAndExitInOrder()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        foreach (var (name, x) in new[] { ("A", -1f), ("B", 1f) })
+        {
+            var zone = Box(name, new Vector3(x, 0, 0), Vector3.One);
+            zone.IsTrigger = true;
+            zone.GameObject.AddComponent<EventLog>().Lines = lines;
+        }
+
+        var ball = Ball("Ball", new Vector3(-3, 0, 0), 0.2f, new Vector3(5, 0, 0));
+        ball.GameObject.AddComponent<EventLog>().Lines = lines;
+        host.StepSeconds(1.4f);
+        Assert.Equal(
+            [
+                "A: TriggerEnter Ball", "Ball: TriggerEnter A",
+                "A: TriggerExit Ball", "Ball: TriggerExit A",
+                "B: TriggerEnter Ball", "Ball: TriggerEnter B",
+                "B: TriggerExit Ball", "Ball: TriggerExit B",
+            ],
+            lines);
+        Assert.Equal(new Vector3(5, 0, 0), ball.Velocity);
+    }
+
+    [Fact]
+    public void BladeTurnedByItsTransformCutsStaticAndMovingCollidersWithoutABody()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        var blade = Box("Blade", Vector3.Zero, new Vector3(5f, 0.2f, 0.2f));
+        blade.IsTrigger = true;
+        blade.GameObject.AddComponent<Spinner>().DegreesPerSecond = 180f;
+        blade.GameObject.AddComponent<EventLog>().Lines = lines;
+
+        // A slime sitting still at 45 degrees, and one sliding along at 135 degrees.
+        var still = Box("Still", new Vector3(1.5f, 1.5f, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        still.GameObject.AddComponent<EventLog>().Lines = lines;
+        var moving = Box("Moving", new Vector3(-1.5f, 1.5f, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        moving.GameObject.AddComponent<Slider>().Velocity = new Vector3(0, 0, 0.01f);
+        moving.GameObject.AddComponent<EventLog>().Lines = lines;
+
+        host.StepSeconds(0.95f);
+        Assert.Equal(
+            [
+                "Blade: TriggerEnter Still", "Still: TriggerEnter Blade",
+                "Blade: TriggerExit Still", "Still: TriggerExit Blade",
+                "Blade: TriggerEnter Moving", "Moving: TriggerEnter Blade",
+                "Blade: TriggerExit Moving", "Moving: TriggerExit Blade",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void TriggerThatStopsMovingKeepsItsOverlapUntilItReallyEnds()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        var zone = Box("Zone", new Vector3(-3, 0, 0), Vector3.One);
+        zone.IsTrigger = true;
+        zone.GameObject.AddComponent<EventLog>().Lines = lines;
+        var block = Box("Block", new Vector3(0, 0, 0), Vector3.One);
+        block.GameObject.AddComponent<EventLog>().Lines = lines;
+
+        // Drag the block into the zone, leave it there a long while (both settle), then drag it out.
+        for (var i = 0; i < 30; i++)
+        {
+            block.Transform.Position = new Vector3(-0.1f * (i + 1), 0, 0);
+            host.Step();
+        }
+
+        host.Step(200);
+        block.Transform.Position = new Vector3(5, 0, 0);
+        host.Step(3);
+        Assert.Equal(
+            ["Zone: TriggerEnter Block", "Block: TriggerEnter Zone", "Zone: TriggerExit Block", "Block: TriggerExit Zone"],
+            lines);
+    }
+
+    [Fact]
+    public void StayRunsEveryStepWhileTheOverlapLasts()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var zone = Box("Zone", Vector3.Zero, new Vector3(10, 10, 10));
+        zone.IsTrigger = true;
+        var log = zone.GameObject.AddComponent<EventLog>();
+        log.WithStay = true;
+        Ball("Ball", Vector3.Zero, 0.5f, Vector3.Zero);
+        PhysicsWorld.Current.Simulate(Dt);
+        PhysicsWorld.Current.Simulate(Dt);
+        PhysicsWorld.Current.Simulate(Dt);
+        Assert.Equal(["Zone: TriggerEnter Ball", "Zone: TriggerStay Ball", "Zone: TriggerStay Ball"], log.Lines);
+    }
+}
