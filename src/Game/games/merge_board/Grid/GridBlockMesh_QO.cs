@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Game.Games.MergeBoard.Grid;
 
@@ -12,7 +13,12 @@ public sealed class GridBlockMesh_QO : ScriptComponent
 
     public Color32 notAllowedColor = new(255, 0, 0, 255);
 
-    public string text = string.Empty;
+    public TextMesh? textMesh;
+
+    public Renderer? mesh;
+
+    [NotCopied]
+    private bool defaultTaken;
 
     public Color32 CurrentColor { get; private set; } = new(255, 255, 255, 255);
 
@@ -22,7 +28,13 @@ public sealed class GridBlockMesh_QO : ScriptComponent
 
     public void NotAllowedHighlight() => SetColor(notAllowedColor);
 
-    public void SetText(int r, int c) => text = $"{r},{c}";
+    public void SetText(int r, int c)
+    {
+        if (textMesh is not null)
+        {
+            textMesh.Text = $"{r},{c}";
+        }
+    }
 
     public void SetHeatMapColor(float t) => SetColor(HeatColor(t));
 
@@ -34,5 +46,31 @@ public sealed class GridBlockMesh_QO : ScriptComponent
         return new Color32(255, Channel(255, 0, t), Channel(255, 0, t), 255);
     }
 
-    private void SetColor(Color32 c) => CurrentColor = c;
+    protected override void Awake() => TakeDefaultColor();
+
+    /// <summary>The default colour is whatever the material shows when the cell first runs.</summary>
+    private void TakeDefaultColor()
+    {
+        if (defaultTaken)
+        {
+            return;
+        }
+
+        defaultTaken = true;
+        if (mesh?.SharedMaterial is { } material)
+        {
+            defaultColor = material.Color.ToColor32();
+            CurrentColor = defaultColor;
+        }
+    }
+
+    private void SetColor(Color32 c)
+    {
+        TakeDefaultColor();
+        CurrentColor = c;
+        if (mesh is not null)
+        {
+            mesh.Material.Color = c.ToColor();
+        }
+    }
 }
