@@ -1,3 +1,5 @@
+using Game.Games.MergeBoard.Scenes;
+
 namespace Game;
 
 /// <summary>Every game's entry in the app, in the order `--list` shows them.</summary>
@@ -5,5 +7,6 @@ internal static class GameRegistrations
 {
     public static void RegisterAll()
     {
+        GameList.Add(new GameInfo("merge_board", "Merge Board", MergeBoardScenes.Catalog));
     }
 }

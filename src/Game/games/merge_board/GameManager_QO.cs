@@ -1,0 +1,84 @@
+using Engine.Core;
+using Engine.Saves;
+using Engine.UI;
+using Game.Framework.Lifecycle;
+
+namespace Game.Games.MergeBoard;
+
+/// <summary>
+/// The main game's level manager. Set-up decides test level, tutorial and gold version before the
+/// initialise event reaches the board; start brings up the per-level panels.
+/// </summary>
+public sealed class GameManager_QO : BaseGameManager
+{
+    public bool isCPITesting;
+
+    /// <summary>The tutorial's object; switched off when the level runs without the tutorial.</summary>
+    public GameObject? tutorialManagerObject;
+
+    public override void GameInit()
+    {
+        GameConfig_QO.CPITESTING = isCPITesting;
+        if (RunsTutorial(isCPITesting, Prefs.GetInt("TutorialDone", 0), IsLevelPartOfNewTutorial()))
+        {
+            InitTutorial();
+            GameConfig_QO.TUTORIAL = true;
+        }
+        else
+        {
+            GameConfig_QO.TUTORIAL = false;
+            tutorialManagerObject?.SetActive(false);
+        }
+
+        if (GameConfig_QO.GOLDAFTERLEVEL11 && Prefs.GetInt("level", 0) > 11)
+        {
+            GameConfig_QO.GOLDBREAKING = true;
+            GameConfig_QO.GOLDVERSION = true;
+        }
+
+        LoadSavedBoostCards();
+        // The engine keeps one event dispatcher per run; asking for it makes it when there is none.
+        _ = EventSystem.Current;
+
+        base.GameInit();
+    }
+
+    public override void GameStart()
+    {
+        base.GameStart();
+        SetupPanelsForLevel();
+        if (GameConfig_QO.NEWTUTORIAL && IsLevelPartOfNewTutorial())
+        {
+            AfterInitTutorial();
+        }
+    }
+
+    /// <summary>The tutorial runs on a first play of an ordinary scene that is not a test level, or on a new-tutorial stage.</summary>
+    public static bool RunsTutorial(bool cpiTesting, int tutorialDone, bool levelPartOfNewTutorial)
+        => GameConfig_QO.NEWTUTORIAL ? levelPartOfNewTutorial : !cpiTesting && tutorialDone == 0;
+
+    private static bool IsLevelPartOfNewTutorial() => Game.Framework.LevelRoad.MySceneManager.IsLevelPartOfNewTutorial();
+
+    /// <summary>The tutorial manager's Init; the tutorial arrives with the tutorials.</summary>
+    private void InitTutorial()
+    {
+    }
+
+    /// <summary>The tutorial manager's AfterInit for new-tutorial stages.</summary>
+    private void AfterInitTutorial()
+    {
+    }
+
+    /// <summary>Boost cards' saved set; they arrive with the boost cards.</summary>
+    private void LoadSavedBoostCards()
+    {
+    }
+
+    /// <summary>
+    /// Start panel, how-to video, perks, star meters and tabs, each set up for the level; they arrive
+    /// with their features.
+    /// </summary>
+    private void SetupPanelsForLevel()
+    {
+    }
+}

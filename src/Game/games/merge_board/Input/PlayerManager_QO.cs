@@ -1,0 +1,308 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Framework.Lifecycle;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Grid;
+
+namespace Game.Games.MergeBoard.Input;
+
+/// <summary>
+/// The level's one touch handler: brings the board up on initialise (grid, then balls, then chest)
+/// and turns the finger into dragging blocks, pressing scene buttons and pressing locked blocks.
+/// Game time runs at an eighth while a block is held.
+/// </summary>
+public sealed class PlayerManager_QO : GameManagerControlledObject
+{
+    public const float RayLength = 100f;
+
+    public TetrisBlock_QO? currentBlock;
+
+    public IPhysicalButton_QO? currentButton;
+
+    public LayerMask fingerCollisionLayer;
+
+    public LayerMask tetrisBlockCollisionLayer;
+
+    public GridManager_QO? gridManager;
+
+    public bool stopInputs;
+
+    public override void Init()
+    {
+        if (gridManager is null)
+        {
+            Log.Error("GridManager is not set");
+        }
+        else
+        {
+            gridManager.Setup();
+        }
+
+        SetupBalls();
+        SetupChest();
+        FindTutorialManager();
+    }
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        Time.TimeScale = 1f;
+    }
+
+    public void StopInputs()
+    {
+        stopInputs = true;
+        Time.TimeScale = 1f;
+    }
+
+    public void ResumeInputs() => stopInputs = false;
+
+    public void ResumeInputsAndBringBackTime()
+    {
+        stopInputs = false;
+        Time.TimeScale = 1f;
+    }
+
+    public void StopInputsAndSlowDownTime()
+    {
+        stopInputs = true;
+        SlowDownTime();
+    }
+
+    public void SlowDownTime()
+    {
+        if (GameConfig_QO.NOTIMESLOWDOWN)
+        {
+            return;
+        }
+
+        Time.TimeScale = GameConfig_QO.MORETIMESLOWDOWN ? 0.0625f : GameConfig_QO.LESSTIMESLOWDOWN ? 0.25f : 0.125f;
+    }
+
+    public void BringBackTime() => Time.TimeScale = 1f;
+
+    protected override void Update()
+    {
+        if (gameEnded || !gameStarted || stopInputs)
+        {
+            return;
+        }
+
+        if (GameInput.GetMouseButtonDown(0))
+        {
+            FirstTouch();
+        }
+        else if (GameInput.GetMouseButton(0))
+        {
+            LaterTouch();
+        }
+        else if (GameInput.GetMouseButtonUp(0))
+        {
+            Release();
+        }
+    }
+
+    public void FirstTouch()
+    {
+        var hit = GetColliderAtTouchPosition();
+        if (hit is null)
+        {
+            return;
+        }
+
+        var block = hit.GameObject.GetComponentInParent<TetrisBlock_QO>();
+        if (block is not null)
+        {
+            currentBlock = block;
+            SlowDownTime();
+            GrabCurrentBlock();
+            return;
+        }
+
+        if (hit.GameObject.GetComponent<IPhysicalButton_QO>() is { } button && button.IsInteractable())
+        {
+            currentButton = button;
+            button.Highlight();
+            return;
+        }
+
+        PressLockedBlock(hit);
+    }
+
+    public void LaterTouch()
+    {
+        if (currentBlock is not null)
+        {
+            MoveCurrentBlock();
+            HighlightGridBlocks();
+            return;
+        }
+
+        if (currentButton is not null)
+        {
+            var hit = GetColliderAtTouchPosition();
+            var under = hit?.GameObject.GetComponent<IPhysicalButton_QO>();
+            if (!ReferenceEquals(under, currentButton))
+            {
+                currentButton.Cancel();
+                currentButton = null;
+            }
+
+            return;
+        }
+
+        FollowLockedBlock();
+    }
+
+    public void Release()
+    {
+        Time.TimeScale = 1f;
+        if (currentBlock is null)
+        {
+            if (currentButton is not null)
+            {
+                var button = currentButton;
+                currentButton = null;
+                button.Press();
+            }
+
+            ReleaseLockedBlock();
+            return;
+        }
+
+        var block = currentBlock;
+        if (!EngineObject.Alive(block))
+        {
+            currentBlock = null;
+            return;
+        }
+
+        if (gridManager is not null && CanBlockBeMerged())
+        {
+            gridManager.MergeTetrisBlock(block);
+            if (GameConfig_QO.TUTORIAL)
+            {
+                ReportMergeToTutorial();
+            }
+        }
+        else if (gridManager is not null && CanPlaceBlock())
+        {
+            if (block.IsAddedToGrid())
+            {
+                gridManager.MoveTetrisBlock(block);
+            }
+            else
+            {
+                gridManager.PlaceTetrisBlock(block);
+            }
+        }
+        else
+        {
+            block.ReturnToRestPosition();
+            if (block.IsAddedToGrid())
+            {
+                gridManager?.OccupyGridBlocksInPlacedPosition(block);
+            }
+        }
+
+        UnHighlightGridBlocks();
+        currentBlock = null;
+    }
+
+    /// <summary>The collider under the finger among pickable things (blocks, scene buttons, locked blocks), or none.</summary>
+    public Collider? GetColliderAtTouchPosition()
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
+        return Physics.Raycast(ray, out var hit, RayLength, tetrisBlockCollisionLayer) ? hit.Collider : null;
+    }
+
+    /// <summary>Where the finger's ray lands on the drag surface, or the origin.</summary>
+    public Vector3 GetFingerPosition()
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
+        return Physics.Raycast(ray, out var hit, RayLength, fingerCollisionLayer) ? hit.Point : Vector3.Zero;
+    }
+
+    /// <summary>The held block stops touching balls; a placed block frees its cells.</summary>
+    public void GrabCurrentBlock()
+    {
+        if (currentBlock is null)
+        {
+            return;
+        }
+
+        currentBlock.ChangeLayerToNotCollideWithBall();
+        if (currentBlock.IsAddedToGrid())
+        {
+            gridManager?.UnOccupyGridBlocksFromPlacedPosition(currentBlock);
+        }
+    }
+
+    public void MoveCurrentBlock() => currentBlock?.FollowFinger(GetFingerPosition());
+
+    public void HighlightGridBlocks()
+    {
+        if (currentBlock is not null)
+        {
+            gridManager?.TryHighlighting(currentBlock);
+        }
+    }
+
+    public void UnHighlightGridBlocks()
+    {
+        gridManager?.UnHighlightAllBlocks();
+        gridManager?.UnHighlightAllTetrisBlocks();
+    }
+
+    public bool CanBlockBeMerged() => currentBlock is not null && gridManager is not null && gridManager.CanBlockBeMerged(currentBlock);
+
+    public bool CanPlaceBlock() => currentBlock is not null && gridManager is not null && gridManager.CanBlockBePlaced(currentBlock);
+
+    /// <summary>The ball manager's Setup; balls arrive with the ball manager.</summary>
+    private void SetupBalls()
+    {
+    }
+
+    /// <summary>The chest manager's Setup; the chest arrives with the chests.</summary>
+    private void SetupChest()
+    {
+    }
+
+    /// <summary>The tutorial manager is looked up here once it exists.</summary>
+    private void FindTutorialManager()
+    {
+    }
+
+    /// <summary>The tutorial's MergeABlock; it arrives with the tutorial.</summary>
+    private void ReportMergeToTutorial()
+    {
+    }
+
+    /// <summary>Locked blocks are pressed to unlock them; they arrive with the special blocks.</summary>
+    private void PressLockedBlock(Collider hit)
+    {
+    }
+
+    private void FollowLockedBlock()
+    {
+    }
+
+    private void ReleaseLockedBlock()
+    {
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.Levels;
+
+namespace Game.Games.MergeBoard.Scenes;
+
+/// <summary>
+/// Builds one level scene of the main game: manager, board (cells, walls, highlight tiles,
+/// background), tray, touch handler, a portrait camera framing the board and tray, a light and the
+/// fade panel. The board itself is made on the level's initialise event.
+/// </summary>
+public static class MergeBoardLevelScene
+{
+    /// <summary>Board size the frame and camera are authored for.</summary>
+    public const int BoardWidth = 16;
+
+    public const int BoardHeight = 20;
+
+    /// <summary>Where the camera looks and how much of the world it shows, in a 9:16 window.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, -2.5f, -47f);
+
+    public const float CameraFieldOfView = 35f;
+
+    /// <summary>Tray slots relative to the tray parent, which stands at the bottom wall's height.</summary>
+    public static readonly Vector3[] TraySlots =
+    [
+        new(-5.5f, -3f, 0f), new(0f, -3f, 0f), new(5.5f, -3f, 0f),
+        new(-5.5f, -5.6f, 0f), new(0f, -5.6f, 0f), new(5.5f, -5.6f, 0f),
+    ];
+
+    public static void Build(Scene scene, bool isCPITesting, LevelGridScriptableObject_QO layouts, TetrisBlockScriptableObject_QO shapes)
+    {
+        MergeBoardLayers_QO.Define();
+        Physics.IgnoreLayerCollision(MergeBoardLayers_QO.BallLayer, MergeBoardLayers_QO.NotCollideWithBallLayer);
+        Physics.IgnoreLayerCollision(MergeBoardLayers_QO.BallLayer, MergeBoardLayers_QO.FingerSurfaceLayer);
+        RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.55f);
+
+        BuildCamera();
+        BuildLight();
+        var fade = BuildCanvas();
+
+        var board = new GameObject("Board");
+        BuildWalls(board.Transform, out var wallManager);
+        var highlighter = BuildHighlighter(board.Transform);
+
+        var variety = new GameObject("LevelVariabilityManager").AddComponent<LevelVariabilityManager_QO>();
+        variety.Transform.SetParent(board.Transform, false);
+        variety.levelGridInfoScriptableObject = layouts;
+        variety.gridWallManager = wallManager;
+
+        var tray = BuildTray(board.Transform, shapes);
+
+        var gridObject = new GameObject("GridManager");
+        gridObject.Transform.SetParent(board.Transform, false);
+        var grid = gridObject.AddComponent<GridManager_QO>();
+        grid.gridBlockPrefab = MergeBoardPrefabs_QO.GridBlock(new Material(MergeBoardPrefabs_QO.CellColor.ToColor(), MaterialKind.Lit, "Cell"));
+        grid.gridHighlighter = highlighter;
+        grid.levelVariabilityManager = variety;
+        grid.tetrisBlockManager = tray;
+        grid.holdUpGridBlockObjectPrefab = MergeBoardPrefabs_QO.HoldUpBlock();
+        wallManager.gridManager = grid;
+        tray.gridManager = grid;
+
+        var finger = new GameObject("FingerSurface") { Layer = MergeBoardLayers_QO.FingerSurfaceLayer };
+        finger.Transform.Position = new Vector3(0f, 0f, GridGeometry_QO.ZPos);
+        finger.AddComponent<BoxCollider>().Size = new Vector3(200f, 200f, 0.02f);
+
+        var player = new GameObject("PlayerManager").AddComponent<PlayerManager_QO>();
+        player.gridManager = grid;
+        player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
+        player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
+
+        var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
+        manager.isCPITesting = isCPITesting;
+        manager.levelFadeTransition = fade;
+    }
+
+    private static void BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = CameraPosition;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.BackgroundColor = MergeBoardPrefabs_QO.SkyColor.ToColor();
+        camera.FarClipPlane = 200f;
+    }
+
+    private static void BuildLight()
+    {
+        var go = new GameObject("Directional Light");
+        go.Transform.Rotation = Rotations.Euler(40f, 25f, 0f);
+        var light = go.AddComponent<Light>();
+        light.Intensity = 0.9f;
+    }
+
+    /// <summary>The UI canvas with the black panel every fade uses.</summary>
+    private static CanvasGroup BuildCanvas()
+    {
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        RectTransform.Of(canvasObject);
+
+        var panel = RectTransform.Create("LevelFadeTransition", canvasObject.Transform);
+        panel.Stretch();
+        panel.GameObject.AddComponent<Image>().Color = Color.Black;
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        panel.GameObject.SetActive(false);
+        return group;
+    }
+
+    private static GameObject BuildWalls(Transform parent, out GridWallManager_QO manager)
+    {
+        var wallMaterial = new Material(MergeBoardPrefabs_QO.WallColor.ToColor(), MaterialKind.Lit, "Wall");
+        var go = new GameObject("GridWallManager");
+        go.Transform.SetParent(parent, false);
+        manager = go.AddComponent<GridWallManager_QO>();
+        manager.gridWallPrefab = MergeBoardPrefabs_QO.InnerWall(wallMaterial);
+
+        const float length = BoardWidth + 2f;
+        const float height = BoardHeight + 1f;
+        manager.topWall = Wall("TopWall", go.Transform, wallMaterial, Vector3.Zero, new Vector3(length, 1f, 1f));
+        manager.bottomWall = Wall("BottomWall", go.Transform, wallMaterial, Vector3.Zero, new Vector3(length, 1f, 1f));
+        // Side walls stand on the bottom wall's height and reach up to the top wall.
+        manager.leftWall = Wall("LeftWall", go.Transform, wallMaterial, new Vector3(0f, height / 2f, 0f), new Vector3(1f, height + 1f, 1f));
+        manager.rightWall = Wall("RightWall", go.Transform, wallMaterial, new Vector3(0f, height / 2f, 0f), new Vector3(1f, height + 1f, 1f));
+        manager.leftBottomCurvedEdge = Corner("LeftBottomCurvedEdge", go.Transform, wallMaterial);
+        manager.rightBottomCurvedEdge = Corner("RightBottomCurvedEdge", go.Transform, wallMaterial);
+        manager.leftTopCurvedEdge = Corner("LeftTopCurvedEdge", go.Transform, wallMaterial);
+        manager.rightTopCurvedEdge = Corner("RightTopCurvedEdge", go.Transform, wallMaterial);
+        return go;
+    }
+
+    /// <summary>A wall object: its pivot placed by the wall manager, its cube offset and sized here.</summary>
+    private static GameObject Wall(string name, Transform parent, Material material, Vector3 cubeOffset, Vector3 size)
+    {
+        var wall = new GameObject(name);
+        wall.Transform.SetParent(parent, false);
+        var cube = MergeBoardPrefabs_QO.Cube(name + " Body", material, wall.Transform, cubeOffset, size);
+        cube.Tag = MergeBoardPrefabs_QO.WallTag;
+        cube.AddComponent<BoxCollider>();
+        wall.SetActive(false);
+        return wall;
+    }
+
+    private static GameObject Corner(string name, Transform parent, Material material)
+    {
+        var corner = new GameObject(name);
+        corner.Transform.SetParent(parent, false);
+        var ball = Primitives.Create(PrimitiveType.Sphere, material, name + " Body");
+        ball.Transform.SetParent(corner.Transform, false);
+        ball.Transform.LocalScale = new Vector3(1.25f);
+        corner.SetActive(false);
+        return corner;
+    }
+
+    private static GridHighlighter_QO BuildHighlighter(Transform parent)
+    {
+        var go = new GameObject("GridHighlighter");
+        go.Transform.SetParent(parent, false);
+        var highlighter = go.AddComponent<GridHighlighter_QO>();
+        highlighter.gridBlockMeshPrefab = MergeBoardPrefabs_QO.HighlightTile();
+        var background = MergeBoardPrefabs_QO.Cube(
+            "GridBackground",
+            new Material(MergeBoardPrefabs_QO.BackgroundColor.ToColor(), MaterialKind.Lit, "Background"),
+            go.Transform,
+            new Vector3(0f, 0f, GridGeometry_QO.ZPos + 0.7f),
+            new Vector3(BoardWidth, BoardHeight, 0.1f));
+        highlighter.gridBackground = background.GetComponent<MeshRenderer>();
+        return highlighter;
+    }
+
+    private static TetrisBlockManager_QO BuildTray(Transform parent, TetrisBlockScriptableObject_QO shapes)
+    {
+        var go = new GameObject("TetrisBlockManager");
+        go.Transform.SetParent(parent, false);
+        var tray = go.AddComponent<TetrisBlockManager_QO>();
+        tray.tetrisBlockScriptableObject = shapes;
+        tray.tetrisBlockPrefab = MergeBoardPrefabs_QO.TetrisBlock(shapes, MergeBoardPrefabs_QO.Piece());
+
+        var slots = new GameObject("RestPositions");
+        slots.Transform.SetParent(go.Transform, false);
+        tray.restPositionsParent = slots.Transform;
+        tray.restPositionTransforms = TraySlots.Select((p, i) =>
+        {
+            var slot = new GameObject($"RestPosition {i}");
+            slot.Transform.SetParent(slots.Transform, false);
+            slot.Transform.LocalPosition = p;
+            return slot.Transform;
+        }).ToArray();
+        return tray;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Grid;
+
+namespace Game.Games.MergeBoard.Scenes;
+
+/// <summary>The board's object templates and looks: cells, walls, highlight tiles, blocks and their pieces.</summary>
+public static class MergeBoardPrefabs_QO
+{
+    public const string WallTag = "Wall";
+
+    public static readonly Color32 CellColor = new(226, 232, 242);
+
+    public static readonly Color32 BackgroundColor = new(72, 84, 116);
+
+    public static readonly Color32 WallColor = new(40, 48, 70);
+
+    public static readonly Color32 SkyColor = new(28, 34, 52);
+
+    /// <summary>One cell: a thin light tile behind the plane of blocks and balls, leaving dark gaps between cells.</summary>
+    public static Prefab GridBlock(Material cellMaterial) => new("GridBlock", () =>
+    {
+        var go = new GameObject("GridBlock");
+        var cell = go.AddComponent<GridBlock_QO>();
+        var tile = Cube("Tile", cellMaterial, go.Transform, new Vector3(0f, 0f, 0.55f), new Vector3(0.94f, 0.94f, 0.1f));
+        var look = tile.AddComponent<GridBlockMesh_QO>();
+        look.mesh = tile.GetComponent<MeshRenderer>();
+        cell.gridBlockMesh = look;
+        return go;
+    });
+
+    /// <summary>A tile shown under a dragged block, just in front of the cell it marks.</summary>
+    public static Prefab HighlightTile() => new("GridBlockMesh", () =>
+    {
+        var go = new GameObject("GridBlockMesh");
+        var tile = Cube("Tile", new Material(Color.White, MaterialKind.Unlit, "Highlight"), go.Transform, new Vector3(0f, 0f, 0.47f), new Vector3(0.9f, 0.9f, 0.04f));
+        var look = tile.AddComponent<GridBlockMesh_QO>();
+        look.mesh = tile.GetComponent<MeshRenderer>();
+        return go;
+    });
+
+    /// <summary>An inner wall: a solid unit cube the balls bounce off.</summary>
+    public static Prefab InnerWall(Material wallMaterial) => new("GridWall", () =>
+    {
+        var go = Primitives.Create(PrimitiveType.Cube, wallMaterial, "GridWall");
+        go.Tag = WallTag;
+        go.AddComponent<BoxCollider>();
+        return go;
+    });
+
+    /// <summary>A tutorial blocker over a free cell.</summary>
+    public static Prefab HoldUpBlock() => new("HoldUpBlock", () =>
+    {
+        var go = Primitives.Create(PrimitiveType.Cube, new Material(new Color(0.2f, 0.22f, 0.3f, 0.6f), MaterialKind.Transparent, "HoldUp"), "HoldUpBlock");
+        go.Transform.LocalScale = new Vector3(0.96f, 0.96f, 0.2f);
+        return go;
+    });
+
+    /// <summary>A block piece: the unit collider tagged "TetrisBlockPiece".</summary>
+    public static Prefab Piece() => new("TetrisBlockPiece", () =>
+    {
+        var go = new GameObject("TetrisBlockPiece") { Tag = TetrisBlockPiece_QO.PieceTag };
+        go.AddComponent<BoxCollider>().Size = Vector3.One;
+        go.AddComponent<TetrisBlockPiece_QO>();
+        return go;
+    });
+
+    /// <summary>A block with its value label and merge sparkle; the shape is built later from the shape asset.</summary>
+    public static Prefab TetrisBlock(TetrisBlockScriptableObject_QO shapes, Prefab piece) => new("TetrisBlock", () =>
+    {
+        var go = new GameObject("TetrisBlock") { Layer = MergeBoardLayers_QO.NotCollideWithBallLayer };
+        var block = go.AddComponent<TetrisBlock_QO>();
+        block.tetrisBlockPiecePrefab = piece;
+        block.tetrisBlockScriptableObject = shapes;
+
+        var label = new GameObject("MoneyValue");
+        label.Transform.SetParent(go.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
+        var text = label.AddComponent<TextMesh>();
+        text.CharacterSize = 0.36f;
+        text.Color = Color.White;
+        text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        block.moneyValueText = text;
+
+        var sparkle = new GameObject("MergeEffect");
+        sparkle.Transform.SetParent(go.Transform, false);
+        sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
+        var particles = sparkle.AddComponent<ParticleSystem>();
+        particles.BurstCount = 24;
+        particles.StartLifetime = 0.5f;
+        particles.StartSpeed = 4f;
+        particles.StartSize = 0.18f;
+        particles.StartColor = new Color(1f, 0.95f, 0.6f);
+        block.mergeEffectParticleSystem = particles;
+        return go;
+    });
+
+    /// <summary>A lit cube child of <paramref name="parent"/>.</summary>
+    public static GameObject Cube(string name, Material material, Transform? parent, Vector3 localPosition, Vector3 localScale)
+    {
+        var go = Primitives.Create(PrimitiveType.Cube, material, name);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalScale = localScale;
+        return go;
+    }
+}
