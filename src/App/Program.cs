@@ -25,32 +25,17 @@ if (options.List)
         Console.WriteLine($"{g.Name}\t{g.Title}");
     }
 
-    if (GameList.All.Count == 0)
-    {
-        Console.WriteLine("demo\tEngine demo");
-    }
-
     return 0;
 }
 
-string gameName;
-string title;
-Func<SceneCatalog> scenes;
-if (options.Game is null && GameList.Default is null)
+var game = options.Game is null ? GameList.Default : GameList.Find(options.Game);
+if (game is null)
 {
-    (gameName, title, scenes) = ("demo", "Engine demo", DemoScene.Catalog);
+    Console.Error.WriteLine($"App: unknown game '{options.Game}'. Known games: {string.Join(", ", GameList.All.Select(g => g.Name))}");
+    return 2;
 }
-else
-{
-    var game = options.Game is null ? GameList.Default! : GameList.Find(options.Game);
-    if (game is null)
-    {
-        Console.Error.WriteLine($"App: unknown game '{options.Game}'. Known games: {string.Join(", ", GameList.All.Select(g => g.Name))}");
-        return 2;
-    }
 
-    (gameName, title, scenes) = (game.Name, game.Title, game.Scenes);
-}
+var (gameName, title, scenes) = (game.Name, game.Title, game.Scenes);
 
 var root = options.DataRoot ?? GameData.DefaultRoot();
 var dataFolder = Path.Combine(root, gameName);

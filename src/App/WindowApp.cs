@@ -8,12 +8,23 @@ internal static class WindowApp
 {
     public static int Run(string title, SceneCatalog scenes, string dataFolder, AppOptions options)
     {
+        Action<Engine.Input.InputState, int>? script = null;
+        if (options.Script is not null)
+        {
+            script = Engine.Hosting.InputScript.Load(options.Script);
+            if (script is null)
+            {
+                return 2;
+            }
+        }
+
         var settings = new WindowSettings
         {
             Title = title,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Seed = options.Seed,
+            BeforeFrame = script is null ? null : (runtime, frame) => script(runtime.Input, frame),
         };
         return WindowHost.Run(scenes, dataFolder, settings);
     }

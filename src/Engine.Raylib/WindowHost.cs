@@ -61,6 +61,7 @@ public static class WindowHost
                 var height = GetScreenHeight();
                 runtime.Input.ScreenWidth = GetScreenWidth();
                 runtime.Input.ScreenHeight = height;
+                settings.BeforeFrame?.Invoke(runtime, frames + 1);
                 input.Feed(runtime.Input, height);
                 runtime.Step(GetFrameTime());
                 var updated = clock.Elapsed.TotalMilliseconds;

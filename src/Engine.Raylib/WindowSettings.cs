@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Raylib;
 
 public sealed class WindowSettings
@@ -24,4 +26,7 @@ public sealed class WindowSettings
 
     /// <summary>Called after every frame with its timing (benchmarks).</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
+
+    /// <summary>Called before each frame with its number (1 for the first), before the window's own input.</summary>
+    public Action<Runtime, int>? BeforeFrame { get; init; }
 }

@@ -13,33 +13,48 @@ public static class InputScript
 {
     public static bool Attach(HeadlessHost host, string path)
     {
+        var feed = Load(path);
+        if (feed is null)
+        {
+            return false;
+        }
+
+        host.AfterFrame += frame => feed(host.Input, frame + 1);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a script; the result, called before each frame with that frame's number, queues the
+    /// frame's events. Null (with the reason on standard error) when the file is missing or bad.
+    /// </summary>
+    public static Action<InputState, int>? Load(string path)
+    {
         if (!File.Exists(path))
         {
             Console.Error.WriteLine($"script file '{path}' not found");
-            return false;
+            return null;
         }
 
         if (!TryParse(File.ReadAllLines(path), out var events, out var error))
         {
             Console.Error.WriteLine($"{path}: {error}");
-            return false;
+            return null;
         }
 
+        Log.Info($"Playing {events.Count} scripted input lines from {path}");
         var next = 0;
-        host.AfterFrame += frame =>
+        return (input, frame) =>
         {
-            while (next < events.Count && events[next].Frame <= frame + 1)
+            while (next < events.Count && events[next].Frame <= frame)
             {
                 foreach (var e in events[next].Events)
                 {
-                    host.Input.Enqueue(e);
+                    input.Enqueue(e);
                 }
 
                 next++;
             }
         };
-        Log.Info($"Playing {events.Count} scripted input lines from {path}");
-        return true;
     }
 
     public static bool TryParse(string[] lines, out List<(int Frame, InputEvent[] Events)> events, out string? error)

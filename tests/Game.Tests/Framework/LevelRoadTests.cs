@@ -119,7 +119,7 @@ public sealed class LevelRoadTests : IDisposable
     {
         { 11, true, true, 11, true },
         { 12, true, true, 13, false },
-        { 11, false, true, 11, false },
+        { 11, false, true, 12, false },
         { 5, true, false, 6, false },
     };
 

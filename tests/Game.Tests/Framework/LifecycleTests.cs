@@ -173,6 +173,17 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_loss_during_the_opening_fade_keeps_the_black_panel_up()
+    {
+        var (gm, probe) = Level();
+        host.StepSeconds(0.5f);
+        probe.Loose(-1);
+        host.StepSeconds(1.5f);
+        Assert.True(gm.levelFadeTransition!.GameObject.ActiveSelf);
+        Assert.InRange(gm.levelFadeTransition.Alpha, 0.3f, 1f);
+    }
+
+    [Fact]
     public void A_disabled_component_hears_nothing_more()
     {
         var (_, probe) = Level();

@@ -23,6 +23,9 @@ public class BaseGameManager : ScriptComponent
     public IntervalTimer? intervalTimer;
     public int level;
 
+    [NotCopied]
+    private Tween openingFade;
+
     public static event Action? initialize;
 
     public static event Action? gameStart;
@@ -216,6 +219,7 @@ public class BaseGameManager : ScriptComponent
         {
             // Without a map in the scene the continue still has to lead somewhere.
             Log.Warning("Level map not set; switching to the next level");
+            UnlockNextLevel();
             SwitchToNextLevel();
             return;
         }
@@ -243,11 +247,18 @@ public class BaseGameManager : ScriptComponent
             panel.GameObject.SetActive(true);
         }
 
+        // A fade to black takes over from the level's opening fade, whose end would hide the panel.
+        openingFade.Kill();
         panel.Alpha = from;
         var fade = panel.FadeTo(to, duration);
         if (completed is not null)
         {
             fade.OnComplete(completed);
+        }
+
+        if (to < from)
+        {
+            openingFade = fade;
         }
     }
 }
