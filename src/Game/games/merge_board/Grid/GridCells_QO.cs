@@ -10,8 +10,6 @@ namespace Game.Games.MergeBoard.Grid;
 /// </summary>
 public sealed class GridCells_QO
 {
-    private readonly List<(int col, int row)> scratch = new();
-
     public GridCells_QO(int width, int height)
     {
         Width = width;
@@ -209,16 +207,6 @@ public sealed class GridCells_QO
 
         var (first, second) = candidates[EngineRandom.Range(0, candidates.Count)];
         return [first, second];
-    }
-
-    /// <summary>Reusable buffer for callers that compute cells every frame.</summary>
-    internal List<(int col, int row)> Scratch
-    {
-        get
-        {
-            scratch.Clear();
-            return scratch;
-        }
     }
 
     private void SetOccupied((int col, int row) pair, bool value)

@@ -48,7 +48,7 @@ public static class MergeBoardLevelScene
         var fade = BuildCanvas();
 
         var board = new GameObject("Board");
-        var walls = BuildWalls(board.Transform, out var wallManager);
+        BuildWalls(board.Transform, out var wallManager);
         var highlighter = BuildHighlighter(board.Transform);
 
         var variety = new GameObject("LevelVariabilityManager").AddComponent<LevelVariabilityManager_QO>();
@@ -81,7 +81,6 @@ public static class MergeBoardLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = fade;
-        _ = walls;
     }
 
     private static void BuildCamera()
