@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Color = Engine.Maths.Color;
 
@@ -482,21 +483,29 @@ public class Ball_QO : ScriptComponent
         ChangeBallHeat(1f);
     }
 
-    /// <summary>Adds the amount to the wallet and shows it floating up from the hit.</summary>
+    /// <summary>Adds the amount to the wallet and to the level's progress, and shows it floating up from the hit.</summary>
     protected virtual void Pay(int amount, Vector3 point)
     {
-        ShowHitNumber(amount, point);
+        MoneyManager_QO.Instance?.AddMoney(amount);
+        ShowHitNumber(amount, point, false);
     }
 
-    /// <summary>The extra-money ability's bonus and its special floating number.</summary>
+    /// <summary>The extra-money ability's bonus, shown one unit above the hit as a special number.</summary>
     protected virtual void PayExtra(int amount, Vector3 point)
     {
+        MoneyManager_QO.Instance?.AddMoney(amount);
+        ShowHitNumber(amount, point, true);
     }
 
-    /// <summary>Where a hit shows its floating "N$" number; the pooled numbers plug in here.</summary>
-    protected virtual void ShowHitNumber(int amount, Vector3 point)
-    {
-    }
+    /// <summary>
+    /// Where a hit shows its floating number (reading <see cref="HitNumberText"/>); the pooled numbers
+    /// stand behind the money manager's pop-up call.
+    /// </summary>
+    protected virtual void ShowHitNumber(int amount, Vector3 point, bool isSpecial)
+        => MoneyManager_QO.Instance?.DoDollarValuePopUpAnimation(amount, point, isSpecial);
+
+    /// <summary>The text of a floating hit number: the whole amount followed by "$".</summary>
+    public static string HitNumberText(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 
     /// <summary>Money balls pay their value times the power; they arrive with the level mechanics.</summary>
     protected virtual void HitMoneyBall(GameObject moneyBall, Vector3 point)
