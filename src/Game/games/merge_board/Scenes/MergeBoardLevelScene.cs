@@ -47,6 +47,7 @@ public static class MergeBoardLevelScene
         BuildCamera();
         BuildLight();
         var fade = BuildCanvas();
+        Game.Framework.LevelRoad.ContinueOnWin.Build(fade.Transform.Parent!).panel!.Transform.SetSiblingIndex(0);
 
         var board = new GameObject("Board");
         BuildWalls(board.Transform, out var wallManager);
