@@ -9,6 +9,8 @@ using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeProgression.Gold;
+using Game.Games.MergeProgression.Ranking;
 
 namespace Game.Games.MergeBoard.Scenes;
 
@@ -77,6 +79,9 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
+
+        GoldSceneParts_QO.Build(grid, player, tray);
+        RankingSceneParts_QO.Build(player);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
