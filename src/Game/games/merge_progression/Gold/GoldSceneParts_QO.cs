@@ -26,9 +26,9 @@ public static class GoldSceneParts_QO
     public static readonly Color RowColor = new(0.18f, 0.21f, 0.32f, 1f);
 
     /// <summary>Where the panel's open button stands before the moved-up layout raises it.</summary>
-    public static readonly Vector3 OpenButtonPosition = new(5.2f, 9.6f, 4.5f);
+    public static readonly Vector3 OpenButtonPosition = new(5.2f, 9f, 4.4f);
 
-    public static readonly Vector2 OpenButtonSize = new(4.6f, 1.1f);
+    public static readonly Vector2 OpenButtonSize = new(4.4f, 0.9f);
 
     private static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
 
@@ -146,7 +146,7 @@ public static class GoldSceneParts_QO
         sprite.Sprite = Rounded;
         sprite.Color = button.enabledColor.ToColor();
         button.spriteRenderer = sprite;
-        button.descriptionText = Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.55f, "GOLD UPGRADES");
+        button.descriptionText = Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
 
         indicator = new GameObject("UpgradeAvailableIndicator");
         indicator.Transform.SetParent(go.Transform, false);
@@ -255,8 +255,8 @@ public static class GoldSceneParts_QO
         var rect = RectTransform.Create("GoldTextOnlyParent", canvas);
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -146f);
-        rect.SizeDelta = new Vector2(300f, 84f);
+        rect.AnchoredPosition = new Vector2(24f, -142f);
+        rect.SizeDelta = new Vector2(300f, 68f);
         var back = rect.GameObject.AddComponent<Image>();
         back.Sprite = Rounded;
         back.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
@@ -265,13 +265,13 @@ public static class GoldSceneParts_QO
         var coin = RectTransform.Create("Coin", rect.Transform);
         coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         coin.AnchoredPosition = new Vector2(46f, 0f);
-        coin.SizeDelta = new Vector2(56f, 56f);
+        coin.SizeDelta = new Vector2(48f, 48f);
         var coinImage = coin.GameObject.AddComponent<Image>();
         coinImage.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Circle };
         coinImage.Color = GoldColor;
         coinImage.RaycastTarget = false;
 
-        text = UiText(rect.Transform, "GoldText", 54f, GoldColor);
+        text = UiText(rect.Transform, "GoldText", 48f, GoldColor);
         text.RectTransform.OffsetMin = new Vector2(70f, 0f);
         text.Content = "0";
         return rect.GameObject;

@@ -24,8 +24,8 @@ public static class RankingSceneParts_QO
         var rect = RectTransform.Create("MiniRankText", canvasObject.Transform);
         rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(-40f, -150f);
-        rect.SizeDelta = new Vector2(300f, 80f);
+        rect.AnchoredPosition = new Vector2(-20f, -142f);
+        rect.SizeDelta = new Vector2(260f, 68f);
         var back = rect.GameObject.AddComponent<Image>();
         back.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
         back.Color = new Color(0.35f, 0.2f, 0.6f, 0.9f);
@@ -34,7 +34,7 @@ public static class RankingSceneParts_QO
         var textRect = RectTransform.Create("Text", rect.Transform);
         textRect.Stretch();
         var text = textRect.GameObject.AddComponent<Text>();
-        text.FontSize = 50f;
+        text.FontSize = 44f;
         text.Bold = true;
         text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
         text.WordWrap = false;
