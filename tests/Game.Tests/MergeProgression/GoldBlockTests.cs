@@ -71,8 +71,9 @@ public class GoldBlockTests
     public void Money_counts_toward_the_goal_only_after_the_last_gold_block_breaks()
     {
         using var gold = new GoldFixture();
-        var money = gold.AddMoneyManager();
+        var money = gold.Money;
         Assert.False(money.allGoldCleared);
+        Assert.Equal("Collect All The Gold", money.moneyTextFillupUGUIGold!.Content);
 
         foreach (var cell in new[] { GoldFixture.Low, GoldFixture.Mid })
         {
@@ -97,7 +98,7 @@ public class GoldBlockTests
     public void A_layout_without_gold_counts_as_cleared_at_once()
     {
         using var gold = new GoldFixture(layout: BoardFixture.Layout(16, 20));
-        var money = gold.AddMoneyManager();
+        var money = gold.Money;
 
         Assert.Equal(0, gold.Blocks.totalNumberOfGoldBlocksInMap);
         Assert.True(money.allGoldCleared);
@@ -156,7 +157,7 @@ public class GoldBlockTests
         layout.SetPixel(15, 8, Game.Games.MergeBoard.Grid.LayoutColors_QO.MidGoldBlock);
         using var log = new LogCapture();
         using var gold = new GoldFixture(layout: layout);
-        var money = gold.AddMoneyManager();
+        var money = gold.Money;
 
         var block = Assert.Single(gold.Blocks.goldBlocks);
         Assert.Equal(20, block!.GetHealth());

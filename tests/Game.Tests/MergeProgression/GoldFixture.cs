@@ -48,14 +48,7 @@ internal sealed class GoldFixture : IDisposable
         return t;
     }
 
-    /// <summary>The level scene carries no wallet yet; this adds one and tells it the gold state.</summary>
-    public MoneyManager_QO AddMoneyManager()
-    {
-        var money = new GameObject("MoneyManager").AddComponent<MoneyManager_QO>();
-        Board.Host.Step();
-        Blocks.CheckIfAllGoldCleared();
-        return money;
-    }
+    public MoneyManager_QO Money => MoneyManager_QO.Instance!;
 
     public GoldBlock_QO BlockAt((int row, int col) cell)
         => Blocks.goldBlocks.Single(b => b is not null && Grid.ConvertWorldPositionIntoGridPosition(b.Transform.Position) == cell)!;

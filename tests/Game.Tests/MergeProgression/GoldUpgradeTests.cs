@@ -102,7 +102,6 @@ public class GoldUpgradeTests
     public void The_panel_opens_from_a_button_disabled_until_gold_is_earned_and_stops_the_board_while_open()
     {
         using var gold = new GoldFixture();
-        gold.AddMoneyManager();
         var upgrades = gold.Upgrades;
         var open = upgrades.upgradePanelOpenButton!;
         Assert.True(open.GameObject.ActiveSelf);

@@ -82,10 +82,10 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
 
-        GoldSceneParts_QO.Build(grid, player, tray);
-        RankingSceneParts_QO.Build(player);
+        GoldSceneParts_QO.Build(grid, player, tray, balls);
+        RankingSceneParts_QO.Build(player, balls);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Grid;
@@ -32,7 +33,7 @@ public static class GoldSceneParts_QO
 
     private static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
 
-    public static GoldManager_QO Build(GridManager_QO grid, PlayerManager_QO player, TetrisBlockManager_QO tray)
+    public static GoldManager_QO Build(GridManager_QO grid, PlayerManager_QO player, TetrisBlockManager_QO tray, BallManager_QO? balls = null)
     {
         var root = new GameObject("Gold");
 
@@ -57,6 +58,7 @@ public static class GoldSceneParts_QO
         upgrades.Transform.SetParent(root.Transform, false);
         upgrades.tetrisBlockManager = tray;
         upgrades.playerManager = player;
+        upgrades.ballManager = balls;
         upgrades.upgradePanelOpenButton = OpenButton(root.Transform, out var indicator, out var openFinger);
         upgrades.upgradeAvailableIndicator = indicator;
         upgrades.upgradePanelOpenFinger = openFinger;

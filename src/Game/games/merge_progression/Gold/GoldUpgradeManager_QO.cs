@@ -6,6 +6,7 @@ using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Input;
@@ -60,6 +61,8 @@ public sealed class GoldUpgradeManager_QO : ScriptComponent
     public GameObject? buyBallFinger;
 
     public PlayerManager_QO? playerManager;
+
+    public BallManager_QO? ballManager;
 
     public GameObject? upgradeAvailableIndicator;
 
@@ -362,8 +365,5 @@ public sealed class GoldUpgradeManager_QO : ScriptComponent
         finger.SetActive(false);
     }
 
-    /// <summary>Every ball takes the new multiplier; the balls arrive with the ball manager.</summary>
-    private void SetBaseMultiplierOfAllBalls()
-    {
-    }
+    private void SetBaseMultiplierOfAllBalls() => ballManager?.SetBaseMultiplierOfAllBalls();
 }

@@ -10,6 +10,7 @@ using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeProgression.Gold;
@@ -117,6 +118,8 @@ public sealed class RankingManager_QO : GameManagerControlledObject
     public Transform? moneyChestSunRay;
 
     public Transform? dollarBillUIParent;
+
+    public BallManager_QO? ballManager;
 
     public int rankUpTimeInterval;
 
@@ -922,13 +925,7 @@ public sealed class RankingManager_QO : GameManagerControlledObject
     {
     }
 
-    /// <summary>The ball manager's StopAllBalls; it arrives with the balls.</summary>
-    private void StopAllBalls()
-    {
-    }
+    private void StopAllBalls() => ballManager?.StopAllBalls();
 
-    /// <summary>The ball manager's ResumeAllBalls; it arrives with the balls.</summary>
-    private void ResumeAllBalls()
-    {
-    }
+    private void ResumeAllBalls() => ballManager?.ResumeAllBalls();
 }

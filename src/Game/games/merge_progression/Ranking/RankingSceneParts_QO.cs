@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.UI;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;
 
 namespace Game.Games.MergeProgression.Ranking;
@@ -9,10 +10,11 @@ namespace Game.Games.MergeProgression.Ranking;
 /// <summary>The rank-ups in a level scene: the manager and the small "Rank N" text at the top of the screen.</summary>
 public static class RankingSceneParts_QO
 {
-    public static RankingManager_QO Build(PlayerManager_QO player)
+    public static RankingManager_QO Build(PlayerManager_QO player, BallManager_QO? balls = null)
     {
         var manager = new GameObject("RankingManager").AddComponent<RankingManager_QO>();
         manager.playerManager = player;
+        manager.ballManager = balls;
 
         var canvasObject = new GameObject("RankingCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
