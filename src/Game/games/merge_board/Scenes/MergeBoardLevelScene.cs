@@ -10,6 +10,8 @@ using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeProgression.Gold;
+using Game.Games.MergeProgression.Ranking;
 
 namespace Game.Games.MergeBoard.Scenes;
 
@@ -80,7 +82,10 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
+
+        GoldSceneParts_QO.Build(grid, player, tray, balls);
+        RankingSceneParts_QO.Build(player, balls);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
