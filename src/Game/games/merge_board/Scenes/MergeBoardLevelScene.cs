@@ -68,6 +68,7 @@ public static class MergeBoardLevelScene
         grid.holdUpGridBlockObjectPrefab = MergeBoardPrefabs_QO.HoldUpBlock();
         wallManager.gridManager = grid;
         tray.gridManager = grid;
+        LevelVarietyScene_QO.Build(variety, grid, tray, shapes);
 
         var finger = new GameObject("FingerSurface") { Layer = MergeBoardLayers_QO.FingerSurfaceLayer };
         finger.Transform.Position = new Vector3(0f, 0f, GridGeometry_QO.ZPos);
