@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Saves;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Mechanics;
@@ -31,6 +32,8 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     public GridWallManager_QO? gridWallManager;
 
     public TetrisBlockManager_QO? tetrisBlockManager;
+
+    public BallManager_QO? ballManager;
 
     public Prefab? portalPrefab;
 
@@ -413,8 +416,14 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     {
     }
 
-    /// <summary>The ball manager's NewMoneyBall; money balls arrive with the ball manager.</summary>
     private void NewMoneyBall()
     {
+        if (ballManager is null)
+        {
+            Log.Error("BallManager is not set");
+            return;
+        }
+
+        ballManager.NewMoneyBall();
     }
 }

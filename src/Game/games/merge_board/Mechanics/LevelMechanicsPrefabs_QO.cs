@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.SpecialBlocks;
 
@@ -126,6 +127,45 @@ public static class LevelMechanicsPrefabs_QO
         red.healthText = text;
         return go;
     });
+
+    public static readonly Color32 MoneyBallColor = new(34, 139, 34);
+
+    /// <summary>A money ball: a larger, green ball tagged "MoneyBall" with its value written on it.</summary>
+    public static Prefab MoneyBall()
+    {
+        var ball = BallPrefabs_QO.Ball<MoneyBall_QO>("MoneyBall");
+        return new Prefab("MoneyBall", () =>
+        {
+            var go = ball.Instantiate();
+            go.Name = "MoneyBall";
+            go.Tag = MultiplierZone_QO.MoneyBallTag;
+            go.Transform.LocalScale = new Vector3(1.6f);
+            var money = go.GetComponent<MoneyBall_QO>()!;
+            var colour = MoneyBallColor.ToColor();
+            money.defaultColor = colour;
+            money.ballColor = colour;
+            if (money.mesh is not null)
+            {
+                money.mesh.SharedMaterial = new Material(colour, MaterialKind.Unlit, "MoneyBall");
+            }
+
+            if (money.regularTrail is not null)
+            {
+                money.regularTrail.StartColor = colour.WithAlpha(0.6f);
+                money.regularTrail.EndColor = colour.WithAlpha(0f);
+            }
+
+            var label = new GameObject("MoneyValue");
+            label.Transform.SetParent(money.MeshParent, false);
+            label.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);
+            var text = label.AddComponent<TextMesh>();
+            text.CharacterSize = 0.22f;
+            text.Color = Color.White;
+            text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+            money.moneyValueText = text;
+            return go;
+        });
+    }
 
     /// <summary>A swirl of three arms fading toward the rim, so its turning can be seen.</summary>
     public static Sprite Swirl(string name, Color32 colour)

@@ -44,8 +44,21 @@ public sealed class MultiplierZone_QO : ScriptComponent
         }
     }
 
-    /// <summary>Money balls take the zone's multiplier too; they arrive with the balls.</summary>
     private void MultiplyMoneyBall(GameObject moneyBall, bool entering)
     {
+        var ball = moneyBall.GetComponent<MoneyBall_QO>();
+        if (ball is null)
+        {
+            return;
+        }
+
+        if (entering)
+        {
+            ball.SetMultiplier(multipliyingValue);
+        }
+        else
+        {
+            ball.ResetMultiplier();
+        }
     }
 }

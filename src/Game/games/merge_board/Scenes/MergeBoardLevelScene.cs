@@ -70,7 +70,6 @@ public static class MergeBoardLevelScene
         grid.holdUpGridBlockObjectPrefab = MergeBoardPrefabs_QO.HoldUpBlock();
         wallManager.gridManager = grid;
         tray.gridManager = grid;
-        LevelVarietyScene_QO.Build(variety, grid, tray, shapes);
 
         var finger = new GameObject("FingerSurface") { Layer = MergeBoardLayers_QO.FingerSurfaceLayer };
         finger.Transform.Position = new Vector3(0f, 0f, GridGeometry_QO.ZPos);
@@ -80,7 +79,8 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        LevelVarietyScene_QO.Build(variety, grid, tray, balls, shapes);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
