@@ -109,7 +109,7 @@ public class PurchaseTests
         Money.AddMoneyOnlyToWallet(6);
         Assert.False(button.isRewardedAdButton);
         Assert.False(button.freeWithAdText.ActiveSelf);
-        Assert.Equal(Color.White, button.priceText.Color);
+        Assert.Equal(button.defaultTextColor, button.priceText.Color);
     }
 
     [Fact]
