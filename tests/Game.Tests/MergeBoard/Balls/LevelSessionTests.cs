@@ -144,7 +144,7 @@ public class LevelSessionTests
         Assert.Equal(3, Prefs.GetInt("level", 0));
         Assert.Equal(0, Money.money);
         Assert.Equal(0, Money.totalMoneyCollected);
-        Assert.Empty(Grid.addedTetrisBlocks);
+        Assert.DoesNotContain(Grid.addedTetrisBlocks, b => b.blockInfoId != -1); // the fixed blocks of level 3 come from its layout
         Assert.Equal(2, Balls.balls.Count);
         Assert.Equal(1, Balls.GetNumberOfBallsBought());
     }

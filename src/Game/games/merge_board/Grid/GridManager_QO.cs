@@ -6,6 +6,7 @@ using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Levels;
 using Game.Games.MergeProgression.Gold;
+using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Games.MergeBoard.Grid;
 
@@ -22,6 +23,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
     public GridHighlighter_QO? gridHighlighter;
 
     public LevelVariabilityManager_QO? levelVariabilityManager;
+
+    public UnlockableTetrisBlockManager_QO? unlockableTetrisBlockManager;
 
     public TetrisBlockManager_QO? tetrisBlockManager;
 
@@ -384,10 +387,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
         goldBlockManager.SaveData();
     }
 
-    /// <summary>Locked blocks on the grid; they arrive with the special blocks.</summary>
-    public void LoadUnlockableTetrisBlocks()
-    {
-    }
+    /// <summary>The level's locked blocks, placed or restored by their manager.</summary>
+    public void LoadUnlockableTetrisBlocks() => unlockableTetrisBlockManager?.AddUnlockableBlocks();
 
     public bool IsThereAnyBlocksPlaced() => addedTetrisBlocks.Count > 0;
 
@@ -590,12 +591,9 @@ public sealed class GridManager_QO : GameManagerControlledObject
 
     private void InitGoldBlockManager() => goldBlockManager?.Init(this);
 
-    /// <summary>The locked blocks' AddUnlockableBlocks; they arrive with the special blocks.</summary>
     private void AddUnlockableBlocks() => LoadUnlockableTetrisBlocks();
 
-    private void ResetUnlockableBlockSaves()
-    {
-    }
+    private void ResetUnlockableBlockSaves() => unlockableTetrisBlockManager?.ResetSaveData();
 
     private void ResetGoldBlockSaves() => goldBlockManager?.ResetSaveData();
 }

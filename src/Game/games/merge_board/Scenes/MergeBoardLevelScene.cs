@@ -83,6 +83,7 @@ public static class MergeBoardLevelScene
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
         var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
+        LevelVarietyScene_QO.Build(variety, grid, tray, balls, shapes);
 
         GoldSceneParts_QO.Build(grid, player, tray, balls);
         RankingSceneParts_QO.Build(player, balls);
