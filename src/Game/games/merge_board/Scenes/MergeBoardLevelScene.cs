@@ -57,6 +57,7 @@ public static class MergeBoardLevelScene
         variety.gridWallManager = wallManager;
 
         var tray = BuildTray(board.Transform, shapes);
+        Economy.EconomySceneParts.Build(tray);
 
         var gridObject = new GameObject("GridManager");
         gridObject.Transform.SetParent(board.Transform, false);
