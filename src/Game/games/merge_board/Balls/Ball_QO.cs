@@ -515,6 +515,10 @@ public class Ball_QO : ScriptComponent
     /// <summary>Red, gold and chest blocks take the power as damage; they arrive with their features.</summary>
     protected virtual void DamageBlock(GameObject target, string tag, Vector3 point)
     {
+        if (tag == ChestTag)
+        {
+            target.GetComponentInParent<Chests.Chest_QO>()?.GetHit(point, GetPower());
+        }
     }
 
     /// <summary>Portals arrive with the level mechanics.</summary>

@@ -79,7 +79,8 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        Chests.ChestsInLevelScene_QO.Build(board.Transform, grid, balls, player);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
