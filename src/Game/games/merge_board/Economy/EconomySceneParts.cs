@@ -31,6 +31,10 @@ public sealed class EconomySceneParts
 
     public static readonly Color32 ReduceTimeColor = new(156, 39, 176);
 
+    public static readonly Color PriceBackColor = new(0.98f, 0.97f, 0.92f, 1f);
+
+    public static readonly Color PriceTextColor = new(0.1f, 0.12f, 0.2f, 1f);
+
     public static readonly Color BarBackColor = new(0.08f, 0.1f, 0.16f, 0.85f);
 
     public static readonly Color BarFillColor = new(0.3f, 0.8f, 0.35f, 1f);
@@ -123,7 +127,19 @@ public sealed class EconomySceneParts
         button.descriptionText = Label("Description", go.Transform, new Vector3(-0.35f, 0.5f, -0.05f), 0.55f, caption);
         value = Label("Value", go.Transform, new Vector3(1.85f, 0.5f, -0.05f), 0.55f, string.Empty);
         value.Color = new Color(1f, 0.95f, 0.55f, 1f);
-        button.priceText = Label("Price", go.Transform, new Vector3(0f, -0.42f, -0.05f), 0.85f, string.Empty);
+        // A light pill under the price keeps both its normal dark colour and the short-wallet maroon readable.
+        var pill = new GameObject("PriceBack");
+        pill.Transform.SetParent(go.Transform, false);
+        pill.Transform.LocalPosition = new Vector3(0f, -0.42f, -0.02f);
+        pill.Transform.LocalScale = new Vector3(3.8f, 0.95f, 1f);
+        var pillSprite = pill.AddComponent<SpriteRenderer>();
+        pillSprite.Sprite = Rounded;
+        pillSprite.Color = PriceBackColor;
+        // Sprites sort far to near by their centres; the order keeps the pill and badge on the face.
+        pillSprite.SortingOrder = 1;
+        button.priceText = Label("Price", go.Transform, new Vector3(0f, -0.42f, -0.05f), 0.8f, string.Empty);
+        button.defaultTextColor = PriceTextColor;
+        button.priceText.Color = PriceTextColor;
 
         var badge = new GameObject("FreeWithAd");
         badge.Transform.SetParent(go.Transform, false);
@@ -134,6 +150,7 @@ public sealed class EconomySceneParts
         var badgeSprite = badgeFace.AddComponent<SpriteRenderer>();
         badgeSprite.Sprite = Rounded;
         badgeSprite.Color = new Color(0.85f, 0.1f, 0.45f, 1f);
+        badgeSprite.SortingOrder = 2;
         Label("Text", badge.Transform, new Vector3(0f, 0f, -0.05f), 0.45f, "FREE (AD)");
         badge.SetActive(false);
         button.freeWithAdText = badge;

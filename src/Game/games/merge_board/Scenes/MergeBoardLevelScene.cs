@@ -58,7 +58,7 @@ public static class MergeBoardLevelScene
         variety.gridWallManager = wallManager;
 
         var tray = BuildTray(board.Transform, shapes);
-        Economy.EconomySceneParts.Build(tray);
+        var economy = Economy.EconomySceneParts.Build(tray);
 
         var gridObject = new GameObject("GridManager");
         gridObject.Transform.SetParent(board.Transform, false);
@@ -79,7 +79,7 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
         Chests.ChestsInLevelScene_QO.Build(board.Transform, grid, balls, player);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
