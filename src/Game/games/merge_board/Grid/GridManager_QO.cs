@@ -5,6 +5,7 @@ using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Games.MergeBoard.Grid;
 
@@ -21,6 +22,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
     public GridHighlighter_QO? gridHighlighter;
 
     public LevelVariabilityManager_QO? levelVariabilityManager;
+
+    public UnlockableTetrisBlockManager_QO? unlockableTetrisBlockManager;
 
     public TetrisBlockManager_QO? tetrisBlockManager;
 
@@ -357,10 +360,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
     {
     }
 
-    /// <summary>Locked blocks on the grid; they arrive with the special blocks.</summary>
-    public void LoadUnlockableTetrisBlocks()
-    {
-    }
+    /// <summary>The level's locked blocks, placed or restored by their manager.</summary>
+    public void LoadUnlockableTetrisBlocks() => unlockableTetrisBlockManager?.AddUnlockableBlocks();
 
     public bool IsThereAnyBlocksPlaced() => addedTetrisBlocks.Count > 0;
 
@@ -566,12 +567,9 @@ public sealed class GridManager_QO : GameManagerControlledObject
     {
     }
 
-    /// <summary>The locked blocks' AddUnlockableBlocks; they arrive with the special blocks.</summary>
     private void AddUnlockableBlocks() => LoadUnlockableTetrisBlocks();
 
-    private void ResetUnlockableBlockSaves()
-    {
-    }
+    private void ResetUnlockableBlockSaves() => unlockableTetrisBlockManager?.ResetSaveData();
 
     private void ResetGoldBlockSaves()
     {

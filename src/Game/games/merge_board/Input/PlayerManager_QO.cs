@@ -8,6 +8,7 @@ using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Games.MergeBoard.Input;
 
@@ -23,6 +24,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     public TetrisBlock_QO? currentBlock;
 
     public IPhysicalButton_QO? currentButton;
+
+    public UnlockableTetrisBlock_QO? currentUnlockableBlock;
 
     public LayerMask fingerCollisionLayer;
 
@@ -313,16 +316,47 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     {
     }
 
-    /// <summary>Locked blocks are pressed to unlock them; they arrive with the special blocks.</summary>
+    /// <summary>A locked block under the finger lights up while pressed.</summary>
     private void PressLockedBlock(Collider hit)
     {
+        if (hit.GameObject.GetComponentInParent<UnlockableTetrisBlock_QO>() is { } locked)
+        {
+            currentUnlockableBlock = locked;
+            locked.Highlight();
+        }
     }
 
+    /// <summary>Leaving the pressed locked block cancels the press.</summary>
     private void FollowLockedBlock()
     {
+        if (currentUnlockableBlock is not { } locked)
+        {
+            return;
+        }
+
+        var under = GetColliderAtTouchPosition()?.GameObject.GetComponentInParent<UnlockableTetrisBlock_QO>();
+        if (!ReferenceEquals(under, locked))
+        {
+            if (EngineObject.Alive(locked))
+            {
+                locked.Cancel();
+            }
+
+            currentUnlockableBlock = null;
+        }
     }
 
     private void ReleaseLockedBlock()
     {
+        if (currentUnlockableBlock is not { } locked)
+        {
+            return;
+        }
+
+        currentUnlockableBlock = null;
+        if (EngineObject.Alive(locked))
+        {
+            locked.CallUnlocking();
+        }
     }
 }

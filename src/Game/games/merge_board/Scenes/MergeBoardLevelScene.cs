@@ -80,6 +80,7 @@ public static class MergeBoardLevelScene
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
         var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
+        LevelVarietyScene_QO.Build(variety, grid, tray, balls, shapes);
         Chests.ChestsInLevelScene_QO.Build(board.Transform, grid, balls, player);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
