@@ -82,6 +82,7 @@ public static class MergeBoardLevelScene
         var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
         LevelVarietyScene_QO.Build(variety, grid, tray, balls, shapes);
         Chests.ChestsInLevelScene_QO.Build(board.Transform, grid, balls, player);
+        Rewards.RewardsInLevelScene_QO.Build(board.Transform, variety, balls, player, isCPITesting);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
