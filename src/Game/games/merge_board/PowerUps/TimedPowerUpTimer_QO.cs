@@ -171,6 +171,8 @@ public sealed class TimedPowerUpTimer_QO : ScriptComponent
 
     public void Unlock()
     {
+        // Only a lock saved a description; a button that was never locked keeps its own.
+        var wasLocked = locked;
         locked = false;
         if (button is not null)
         {
@@ -178,7 +180,7 @@ public sealed class TimedPowerUpTimer_QO : ScriptComponent
         }
 
         lockImage?.SetActive(false);
-        if (description is not null)
+        if (wasLocked && description is not null)
         {
             description.Content = buttonDescription;
         }
