@@ -42,14 +42,14 @@ public static class RewardsInLevelScene_QO
         RectTransform.Of(canvasObject);
         var column = RectTransform.Create("RightSidePowerups", canvasObject.Transform);
         column.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        column.SizeDelta = new Vector2(150f, 520f);
+        column.SizeDelta = new Vector2(150f, 640f);
         column.AnchoredPosition = new Vector2(-100f, 120f);
 
-        var comet = Button<TripleBallPseudoTimedPowerUp_QO>(column.Transform, "CometPowerUp", 170f, new Color(1f, 0.25f, 0.55f, 1f), StarSprite, "COMET");
+        var comet = Button<TripleBallPseudoTimedPowerUp_QO>(column.Transform, "CometPowerUp", 210f, new Color(1f, 0.25f, 0.55f, 1f), StarSprite, "COMET");
         comet.GetComponent<TripleBallPseudoTimedPowerUp_QO>()!.ballManager = balls;
         var money = Button<DoubleMoneyTimedPowerUp_QO>(column.Transform, "DoubleMoneyPowerUp", 0f, new Color(0.3f, 0.8f, 0.3f, 1f), CoinSprite, "x2 $");
         money.GetComponent<DoubleMoneyTimedPowerUp_QO>()!.ballManager = balls;
-        var speed = Button<DoubleBallSpeedTimedPowerUp_QO>(column.Transform, "DoubleBallSpeedPowerUp", -170f, new Color(0.25f, 0.55f, 1f, 1f), Circle, "FAST");
+        var speed = Button<DoubleBallSpeedTimedPowerUp_QO>(column.Transform, "DoubleBallSpeedPowerUp", -210f, new Color(0.25f, 0.55f, 1f, 1f), Circle, "FAST");
         speed.GetComponent<DoubleBallSpeedTimedPowerUp_QO>()!.ballManager = balls;
         speed.disappearAndReappearWhenTimerEnds = false;
         variety.comet = comet;
