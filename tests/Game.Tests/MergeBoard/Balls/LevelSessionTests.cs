@@ -112,8 +112,7 @@ public class LevelSessionTests
 
             changes.Clear();
             last = Money.money;
-            host.Step(300);
-            Assert.NotEmpty(changes);
+            Assert.True(host.StepUntil(() => changes.Count >= 3, 20_000), "the two balls stopped paying");
             Assert.All(changes, c => Assert.True(c.After > c.Before));
         }
         finally

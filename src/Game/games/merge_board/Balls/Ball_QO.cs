@@ -537,6 +537,10 @@ public class Ball_QO : ScriptComponent
         {
             target.GetComponentInParent<RedBlock_QO>()?.GetHit(point, GetPower());
         }
+        else if (tag == ChestTag)
+        {
+            target.GetComponentInParent<Chests.Chest_QO>()?.GetHit(point, GetPower());
+        }
     }
 
     /// <summary>A start portal sends the ball to its end portal; an end portal does nothing.</summary>

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.SpecialBlocks;
 
@@ -33,6 +34,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     public GridManager_QO? gridManager;
 
     public BallManager_QO? ballManager;
+
+    public ChestManager_QO? chestManager;
 
     public bool stopInputs;
 
@@ -291,9 +294,16 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
         ballManager.Setup();
     }
 
-    /// <summary>The chest manager's Setup; the chest arrives with the chests.</summary>
+    /// <summary>The chest looks for quiet free cells, so it comes after the grid and the balls.</summary>
     private void SetupChest()
     {
+        if (chestManager is null)
+        {
+            Log.Error("ChestManager is not set");
+            return;
+        }
+
+        chestManager.Setup();
     }
 
     /// <summary>The tutorial manager is looked up here once it exists.</summary>

@@ -48,6 +48,12 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     /// <summary>The locks set on this level; the timed power-up buttons read them when they arrive.</summary>
     public TimedPowerUpLocks_QO powerUpLocks;
 
+    public PowerUps.TimedPowerUpTimer_QO? fasterBallsPowerUpTimer;
+
+    public PowerUps.TimedPowerUpTimer_QO? comet;
+
+    public PowerUps.TimedPowerUpTimer_QO? doubleMoneyPowerUpTimer;
+
     /// <summary>Everything the level's mechanics put on the board, in placement order.</summary>
     public List<GameObject> mechanicObjects = new();
 
@@ -414,6 +420,17 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     /// <summary>The timed power-up buttons take their locks here; they arrive with the timed power-ups.</summary>
     private void LockTimedPowerUps(TimedPowerUpLocks_QO locks)
     {
+        LockIfNeeded(fasterBallsPowerUpTimer, locks.fasterBalls);
+        LockIfNeeded(doubleMoneyPowerUpTimer, locks.doubleMoney);
+        LockIfNeeded(comet, locks.comet);
+    }
+
+    private static void LockIfNeeded(PowerUps.TimedPowerUpTimer_QO? button, int level)
+    {
+        if (button is not null && level > 0)
+        {
+            button.Lock(level);
+        }
     }
 
     private void NewMoneyBall()

@@ -84,6 +84,8 @@ public static class MergeBoardLevelScene
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
         var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
         LevelVarietyScene_QO.Build(variety, grid, tray, balls, shapes);
+        Chests.ChestsInLevelScene_QO.Build(board.Transform, grid, balls, player);
+        Rewards.RewardsInLevelScene_QO.Build(board.Transform, variety, balls, player, isCPITesting);
 
         GoldSceneParts_QO.Build(grid, player, tray, balls);
         RankingSceneParts_QO.Build(player, balls);
