@@ -14,7 +14,7 @@ public sealed class FrozenAxisTests
         Engine.Physics.Physics.Gravity = Vector3.Zero;
         // A box whose near face sits behind the ball plane: contacts on its edge have normals with z.
         var box = new GameObject("Box");
-        box.Transform.Position = new Vector3(0f, 0f, 5.05f);
+        box.Transform.Position = new Vector3(0f, 0f, 5.15f);
         box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 0.5f);
 
         var ball = new GameObject("Ball");
