@@ -34,10 +34,8 @@ public sealed class Runtime : IDisposable
         Prefs = PreferencesStore.Open(Data.PreferencesPath);
         Publisher = new PublisherSdk(this);
         ThrowOnScriptError = Options.ThrowOnScriptError;
-        if (Options.Seed is int seed)
-        {
-            Maths.EngineRandom.InitState(seed);
-        }
+        // Unseeded runs differ from one start to the next; a seed makes them repeatable.
+        Maths.EngineRandom.InitState(Options.Seed ?? Environment.TickCount);
 
         current = this;
     }
