@@ -72,6 +72,29 @@ public class LevelSessionTests
     }
 
     [Fact]
+    public void A_touch_that_starts_on_the_interface_never_picks_a_block_under_it()
+    {
+        using var host = StartLevel(2);
+        var tray = GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+        var block = tray.tetrisBlocks[0]!;
+        var cover = Engine.UI.RectTransform.Create("Cover", GameObject.FindFirstObjectByType<Engine.UI.Canvas>()!.Transform);
+        cover.Stretch();
+        cover.GameObject.AddComponent<Engine.UI.Image>();
+        var start = block.Transform.Position;
+
+        host.PointerDown(ScreenOf(block.blockPieceList[0].Transform.Position));
+        host.Step();
+        host.PointerMove(ScreenOf(Vector3.Zero));
+        host.Step(3);
+        host.PointerUp(ScreenOf(Vector3.Zero));
+        host.Step();
+
+        Assert.False(block.IsAddedToGrid());
+        Assert.Equal(start, block.Transform.Position);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_scripted_level_2_places_blocks_buys_a_ball_and_every_hit_raises_the_money()
     {
         using var host = StartLevel(2);

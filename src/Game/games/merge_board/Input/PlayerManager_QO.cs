@@ -100,6 +100,12 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
             return;
         }
 
+        // A touch that starts on a panel or button of the interface belongs to it, not to the board.
+        if (EventSystem.PointerDownWasOverUI)
+        {
+            return;
+        }
+
         if (GameInput.GetMouseButtonDown(0))
         {
             FirstTouch();
