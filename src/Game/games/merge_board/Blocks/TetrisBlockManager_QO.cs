@@ -1,15 +1,20 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.Saves;
+using Engine.Tweens;
+using Game.Games.MergeBoard.Buttons;
+using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 
 namespace Game.Games.MergeBoard.Blocks;
 
 /// <summary>
-/// The tray of offered blocks below the grid and the saved placed blocks. This holds what the board
-/// needs: the free first set of three random shapes, the tray slots, saving and loading the placed
-/// blocks and their reset. Purchases, upgrades, buttons and timed spawning hook in here as they arrive.
+/// The tray of offered blocks below the grid and everything that makes blocks: the free first set and
+/// the bought sets, the buy, upgrade and reduce-time buttons, value upgrades, the special blocks of
+/// level mechanics, and the saved placed blocks that carry a level over a restart.
 /// </summary>
 public sealed class TetrisBlockManager_QO : ScriptComponent
 {
@@ -29,6 +34,18 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
 
     public TetrisBlockScriptableObject_QO? tetrisBlockScriptableObject;
 
+    public BuyButton_QO? buyTetrisBlockButton;
+
+    public BuyButton_QO? upgradeTetrisBlockButton;
+
+    public BuyButton_QO? reduceTimeToSpawnTetrisBlockButton;
+
+    public TextMesh? tetrisBlockMoneyValueInUpgradeButton;
+
+    public TextMesh? tetrisBlockMoneyValueInBuyButton;
+
+    public EconomyManager_QO? economyManager;
+
     public int maxNumberOfTestrisBlocks = 3;
 
     public int minMoneyValue = 1;
@@ -41,13 +58,22 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
 
     public int[] cpiTestingTetrisBlockInfoIndexes = [0, 1, 1, 1, 0, 1];
 
+    public int tutorialLevelBlockSetNumber;
+
     public int numberOfTimesUpgraded;
 
     public GridManager_QO? gridManager;
 
     public bool isUpgradeButtonActive;
 
+    public bool tutorialValuesTimedTetrisBlock;
+
+    public bool useBlocksFromTutorialManager;
+
     public bool changeNumberOfTimesBoughtForTutorial;
+
+    /// <summary>How far the buttons rise in the moved-up layout.</summary>
+    public const float MovedUpButtonsOffset = 1.5f;
 
     /// <summary>The tray stands half a unit in front of the grid plane at the bottom wall's height.</summary>
     public void PositionRestPositions(float yPos, float zPos)
@@ -58,13 +84,97 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         }
     }
 
-    /// <summary>The level's first, free set of blocks (buttons come with the purchases).</summary>
+    /// <summary>The last step of the board's set-up: the buttons and the level's first, free set.</summary>
     public void FirstSetAndButtonSetup()
     {
+        if (!GameConfig_QO.TUTORIAL)
+        {
+            upgradeTetrisBlockButton?.GameObject.SetActive(true);
+        }
+
         currentTetrisBlockMoneyValue = Prefs.GetInt("tetrisBlockMoneyValue", 1);
         numberOfTimesUpgraded = Prefs.GetInt("numberOfTimesUpgraded", 0);
-        NewSetOfTetrisBlocks();
+        buyTetrisBlockButton?.SetRewardAdType(RewardAdType.FREEBLOCK);
+        upgradeTetrisBlockButton?.SetRewardAdType(RewardAdType.FREEUPGRADE);
+        if (GameConfig_QO.MOVEDUPUI)
+        {
+            MoveUp(buyTetrisBlockButton);
+            MoveUp(upgradeTetrisBlockButton);
+            MoveUp(reduceTimeToSpawnTetrisBlockButton);
+        }
+
+        FirstSet();
+        if (GameConfig_QO.STARSYSTEM)
+        {
+            if (buyTetrisBlockButton is not null)
+            {
+                buyTetrisBlockButton.canGetFreeWithAd = false;
+            }
+
+            if (upgradeTetrisBlockButton is not null)
+            {
+                upgradeTetrisBlockButton.canGetFreeWithAd = false;
+            }
+        }
+
+        if (PlacedBlockUpgrades)
+        {
+            if (gridManager is not null && gridManager.IsThereAnyBlocksPlaced() && !isUpgradeButtonActive)
+            {
+                isUpgradeButtonActive = true;
+                SetupUpgradeTetrisBlocksButton();
+            }
+
+            if (tetrisBlockMoneyValueInBuyButton is not null)
+            {
+                tetrisBlockMoneyValueInBuyButton.Text = ValueText(GetTetrisBlockMoneyValue());
+                tetrisBlockMoneyValueInBuyButton.GameObject.SetActive(true);
+            }
+        }
+        else
+        {
+            tetrisBlockMoneyValueInBuyButton?.GameObject.SetActive(false);
+        }
+
+        SetupUpgradeTetrisBlocksButton();
+        if (GameConfig_QO.TIMEDBLOCKSPAWNING)
+        {
+            if (GameConfig_QO.TUTORIAL)
+            {
+                tutorialValuesTimedTetrisBlock = true;
+            }
+            else
+            {
+                buyTetrisBlockButton?.GameObject.SetActive(false);
+                reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(true);
+            }
+
+            SetupTimeToSpawnTetrisBlockButton();
+        }
+        else
+        {
+            if (!GameConfig_QO.TUTORIAL)
+            {
+                reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(false);
+                buyTetrisBlockButton?.GameObject.SetActive(true);
+            }
+
+            SetupBuyTetrisBlockButton();
+        }
+
+        if (GameConfig_QO.BALLTYPES)
+        {
+            buyTetrisBlockButton?.GameObject.SetActive(false);
+            reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(false);
+            upgradeTetrisBlockButton?.GameObject.SetActive(false);
+        }
     }
+
+    /// <summary>
+    /// The free first set, or the resumed spawn wait of timed spawning. The countdown itself arrives with
+    /// the circular timers, so a wait still running gives the set at once.
+    /// </summary>
+    private void FirstSet() => NewSetOfTetrisBlocks();
 
     public void NewSetOfTetrisBlocks()
     {
@@ -99,6 +209,23 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         if (GameConfig_QO.CPITESTING)
         {
             SetTetrisBlocks(cpiTestingTetrisBlockInfoIndexes);
+        }
+        else if (useBlocksFromTutorialManager)
+        {
+            // The tutorial's offers arrive with the tutorial manager.
+            Log.Info("Tutorial Manager not Found in TetrisBlockManager");
+        }
+        else if (GameConfig_QO.BIGSTARTINGBLOCKS && Prefs.GetInt("bigStartingBlocksSpawned", 0) == 0)
+        {
+            if (numberOfTimesBought <= 1)
+            {
+                SetTetrisBlocks([0, 1, 0]);
+            }
+            else
+            {
+                SetTetrisBlocks([4, 0, 4]);
+                Prefs.SetInt("bigStartingBlocksSpawned", 1);
+            }
         }
         else
         {
@@ -138,7 +265,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
             block.SetRestPosition(restPositionTransforms[i].Position);
         }
 
-        block.SetMoneyValue(GameConfig_QO.CPITESTING ? 3 : GetTetrisBlockMoneyValue());
+        block.SetMoneyValue(GameConfig_QO.CPITESTING ? 3 : GameConfig_QO.INCREMENTINGBLOCKS ? numberOfTimesBought : GetTetrisBlockMoneyValue());
         block.SetAsOffGrid();
         block.ChangeLayerToNotCollideWithBall();
         block.ScaleOut();
@@ -154,13 +281,145 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         {
             tetrisBlocks[i] = null;
         }
+
+        if (GameConfig_QO.TIMEDBLOCKSPAWNING && !AreThereTetrisBlocksWaitingToBePlaced())
+        {
+            SetupTimeToSpawnTetrisBlockButton();
+            StartSpawnTimer();
+        }
     }
 
-    public int GetTetrisBlockCount() => tetrisBlocks.Count(b => b is not null && EngineObject.Alive(b));
+    // ---- buying sets ----
 
-    public bool AreThereTetrisBlocksWaitingToBePlaced() => GetTetrisBlockCount() > 0;
+    /// <summary>The buy button shows the price of the next set and buys it.</summary>
+    public void SetupBuyTetrisBlockButton()
+    {
+        var price = GetPricingBasedOnNumberOfTimesBought();
+        if (buyTetrisBlockButton is not null)
+        {
+            buyTetrisBlockButton.SetPrice(price);
+            buyTetrisBlockButton.SetCallback(BuyTetrisBlock);
+        }
 
-    /// <summary>The block upgrade button after the first placement; it arrives with the buttons.</summary>
+        Log.Info("Price: " + price.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A bought set: blocks still in the tray are replaced and the next set costs more.</summary>
+    public void BuyTetrisBlock()
+    {
+        numberOfTimesBought = Mathx.SaturateToInt((long)numberOfTimesBought + 1);
+        NewSetOfTetrisBlocks();
+        SetupBuyTetrisBlockButton();
+        // With star meters a count on the buy-block meter; it arrives with the stars.
+    }
+
+    public int GetPricingBasedOnNumberOfTimesBought() => Economy().GetBlockPriceBasedOnNumberOfTimesBought(numberOfTimesBought);
+
+    // ---- value upgrades ----
+
+    /// <summary>Placed-block upgrades are the mode of these switches; otherwise the starting value is raised.</summary>
+    public static bool PlacedBlockUpgrades => GameConfig_QO.PERKSYSTEM || GameConfig_QO.INCREMENTINGBLOCKS || GameConfig_QO.GOLDAFTERLEVEL11;
+
+    public void SetupUpgradeTetrisBlocksButton()
+    {
+        string label;
+        int price;
+        if (PlacedBlockUpgrades)
+        {
+            label = "+" + GetUpgradeMoneyValue(numberOfTimesUpgraded).ToString(CultureInfo.InvariantCulture) + "$";
+            price = GetUpgradeBlocksInGridPrice();
+        }
+        else
+        {
+            label = ValueText(GetTetrisBlockMoneyValue());
+            price = GetUpgradeStartingBlocksPrice();
+        }
+
+        if (tetrisBlockMoneyValueInUpgradeButton is not null)
+        {
+            tetrisBlockMoneyValueInUpgradeButton.Text = label;
+        }
+
+        if (upgradeTetrisBlockButton is not null)
+        {
+            upgradeTetrisBlockButton.SetPrice(price);
+            upgradeTetrisBlockButton.SetCallback(UpgradeTetrisBlocks);
+        }
+    }
+
+    /// <summary>The upgrade button's purchase, in the mode the switches choose.</summary>
+    public void UpgradeTetrisBlocks()
+    {
+        if (PlacedBlockUpgrades)
+        {
+            IncreaseValueOfAllBlocks();
+        }
+        else
+        {
+            UpgradeStartingValue();
+        }
+
+        // With star meters a count on the upgrade-block meter; it arrives with the stars.
+    }
+
+    /// <summary>Every placed block and every block still offered gains u div 5 + 1.</summary>
+    public void IncreaseValueOfAllBlocks()
+    {
+        var increase = GetUpgradeMoneyValue(numberOfTimesUpgraded);
+        gridManager?.AddToMoneyValueOfTetrisBlocks(increase);
+        foreach (var block in tetrisBlocks)
+        {
+            if (block is not null && EngineObject.Alive(block))
+            {
+                block.BobAndChangeMoneyValue(Mathx.SaturateToInt((long)block.moneyValue + increase));
+            }
+        }
+
+        numberOfTimesUpgraded = Mathx.SaturateToInt((long)numberOfTimesUpgraded + 1);
+        SetupUpgradeTetrisBlocksButton();
+        Prefs.SetInt("numberOfTimesUpgraded", numberOfTimesUpgraded);
+    }
+
+    /// <summary>Newly offered blocks are worth one more; the blocks on offer take the new value.</summary>
+    public void UpgradeStartingValue()
+    {
+        RaiseStartingValue();
+        SetupUpgradeTetrisBlocksButton();
+    }
+
+    /// <summary>The block tab's placed-block upgrade: tray blocks keep their values.</summary>
+    public void UpgradeBlocksInGrid()
+    {
+        gridManager?.AddToMoneyValueOfTetrisBlocks(GetUpgradeMoneyValue(numberOfTimesUpgraded));
+        numberOfTimesUpgraded = Mathx.SaturateToInt((long)numberOfTimesUpgraded + 1);
+        SetupUpgradeTetrisBlocksButton();
+        Prefs.SetInt("numberOfTimesUpgraded", numberOfTimesUpgraded);
+    }
+
+    /// <summary>The gold upgrade of the starting value, with a flash of the value on the buy button.</summary>
+    public void UpgradeTetrisBlocksWithGold()
+    {
+        RaiseStartingValue();
+        if (tetrisBlockMoneyValueInBuyButton is not { } label)
+        {
+            return;
+        }
+
+        Tweens.Kill(label);
+        Tweens.Kill(label.Transform);
+        Tweens.To(() => label.Color, c => label.Color = c, new Color(0f, 1f, 1f, 1f), 0.2f).SetLoops(5, LoopType.Yoyo).SetTarget(label);
+        label.Transform.ScaleTo(1.5f, 0.4f).SetLoops(5, LoopType.Yoyo).OnComplete(() =>
+        {
+            label.Color = Color.White;
+            label.Text = ValueText(GetTetrisBlockMoneyValue());
+            label.Transform.ScaleTo(1f, 0.2f).SetDelay(0.2f);
+        });
+    }
+
+    /// <summary>Every placed block gains <paramref name="increaseValue"/>.</summary>
+    public void IncreaseTetrisBlockValuesInGrid(int increaseValue) => gridManager?.AddToMoneyValueOfTetrisBlocks(increaseValue);
+
+    /// <summary>The first placement during gold breaking brings the upgrade button up.</summary>
     public void ActivateUpgradeButton()
     {
         if (isUpgradeButtonActive)
@@ -169,7 +428,130 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         }
 
         isUpgradeButtonActive = true;
+        SetupUpgradeTetrisBlocksButton();
     }
+
+    public int GetUpgradeBlocksInGridPrice() => GetUpgradePrice(Mathx.SaturateToInt((long)numberOfTimesUpgraded + 5));
+
+    public int GetUpgradeStartingBlocksPrice()
+    {
+        var v = GetTetrisBlockMoneyValue();
+        return GetUpgradePrice(GameConfig_QO.BALLTYPES ? Mathx.SaturateToInt((long)v + 8) : v);
+    }
+
+    /// <summary>50 m below 3, then 50 × ((m − 3)(m − 4) div 2) + 150 m − 250 (550, 800, 1100 … for m = 5, 6, 7).</summary>
+    public static int GetUpgradePrice(int multiplier)
+    {
+        long m = multiplier;
+        return m < 3
+            ? Mathx.SaturateToInt(50 * m)
+            : Mathx.SaturateToInt((50 * ((m - 3) * (m - 4) / 2)) + (150 * m) - 250);
+    }
+
+    public static int GetUpgradeMoneyValue(int upgradedTimes) => (upgradedTimes / 5) + 1;
+
+    public int RandomMoneyValue() => EngineRandom.Range(minMoneyValue, maxMoneyValue + 1);
+
+    // ---- timed spawning ----
+
+    /// <summary>
+    /// Starts the wait for the next set. The circular countdown that ends it arrives with the timers;
+    /// the start time is kept so a restart can resume the wait.
+    /// </summary>
+    public void StartSpawnTimer()
+    {
+        Prefs.SetString("spawnerStartTime", DateTime.Now.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void NewSetOfTetrisBlocksFromAutoSpawn()
+    {
+        numberOfTimesBought = Mathx.SaturateToInt((long)numberOfTimesBought + 1);
+        NewSetOfTetrisBlocks();
+        SetupTimeToSpawnTetrisBlockButton();
+    }
+
+    public void SetupTimeToSpawnTetrisBlockButton()
+    {
+        var button = reduceTimeToSpawnTetrisBlockButton;
+        if (button is null)
+        {
+            return;
+        }
+
+        var n = tutorialValuesTimedTetrisBlock ? numberOfTimesBought - 2 : numberOfTimesBought;
+        button.SetPrice(Economy().GetPriceForReducingTime(n));
+        button.SetCallback(ReduceTimeToSpawnTetrisBlock);
+        if (AreThereTetrisBlocksWaitingToBePlaced())
+        {
+            button.EmptyPriceText();
+            button.SetEnabled(false);
+        }
+        else
+        {
+            button.SetEnabled(true);
+        }
+    }
+
+    /// <summary>Takes 30 s off the running countdown; the countdown arrives with the timers.</summary>
+    public void ReduceTimeToSpawnTetrisBlock()
+    {
+    }
+
+    // ---- tray state ----
+
+    /// <summary>Tray blocks turn grey and let balls and fingers pass (the ball tab is open).</summary>
+    public void PauseCollisionsOfTetrisBlockSet() => ForEachInTray(b => b.PauseColliders());
+
+    public void ResumeCollisionsOfTetrisBlockSet() => ForEachInTray(b => b.ResumeColliders());
+
+    // ---- tutorial hooks ----
+
+    public TetrisBlock_QO? GetTetrisBlockInMiddleForTutorial() => tetrisBlocks.Count > 1 ? tetrisBlocks[1] : null;
+
+    public void SetNumberOfTimesBoughtForTutorial(int value)
+    {
+        numberOfTimesBought = value;
+        changeNumberOfTimesBoughtForTutorial = true;
+    }
+
+    public TetrisBlockSaveData_QO GetTetrisBlockSaveDataForTutorial(int blockType, Vector3 position) => new()
+    {
+        blockInfoIndex = blockType,
+        position = position,
+        moneyValue = 1,
+    };
+
+    public void CallSetupBuyTetrisBlockButtonForTutorial() => SetupBuyTetrisBlockButton();
+
+    // ---- special blocks of level mechanics ----
+
+    public TetrisBlock_QO? LoadPlusBlock(Vector3 pos) => Special(pos, b => b.SetAsRainbowBlock(), plusBlockMoneyValue);
+
+    public TetrisBlock_QO? LoadLongHorizontalBlock(Vector3 pos) => Special(pos, b => b.SetAsLongHorizontalBlock(), plusBlockMoneyValue);
+
+    public TetrisBlock_QO? LoadLongVerticalBlock(Vector3 pos) => Special(pos, b => b.SetAsLongVerticalBlock(), verticalBlockMoneyValue);
+
+    public TetrisBlock_QO? LoadRainbowBlock(Vector3 pos)
+    {
+        var block = LoadPlusBlock(pos);
+        block?.SetMoneyValue(Prefs.GetInt("rainbowBlockMoneyValue", 0));
+        return block;
+    }
+
+    public void SaveNewValueOfRainbowBlock(TetrisBlock_QO[] blocks)
+    {
+        long sum = Prefs.GetInt("rainbowBlockMoneyValue", 0);
+        foreach (var block in blocks)
+        {
+            sum += block.moneyValue;
+        }
+
+        Prefs.SetInt("rainbowBlockMoneyValue", Mathx.SaturateToInt(sum));
+    }
+
+    public int GetTetrisBlockCount() => tetrisBlocks.Count(b => b is not null && EngineObject.Alive(b));
+
+    public bool AreThereTetrisBlocksWaitingToBePlaced() => GetTetrisBlockCount() > 0;
 
     public void SetGridManager(GridManager_QO grid) => gridManager = grid;
 
@@ -283,6 +665,62 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         Prefs.SetInt("numberOfTimesUpgraded", 0);
         Prefs.SetString("spawnerStartTime", DateTime.Now.AddDays(-1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Prefs.SetInt("bigStartingBlocksSpawned", 0);
+    }
+
+    private static string ValueText(int value) => value.ToString(CultureInfo.InvariantCulture) + "$";
+
+    private static void MoveUp(BuyButton_QO? button)
+    {
+        if (button is not null)
+        {
+            button.Transform.Position += new Vector3(0f, MovedUpButtonsOffset, 0f);
+        }
+    }
+
+    /// <summary>The scene's price rules, or the default rules when the scene has none.</summary>
+    private EconomyManager_QO Economy()
+    {
+        if (economyManager is null)
+        {
+            economyManager = GameObject.AddComponent<EconomyManager_QO>();
+        }
+
+        return economyManager;
+    }
+
+    private void RaiseStartingValue()
+    {
+        currentTetrisBlockMoneyValue = Mathx.SaturateToInt((long)currentTetrisBlockMoneyValue + 1);
+        Prefs.SetInt("tetrisBlockMoneyValue", currentTetrisBlockMoneyValue);
+        var value = GetTetrisBlockMoneyValue();
+        ForEachInTray(b => b.BobAndChangeMoneyValue(value));
+    }
+
+    private void ForEachInTray(Action<TetrisBlock_QO> action)
+    {
+        foreach (var block in tetrisBlocks)
+        {
+            if (block is not null && EngineObject.Alive(block))
+            {
+                action(block);
+            }
+        }
+    }
+
+    private TetrisBlock_QO? Special(Vector3 pos, Action<TetrisBlock_QO> shape, int value)
+    {
+        if (tetrisBlockPrefab is null)
+        {
+            Log.Error("Tetris block template is not set");
+            return null;
+        }
+
+        var block = tetrisBlockPrefab.Instantiate<TetrisBlock_QO>(pos, Quaternion.Identity, Transform);
+        block.tetrisBlockScriptableObject ??= tetrisBlockScriptableObject;
+        shape(block);
+        block.SetRestPosition(pos);
+        block.SetMoneyValue(value);
+        return block;
     }
 
     private TetrisBlock_QO InstantiateSaved(TetrisBlockSaveData_QO record)

@@ -1,0 +1,257 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Saves;
+using Game.Framework.Colors;
+using Game.Games.MergeBoard.Economy;
+using Game.Games.MergeBoard.Input;
+
+namespace Game.Games.MergeBoard.Buttons;
+
+/// <summary>
+/// A priced button standing in the 3D scene, pressed through the board's touch handling. It greys out
+/// when its owner disables it, turns into a free-with-advert offer when the wallet is short, and on a
+/// press checks the wallet, runs the purchase and takes the price it showed.
+/// </summary>
+public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
+{
+    public const float yOffset = 0.33f;
+
+    public int itemPrice = 10;
+
+    public TextMesh? priceText;
+
+    public TextMesh? descriptionText;
+
+    public Color32 enabledColor = new(255, 255, 255, 255);
+
+    public Color32 disabledColor = new(128, 128, 128, 255);
+
+    public Color32 highlightedColor = new(255, 235, 4, 255);
+
+    public SpriteRenderer? spriteRenderer;
+
+    public GameObject? freeWithAdText;
+
+    public Action? pressCallback;
+
+    public bool highlighted;
+
+    public bool isInteractable = true;
+
+    public bool isRewardedAdButton;
+
+    public bool enabled = true;
+
+    public bool canGetFreeWithAd = true;
+
+    public Color defaultTextColor = Color.White;
+
+    public RewardAdType rewardAdType = RewardAdType.UNNAMED;
+
+    /// <summary>A purchase that says whether it took effect; when it did not, nothing is charged.</summary>
+    [NotCopied]
+    private Func<bool>? purchase;
+
+    protected override void OnEnable()
+    {
+        MoneyManager_QO.OnMoneyChange += UpdateButtonNature;
+        UpdateButtonNature();
+    }
+
+    protected override void OnDisable() => MoneyManager_QO.OnMoneyChange -= UpdateButtonNature;
+
+    public void SetPrice(int price)
+    {
+        itemPrice = price;
+        SetPriceText(MoneyManager_QO.FormatMoneyValueWithCommas(price) + "$");
+        UpdateButtonNature();
+    }
+
+    public void SetEnabled(bool value)
+    {
+        enabled = value;
+        UpdateButtonNature();
+    }
+
+    public void SetCallback(Action clickCallback)
+    {
+        pressCallback = clickCallback;
+        purchase = null;
+    }
+
+    /// <summary>
+    /// A purchase that can fail (no room, no free cell): it returns whether it took effect, and the
+    /// price is taken only when it did.
+    /// </summary>
+    public void SetCallback(Func<bool> tryPurchase)
+    {
+        purchase = tryPurchase;
+        pressCallback = () => tryPurchase();
+    }
+
+    public void SetDescriptionText(string text)
+    {
+        if (descriptionText is not null)
+        {
+            descriptionText.Text = text;
+        }
+    }
+
+    public void SetToMax() => SetPriceText("MAX");
+
+    public void EmptyPriceText() => SetPriceText(string.Empty);
+
+    public void SetRewardAdType(RewardAdType type) => rewardAdType = type;
+
+    public RewardAdType GetRewardAdType() => rewardAdType;
+
+    /// <summary>The refresh: after price, enable and wallet changes.</summary>
+    public void UpdateButtonNature()
+    {
+        if (GameConfig_QO.TUTORIAL)
+        {
+            // Tutorial buttons are plain: no free offer, grey while unaffordable.
+            isInteractable = enabled && Wallet() >= itemPrice;
+            SetFreeOffer(false);
+        }
+        else
+        {
+            UpdateButtonInteractable();
+            UpdateButtonAction();
+        }
+
+        UpdateButtonColors();
+    }
+
+    public void UpdateButtonInteractable() => isInteractable = enabled;
+
+    public void UpdateButtonAction()
+    {
+        if (enabled && Wallet() < itemPrice)
+        {
+            isRewardedAdButton = true;
+            SetPriceColor(NamedColors.maroon);
+            freeWithAdText?.SetActive(canGetFreeWithAd);
+            if (!canGetFreeWithAd)
+            {
+                isInteractable = false;
+            }
+
+            return;
+        }
+
+        SetFreeOffer(false);
+    }
+
+    public void UpdateButtonColors()
+    {
+        if (spriteRenderer is null)
+        {
+            return;
+        }
+
+        var color = !isInteractable ? disabledColor : highlighted ? highlightedColor : enabledColor;
+        spriteRenderer.Color = color.ToColor();
+    }
+
+    public void Highlight()
+    {
+        highlighted = true;
+        UpdateButtonColors();
+    }
+
+    public void Cancel()
+    {
+        highlighted = false;
+        UpdateButtonColors();
+    }
+
+    public bool IsInteractable() => isInteractable;
+
+    /// <summary>The finger came up on the button.</summary>
+    public void Press()
+    {
+        if (isRewardedAdButton)
+        {
+            RewardAdPress();
+        }
+        else
+        {
+            if (!GameConfig_QO.RANKING && !(Prefs.GetInt("level", 0) == 1 && GameConfig_QO.NOINTERSTITIALFORTUTORIAL))
+            {
+                InterstitialAdPress();
+            }
+
+            BuyItem();
+        }
+
+        highlighted = false;
+        UpdateButtonColors();
+    }
+
+    /// <summary>Asks for an advert with the purchase as its reward; no advert ever answers, so nothing changes.</summary>
+    public void RewardAdPress()
+    {
+        Log.Info("RewardAdPress");
+        RewardAdCaller_QO.Instance?.CallRewardAd(pressCallback, null, rewardAdType);
+    }
+
+    public void InterstitialAdPress() => Log.Info("InterstitialAdPress");
+
+    /// <summary>
+    /// Takes the price read before the purchase runs: the purchase sets the next price on this
+    /// button, and the player pays what was shown.
+    /// </summary>
+    public void BuyItem()
+    {
+        var price = itemPrice;
+        var manager = MoneyManager_QO.Instance;
+        if (manager is null || manager.Money < price)
+        {
+            Log.Info("Not enough money");
+            return;
+        }
+
+        var tookEffect = true;
+        if (purchase is not null)
+        {
+            tookEffect = purchase();
+        }
+        else
+        {
+            pressCallback?.Invoke();
+        }
+
+        highlighted = false;
+        if (tookEffect)
+        {
+            manager.ReduceMoney(price);
+        }
+    }
+
+    private static int Wallet() => MoneyManager_QO.Instance?.Money ?? 0;
+
+    private void SetFreeOffer(bool on)
+    {
+        isRewardedAdButton = on;
+        freeWithAdText?.SetActive(on);
+        SetPriceColor(defaultTextColor);
+    }
+
+    private void SetPriceText(string text)
+    {
+        if (priceText is not null)
+        {
+            priceText.Text = text;
+        }
+    }
+
+    private void SetPriceColor(Color color)
+    {
+        if (priceText is not null)
+        {
+            priceText.Color = color;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Engine.Core;
+
+namespace Game.Games.MergeBoard.Buttons;
+
+/// <summary>
+/// The one entry point for rewarded adverts. There is no advert provider: a request does nothing and
+/// neither callback ever runs, so callers must not wait for an answer.
+/// </summary>
+public sealed class RewardAdCaller_QO : ScriptComponent
+{
+    private static RewardAdCaller_QO? instance;
+
+    /// <summary>The first caller created, or none once its scene is gone.</summary>
+    public static RewardAdCaller_QO? Instance => Alive(instance) ? instance : null;
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    public void CallRewardAd(Action? watchedAd, Action? canceledAd, RewardAdType rewardAdType)
+    {
+    }
+}

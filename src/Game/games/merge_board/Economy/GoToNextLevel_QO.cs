@@ -1,0 +1,84 @@
+using Engine.Core;
+using Engine.Saves;
+using Game.Framework.Lifecycle;
+using Game.Framework.Timers;
+
+namespace Game.Games.MergeBoard.Economy;
+
+/// <summary>Wins the level with the income that makes the money collected reach the level goal, once.</summary>
+public sealed class GoToNextLevel_QO : GameManagerControlledObject
+{
+    public IntervalTimer? intervalTimer;
+
+    public GameObject? confetti;
+
+    public bool reachedGoal;
+
+    public int itemPrice = 10;
+
+    public bool initialized;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        MoneyManager_QO.OnMoneyChange += CheckIfLevelEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        MoneyManager_QO.OnMoneyChange -= CheckIfLevelEnded;
+    }
+
+    public override void Init()
+    {
+        initialized = true;
+        reachedGoal = false;
+        itemPrice = NextLevelBuyButtonManager_QO.GetLevelPrice(Prefs.GetInt("level", 1));
+    }
+
+    public void CheckIfLevelEnded()
+    {
+        if (GameConfig_QO.STARSYSTEM || !initialized || gameEnded || reachedGoal)
+        {
+            return;
+        }
+
+        var manager = MoneyManager_QO.Instance;
+        if (manager is null)
+        {
+            return;
+        }
+
+        reachedGoal = manager.totalMoneyCollected >= itemPrice;
+        if (!reachedGoal)
+        {
+            return;
+        }
+
+        if (GameConfig_QO.LEVELBONUS && Prefs.GetInt("level", 1) > 1)
+        {
+            // The timed level bonus comes before the win; it arrives with the level bonus.
+            return;
+        }
+
+        // With the level-end chest its reward opens here too; it arrives with the chest.
+        confetti?.SetActive(true);
+        Win(1f);
+    }
+
+    /// <summary>Bound in the scene: a win on a later frame.</summary>
+    public void GoToNextLevel()
+    {
+        if (intervalTimer is null)
+        {
+            intervalTimer = GameObject.AddComponent<IntervalTimer>();
+        }
+
+        intervalTimer.StartTimer(0f, () =>
+        {
+            confetti?.SetActive(true);
+            Win(1f);
+        });
+    }
+}

@@ -1,0 +1,399 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Saves;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Framework.Lifecycle;
+using Game.Framework.Timers;
+
+namespace Game.Games.MergeBoard.Economy;
+
+/// <summary>
+/// The wallet and the money collected toward the level goal. Income from play counts toward the goal;
+/// rewards that must not speed the level up go to the wallet only. Every change raises
+/// <see cref="OnMoneyChange"/>, on which buttons refresh and the goal is checked. Both counts are saved
+/// every two seconds and on each purchase, and dropped at the level end.
+/// </summary>
+public sealed class MoneyManager_QO : GameManagerControlledObject
+{
+    public const string MoneyKey = "money";
+
+    public const string TotalMoneyCollectedKey = "totalMoneyCollected";
+
+    /// <summary>The first level with gold; below it all gold counts as cleared.</summary>
+    private const int UnlockGoldAtLevel = 2;
+
+    private static readonly int[] NewTutorialStageMoney = [200, 90, 200, 400, 200, 100, 100, 100, 200];
+
+    private static MoneyManager_QO? instance;
+
+    public TextMesh? moneyText;
+
+    public GameObject? moneyTextParent;
+
+    public Text? moneyTextGold;
+
+    public GameObject? moneyTextParentGold;
+
+    public Text? moneyTextOnlyUGUI;
+
+    public Text? moneyTextFillupUGUI;
+
+    public Text? moneyTextFillupUGUIGold;
+
+    public GameObject? moneyTextFillupUGUIGoldParent;
+
+    public Image? moneyBarFillupImage;
+
+    public Image? moneyBarFillupImageGold;
+
+    public GameObject? moneyTextOnlyUGUIParent;
+
+    public GameObject? moneyTextFillupUGUIParent;
+
+    public GameObject? moneyTextFillupUGUIParentGold;
+
+    public float dollarPopUpZValue = 3f;
+
+    public IntervalTimer? intervalTimer;
+
+    public float timeBetweenSaves = 2f;
+
+    public bool isBobbing;
+
+    public int moneyToLevelEnd;
+
+    public int tutorialStartingMoney = 200;
+
+    public bool isLevelBonus;
+
+    public bool allGoldCleared;
+
+    public bool isMoneyCollectingPaused;
+
+    public bool isMoneyAddingToProgress = true;
+
+    public int money;
+
+    public int totalMoneyCollected;
+
+    [NotCopied]
+    private Action? endBob;
+
+    /// <summary>Raised after every change of the wallet; listeners add and remove themselves as they become active.</summary>
+    public static event Action? OnMoneyChange;
+
+    /// <summary>The first manager created, or none once its scene is gone.</summary>
+    public static MoneyManager_QO? Instance => Alive(instance) ? instance : null;
+
+    /// <summary>The wallet; it never goes below 0.</summary>
+    public int Money
+    {
+        get => money;
+        set => money = Math.Max(0, value);
+    }
+
+    /// <summary>"{0:n0}" in the invariant culture: 10000 reads "10,000".</summary>
+    public static string FormatMoneyValueWithCommas(int value) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", value);
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    public override void Init()
+    {
+        if (GameConfig_QO.CPITESTING)
+        {
+            Prefs.SetInt(MoneyKey, 0);
+        }
+
+        if (GameConfig_QO.TUTORIAL)
+        {
+            Prefs.SetInt(MoneyKey, GameConfig_QO.NEWTUTORIAL ? TutorialStageMoney(Prefs.GetInt("tutorialStage", 0)) : tutorialStartingMoney);
+        }
+
+        // Starting money from boost cards arrives with the level-end chest.
+        SetLayout();
+        if (moneyTextOnlyUGUI is not null)
+        {
+            moneyTextOnlyUGUI.Content = "0";
+        }
+
+        // The floating-number and coin pools arrive with the money pop-ups and the coins.
+        moneyToLevelEnd = NextLevelBuyButtonManager_QO.GetLevelPrice(Prefs.GetInt("level", 1));
+        Money = Prefs.GetInt(MoneyKey, 0);
+        totalMoneyCollected = Math.Max(0, Prefs.GetInt(TotalMoneyCollectedKey, 0));
+        SaveLoop();
+        UpdateMoneyText();
+        RaiseMoneyChange();
+    }
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        // With the level-end chest the next level's wallet comes from the boost cards instead.
+        Prefs.SetInt(MoneyKey, 0);
+        Prefs.SetInt(TotalMoneyCollectedKey, 0);
+    }
+
+    /// <summary>Income from play: ball hits and coins. It counts toward the goal unless gold is still to be broken.</summary>
+    public void AddMoney(int amount)
+    {
+        if (gameEnded || isMoneyCollectingPaused)
+        {
+            return;
+        }
+
+        if (isLevelBonus)
+        {
+            // The level bonus takes the income; it arrives with the level bonus.
+            return;
+        }
+
+        Money = Mathx.SaturateToInt((long)money + amount);
+        if ((!GameConfig_QO.GOLDBREAKING || allGoldCleared) && isMoneyAddingToProgress)
+        {
+            totalMoneyCollected = Math.Max(0, Mathx.SaturateToInt((long)totalMoneyCollected + amount));
+        }
+
+        PunchWalletTexts();
+        UpdateMoneyText();
+        RaiseMoneyChange();
+    }
+
+    /// <summary>Spendable money that does not count toward the goal (bills, rank-ups).</summary>
+    public void AddMoneyOnlyToWallet(int amount)
+    {
+        Money = Mathx.SaturateToInt((long)money + amount);
+        UpdateMoneyText();
+        RaiseMoneyChange();
+    }
+
+    /// <summary>A purchase; the wallet stops at 0 and is saved at once.</summary>
+    public void ReduceMoney(int amount)
+    {
+        Money = Mathx.SaturateToInt((long)money - amount);
+        if (!gameEnded)
+        {
+            Save();
+        }
+
+        UpdateMoneyText();
+        RaiseMoneyChange();
+    }
+
+    /// <summary>A floating money number at the hit; the numbers themselves arrive with the money pop-ups.</summary>
+    public void DoDollarValuePopUpAnimation(int amount, Vector3 startPos, bool isSpecial)
+    {
+        if (gameEnded || GameConfig_QO.CPITESTING || isMoneyCollectingPaused)
+        {
+            return;
+        }
+
+        // The pooled number would stand at (startPos.x, startPos.y, dollarPopUpZValue), aqua when special.
+    }
+
+    /// <summary>Gold progress: income counts toward the goal only once every gold block is broken.</summary>
+    public void SetGoldCleared(int nullGoldBlocks, int totalGoldBlocks)
+    {
+        if (nullGoldBlocks == totalGoldBlocks)
+        {
+            allGoldCleared = true;
+            if (moneyBarFillupImageGold is not null)
+            {
+                moneyBarFillupImageGold.Color = new Color(0.5647059f, 0.93333334f, 0.5647059f, 1f);
+            }
+
+            return;
+        }
+
+        allGoldCleared = false;
+        if (moneyTextFillupUGUIGold is not null)
+        {
+            moneyTextFillupUGUIGold.Content = "Collect All The Gold";
+        }
+
+        if (moneyBarFillupImageGold is not null)
+        {
+            moneyBarFillupImageGold.Color = new Color(1f, 0.84313726f, 0f, 1f);
+            var target = totalGoldBlocks <= 0 ? 1f : Math.Clamp((float)nullGoldBlocks / totalGoldBlocks, 0f, 1f);
+            moneyBarFillupImageGold.FillTo(target, 0.2f);
+        }
+    }
+
+    public void PauseMoneyCollection() => isMoneyCollectingPaused = true;
+
+    public void ResumeMoneyCollection() => isMoneyCollectingPaused = false;
+
+    public void PauseAddingToProgress() => isMoneyAddingToProgress = false;
+
+    public void ResumeAddingToProgress() => isMoneyAddingToProgress = true;
+
+    public void HideMoneyProgressForTutorial() => moneyTextFillupUGUIParent?.SetActive(false);
+
+    public void ShowMoneyProgressForTutorial()
+    {
+        if (moneyTextFillupUGUIParent is null)
+        {
+            return;
+        }
+
+        moneyTextFillupUGUIParent.SetActive(true);
+        var t = moneyTextFillupUGUIParent.Transform;
+        t.LocalScale = Vector3.Zero;
+        t.ScaleTo(1.2f, 0.2f).OnComplete(() => t.ScaleTo(1f, 0.2f));
+    }
+
+    public int GetTotalMoneyCollected() => totalMoneyCollected;
+
+    public void StartLevelBonus() => isLevelBonus = true;
+
+    /// <summary>The wallet texts and the progress bar of the layout in use.</summary>
+    public void UpdateMoneyText()
+    {
+        var wallet = FormatMoneyValueWithCommas(money) + "$";
+        if (moneyText is not null)
+        {
+            moneyText.Text = wallet;
+        }
+
+        if (moneyTextGold is not null)
+        {
+            moneyTextGold.Content = wallet;
+        }
+
+        if (moneyTextOnlyUGUI is null || moneyTextFillupUGUI is null)
+        {
+            Log.Info("Money Text UGUI is null");
+            return;
+        }
+
+        moneyTextOnlyUGUI.Content = wallet;
+        if (GameConfig_QO.STARSYSTEM)
+        {
+            return;
+        }
+
+        Text? text;
+        Image? fill;
+        if (GameConfig_QO.GOLDVERSION || GameConfig_QO.BALLTYPES || GameConfig_QO.PERKSYSTEM || GameConfig_QO.MOVEDUPUI)
+        {
+            if (GameConfig_QO.GOLDBREAKING && !allGoldCleared)
+            {
+                // The second bar shows the gold progress until the gold is gone.
+                return;
+            }
+
+            text = moneyTextFillupUGUIGold;
+            fill = moneyBarFillupImageGold;
+        }
+        else
+        {
+            text = moneyTextFillupUGUI;
+            fill = moneyBarFillupImage;
+        }
+
+        if (text is not null)
+        {
+            text.Content = FormatMoneyValueWithCommas(totalMoneyCollected) + "$/" + FormatMoneyValueWithCommas(moneyToLevelEnd) + "$";
+        }
+
+        if (fill is not null)
+        {
+            fill.FillAmount = moneyToLevelEnd <= 0 ? 1f : Math.Clamp((float)totalMoneyCollected / moneyToLevelEnd, 0f, 1f);
+        }
+    }
+
+    private static int TutorialStageMoney(int stage) => NewTutorialStageMoney[Math.Clamp(stage, 0, NewTutorialStageMoney.Length - 1)];
+
+    private static void RaiseMoneyChange() => OnMoneyChange?.Invoke();
+
+    private void SetLayout()
+    {
+        moneyTextOnlyUGUIParent?.SetActive(false);
+        if (GameConfig_QO.GOLDVERSION || GameConfig_QO.BALLTYPES)
+        {
+            moneyTextParent?.SetActive(false);
+            moneyTextFillupUGUIParent?.SetActive(false);
+            moneyTextParentGold?.SetActive(true);
+            moneyTextFillupUGUIParentGold?.SetActive(true);
+            if (Prefs.GetInt("level", 1) < UnlockGoldAtLevel)
+            {
+                allGoldCleared = true;
+            }
+        }
+        else if (GameConfig_QO.STARSYSTEM || GameConfig_QO.PERKSYSTEM || GameConfig_QO.MOVEDUPUI)
+        {
+            moneyTextOnlyUGUIParent?.SetActive(true);
+            moneyTextParent?.SetActive(false);
+            moneyTextFillupUGUIParent?.SetActive(false);
+            moneyTextParentGold?.SetActive(false);
+            moneyTextFillupUGUIParentGold?.SetActive(!GameConfig_QO.STARSYSTEM);
+        }
+        else
+        {
+            moneyTextParent?.SetActive(true);
+            moneyTextFillupUGUIParent?.SetActive(true);
+            moneyTextParentGold?.SetActive(false);
+            moneyTextFillupUGUIParentGold?.SetActive(false);
+        }
+    }
+
+    /// <summary>Saves now and again every <see cref="timeBetweenSaves"/> seconds of real time.</summary>
+    private void SaveLoop()
+    {
+        if (gameEnded)
+        {
+            return;
+        }
+
+        Save();
+        if (intervalTimer is null)
+        {
+            intervalTimer = GameObject.AddComponent<IntervalTimer>();
+        }
+
+        intervalTimer.StartTimer(timeBetweenSaves, SaveLoop);
+    }
+
+    private void Save()
+    {
+        if (gameEnded)
+        {
+            return;
+        }
+
+        Log.Info("Saving Money");
+        Prefs.SetInt(MoneyKey, money);
+        Prefs.SetInt(TotalMoneyCollectedKey, totalMoneyCollected);
+    }
+
+    private void PunchWalletTexts()
+    {
+        if (isBobbing)
+        {
+            return;
+        }
+
+        isBobbing = Punch(moneyText?.Transform) | Punch(moneyTextOnlyUGUI?.Transform);
+    }
+
+    private bool Punch(Transform? t)
+    {
+        if (t is null || !t.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        endBob ??= () => isBobbing = false;
+        t.PunchScale(new Vector3(0.2f), 0.5f, 1, 0.5f).OnComplete(endBob);
+        return true;
+    }
+}

@@ -1,0 +1,255 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Saves;
+using Engine.Tweens;
+using Game.Framework.LevelRoad;
+using Game.Framework.Lifecycle;
+using Game.Framework.Timers;
+using Game.Games.MergeBoard.Input;
+
+namespace Game.Games.MergeBoard.Economy;
+
+/// <summary>
+/// The level goal, and a scene button that pays it out of the wallet to win the level. Goals grow by
+/// powers of two and saturate at the largest int instead of wrapping past level 100.
+/// </summary>
+public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, IPhysicalButton_QO
+{
+    public const int tutorialLevelPrice = 1000;
+
+    public const float yOffset = 0.33f;
+
+    private static readonly int[] NewTutorialStageGoals = [60, 300, 300, 200, 300, 300, 200, 400, 400];
+
+    public IntervalTimer? intervalTimer;
+
+    public int itemPrice = 10;
+
+    public TextMesh? priceText;
+
+    public TextMesh? descriptionText;
+
+    public Color32 enabledColor = new(255, 255, 255, 255);
+
+    public Color32 disabledColor = new(128, 128, 128, 255);
+
+    public Color32 highlightedColor = new(255, 235, 4, 255);
+
+    public SpriteRenderer? spriteRenderer;
+
+    public GameObject? confetti;
+
+    public Action? pressCallback;
+
+    public bool highlighted;
+
+    public bool isInteractable = true;
+
+    public bool enabled = true;
+
+    public bool effectOnEnabling = true;
+
+    public bool bobStarted;
+
+    public Color defaultTextColor = Color.White;
+
+    /// <summary>
+    /// The money to collect in a level: 1,000 on level 1, five times 2^(level − 1) thousand up to level 11,
+    /// then doubling every ten levels. Levels below 1 (a scene run on its own) take level 1's goal rather
+    /// than a goal of 0 that would win at once.
+    /// </summary>
+    public static int GetLevelPrice(int level)
+    {
+        if (MySceneManager.IsLevelPartOfNewTutorial())
+        {
+            var stage = Prefs.GetInt(Strings.TUTORIALSTAGE, 0);
+            return NewTutorialStageGoals[Math.Clamp(stage, 0, NewTutorialStageGoals.Length - 1)];
+        }
+
+        level = Math.Max(1, level);
+        var e = level < 12 ? level - 1 : ((level - 1) / 10) + 9;
+        var goal = Math.Truncate((double)MathF.Pow(2f, e)) * 1000d;
+        if (GameConfig_QO.LOWERLEVELGOAL && level > 1)
+        {
+            goal *= 5d;
+        }
+
+        return Mathx.SaturateToInt(goal);
+    }
+
+    /// <summary>The sum of the goals of levels 1 … currentLevel − 1, saturated.</summary>
+    public static int GetTotalCollectedFromPreviousLevels(int currentLevel)
+    {
+        long sum = 0;
+        for (var k = 1; k < currentLevel && sum < int.MaxValue; k++)
+        {
+            sum += GetLevelPrice(k);
+        }
+
+        return Mathx.SaturateToInt(sum);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        MoneyManager_QO.OnMoneyChange += UpdateButtonInteractable;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        MoneyManager_QO.OnMoneyChange -= UpdateButtonInteractable;
+    }
+
+    public override void Init() => SetUpBuyNewBallButton();
+
+    /// <summary>Price := the level goal, press := win.</summary>
+    public void SetUpBuyNewBallButton()
+    {
+        SetPrice(GetLevelPrice(Prefs.GetInt("level", 1)));
+        SetCallback(GoToNextLevel);
+    }
+
+    public void SetPrice(int price)
+    {
+        itemPrice = price;
+        if (priceText is not null)
+        {
+            priceText.Text = MoneyManager_QO.FormatMoneyValueWithCommas(price) + "$";
+        }
+
+        UpdateButtonInteractable();
+    }
+
+    public void SetDescriptionText(string text)
+    {
+        if (descriptionText is not null)
+        {
+            descriptionText.Text = text;
+        }
+    }
+
+    public void SetEnabled(bool value)
+    {
+        enabled = value;
+        UpdateButtonInteractable();
+    }
+
+    public void UpdateButtonInteractable()
+    {
+        var wallet = MoneyManager_QO.Instance?.Money ?? 0;
+        isInteractable = enabled && wallet >= itemPrice;
+        if (!isInteractable)
+        {
+            if (effectOnEnabling && bobStarted)
+            {
+                StopBob();
+            }
+
+            SetSpriteColor(disabledColor);
+            return;
+        }
+
+        if (effectOnEnabling && !bobStarted)
+        {
+            StartBob();
+        }
+
+        SetSpriteColor(highlighted ? highlightedColor : enabledColor);
+    }
+
+    public void StartBob()
+    {
+        bobStarted = true;
+        Tweens.Kill(Transform);
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        Transform.ScaleTo(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        Transform.ShakePosition(0.5f, 0.2f, 10, 90f);
+        var bobColor = new Color(1f, 0.92156863f, 0.015686275f, 1f);
+        if (priceText is { } p)
+        {
+            Tweens.To(() => p.Color, c => p.Color = c, bobColor, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(p);
+        }
+
+        if (descriptionText is { } d)
+        {
+            Tweens.To(() => d.Color, c => d.Color = c, bobColor, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(d);
+        }
+    }
+
+    public void StopBob()
+    {
+        bobStarted = false;
+        Tweens.Kill(Transform);
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        if (priceText is not null)
+        {
+            Tweens.Kill(priceText);
+            priceText.Color = defaultTextColor;
+        }
+
+        if (descriptionText is not null)
+        {
+            Tweens.Kill(descriptionText);
+            descriptionText.Color = defaultTextColor;
+        }
+    }
+
+    public void GoToNextLevel()
+    {
+        confetti?.SetActive(true);
+        Win(1f);
+    }
+
+    /// <summary>The same win after a zero-length wait.</summary>
+    public void GoToNextLevelAfterDelay()
+    {
+        if (intervalTimer is null)
+        {
+            intervalTimer = GameObject.AddComponent<IntervalTimer>();
+        }
+
+        intervalTimer.StartTimer(0f, GoToNextLevel);
+    }
+
+    public void SetCallback(Action clickCallback) => pressCallback = clickCallback;
+
+    public void Highlight()
+    {
+        highlighted = true;
+        SetSpriteColor(highlightedColor);
+    }
+
+    public void Cancel()
+    {
+        highlighted = false;
+        SetSpriteColor(enabledColor);
+    }
+
+    /// <summary>Pays the price checked here, after the win callback.</summary>
+    public void Press()
+    {
+        var manager = MoneyManager_QO.Instance;
+        var price = itemPrice;
+        if (manager is null || manager.Money < price)
+        {
+            Log.Info("Not enough money");
+            return;
+        }
+
+        pressCallback?.Invoke();
+        highlighted = false;
+        manager.ReduceMoney(price);
+    }
+
+    public bool IsInteractable() => isInteractable;
+
+    private void SetSpriteColor(Color32 color)
+    {
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Color = color.ToColor();
+        }
+    }
+}
