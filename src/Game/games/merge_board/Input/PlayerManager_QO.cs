@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Framework.Lifecycle;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 
@@ -27,6 +28,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     public LayerMask tetrisBlockCollisionLayer;
 
     public GridManager_QO? gridManager;
+
+    public BallManager_QO? ballManager;
 
     public bool stopInputs;
 
@@ -273,9 +276,16 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
 
     public bool CanPlaceBlock() => currentBlock is not null && gridManager is not null && gridManager.CanBlockBePlaced(currentBlock);
 
-    /// <summary>The ball manager's Setup; balls arrive with the ball manager.</summary>
+    /// <summary>The balls go on free cells, so they come after the grid.</summary>
     private void SetupBalls()
     {
+        if (ballManager is null)
+        {
+            Log.Error("BallManager is not set");
+            return;
+        }
+
+        ballManager.Setup();
     }
 
     /// <summary>The chest manager's Setup; the chest arrives with the chests.</summary>

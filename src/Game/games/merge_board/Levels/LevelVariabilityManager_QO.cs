@@ -148,6 +148,23 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     public List<(int row, int col)> FindAllPixelsOfColor(LevelGridInfo_QO? layout, Engine.Maths.Color32 colour)
         => layout?.shapeImage is { } image ? LayoutScanner_QO.FindAllPixelsOfColor(image, colour) : new List<(int row, int col)>();
 
+    /// <summary>
+    /// Free starting balls beyond the first, counted from the first ordinary level: half the level,
+    /// at most 3 up to ordinary level 10; with the level bonus the bonus balls instead.
+    /// </summary>
+    public int GetExtraBallsBasedOnLevel()
+    {
+        var level = Prefs.GetInt("level", 1);
+        var ordinary = Math.Max(0, GameConfig_QO.TUTORIALREMOVED ? level : level - 1);
+        if (GameConfig_QO.LEVELBONUS)
+        {
+            var bonus = Prefs.GetInt("levelBonusBall", 0);
+            return ordinary <= 10 ? bonus : bonus + (ordinary / 2);
+        }
+
+        return ordinary <= 10 ? Math.Min(ordinary / 2, 3) : ordinary / 2;
+    }
+
     /// <summary>Cell pair (row, column) where a new level's starting balls appear, or (-1, -1).</summary>
     public (int row, int col) GetStartingBallsBlockPosition() => FindPixelOfColor(levelGridInfo, LayoutColors_QO.StartingBalls);
 
