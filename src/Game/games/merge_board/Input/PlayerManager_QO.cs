@@ -7,6 +7,7 @@ using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Input;
 
@@ -32,6 +33,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     public BallManager_QO? ballManager;
 
     public bool stopInputs;
+
+    public TutorialManager_QO? tutorialManager;
 
     public override void Init()
     {
@@ -293,15 +296,9 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     {
     }
 
-    /// <summary>The tutorial manager is looked up here once it exists.</summary>
-    private void FindTutorialManager()
-    {
-    }
+    private void FindTutorialManager() => tutorialManager = GameObject.FindFirstObjectByType<TutorialManager_QO>();
 
-    /// <summary>The tutorial's MergeABlock; it arrives with the tutorial.</summary>
-    private void ReportMergeToTutorial()
-    {
-    }
+    private void ReportMergeToTutorial() => tutorialManager?.MergeABlock();
 
     /// <summary>Locked blocks are pressed to unlock them; they arrive with the special blocks.</summary>
     private void PressLockedBlock(Collider hit)
