@@ -9,7 +9,9 @@ using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Scenes;
 
@@ -78,11 +80,13 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = fade;
+        var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
+        LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }
 
     private static void BuildCamera()

@@ -80,6 +80,7 @@ public sealed class TutorialManager_QO : ScriptComponent
     public void Init()
     {
         initialised = true;
+        FindBoardButtons();
         if (GameConfig_QO.TUTORIALREMOVED)
         {
             DeactivateText();
@@ -246,6 +247,21 @@ public sealed class TutorialManager_QO : ScriptComponent
                 EndTutorial();
                 break;
         }
+    }
+
+    /// <summary>The buttons belong to the board's managers; whatever the scene did not hand over is taken from them.</summary>
+    private void FindBoardButtons()
+    {
+        if (tetrisBlockManager is not null)
+        {
+            buyTetrisBlockButton ??= tetrisBlockManager.buyTetrisBlockButton;
+            reduceTimeToSpawnTetrisBlockButton ??= tetrisBlockManager.reduceTimeToSpawnTetrisBlockButton;
+            upgradeButtonGameObject ??= tetrisBlockManager.upgradeTetrisBlockButton?.GameObject;
+            economyManager ??= tetrisBlockManager.economyManager;
+        }
+
+        nextLevelButtton ??= GameObject.FindFirstObjectByType<NextLevelBuyButtonManager_QO>();
+        tabManager ??= GameObject.FindFirstObjectByType<TabManager_QO>();
     }
 
     private ILevelTutorial_QO? ChooseLevelTutorial()

@@ -102,8 +102,6 @@ public sealed class TutorialVideo_QO : ScriptComponent
         ballManager?.ResumeAllBalls();
     }
 
-    protected override void Awake() => gotItButton?.OnClick.AddListener(GotItClicked);
-
     private void Close()
     {
         tipParent?.SetActive(false);
