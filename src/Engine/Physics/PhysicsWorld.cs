@@ -876,7 +876,8 @@ public sealed partial class PhysicsWorld : EngineSystem
                     continue;
                 }
 
-                if (Geometry.Sweep(c.Shape, center, dir, r, best, out var t, out var p, out var n) && (t < best || (t == best && hit is not null && c.Serial < hit.Serial)))
+                var meets = Geometry.Sweep(c.Shape, center, dir, r, best, out var t, out var p, out var n) || MovesDeeper(c.Shape, center, dir, r, out t, out p, out n);
+                if (meets && (t < best || (t == best && hit is not null && c.Serial < hit.Serial)))
                 {
                     best = t;
                     hit = c;
@@ -916,6 +917,17 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         body.Pos = center - offset;
         body.Velocity = v;
+    }
+
+    /// <summary>
+    /// A sphere that already touches a shape (the push-apart of an overlap with another body can leave it
+    /// so) is stopped by it at once when its motion goes further in; the sweep proper skips shapes it starts in.
+    /// </summary>
+    private static bool MovesDeeper(in WorldShape shape, Vector3 center, Vector3 dir, float r, out float t, out Vector3 point, out Vector3 normal)
+    {
+        t = 0f;
+        var distance = Geometry.PointShape(shape, center, out point, out normal);
+        return distance > 0f && distance <= r && Vector3.Dot(dir, normal) < 0f;
     }
 
     private void RecordSweepHit(Collider sphere, Rigidbody body, Collider other, Vector3 point, Vector3 normal, Vector3 rel)

@@ -247,4 +247,35 @@ public class BallBounceTests
 
         Assert.Equal(Play(), Play());
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BallPushedIntoAWallByAnOverlappingBallStopsAtTheWall(bool scripted)
+    {
+        // The first ball runs along the wall, almost touching it; the second overlaps it from the other side,
+        // so the push-apart moves the first into contact and the second's impulse drives it at the wall.
+        using var host = new HeadlessHost();
+        var wall = Box("Wall", new Vector3(8.5f, 0f, 0f), new Vector3(1f, 20f, 1f));
+        wall.Bounciness = 1f;
+        wall.Friction = 0f;
+        var a = Ball("A", new Vector3(7.688f, -3.42f, 0f), 0.3f, new Vector3(2.578f, 15.79f, 0f), bounciness: 1f, friction: 0f);
+        var b = Ball("B", new Vector3(7.152f, -3.354f, 0f), 0.3f, new Vector3(14.66f, -6.41f, 0f), bounciness: 1f, friction: 0f);
+        foreach (var body in new[] { a, b })
+        {
+            body.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+            if (scripted)
+            {
+                var r = body.GameObject.AddComponent<Reflector>();
+                r.Speed = 16f;
+                r.Direction = Vector3.Normalize(body.Velocity);
+            }
+        }
+
+        var world = PhysicsWorld.Current;
+        for (var step = 0; step < 20; step++)
+        {
+            world.Simulate(Dt);
+            Assert.True(a.Position.X <= 8f - 0.3f + 0.01f, $"step {step}: the ball went into the wall, at {a.Position}");
+        }
+    }
 }

@@ -7,11 +7,16 @@ public class LevelProgressManager_KZ : ScriptComponent
 
     public int GetUnlockedLevel() => Prefs.GetInt(UnlockedLevelKey, 1);
 
-    public void UnlockLevel(int level)
+    /// <summary>Only a first win of the highest unlocked level raises it, saved at once.</summary>
+    public void UnlockNextLevel(int currentLevel)
     {
-        if (level > GetUnlockedLevel())
+        if (currentLevel != GetUnlockedLevel())
         {
-            Prefs.SetInt(UnlockedLevelKey, level);
+            return;
         }
+
+        Log.Info("Unlocking level: " + (currentLevel + 1));
+        Prefs.SetInt(UnlockedLevelKey, currentLevel + 1);
+        Prefs.Save();
     }
 }

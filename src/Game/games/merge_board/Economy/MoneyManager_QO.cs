@@ -83,6 +83,10 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     [NotCopied]
     private Action? endBob;
 
+    /// <summary>The wallet has been loaded; before that a save would overwrite it with 0.</summary>
+    [NotCopied]
+    private bool initialized;
+
     /// <summary>Raised after every change of the wallet; listeners add and remove themselves as they become active.</summary>
     public static event Action? OnMoneyChange;
 
@@ -130,6 +134,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         moneyToLevelEnd = NextLevelBuyButtonManager_QO.GetLevelPrice(Prefs.GetInt("level", 1));
         Money = Prefs.GetInt(MoneyKey, 0);
         totalMoneyCollected = Math.Max(0, Prefs.GetInt(TotalMoneyCollectedKey, 0));
+        initialized = true;
         SaveLoop();
         UpdateMoneyText();
         RaiseMoneyChange();
@@ -141,6 +146,23 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         // With the level-end chest the next level's wallet comes from the boost cards instead.
         Prefs.SetInt(MoneyKey, 0);
         Prefs.SetInt(TotalMoneyCollectedKey, 0);
+    }
+
+    /// <summary>Income since the last periodic save is kept when the app goes to the background or closes.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && initialized)
+        {
+            Save();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (initialized)
+        {
+            Save();
+        }
     }
 
     /// <summary>Income from play: ball hits and coins. It counts toward the goal unless gold is still to be broken.</summary>

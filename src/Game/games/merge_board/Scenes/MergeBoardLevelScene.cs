@@ -49,6 +49,7 @@ public static class MergeBoardLevelScene
         BuildCamera();
         BuildLight();
         var fade = BuildCanvas();
+        Game.Framework.LevelRoad.ContinueOnWin.Build(fade.Transform.Parent!).panel!.Transform.SetSiblingIndex(0);
 
         var board = new GameObject("Board");
         BuildWalls(board.Transform, out var wallManager);
@@ -60,6 +61,7 @@ public static class MergeBoardLevelScene
         variety.gridWallManager = wallManager;
 
         var tray = BuildTray(board.Transform, shapes);
+        var economy = Economy.EconomySceneParts.Build(tray);
 
         var gridObject = new GameObject("GridManager");
         gridObject.Transform.SetParent(board.Transform, false);
@@ -80,7 +82,7 @@ public static class MergeBoardLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
-        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player);
+        var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;

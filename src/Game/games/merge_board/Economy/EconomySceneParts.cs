@@ -1,0 +1,285 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Buttons;
+
+namespace Game.Games.MergeBoard.Economy;
+
+/// <summary>
+/// The economy's objects in a level scene: wallet and goal bar at the top of the screen, the price
+/// rules, the goal watcher, the advert hook, and the priced buttons standing in the scene below the
+/// tray (buy blocks, upgrade blocks, buy a ball; reduce-time shares the buy button's place).
+/// </summary>
+public sealed class EconomySceneParts
+{
+    /// <summary>Button row before the moved-up layout raises it by 1.5 units; the tray stands above it.</summary>
+    public const float ButtonRowY = -17.9f;
+
+    public const float ButtonZ = 4.5f;
+
+    public static readonly Vector2 ButtonSize = new(5.5f, 2.2f);
+
+    public static readonly Color32 BuyBlockColor = new(52, 168, 83);
+
+    public static readonly Color32 UpgradeColor = new(66, 133, 244);
+
+    public static readonly Color32 BuyBallColor = new(244, 160, 0);
+
+    public static readonly Color32 ReduceTimeColor = new(156, 39, 176);
+
+    public static readonly Color PriceBackColor = new(0.98f, 0.97f, 0.92f, 1f);
+
+    public static readonly Color PriceTextColor = new(0.1f, 0.12f, 0.2f, 1f);
+
+    public static readonly Color BarBackColor = new(0.08f, 0.1f, 0.16f, 0.85f);
+
+    public static readonly Color BarFillColor = new(0.3f, 0.8f, 0.35f, 1f);
+
+    private static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
+
+    private EconomySceneParts(MoneyManager_QO money, EconomyManager_QO economy, GoToNextLevel_QO goal, RewardAdCaller_QO adverts, BuyButton_QO buyBlock, BuyButton_QO upgrade, BuyButton_QO reduceTime, BuyButton_QO buyBall)
+    {
+        Money = money;
+        Economy = economy;
+        Goal = goal;
+        Adverts = adverts;
+        BuyBlockButton = buyBlock;
+        UpgradeButton = upgrade;
+        ReduceTimeButton = reduceTime;
+        BuyBallButton = buyBall;
+    }
+
+    public MoneyManager_QO Money { get; }
+
+    public EconomyManager_QO Economy { get; }
+
+    public GoToNextLevel_QO Goal { get; }
+
+    public RewardAdCaller_QO Adverts { get; }
+
+    public BuyButton_QO BuyBlockButton { get; }
+
+    public BuyButton_QO UpgradeButton { get; }
+
+    public BuyButton_QO ReduceTimeButton { get; }
+
+    /// <summary>Priced and wired by the ball manager.</summary>
+    public BuyButton_QO BuyBallButton { get; }
+
+    /// <summary>Builds the economy in the scene being built and wires the tray's buttons.</summary>
+    public static EconomySceneParts Build(TetrisBlockManager_QO tray)
+    {
+        var root = new GameObject("Economy");
+
+        var economy = root.AddComponent<EconomyManager_QO>();
+        var adverts = new GameObject("RewardAdCaller").AddComponent<RewardAdCaller_QO>();
+        adverts.Transform.SetParent(root.Transform, false);
+
+        var money = BuildMoney(root.Transform);
+
+        var goalObject = new GameObject("GoToNextLevel");
+        goalObject.Transform.SetParent(root.Transform, false);
+        var goal = goalObject.AddComponent<GoToNextLevel_QO>();
+        goal.confetti = BuildConfetti(goalObject.Transform);
+
+        var buttons = new GameObject("BuyButtons");
+        buttons.Transform.SetParent(root.Transform, false);
+        var upgrade = Button("UpgradeTetrisBlockButton", buttons.Transform, -5.95f, UpgradeColor, "UPGRADE", out var upgradeValue);
+        var buyBlock = Button("BuyTetrisBlockButton", buttons.Transform, 0f, BuyBlockColor, "BLOCKS", out var buyValue);
+        var reduceTime = Button("ReduceTimeToSpawnTetrisBlockButton", buttons.Transform, 0f, ReduceTimeColor, "FASTER", out _);
+        var buyBall = Button("BuyNewBallButton", buttons.Transform, 5.95f, BuyBallColor, "BALL", out _);
+        // Shown by the block manager's set-up outside the tutorial.
+        upgrade.GameObject.SetActive(false);
+        reduceTime.GameObject.SetActive(false);
+
+        tray.economyManager = economy;
+        tray.buyTetrisBlockButton = buyBlock;
+        tray.upgradeTetrisBlockButton = upgrade;
+        tray.reduceTimeToSpawnTetrisBlockButton = reduceTime;
+        tray.tetrisBlockMoneyValueInBuyButton = buyValue;
+        tray.tetrisBlockMoneyValueInUpgradeButton = upgradeValue;
+        return new EconomySceneParts(money, economy, goal, adverts, buyBlock, upgrade, reduceTime, buyBall);
+    }
+
+    /// <summary>A button in the scene: rounded face, caption and value on top, price below, a free-offer badge.</summary>
+    private static BuyButton_QO Button(string name, Transform parent, float x, Color32 color, string caption, out TextMesh value)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = new Vector3(x, ButtonRowY, ButtonZ);
+        // The touch handler finds the button on the collider it hits.
+        go.AddComponent<BoxCollider>().Size = new Vector3(ButtonSize.X, ButtonSize.Y, 0.3f);
+        var button = go.AddComponent<BuyButton_QO>();
+        button.enabledColor = color;
+
+        var face = new GameObject("Face");
+        face.Transform.SetParent(go.Transform, false);
+        face.Transform.LocalScale = new Vector3(ButtonSize.X, ButtonSize.Y, 1f);
+        var sprite = face.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Rounded;
+        sprite.Color = color.ToColor();
+        button.spriteRenderer = sprite;
+
+        button.descriptionText = Label("Description", go.Transform, new Vector3(-0.35f, 0.5f, -0.05f), 0.55f, caption);
+        value = Label("Value", go.Transform, new Vector3(1.85f, 0.5f, -0.05f), 0.55f, string.Empty);
+        value.Color = new Color(1f, 0.95f, 0.55f, 1f);
+        // A light pill under the price keeps both its normal dark colour and the short-wallet maroon readable.
+        var pill = new GameObject("PriceBack");
+        pill.Transform.SetParent(go.Transform, false);
+        pill.Transform.LocalPosition = new Vector3(0f, -0.42f, -0.02f);
+        pill.Transform.LocalScale = new Vector3(3.8f, 0.95f, 1f);
+        var pillSprite = pill.AddComponent<SpriteRenderer>();
+        pillSprite.Sprite = Rounded;
+        pillSprite.Color = PriceBackColor;
+        // Sprites sort far to near by their centres; the order keeps the pill and badge on the face.
+        pillSprite.SortingOrder = 1;
+        button.priceText = Label("Price", go.Transform, new Vector3(0f, -0.42f, -0.05f), 0.8f, string.Empty);
+        button.defaultTextColor = PriceTextColor;
+        button.priceText.Color = PriceTextColor;
+
+        var badge = new GameObject("FreeWithAd");
+        badge.Transform.SetParent(go.Transform, false);
+        badge.Transform.LocalPosition = new Vector3(1.6f, 1.25f, -0.1f);
+        var badgeFace = new GameObject("Badge");
+        badgeFace.Transform.SetParent(badge.Transform, false);
+        badgeFace.Transform.LocalScale = new Vector3(2.4f, 0.75f, 1f);
+        var badgeSprite = badgeFace.AddComponent<SpriteRenderer>();
+        badgeSprite.Sprite = Rounded;
+        badgeSprite.Color = new Color(0.85f, 0.1f, 0.45f, 1f);
+        badgeSprite.SortingOrder = 2;
+        Label("Text", badge.Transform, new Vector3(0f, 0f, -0.05f), 0.45f, "FREE (AD)");
+        badge.SetActive(false);
+        button.freeWithAdText = badge;
+        return button;
+    }
+
+    private static TextMesh Label(string name, Transform parent, Vector3 localPosition, float size, string text)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        var mesh = go.AddComponent<TextMesh>();
+        mesh.CharacterSize = size;
+        mesh.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        mesh.Color = Color.White;
+        mesh.Text = text;
+        return mesh;
+    }
+
+    /// <summary>
+    /// Every money layout: the world wallet above the board, the gold wallet, the moved-up wallet and
+    /// two goal bars at the top of the screen. The manager shows the ones its switches ask for.
+    /// </summary>
+    private static MoneyManager_QO BuildMoney(Transform parent)
+    {
+        var go = new GameObject("MoneyManager");
+        go.Transform.SetParent(parent, false);
+        var money = go.AddComponent<MoneyManager_QO>();
+
+        var worldWallet = new GameObject("MoneyTextParent");
+        worldWallet.Transform.SetParent(go.Transform, false);
+        worldWallet.Transform.Position = new Vector3(0f, 12.2f, 4.5f);
+        money.moneyTextParent = worldWallet;
+        money.moneyText = Label("MoneyText", worldWallet.Transform, Vector3.Zero, 1.2f, "0$");
+
+        var canvasObject = new GameObject("MoneyCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        // Below the level's fade panel.
+        canvas.SortOrder = -1;
+        RectTransform.Of(canvasObject);
+
+        money.moneyTextOnlyUGUIParent = Wallet(canvasObject.Transform, "MoneyTextOnlyUGUIParent", out var movedUp);
+        money.moneyTextOnlyUGUI = movedUp;
+        money.moneyTextParentGold = Wallet(canvasObject.Transform, "MoneyTextParentGold", out var gold);
+        money.moneyTextGold = gold;
+        money.moneyTextFillupUGUIParent = Bar(canvasObject.Transform, "MoneyTextFillupUGUIParent", out var text, out var fill);
+        money.moneyTextFillupUGUI = text;
+        money.moneyBarFillupImage = fill;
+        money.moneyTextFillupUGUIParentGold = Bar(canvasObject.Transform, "MoneyTextFillupUGUIParentGold", out var goldText, out var goldFill);
+        money.moneyTextFillupUGUIGold = goldText;
+        money.moneyBarFillupImageGold = goldFill;
+        money.moneyTextFillupUGUIGoldParent = money.moneyTextFillupUGUIParentGold;
+        return money;
+    }
+
+    /// <summary>A wallet pill at the top left.</summary>
+    private static GameObject Wallet(Transform canvas, string name, out Text text)
+    {
+        var rect = RectTransform.Create(name, canvas);
+        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(24f, -22f);
+        rect.SizeDelta = new Vector2(380f, 112f);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded;
+        back.Color = BarBackColor;
+        back.RaycastTarget = false;
+        text = Fill(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
+        text.Content = "0";
+        return rect.GameObject;
+    }
+
+    /// <summary>The goal bar at the top right: a dark track, a green fill and "collected$/goal$" over it.</summary>
+    private static GameObject Bar(Transform canvas, string name, out Text text, out Image fill)
+    {
+        var rect = RectTransform.Create(name, canvas);
+        rect.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
+        rect.Pivot = new Vector2(1f, 1f);
+        rect.AnchoredPosition = new Vector2(-24f, -22f);
+        rect.SizeDelta = new Vector2(632f, 112f);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded;
+        back.Color = BarBackColor;
+        back.RaycastTarget = false;
+
+        var fillRect = RectTransform.Create("Fill", rect.Transform);
+        fillRect.Stretch();
+        fillRect.OffsetMin = new Vector2(8f, 8f);
+        fillRect.OffsetMax = new Vector2(-8f, -8f);
+        fill = fillRect.GameObject.AddComponent<Image>();
+        fill.Color = BarFillColor;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+
+        text = Fill(rect.Transform, "ProgressText", 52f, Color.White);
+        return rect.GameObject;
+    }
+
+    private static Text Fill(Transform parent, string name, float size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.WordWrap = false;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A burst shown on a win.</summary>
+    private static GameObject BuildConfetti(Transform parent)
+    {
+        var go = new GameObject("Confetti");
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = new Vector3(0f, 4f, 3f);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.BurstCount = 80;
+        particles.StartLifetime = 1.5f;
+        particles.StartSpeed = 9f;
+        particles.StartSize = 0.35f;
+        particles.StartColor = new Color(1f, 0.85f, 0.2f);
+        particles.PlayOnAwake = true;
+        go.SetActive(false);
+        return go;
+    }
+}

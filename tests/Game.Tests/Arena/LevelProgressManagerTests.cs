@@ -1,0 +1,26 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Saves;
+using Game.Games.Arena;
+
+namespace Game.Tests.Arena;
+
+public sealed class LevelProgressManagerTests
+{
+    [Theory]
+    [InlineData(7, 7, 8)]
+    [InlineData(7, 3, 7)]
+    [InlineData(1, 1, 2)]
+    public void Only_a_win_of_the_highest_unlocked_level_raises_it(int unlocked, int won, int after)
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt(LevelProgressManager_KZ.UnlockedLevelKey, unlocked);
+        var store = new GameObject("Levels").AddComponent<LevelProgressManager_KZ>();
+        store.UnlockNextLevel(won);
+        Assert.Equal(after, store.GetUnlockedLevel());
+        if (won == unlocked)
+        {
+            Assert.False(host.Runtime.Prefs.IsDirty);
+        }
+    }
+}
