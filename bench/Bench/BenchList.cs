@@ -10,5 +10,6 @@ internal static class BenchList
         ("tweens", TweenBench.Run),
         ("render", RenderBench.Run),
         ("physics", PhysicsBench.Run),
+        ("ball-level", BallLevelBench.Run),
     };
 }

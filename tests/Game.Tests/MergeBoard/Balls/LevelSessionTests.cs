@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Saves;
+using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Balls;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Economy;
+using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.Scenes;
+
+namespace Game.Tests.MergeBoard.Balls;
+
+/// <summary>Whole levels on the level road with the real layouts, played through the pointer.</summary>
+public class LevelSessionTests
+{
+    private static HeadlessHost StartLevel(int level)
+    {
+        var host = new HeadlessHost(MergeBoardScenes.Catalog(MergeBoardLayouts_QO.Shared, MergeBoardBlockShapes_QO.Create()));
+        Prefs.SetInt("valuesSet", 1);
+        Prefs.SetInt("level", level);
+        Prefs.SetInt("TutorialDone", 1);
+        host.LoadScene(MergeBoardScenes.StartupScene);
+        Assert.True(host.StepUntil(() => Player is { gameStarted: true }, 600), "the level did not start");
+        return host;
+    }
+
+    private static PlayerManager_QO? Player => GameObject.FindFirstObjectByType<PlayerManager_QO>();
+
+    private static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
+
+    private static BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
+
+    private static MoneyManager_QO Money => MoneyManager_QO.Instance!;
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Drags a tray block by the pointer onto the first free cells (scanning from the top) where it fits.</summary>
+    private static void DragOntoBoard(HeadlessHost host, TetrisBlock_QO block)
+    {
+        var grid = Grid;
+        for (var r = grid.gridHeight - 2; r >= 1; r--)
+        {
+            for (var c = 1; c < grid.gridWidth - 1; c++)
+            {
+                if (!grid.CanShapeBePlaced(block.GetBlockIndexes(r, c)))
+                {
+                    continue;
+                }
+
+                var target = grid.ConvertGridPositionIntoWorldPosition(r, c) - new Vector3(0f, block.spaceFromFinger + block.centerRowIndex, 0f);
+                host.PointerDown(ScreenOf(block.blockPieceList[0].Transform.Position));
+                host.Step();
+                host.PointerMove(ScreenOf(target));
+                host.Step();
+                host.PointerMove(ScreenOf(target));
+                host.Step();
+                host.PointerUp(ScreenOf(target));
+                host.Step();
+                Assert.True(block.IsAddedToGrid(), "the block was not placed");
+                return;
+            }
+        }
+
+        Assert.Fail("no room for the block");
+    }
+
+    [Fact]
+    public void A_scripted_level_2_places_blocks_buys_a_ball_and_every_hit_raises_the_money()
+    {
+        using var host = StartLevel(2);
+        var tray = GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+        foreach (var block in tray.tetrisBlocks.ToArray())
+        {
+            DragOntoBoard(host, block!);
+        }
+
+        Assert.Equal(3, Grid.addedTetrisBlocks.Count);
+        Assert.Single(Balls.balls);
+        var changes = new List<(int Before, int After)>();
+        var last = Money.money;
+        void Changed()
+        {
+            changes.Add((last, Money.money));
+            last = Money.money;
+        }
+
+        MoneyManager_QO.OnMoneyChange += Changed;
+        try
+        {
+            var button = Balls.buyNewBallButton!;
+            var price = button.itemPrice;
+            Assert.Equal(150, price);
+            Assert.True(host.StepUntil(() => Money.money >= price, 200_000), $"the ball earned only {Money.money}");
+            Assert.NotEmpty(changes);
+            Assert.All(changes, c => Assert.True(c.After > c.Before, $"money went from {c.Before} to {c.After}"));
+            Assert.Equal(MoneyManager_QO.FormatMoneyValueWithCommas(Money.money) + "$", Money.moneyTextOnlyUGUI!.Content);
+
+            var wallet = Money.money;
+            host.Tap(ScreenOf(button.Transform.Position));
+
+            Assert.Equal(2, Balls.balls.Count);
+            Assert.Equal(2, Balls.GetNumberOfBallsBought());
+            Assert.True(Money.money <= wallet - price + 20, $"paid {wallet - Money.money}");
+            Assert.Equal(225, button.itemPrice);
+
+            changes.Clear();
+            last = Money.money;
+            host.Step(300);
+            Assert.NotEmpty(changes);
+            Assert.All(changes, c => Assert.True(c.After > c.Before));
+        }
+        finally
+        {
+            MoneyManager_QO.OnMoneyChange -= Changed;
+        }
+    }
+
+    [Fact]
+    public void Raised_block_values_win_the_level_and_the_next_level_starts_with_an_empty_board_and_wallet()
+    {
+        using var host = StartLevel(2);
+        var tray = GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+        DragOntoBoard(host, tray.tetrisBlocks[0]!);
+        Balls.BuyNewBall();
+        Grid.addedTetrisBlocks[0].SetMoneyValue(NextLevelBuyButtonManager_QO.GetLevelPrice(2));
+        var manager = GameObject.FindFirstObjectByType<GameManager_QO>()!;
+
+        Assert.True(host.StepUntil(() => manager.gameOver, 60_000), $"the level was not won: money {Money.money} collected {Money.totalMoneyCollected} value {Grid.addedTetrisBlocks[0].GetMoneyValue()}");
+        Assert.True(manager.gameAlreadyWon);
+        Assert.Empty(JsonFiles.Read<PositionList>(BallManager_QO.BallPositionsFileName)!.positions);
+
+        // The continue control of the level end.
+        var oldPlayer = Player;
+        manager.FadeToBlackUnlockAndLoadNextLevel();
+        Assert.True(host.StepUntil(() => Player is { gameStarted: true } p && !ReferenceEquals(p, oldPlayer), 600), "the next level did not start");
+
+        Assert.Equal(3, Prefs.GetInt("level", 0));
+        Assert.Equal(0, Money.money);
+        Assert.Equal(0, Money.totalMoneyCollected);
+        Assert.Empty(Grid.addedTetrisBlocks);
+        Assert.Equal(2, Balls.balls.Count);
+        Assert.Equal(1, Balls.GetNumberOfBallsBought());
+    }
+}
