@@ -87,7 +87,8 @@ public sealed class DefaultTutorialTests
         var balls = GameObject.FindFirstObjectByType<BallManager_QO>()!;
         f.Host.Step(3);
         Assert.Equal(5, Tutorial.currentInstructionIndex);
-        balls.numberOfBallsBought = 2;
+        Tutorial.buyBallButton!.Press();
+        Assert.Equal(2, balls.numberOfBallsBought);
         f.Host.Step(2);
         Assert.Equal(6, Tutorial.currentInstructionIndex);
 

@@ -122,9 +122,6 @@ internal sealed class TutorialFixture : IDisposable
         {
             new GameObject("NextLevelButton").AddComponent<NextLevelBuyButtonManager_QO>();
         }
-
-        var tutorial = GameObject.FindFirstObjectByType<GameManager_QO>()!.tutorialManager!;
-        tutorial.buyBallButton ??= Button("BuyBallButton");
     }
 
     private static BuyButton_QO Button(string name) => new GameObject(name).AddComponent<BuyButton_QO>();

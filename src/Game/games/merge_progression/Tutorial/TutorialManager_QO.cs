@@ -260,6 +260,7 @@ public sealed class TutorialManager_QO : ScriptComponent
             economyManager ??= tetrisBlockManager.economyManager;
         }
 
+        buyBallButton ??= ballManager?.buyNewBallButton;
         nextLevelButtton ??= GameObject.FindFirstObjectByType<NextLevelBuyButtonManager_QO>();
         tabManager ??= GameObject.FindFirstObjectByType<TabManager_QO>();
     }
