@@ -65,7 +65,7 @@ public static class LevelMapInLevelScene_QO
         Glow(root.Transform, new Vector2(420f, -200f), 640f, new Color(0.4f, 1f, 0.7f, 0.06f));
         Glow(root.Transform, new Vector2(-300f, -760f), 420f, new Color(1f, 0.8f, 0.3f, 0.06f));
 
-        TutorialUi_QO.Label("Title", root.Transform, new Vector2(0f, 845f), new Vector2(1000f, 120f), "LEVEL COMPLETE!", 84f, Gold);
+        TutorialUi_QO.Label("Title", root.Transform, new Vector2(0f, 845f), new Vector2(1000f, 120f), "LEVEL MAP", 88f, Gold);
 
         // The road first, so pictures and pin stand on it.
         var stops = PicturePositions.Append(PastLastSlot - PinOffset * 0.4f).ToArray();
@@ -75,7 +75,7 @@ public static class LevelMapInLevelScene_QO
         }
 
         var more = TutorialUi_QO.Shape("NextPage", root.Transform, PastLastSlot - PinOffset * 0.4f, new Vector2(90f, 90f), SpriteShape.Ring, new Color(1f, 1f, 1f, 0.35f));
-        TutorialUi_QO.Label("Dots", more.Transform, Vector2.Zero, new Vector2(90f, 90f), "…", 44f, new Color(1f, 1f, 1f, 0.6f));
+        TutorialUi_QO.Shape("Star", more.Transform, Vector2.Zero, new Vector2(48f, 48f), SpriteShape.Star, new Color(1f, 1f, 1f, 0.45f));
 
         map.levelImages = PicturePositions.Select((p, i) => Picture(root.Transform, i, p)).ToArray();
 
@@ -90,7 +90,7 @@ public static class LevelMapInLevelScene_QO
         curtain.RaycastTarget = false;
 
         Button? continueButton = null;
-        continueButton = TutorialUi_QO.Button("Continue", root.Transform, new Vector2(0f, -830f), new Vector2(560f, 150f), "Continue", new Color(0.2f, 0.72f, 0.36f), () =>
+        continueButton = TutorialUi_QO.Button("Continue", root.Transform, new Vector2(0f, -868f), new Vector2(560f, 128f), "Continue", new Color(0.2f, 0.72f, 0.36f), () =>
         {
             continueButton!.Interactable = false;
             group.Interactable = false;

@@ -24,7 +24,9 @@ public static class TipVideoClips_QO
 
     private static readonly Color32 BlockEdge = new(200, 96, 30);
 
-    private static readonly Color32 Ball = new(255, 255, 255);
+    private static readonly Color32 Ball = new(255, 112, 40);
+
+    private static readonly Color32 BallEdge = new(40, 30, 30);
 
     private static readonly Color32 Coin = new(255, 214, 64);
 
@@ -149,6 +151,7 @@ public static class TipVideoClips_QO
 
             // A gentle arc so the bounce reads as a flight, not a slide.
             var y = Floor + 30 + (18f * MathF.Sin(phase * MathF.PI * 4f));
+            Circle(tex, x, y, BallRadius + 2f, BallEdge);
             Circle(tex, x, y, BallRadius, Ball);
 
             var hits = (int)(t / half);

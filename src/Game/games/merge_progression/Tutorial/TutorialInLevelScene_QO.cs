@@ -55,10 +55,10 @@ public static class TutorialInLevelScene_QO
         tutorial.lastInstructionTimer = root.GameObject.AddComponent<IntervalTimer>();
         tutorial.arrowAndFingerAnimation = BuildMergeHint();
 
-        // The banner at the top of the screen, above the board.
-        var banner = TutorialUi_QO.Shape("InstructionBanner", root.Transform, new Vector2(0f, 760f), new Vector2(980f, 190f), SpriteShape.RoundedRectangle, new Color(0.07f, 0.09f, 0.16f, 0.88f));
+        // The banner over the board's top rows, below the money counters.
+        var banner = TutorialUi_QO.Shape("InstructionBanner", root.Transform, new Vector2(0f, 728f), new Vector2(980f, 124f), SpriteShape.RoundedRectangle, new Color(0.07f, 0.09f, 0.16f, 0.85f));
         tutorial.instructurionTextObject = banner.GameObject;
-        var text = TutorialUi_QO.Label("InstructionText", banner.Transform, Vector2.Zero, new Vector2(920f, 170f), string.Empty, 54f, Color.White);
+        var text = TutorialUi_QO.Label("InstructionText", banner.Transform, Vector2.Zero, new Vector2(940f, 116f), string.Empty, 46f, Color.White);
         text.RichText = true;
         tutorial.instructurionText = text;
 
