@@ -796,6 +796,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 continue;
             }
 
+            var teleported = b.HasMoveTarget;
             if (b.HasMoveTarget)
             {
                 b.Pos = b.MoveTarget;
@@ -811,6 +812,13 @@ public sealed partial class PhysicsWorld : EngineSystem
             }
 
             b.Pos += b.PosOffset;
+
+            // Separation nudges along contact normals must not creep along a frozen axis.
+            if (!teleported)
+            {
+                var mask = b.LinearMask;
+                b.Pos = (b.Pos * mask) + (b.StartPos * (Vector3.One - mask));
+            }
             if (b.HasMoveRotation)
             {
                 b.Rot = b.MoveRotationTarget;

@@ -121,8 +121,7 @@ public class LevelSessionTests
 
             changes.Clear();
             last = Money.money;
-            // Where the balls fly after a stop and resume is random; give them time to find a block.
-            Assert.True(host.StepUntil(() => changes.Count > 0, 20_000), "no hit after the purchase");
+            Assert.True(host.StepUntil(() => changes.Count >= 3, 20_000), "the two balls stopped paying");
             Assert.All(changes, c => Assert.True(c.After > c.Before));
         }
         finally
@@ -153,7 +152,7 @@ public class LevelSessionTests
         Assert.Equal(3, Prefs.GetInt("level", 0));
         Assert.Equal(0, Money.money);
         Assert.Equal(0, Money.totalMoneyCollected);
-        Assert.Empty(Grid.addedTetrisBlocks);
+        Assert.DoesNotContain(Grid.addedTetrisBlocks, b => b.blockInfoId != -1); // the fixed blocks of level 3 come from its layout
         Assert.Equal(2, Balls.balls.Count);
         Assert.Equal(1, Balls.GetNumberOfBallsBought());
     }

@@ -126,6 +126,9 @@ public class LevelGoalTests
             {
                 Prefs.SetInt("TutorialDone", 1);
                 Prefs.SetInt("level", 3);
+
+                // No locked blocks: drawing their anchors would change where the balls fly in these frames.
+                Prefs.SetInt("unlockableBlocksAdded", 1);
                 first.LoadScene("1");
                 first.Step(2);
                 var grid = GameObject.FindFirstObjectByType<Game.Games.MergeBoard.Grid.GridManager_QO>()!;

@@ -59,6 +59,7 @@ public sealed partial class BallManager_QO
     /// <summary>A test level's free ball, at the last ball's position.</summary>
     public void BuyNewBallCPI()
     {
+        GameObject.FindFirstObjectByType<PopUps.CPILevelManager_QO>()?.BuyNewBall();
         numberOfBallsBought++;
         Prefs.SetInt(NumberOfBallsBoughtKey, numberOfBallsBought);
         NewBallAtLastBallPosition();

@@ -9,6 +9,8 @@ using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.Mechanics;
+using Game.Games.MergeBoard.SpecialBlocks;
 using Color = Engine.Maths.Color;
 
 namespace Game.Games.MergeBoard.Balls;
@@ -507,19 +509,52 @@ public class Ball_QO : ScriptComponent
     /// <summary>The text of a floating hit number: the whole amount followed by "$".</summary>
     public static string HitNumberText(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 
-    /// <summary>Money balls pay their value times the power; they arrive with the level mechanics.</summary>
+    /// <summary>Money balls pay their value times the power.</summary>
     protected virtual void HitMoneyBall(GameObject moneyBall, Vector3 point)
     {
+        var money = moneyBall.GetComponent<MoneyBall_QO>();
+        if (money is null)
+        {
+            return;
+        }
+
+        money.GetHit();
+        var amount = HitAmount(GetPower(), money.GetMoneyValue());
+        if (!GameConfig_QO.MONEYDROP)
+        {
+            Pay(amount, point);
+        }
     }
 
     /// <summary>Red, gold and chest blocks take the power as damage; they arrive with their features.</summary>
     protected virtual void DamageBlock(GameObject target, string tag, Vector3 point)
     {
+        if (tag == GoldBlockTag)
+        {
+            target.GetComponentInParent<Game.Games.MergeProgression.Gold.GoldBlock_QO>()?.GetHit(point, GetPower());
+        }
+        else if (tag == RedBlockTag)
+        {
+            target.GetComponentInParent<RedBlock_QO>()?.GetHit(point, GetPower());
+        }
+        else if (tag == ChestTag)
+        {
+            target.GetComponentInParent<Chests.Chest_QO>()?.GetHit(point, GetPower());
+        }
     }
 
-    /// <summary>Portals arrive with the level mechanics.</summary>
+    /// <summary>A start portal sends the ball to its end portal; an end portal does nothing.</summary>
     protected virtual void EnterPortal(Collider portal)
     {
+        var p = portal.GetComponent<Portal_QO>();
+        if (p is null || !p.IsStartPortal())
+        {
+            return;
+        }
+
+        var end = p.GetEndPortalPosition();
+        StopBall();
+        TeleportBall(new Vector3(end.X, end.Y, BallManager_QO.ZPOS));
     }
 
     // ---- hits ----

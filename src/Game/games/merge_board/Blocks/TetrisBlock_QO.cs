@@ -514,7 +514,19 @@ public sealed class TetrisBlock_QO : ScriptComponent
             return;
         }
 
-        Log.Info($"Money drop of {value} at {pos} waits for the coin pool");
+        if (!GameConfig_QO.CPITESTING)
+        {
+            var coin = Rewards.CoinPool_QO.Instance?.GetNextCoin();
+            if (coin is not null)
+            {
+                coin.Transform.Position = new Vector3(pos.X, pos.Y, 5f);
+                coin.ResetCoin(value);
+            }
+
+            return;
+        }
+
+        Log.Info($"Money drop of {value} at {pos} waits for the test level's coins");
     }
 
     private void SetSpecial(TetrisBlockInfo_QO? info)

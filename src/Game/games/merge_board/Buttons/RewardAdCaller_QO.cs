@@ -21,7 +21,8 @@ public sealed class RewardAdCaller_QO : ScriptComponent
         }
     }
 
-    public void CallRewardAd(Action? watchedAd, Action? canceledAd, RewardAdType rewardAdType)
-    {
-    }
+    /// <summary>An advert provider put in by tests; with none, a request does nothing.</summary>
+    public static Action<Action?, Action?, RewardAdType>? advertStandIn;
+
+    public void CallRewardAd(Action? watchedAd, Action? canceledAd, RewardAdType rewardAdType) => advertStandIn?.Invoke(watchedAd, canceledAd, rewardAdType);
 }

@@ -130,7 +130,8 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             moneyTextOnlyUGUI.Content = "0";
         }
 
-        // The floating-number and coin pools arrive with the money pop-ups and the coins.
+        PopUps.DollarValuePopUpPool_QO.Instance?.CreatePool();
+        Rewards.CoinPool_QO.Instance?.CreatePool();
         moneyToLevelEnd = NextLevelBuyButtonManager_QO.GetLevelPrice(Prefs.GetInt("level", 1));
         Money = Prefs.GetInt(MoneyKey, 0);
         totalMoneyCollected = Math.Max(0, Prefs.GetInt(TotalMoneyCollectedKey, 0));
@@ -219,7 +220,21 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             return;
         }
 
-        // The pooled number would stand at (startPos.x, startPos.y, dollarPopUpZValue), aqua when special.
+        var popUp = PopUps.DollarValuePopUpPool_QO.Instance?.GetNextDollarValuePopUp();
+        if (popUp is null)
+        {
+            return;
+        }
+
+        popUp.Transform.Position = new Vector3(startPos.X, startPos.Y, dollarPopUpZValue);
+        if (isSpecial)
+        {
+            popUp.PopUpAnimationSpecial(amount);
+        }
+        else
+        {
+            popUp.PopUpAnimation(amount);
+        }
     }
 
     /// <summary>Gold progress: income counts toward the goal only once every gold block is broken.</summary>

@@ -5,6 +5,8 @@ using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeProgression.Gold;
+using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Games.MergeBoard.Grid;
 
@@ -22,7 +24,11 @@ public sealed class GridManager_QO : GameManagerControlledObject
 
     public LevelVariabilityManager_QO? levelVariabilityManager;
 
+    public UnlockableTetrisBlockManager_QO? unlockableTetrisBlockManager;
+
     public TetrisBlockManager_QO? tetrisBlockManager;
+
+    public GoldBlockManager_QO? goldBlockManager;
 
     public LevelGridInfo_QO? levelGridInfo;
 
@@ -127,7 +133,7 @@ public sealed class GridManager_QO : GameManagerControlledObject
         ResetGoldBlockSaves();
         if (GameConfig_QO.GOLDBREAKING)
         {
-            Prefs.SetInt("GoldBlocksLoaded", 0);
+            Prefs.SetInt(GoldBlockManager_QO.GoldBlocksLoadedKey, 0);
         }
     }
 
@@ -153,10 +159,7 @@ public sealed class GridManager_QO : GameManagerControlledObject
 
     public void SaveTetrisBlockData() => tetrisBlockManager?.SaveData(addedTetrisBlocks);
 
-    /// <summary>Gold blocks are saved by their manager, which arrives with the gold blocks.</summary>
-    public void SaveGoldTetrisBlockData()
-    {
-    }
+    public void SaveGoldTetrisBlockData() => goldBlockManager?.SaveData();
 
     // ---- cell queries ----
 
@@ -352,15 +355,40 @@ public sealed class GridManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>Gold blocks from the layout or their save; they arrive with the gold blocks.</summary>
+    /// <summary>
+    /// Gold blocks from the layout at the level's first start, from their save afterwards. A save
+    /// that is missing or unreadable puts them back from the layout, so the level can still be won.
+    /// </summary>
     public void LoadGoldBlocksFromFile()
     {
+        if (goldBlockManager is null || Prefs.GetInt("level", 1) < GoldUpgradeManager_QO.UNLOCKGOLDATLEVEL)
+        {
+            return;
+        }
+
+        if (!GameConfig_QO.GOLDBREAKING)
+        {
+            goldBlockManager.LoadData();
+            return;
+        }
+
+        var layout = levelVariabilityManager;
+        var low = layout?.GetPositionsOfLowGoldBlocks() ?? new List<(int row, int col)>();
+        var mid = layout?.GetPositionsOfMidGoldBlocks() ?? new List<(int row, int col)>();
+        var high = layout?.GetPositionsOfHighGoldBlocks() ?? new List<(int row, int col)>();
+        goldBlockManager.totalNumberOfGoldBlocksInMap = low.Count + mid.Count + high.Count;
+        if (Prefs.GetInt(GoldBlockManager_QO.GoldBlocksLoadedKey, 0) == 1 && goldBlockManager.TryLoadData())
+        {
+            return;
+        }
+
+        Prefs.SetInt(GoldBlockManager_QO.GoldBlocksLoadedKey, 1);
+        goldBlockManager.AddGoldBlocks(low, mid, high);
+        goldBlockManager.SaveData();
     }
 
-    /// <summary>Locked blocks on the grid; they arrive with the special blocks.</summary>
-    public void LoadUnlockableTetrisBlocks()
-    {
-    }
+    /// <summary>The level's locked blocks, placed or restored by their manager.</summary>
+    public void LoadUnlockableTetrisBlocks() => unlockableTetrisBlockManager?.AddUnlockableBlocks();
 
     public bool IsThereAnyBlocksPlaced() => addedTetrisBlocks.Count > 0;
 
@@ -561,19 +589,11 @@ public sealed class GridManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>The gold block manager's Init; it arrives with the gold blocks.</summary>
-    private void InitGoldBlockManager()
-    {
-    }
+    private void InitGoldBlockManager() => goldBlockManager?.Init(this);
 
-    /// <summary>The locked blocks' AddUnlockableBlocks; they arrive with the special blocks.</summary>
     private void AddUnlockableBlocks() => LoadUnlockableTetrisBlocks();
 
-    private void ResetUnlockableBlockSaves()
-    {
-    }
+    private void ResetUnlockableBlockSaves() => unlockableTetrisBlockManager?.ResetSaveData();
 
-    private void ResetGoldBlockSaves()
-    {
-    }
+    private void ResetGoldBlockSaves() => goldBlockManager?.ResetSaveData();
 }

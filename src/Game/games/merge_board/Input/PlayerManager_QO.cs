@@ -6,7 +6,9 @@ using Engine.Rendering;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.SpecialBlocks;
 using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Input;
@@ -24,6 +26,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
 
     public IPhysicalButton_QO? currentButton;
 
+    public UnlockableTetrisBlock_QO? currentUnlockableBlock;
+
     public LayerMask fingerCollisionLayer;
 
     public LayerMask tetrisBlockCollisionLayer;
@@ -31,6 +35,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     public GridManager_QO? gridManager;
 
     public BallManager_QO? ballManager;
+
+    public ChestManager_QO? chestManager;
 
     public bool stopInputs;
 
@@ -291,25 +297,63 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
         ballManager.Setup();
     }
 
-    /// <summary>The chest manager's Setup; the chest arrives with the chests.</summary>
+    /// <summary>The chest looks for quiet free cells, so it comes after the grid and the balls.</summary>
     private void SetupChest()
     {
+        if (chestManager is null)
+        {
+            Log.Error("ChestManager is not set");
+            return;
+        }
+
+        chestManager.Setup();
     }
 
     private void FindTutorialManager() => tutorialManager = GameObject.FindFirstObjectByType<TutorialManager_QO>();
 
     private void ReportMergeToTutorial() => tutorialManager?.MergeABlock();
 
-    /// <summary>Locked blocks are pressed to unlock them; they arrive with the special blocks.</summary>
+    /// <summary>A locked block under the finger lights up while pressed.</summary>
     private void PressLockedBlock(Collider hit)
     {
+        if (hit.GameObject.GetComponentInParent<UnlockableTetrisBlock_QO>() is { } locked)
+        {
+            currentUnlockableBlock = locked;
+            locked.Highlight();
+        }
     }
 
+    /// <summary>Leaving the pressed locked block cancels the press.</summary>
     private void FollowLockedBlock()
     {
+        if (currentUnlockableBlock is not { } locked)
+        {
+            return;
+        }
+
+        var under = GetColliderAtTouchPosition()?.GameObject.GetComponentInParent<UnlockableTetrisBlock_QO>();
+        if (!ReferenceEquals(under, locked))
+        {
+            if (EngineObject.Alive(locked))
+            {
+                locked.Cancel();
+            }
+
+            currentUnlockableBlock = null;
+        }
     }
 
     private void ReleaseLockedBlock()
     {
+        if (currentUnlockableBlock is not { } locked)
+        {
+            return;
+        }
+
+        currentUnlockableBlock = null;
+        if (EngineObject.Alive(locked))
+        {
+            locked.CallUnlocking();
+        }
     }
 }

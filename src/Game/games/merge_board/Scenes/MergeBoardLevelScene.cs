@@ -11,6 +11,8 @@ using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeProgression.Gold;
+using Game.Games.MergeProgression.Ranking;
 using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Scenes;
@@ -83,6 +85,12 @@ public static class MergeBoardLevelScene
         player.fingerCollisionLayer = 1 << MergeBoardLayers_QO.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << MergeBoardLayers_QO.NotCollideWithBallLayer) | (1 << MergeBoardLayers_QO.CollideWithBallLayer) | (1 << Layers.Default);
         var balls = BallsInLevelScene_QO.Build(board.Transform, grid, variety, player, economy);
+        LevelVarietyScene_QO.Build(variety, grid, tray, balls, shapes);
+        Chests.ChestsInLevelScene_QO.Build(board.Transform, grid, balls, player);
+        Rewards.RewardsInLevelScene_QO.Build(board.Transform, variety, balls, player, isCPITesting);
+
+        GoldSceneParts_QO.Build(grid, player, tray, balls);
+        RankingSceneParts_QO.Build(player, balls);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;

@@ -1,0 +1,8 @@
+using Engine.Core;
+
+namespace Game.Games.MergeBoard.PopUps;
+
+/// <summary>Stands in the scene for gems; it does nothing.</summary>
+public sealed class GemManager_QO : ScriptComponent
+{
+}

@@ -1,0 +1,50 @@
+using Engine.Core;
+using Game.Framework.Pooling;
+
+namespace Game.Games.MergeBoard.Rewards;
+
+/// <summary>The falling coins of the money-drop mode: 30 ready, one more whenever all are out.</summary>
+public sealed class CoinPool_QO : ScriptComponent
+{
+    public const int StartingCount = 30;
+
+    private static CoinPool_QO? instance;
+
+    public Prefab? coinPrefab;
+
+    public Pool<Coin_QO>? coinPool;
+
+    public static CoinPool_QO? Instance => Alive(instance) ? instance : null;
+
+    public void CreatePool()
+    {
+        if (coinPrefab is null)
+        {
+            Log.Warning("Coin Prefab is not set");
+            return;
+        }
+
+        coinPool = new Pool<Coin_QO>(coinPrefab, StartingCount);
+    }
+
+    public Coin_QO? GetNextCoin()
+    {
+        var coin = coinPool?.TakeOutCritical();
+        coin?.GameObject.SetActive(true);
+        return coin;
+    }
+
+    public void AddBackToPool(Coin_QO coin)
+    {
+        coin.GameObject.SetActive(false);
+        coinPool?.AddBackToPool(coin);
+    }
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+}

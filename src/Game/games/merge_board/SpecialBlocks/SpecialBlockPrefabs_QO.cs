@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Games.MergeBoard.Blocks;
+
+namespace Game.Games.MergeBoard.SpecialBlocks;
+
+/// <summary>Object templates and looks of the locked blocks.</summary>
+public static class SpecialBlockPrefabs_QO
+{
+    private static Sprite? lockSprite;
+
+    /// <summary>
+    /// A locked block's piece: a unit collider that balls bounce off. It is deliberately not tagged as a
+    /// block piece, since a hit on it has no block to pay for.
+    /// </summary>
+    public static Prefab LockedPiece() => new("LockedPiece", () =>
+    {
+        var go = new GameObject("LockedPiece");
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = Vector3.One;
+        collider.Bounciness = 1f;
+        collider.BounceCombine = PhysicMaterialCombine.Maximum;
+        collider.Friction = 0f;
+        go.AddComponent<TetrisBlockPiece_QO>();
+        return go;
+    });
+
+    /// <summary>A locked block: value label on its anchor, a lock above it and a burst for when it opens.</summary>
+    public static Prefab LockedBlock(Prefab piece) => new("UnlockableTetrisBlock", () =>
+    {
+        var go = new GameObject("UnlockableTetrisBlock") { Layer = MergeBoardLayers_QO.CollideWithBallLayer };
+        var block = go.AddComponent<UnlockableTetrisBlock_QO>();
+        block.tetrisBlockPiecePrefab = piece;
+
+        var label = new GameObject("MoneyValue");
+        label.Transform.SetParent(go.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
+        var text = label.AddComponent<TextMesh>();
+        text.CharacterSize = 0.36f;
+        text.Color = new Color(1f, 0.92f, 0.3f);
+        text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        block.moneyValueText = text;
+
+        // The shape's anchor is the middle of its bar; the lock sits on the cell above it.
+        var lockObject = new GameObject("Lock");
+        lockObject.Transform.SetParent(go.Transform, false);
+        lockObject.Transform.LocalPosition = new Vector3(0f, 1f, -0.52f);
+        lockObject.Transform.LocalScale = new Vector3(0.7f);
+        var renderer = lockObject.AddComponent<SpriteRenderer>();
+        renderer.Sprite = lockSprite ??= new Sprite(null, name: "Lock") { Shape = SpriteShape.Lock };
+        renderer.Color = block.enabledColor.ToColor();
+        block.spriteRenderer = renderer;
+
+        var burst = new GameObject("UnlockedParticle");
+        burst.Transform.SetParent(go.Transform, false);
+        burst.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
+        var particles = burst.AddComponent<ParticleSystem>();
+        particles.BurstCount = 30;
+        particles.StartLifetime = 0.6f;
+        particles.StartSpeed = 4f;
+        particles.StartSize = 0.2f;
+        particles.StartColor = new Color(1f, 0.92f, 0.02f);
+        block.unlockedParticle = particles;
+        return go;
+    });
+}

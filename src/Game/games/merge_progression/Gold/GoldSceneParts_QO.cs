@@ -1,0 +1,316 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Balls;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Buttons;
+using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.Input;
+
+namespace Game.Games.MergeProgression.Gold;
+
+/// <summary>
+/// Gold's objects in a level scene: the gold manager with its top-bar text, floating numbers, the
+/// gold block manager and its templates, the upgrade panel with its open button above the board,
+/// the unlocking manager and the dormant gold offer.
+/// </summary>
+public static class GoldSceneParts_QO
+{
+    public static readonly Color GoldColor = new(1f, 0.84313726f, 0f, 1f);
+
+    public static readonly Color PanelColor = new(0.1f, 0.12f, 0.2f, 0.96f);
+
+    public static readonly Color RowColor = new(0.18f, 0.21f, 0.32f, 1f);
+
+    /// <summary>Where the panel's open button stands before the moved-up layout raises it.</summary>
+    public static readonly Vector3 OpenButtonPosition = new(5.2f, 9f, 4.4f);
+
+    public static readonly Vector2 OpenButtonSize = new(4.4f, 0.9f);
+
+    private static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
+
+    public static GoldManager_QO Build(GridManager_QO grid, PlayerManager_QO player, TetrisBlockManager_QO tray, BallManager_QO? balls = null)
+    {
+        var root = new GameObject("Gold");
+
+        var blocks = new GameObject("GoldBlockManager").AddComponent<GoldBlockManager_QO>();
+        blocks.Transform.SetParent(root.Transform, false);
+        blocks.horizontalGoldBlockPrefab = GoldBlockPrefab(true);
+        blocks.verticalGoldBlockPrefab = GoldBlockPrefab(false);
+        grid.goldBlockManager = blocks;
+
+        var pool = new GameObject("GoldValuePopUpPool").AddComponent<GoldValuePopUpPool_QO>();
+        pool.Transform.SetParent(root.Transform, false);
+        pool.goldValuePopUpPrefab = PopUpPrefab();
+
+        var canvasObject = new GameObject("GoldCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        // Below the level's fade panel.
+        canvas.SortOrder = -1;
+        RectTransform.Of(canvasObject);
+
+        var upgrades = new GameObject("GoldUpgradeManager").AddComponent<GoldUpgradeManager_QO>();
+        upgrades.Transform.SetParent(root.Transform, false);
+        upgrades.tetrisBlockManager = tray;
+        upgrades.playerManager = player;
+        upgrades.ballManager = balls;
+        upgrades.upgradePanelOpenButton = OpenButton(root.Transform, out var indicator, out var openFinger);
+        upgrades.upgradeAvailableIndicator = indicator;
+        upgrades.upgradePanelOpenFinger = openFinger;
+        BuildPanel(canvasObject.Transform, upgrades);
+
+        var unlocking = new GameObject("UnlockingGoldManager").AddComponent<UnlockingGoldManager_QO>();
+        unlocking.Transform.SetParent(root.Transform, false);
+        unlocking.goldUpgradeManager = upgrades;
+        unlocking.GameObject.SetActive(false);
+
+        var offer = new GameObject("GoldAdPopUpManager").AddComponent<GoldAdPopUpManager_QO>();
+        offer.Transform.SetParent(root.Transform, false);
+        offer.levelVariabilityManager = grid.levelVariabilityManager;
+
+        var manager = new GameObject("GoldManager").AddComponent<GoldManager_QO>();
+        manager.Transform.SetParent(root.Transform, false);
+        manager.goldUpgradeManager = upgrades;
+        manager.unlockingGoldManager = unlocking;
+        manager.goldTextOnlyParent = GoldText(canvasObject.Transform, out var text);
+        manager.goldTextOnlyUGUI = text;
+        return manager;
+    }
+
+    /// <summary>A two-cell gold block: the collider tagged "GoldBlock" on the root, the mesh and health in front.</summary>
+    public static Prefab GoldBlockPrefab(bool horizontal) => new(horizontal ? "HorizontalGoldBlock" : "VerticalGoldBlock", () =>
+    {
+        var go = new GameObject(horizontal ? "HorizontalGoldBlock" : "VerticalGoldBlock")
+        {
+            Tag = GoldBlock_QO.GoldBlockTag,
+            Layer = MergeBoardLayers_QO.CollideWithBallLayer,
+        };
+        var offset = horizontal ? new Vector3(0.5f, 0f, 0f) : new Vector3(0f, 0.5f, 0f);
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Center = offset;
+        collider.Size = horizontal ? new Vector3(2f, 1f, 1f) : new Vector3(1f, 2f, 1f);
+        var block = go.AddComponent<GoldBlock_QO>();
+        block.isHorizontal = horizontal;
+        block.healthManager = go.AddComponent<Game.Framework.Behaviours.BaseHealthManager>();
+
+        var holder = new GameObject("Mesh");
+        holder.Transform.SetParent(go.Transform, false);
+        holder.Transform.LocalPosition = offset;
+        block.meshTransform = holder.Transform;
+        var cube = Primitives.Create(PrimitiveType.Cube, new Material(GoldColor, MaterialKind.Lit, "Gold"), "GoldMesh");
+        cube.Transform.SetParent(holder.Transform, false);
+        cube.Transform.LocalScale = horizontal ? new Vector3(1.92f, 0.92f, 0.9f) : new Vector3(0.92f, 1.92f, 0.9f);
+        block.mesh = cube.GetComponent<MeshRenderer>();
+
+        var label = new GameObject("Health");
+        label.Transform.SetParent(holder.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        var text = label.AddComponent<TextMesh>();
+        text.CharacterSize = 0.55f;
+        text.Color = new Color(0.35f, 0.22f, 0f, 1f);
+        text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        block.healthText = text;
+        return go;
+    });
+
+    /// <summary>A floating gold number.</summary>
+    public static Prefab PopUpPrefab() => new("GoldValuePopUp", () =>
+    {
+        var go = new GameObject("GoldValuePopUp");
+        var popUp = go.AddComponent<GoldValuePopUp_QO>();
+        var text = go.AddComponent<TextMesh>();
+        text.CharacterSize = 0.7f;
+        text.Color = GoldColor;
+        text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        popUp.textMesh = text;
+        return go;
+    });
+
+    private static BuyButton_QO OpenButton(Transform parent, out GameObject indicator, out GameObject finger)
+    {
+        var go = new GameObject("UpgradePanelOpenButton") { Layer = MergeBoardLayers_QO.NotCollideWithBallLayer };
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = OpenButtonPosition;
+        go.AddComponent<BoxCollider>().Size = new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 0.3f);
+        var button = go.AddComponent<BuyButton_QO>();
+        button.enabledColor = new Color32(214, 160, 0, 255);
+        button.canGetFreeWithAd = false;
+
+        var face = new GameObject("Face");
+        face.Transform.SetParent(go.Transform, false);
+        face.Transform.LocalScale = new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f);
+        var sprite = face.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Rounded;
+        sprite.Color = button.enabledColor.ToColor();
+        button.spriteRenderer = sprite;
+        button.descriptionText = Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
+
+        indicator = new GameObject("UpgradeAvailableIndicator");
+        indicator.Transform.SetParent(go.Transform, false);
+        indicator.Transform.LocalPosition = new Vector3((OpenButtonSize.X * 0.5f) - 0.1f, OpenButtonSize.Y * 0.5f, -0.1f);
+        var dot = new GameObject("Dot");
+        dot.Transform.SetParent(indicator.Transform, false);
+        dot.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var dotSprite = dot.AddComponent<SpriteRenderer>();
+        dotSprite.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Dot") { Shape = SpriteShape.Circle };
+        dotSprite.Color = new Color(0.9f, 0.1f, 0.2f, 1f);
+        dotSprite.SortingOrder = 2;
+        Label("Mark", indicator.Transform, new Vector3(0f, 0f, -0.05f), 0.4f, "!");
+        indicator.SetActive(false);
+
+        finger = new GameObject("UpgradePanelOpenFinger");
+        finger.Transform.SetParent(go.Transform, false);
+        finger.Transform.LocalPosition = new Vector3(0f, -1.1f, -0.2f);
+        Label("Finger", finger.Transform, Vector3.Zero, 0.7f, "^");
+        finger.SetActive(false);
+        return button;
+    }
+
+    private static void BuildPanel(Transform canvas, GoldUpgradeManager_QO upgrades)
+    {
+        var parent = RectTransform.Create("UpgradePanelParent", canvas);
+        parent.Stretch();
+        var shade = parent.GameObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        upgrades.upgradePanelParent = parent.GameObject;
+
+        var panel = RectTransform.Create("UpgradePanel", parent.Transform);
+        panel.SizeDelta = new Vector2(900f, 1000f);
+        var back = panel.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded;
+        back.Color = PanelColor;
+        upgrades.upgradePanelRect = panel;
+        upgrades.buttonBackPanel = panel.GameObject;
+
+        var title = UiText(panel.Transform, "Title", 64f, GoldColor);
+        Place(title.GameObject, new Vector2(0f, 400f), new Vector2(800f, 100f));
+        title.Content = "GOLD UPGRADES";
+
+        upgrades.ballUpgradeButton = Row(panel.Transform, "BallUpgradeButton", "Ball Multiplier", 200f, upgrades.UpgradeBallMultiplier, out var ballFinger);
+        upgrades.buyBallFinger = ballFinger;
+        upgrades.tetrisBlockUpgradeButton = Row(panel.Transform, "TetrisBlockUpgradeButton", "Block Value", -20f, upgrades.UpgradeTetrisBlocks, out _);
+        upgrades.goldPickupUpgradeButton = Row(panel.Transform, "GoldPickupUpgradeButton", "Gold Per Block", -240f, upgrades.UpgradeGoldPickUp, out _);
+
+        var close = RectTransform.Create("CloseButton", panel.Transform);
+        Place(close.GameObject, new Vector2(0f, -410f), new Vector2(360f, 110f));
+        var closeImage = close.GameObject.AddComponent<Image>();
+        closeImage.Sprite = Rounded;
+        closeImage.Color = new Color(0.75f, 0.2f, 0.25f, 1f);
+        var closeButton = close.GameObject.AddComponent<Button>();
+        closeButton.TargetGraphic = closeImage;
+        closeButton.OnClick.AddListener(upgrades.CloseUpgradePanel);
+        UiText(close.Transform, "Text", 52f, Color.White).Content = "CLOSE";
+        parent.GameObject.SetActive(false);
+    }
+
+    /// <summary>One upgrade: name, level and value on the left, the price button on the right.</summary>
+    private static GoldBasedUpgradeButton_QO Row(Transform panel, string name, string caption, float y, Action press, out GameObject finger)
+    {
+        var row = RectTransform.Create(name, panel);
+        Place(row.GameObject, new Vector2(0f, y), new Vector2(820f, 190f));
+        var back = row.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded;
+        back.Color = RowColor;
+        var upgrade = row.GameObject.AddComponent<GoldBasedUpgradeButton_QO>();
+
+        var label = UiText(row.Transform, "Caption", 44f, Color.White);
+        Place(label.GameObject, new Vector2(-190f, 45f), new Vector2(420f, 70f));
+        label.Content = caption;
+        upgrade.upgradeLevelText = UiText(row.Transform, "Level", 36f, new Color(0.75f, 0.8f, 0.9f, 1f));
+        Place(upgrade.upgradeLevelText.GameObject, new Vector2(-290f, -40f), new Vector2(200f, 60f));
+        upgrade.valueText = UiText(row.Transform, "Value", 48f, GoldColor);
+        Place(upgrade.valueText.GameObject, new Vector2(-90f, -40f), new Vector2(220f, 60f));
+
+        var buy = RectTransform.Create("BuyButton", row.Transform);
+        Place(buy.GameObject, new Vector2(250f, 0f), new Vector2(260f, 130f));
+        var buyImage = buy.GameObject.AddComponent<Image>();
+        buyImage.Sprite = Rounded;
+        buyImage.Color = new Color(0.85f, 0.62f, 0f, 1f);
+        var button = buy.GameObject.AddComponent<Button>();
+        button.TargetGraphic = buyImage;
+        button.OnClick.AddListener(press);
+        upgrade.button = button;
+        upgrade.upgradeCostText = UiText(buy.Transform, "Cost", 52f, Color.White);
+
+        var lockIcon = UiText(row.Transform, "Lock", 40f, Color.White);
+        Place(lockIcon.GameObject, new Vector2(370f, 60f), new Vector2(80f, 60f));
+        lockIcon.Content = "LOCK";
+        lockIcon.GameObject.SetActive(false);
+        upgrade.lockIcon = lockIcon.GameObject;
+
+        var fingerText = UiText(row.Transform, "Finger", 64f, Color.White);
+        Place(fingerText.GameObject, new Vector2(250f, -110f), new Vector2(100f, 80f));
+        fingerText.Content = "^";
+        fingerText.GameObject.SetActive(false);
+        finger = fingerText.GameObject;
+        return upgrade;
+    }
+
+    /// <summary>The top-bar gold amount, under the wallet at the top left.</summary>
+    private static GameObject GoldText(Transform canvas, out Text text)
+    {
+        var rect = RectTransform.Create("GoldTextOnlyParent", canvas);
+        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchoredPosition = new Vector2(24f, -142f);
+        rect.SizeDelta = new Vector2(300f, 68f);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = Rounded;
+        back.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
+        back.RaycastTarget = false;
+
+        var coin = RectTransform.Create("Coin", rect.Transform);
+        coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        coin.AnchoredPosition = new Vector2(46f, 0f);
+        coin.SizeDelta = new Vector2(48f, 48f);
+        var coinImage = coin.GameObject.AddComponent<Image>();
+        coinImage.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Circle };
+        coinImage.Color = GoldColor;
+        coinImage.RaycastTarget = false;
+
+        text = UiText(rect.Transform, "GoldText", 48f, GoldColor);
+        text.RectTransform.OffsetMin = new Vector2(70f, 0f);
+        text.Content = "0";
+        return rect.GameObject;
+    }
+
+    private static void Place(GameObject go, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Of(go);
+        rect.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+    }
+
+    private static Text UiText(Transform parent, string name, float size, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Bold = true;
+        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.WordWrap = false;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static TextMesh Label(string name, Transform parent, Vector3 localPosition, float size, string text)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        var mesh = go.AddComponent<TextMesh>();
+        mesh.CharacterSize = size;
+        mesh.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        mesh.Color = Color.White;
+        mesh.Text = text;
+        return mesh;
+    }
+}

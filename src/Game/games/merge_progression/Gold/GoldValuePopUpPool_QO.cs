@@ -1,0 +1,52 @@
+using Engine.Core;
+using Game.Framework.Pooling;
+
+namespace Game.Games.MergeProgression.Gold;
+
+/// <summary>The pool of floating gold numbers, rebuilt at each set-up of the gold version.</summary>
+public sealed class GoldValuePopUpPool_QO : ScriptComponent
+{
+    public const int StartingNumber = 30;
+
+    private static GoldValuePopUpPool_QO? instance;
+
+    public Prefab? goldValuePopUpPrefab;
+
+    [NotCopied]
+    public Pool<GoldValuePopUp_QO>? goldValuePopUpPool;
+
+    public static GoldValuePopUpPool_QO? Instance => Alive(instance) ? instance : null;
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    public void CreatePool()
+    {
+        if (goldValuePopUpPrefab is null)
+        {
+            Log.Warning("GoldValuePopUpPool: no pop-up template");
+            return;
+        }
+
+        goldValuePopUpPool = new Pool<GoldValuePopUp_QO>(goldValuePopUpPrefab, StartingNumber);
+    }
+
+    /// <summary>The next pop-up, activated; the pool grows by one when it is empty.</summary>
+    public GoldValuePopUp_QO? GetNextGoldValuePopUp()
+    {
+        var popUp = goldValuePopUpPool?.TakeOutCritical();
+        popUp?.GameObject.SetActive(true);
+        return popUp;
+    }
+
+    public void AddBackToPool(GoldValuePopUp_QO goldValuePopUp)
+    {
+        goldValuePopUp.GameObject.SetActive(false);
+        goldValuePopUpPool?.AddBackToPool(goldValuePopUp);
+    }
+}

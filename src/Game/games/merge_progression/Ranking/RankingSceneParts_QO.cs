@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI;
+using Game.Games.MergeBoard.Balls;
+using Game.Games.MergeBoard.Input;
+
+namespace Game.Games.MergeProgression.Ranking;
+
+/// <summary>The rank-ups in a level scene: the manager and the small "Rank N" text at the top of the screen.</summary>
+public static class RankingSceneParts_QO
+{
+    public static RankingManager_QO Build(PlayerManager_QO player, BallManager_QO? balls = null)
+    {
+        var manager = new GameObject("RankingManager").AddComponent<RankingManager_QO>();
+        manager.playerManager = player;
+        manager.ballManager = balls;
+
+        var canvasObject = new GameObject("RankingCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        // Below the level's fade panel.
+        canvas.SortOrder = -1;
+        RectTransform.Of(canvasObject);
+
+        var rect = RectTransform.Create("MiniRankText", canvasObject.Transform);
+        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(-20f, -142f);
+        rect.SizeDelta = new Vector2(260f, 68f);
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
+        back.Color = new Color(0.35f, 0.2f, 0.6f, 0.9f);
+        back.RaycastTarget = false;
+
+        var textRect = RectTransform.Create("Text", rect.Transform);
+        textRect.Stretch();
+        var text = textRect.GameObject.AddComponent<Text>();
+        text.FontSize = 44f;
+        text.Bold = true;
+        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.WordWrap = false;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        rect.GameObject.SetActive(false);
+
+        manager.miniRankTextTransform = rect;
+        manager.miniRankText = text;
+        return manager;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Saves;
+using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Buttons;
+using Game.Games.MergeBoard.Economy;
+using Game.Games.MergeBoard.PopUps;
+using Game.Games.MergeBoard.PowerUps;
+using Game.Games.MergeBoard.Rewards;
+using Game.Tests.MergeBoard.Chests;
+
+namespace Game.Tests.MergeBoard.Rewards;
+
+public class RewardsTests
+{
+    [Theory]
+    [InlineData(3, "Lvl 3", "Lvl 5", "Lvl 7")]
+    [InlineData(5, null, "Lvl 5", "Lvl 7")]
+    [InlineData(7, null, null, "Lvl 7")]
+    [InlineData(8, null, null, null)]
+    public void Locked_buttons_show_the_last_level_they_stay_locked(int level, string? comet, string? money, string? speed)
+    {
+        using var board = new ChestBoard(level);
+        var variety = board.Board.Grid.levelVariabilityManager!;
+
+        Assert.Equal(comet, Label(variety.comet!));
+        Assert.Equal(money, Label(variety.doubleMoneyPowerUpTimer!));
+        Assert.Equal(speed, Label(variety.fasterBallsPowerUpTimer!));
+        Assert.Equal(comet is not null, variety.comet!.lockImage!.ActiveSelf);
+
+        variety.comet.Unlock();
+        Assert.Equal("COMET", variety.comet.description!.Content);
+    }
+
+    [Fact]
+    public void Level_1_hides_every_timed_power_up_button()
+    {
+        using var board = new ChestBoard(1);
+        var variety = board.Board.Grid.levelVariabilityManager!;
+
+        Assert.False(variety.comet!.GameObject.ActiveSelf);
+        Assert.False(variety.doubleMoneyPowerUpTimer!.GameObject.ActiveSelf);
+        Assert.False(variety.fasterBallsPowerUpTimer!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Boosts_start_only_when_the_advert_calls_back()
+    {
+        using var board = new ChestBoard(8);
+        var variety = board.Board.Grid.levelVariabilityManager!;
+        var balls = board.Balls!;
+        var count = balls.balls.Count;
+
+        variety.fasterBallsPowerUpTimer!.CallPowerUp();
+        Assert.False(balls.doubleSpeed);
+
+        RewardAdCaller_QO.advertStandIn = (watched, _, _) => watched?.Invoke();
+        try
+        {
+            variety.fasterBallsPowerUpTimer.CallPowerUp();
+            variety.doubleMoneyPowerUpTimer!.CallPowerUp();
+            variety.comet!.CallPowerUp();
+        }
+        finally
+        {
+            RewardAdCaller_QO.advertStandIn = null;
+        }
+
+        Assert.True(balls.doubleSpeed);
+        Assert.Equal(2, balls.multiplierPowerUpValue);
+        Assert.Equal(count + 1, balls.balls.Count);
+        Assert.True(balls.balls[^1].IsTripleBall());
+        Assert.True(variety.fasterBallsPowerUpTimer.IsTimerGoing());
+
+        board.Board.Host.StepSeconds(25.2f);
+        Assert.False(balls.doubleSpeed);
+        Assert.Equal(2, balls.multiplierPowerUpValue);
+        Assert.False(variety.fasterBallsPowerUpTimer.IsTimerGoing());
+    }
+
+    [Fact]
+    public void Every_paid_hit_shows_its_number_rising_0_8_then_back_in_the_pool()
+    {
+        using var board = new ChestBoard();
+        var pool = DollarValuePopUpPool_QO.Instance!;
+        Assert.Equal(30, pool.dollarValuePopUpPool!.Count);
+
+        MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(1500, new Vector3(1f, 2f, 4.8f), false);
+        var popUp = GameObject.FindFirstObjectByType<DollarValuePopUp_QO>()!;
+        Assert.Equal("1500$", popUp.textMesh!.Text);
+        board.Board.Host.StepSeconds(0.2f);
+        Assert.Equal(2.8f, popUp.Transform.Position.Y, 2);
+        Assert.Equal(3f, popUp.Transform.Position.Z);
+        board.Board.Host.StepSeconds(0.25f);
+
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Equal(30, pool.dollarValuePopUpPool.Count);
+    }
+
+    [Fact]
+    public void Thirty_one_numbers_at_once_grow_the_pool_by_one()
+    {
+        using var board = new ChestBoard();
+        var pool = DollarValuePopUpPool_QO.Instance!;
+        for (var i = 0; i < 31; i++)
+        {
+            MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(5, Vector3.Zero, false);
+        }
+
+        board.Board.Host.StepSeconds(1f);
+
+        Assert.Equal(31, pool.dollarValuePopUpPool!.Count);
+    }
+
+    [Fact]
+    public void With_the_money_drop_on_a_coin_pays_when_it_reaches_the_bottom()
+    {
+        GameConfig_QO.MONEYDROP = true;
+        try
+        {
+            using var board = new ChestBoard();
+            var money = MoneyManager_QO.Instance!;
+            var block = board.Board.Place(0, 5, 3, 3);
+            var before = money.GetTotalMoneyCollected();
+
+            block.DropMoneyRigidbody(new Vector3(0f, 6f, 4.8f), 45);
+            var coin = GameObject.FindFirstObjectByType<Coin_QO>()!;
+            Assert.Equal(0.3f, coin.mesh!.Material.Color.A, 3);
+            Assert.Equal(coin.colors[4].R, coin.mesh.Material.Color.R, 3);
+
+            Assert.True(board.Board.Host.StepUntil(() => !coin.GameObject.ActiveSelf, 600));
+            Assert.Equal(before + 45, money.GetTotalMoneyCollected());
+        }
+        finally
+        {
+            GameConfig_QO.MONEYDROP = false;
+        }
+    }
+
+    [Fact]
+    public void Dollar_bills_pay_the_wallet_only()
+    {
+        using var board = new ChestBoard();
+        var money = MoneyManager_QO.Instance!;
+        var wallet = money.money;
+        var collected = money.GetTotalMoneyCollected();
+        for (var i = 0; i < 25; i++)
+        {
+            new GameObject("Bill").AddComponent<DollarBill_QO>().MoveToRandomPositionOnCircleAndAddMoney(40, new Vector3(0f, 10f, 4f));
+        }
+
+        board.Board.Host.StepSeconds(2.5f);
+
+        Assert.Equal(wallet + 1000, money.money);
+        Assert.Equal(collected, money.GetTotalMoneyCollected());
+    }
+
+    [Fact]
+    public void The_offer_rotation_runs_comet_double_stars_double_money_then_comet()
+    {
+        GameConfig_QO.STARSYSTEM = true;
+        try
+        {
+            using var host = new HeadlessHost();
+            var cards = new[] { "Comet", "Stars", "Money" }.Select(n => new GameObject(n).AddComponent<RewardAdPromptPopUp_QO>()).ToArray();
+            var go = new GameObject("Prompts");
+            go.SetActive(false);
+            var manager = go.AddComponent<RewardAdPromptPopUpManager_QO>();
+            (manager.cometPopUp, manager.doubleStarsPopUp, manager.doubleMoneyPopUp) = (cards[0], cards[1], cards[2]);
+            go.SetActive(true);
+            var shown = new List<string>();
+            for (var i = 0; i < 4; i++)
+            {
+                manager.ShowNextPopUp();
+                shown.Add(cards.Single(c => c.GameObject.ActiveSelf).GameObject.Name);
+                manager.NoThanksButtonClicked();
+                host.StepSeconds(1.5f);
+            }
+
+            Assert.Equal(["Comet", "Stars", "Money", "Comet"], shown);
+        }
+        finally
+        {
+            GameConfig_QO.STARSYSTEM = false;
+        }
+    }
+
+    private static string? Label(TimedPowerUpTimer_QO button) => button.locked ? button.description!.Content : null;
+}

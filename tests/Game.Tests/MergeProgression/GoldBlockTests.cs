@@ -1,0 +1,169 @@
+using Engine.Core;
+using Engine.Saves;
+using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeProgression.Gold;
+using Game.Tests.MergeBoard;
+
+namespace Game.Tests.MergeProgression;
+
+public class GoldBlockTests
+{
+    [Fact]
+    public void Each_gold_cell_becomes_a_block_on_it_and_its_right_hand_cell_with_the_health_of_its_colour()
+    {
+        using var gold = new GoldFixture();
+
+        Assert.Equal(3, gold.Blocks.totalNumberOfGoldBlocksInMap);
+        Assert.Equal(1, Prefs.GetInt("GoldBlocksLoaded"));
+        foreach (var (cell, health) in new[] { (GoldFixture.Low, 20), (GoldFixture.Mid, 30), (GoldFixture.High, 50) })
+        {
+            var block = gold.BlockAt(cell);
+            Assert.Equal(health, block.GetHealth());
+            Assert.Equal(health.ToString(), block.healthText!.Text);
+            Assert.Equal([(cell.col, cell.row), (cell.col + 1, cell.row)], block.gridPositions);
+            Assert.True(gold.Grid.gridBlocks[cell.row][cell.col + 1].IsOccupied());
+        }
+    }
+
+    [Theory]
+    [InlineData(2.5f, 18)]
+    [InlineData(3.5f, 16)]
+    [InlineData(0.4f, 20)]
+    public void A_hit_takes_the_power_rounded_half_to_even(float power, int left)
+    {
+        using var gold = new GoldFixture();
+        var block = gold.BlockAt(GoldFixture.Low);
+
+        block.GetHit(block.Transform.Position, power);
+
+        Assert.Equal(left, block.GetHealth());
+        Assert.Equal(left.ToString(), block.healthText!.Text);
+        Assert.True(block.isWobbling);
+        Assert.True(block.isFlashing);
+    }
+
+    [Fact]
+    public void A_break_frees_its_cells_pays_50_plus_the_pick_up_bonus_once_and_unlocks_gold()
+    {
+        using var gold = new GoldFixture(beforeLoad: () => Prefs.SetInt("extraGoldPickUpAmount", 10));
+        var block = gold.BlockAt(GoldFixture.Low);
+        block.GetHit(block.Transform.Position, 19f);
+
+        block.GetHit(block.Transform.Position, 5f);
+        block.GetHit(block.Transform.Position, 5f);
+
+        Assert.True(block.isBroken);
+        Assert.False(block.GameObject.ActiveSelf);
+        Assert.Equal(60, gold.Gold.Gold);
+        Assert.Equal(60, Prefs.GetInt("gold"));
+        Assert.Equal(1, Prefs.GetInt("GoldUnlocked"));
+        Assert.False(gold.Grid.gridBlocks[GoldFixture.Low.row][GoldFixture.Low.col].IsOccupied());
+        Assert.False(gold.Grid.gridBlocks[GoldFixture.Low.row][GoldFixture.Low.col + 1].IsOccupied());
+        Assert.Equal(2, gold.Blocks.GetGoldBlockCount());
+        var popUp = Assert.Single(GameObject.FindObjectsByType<GoldValuePopUp_QO>());
+        Assert.Equal("60", popUp.textMesh!.Text);
+
+        gold.Board.Host.StepSeconds(2.1f);
+        Assert.False(block.IsAlive);
+    }
+
+    [Fact]
+    public void Money_counts_toward_the_goal_only_after_the_last_gold_block_breaks()
+    {
+        using var gold = new GoldFixture();
+        var money = gold.Money;
+        Assert.False(money.allGoldCleared);
+        Assert.Equal("Collect All The Gold", money.moneyTextFillupUGUIGold!.Content);
+
+        foreach (var cell in new[] { GoldFixture.Low, GoldFixture.Mid })
+        {
+            var block = gold.BlockAt(cell);
+            block.GetHit(block.Transform.Position, 100f);
+        }
+
+        money.AddMoney(100);
+        Assert.Equal(100, money.Money);
+        Assert.Equal(0, money.totalMoneyCollected);
+
+        var last = gold.BlockAt(GoldFixture.High);
+        last.GetHit(last.Transform.Position, 100f);
+        money.AddMoney(100);
+
+        Assert.True(money.allGoldCleared);
+        Assert.Equal(200, money.Money);
+        Assert.Equal(100, money.totalMoneyCollected);
+    }
+
+    [Fact]
+    public void A_layout_without_gold_counts_as_cleared_at_once()
+    {
+        using var gold = new GoldFixture(layout: BoardFixture.Layout(16, 20));
+        var money = gold.Money;
+
+        Assert.Equal(0, gold.Blocks.totalNumberOfGoldBlocksInMap);
+        Assert.True(money.allGoldCleared);
+    }
+
+    [Fact]
+    public void A_relaunch_mid_level_finds_the_blocks_with_their_saved_health_and_the_level_end_resets_them()
+    {
+        using var gold = new GoldFixture();
+        var low = gold.BlockAt(GoldFixture.Low);
+        low.GetHit(low.Transform.Position, 100f);
+        var mid = gold.BlockAt(GoldFixture.Mid);
+        mid.GetHit(mid.Transform.Position, 7f);
+        gold.Grid.SaveGoldTetrisBlockData();
+
+        gold.Relaunch();
+
+        Assert.Equal(2, gold.Blocks.goldBlocks.Count);
+        Assert.Equal(23, gold.BlockAt(GoldFixture.Mid).GetHealth());
+        Assert.Equal(50, gold.BlockAt(GoldFixture.High).GetHealth());
+        Assert.False(gold.Grid.gridBlocks[GoldFixture.Low.row][GoldFixture.Low.col].IsOccupied());
+
+        Prefs.SetInt("tetrisBlockMoneyValue", 4);
+        gold.EndLevel();
+
+        Assert.Equal(0, Prefs.GetInt("GoldBlocksLoaded"));
+        Assert.Empty(JsonFiles.Read<TetrisBlockSaveDataList_QO>(GoldBlockManager_QO.SaveFileName)!.tetrisBlockSaveDataList);
+        Assert.Equal(1, Prefs.GetInt("tetrisBlockMoneyValue"));
+
+        gold.Relaunch();
+        Assert.Equal(3, gold.Blocks.GetGoldBlockCount());
+        Assert.Equal(30, gold.BlockAt(GoldFixture.Mid).GetHealth());
+    }
+
+    [Fact]
+    public void An_unreadable_save_loads_as_absent_and_the_blocks_come_from_the_layout_again()
+    {
+        using var gold = new GoldFixture();
+        var mid = gold.BlockAt(GoldFixture.Mid);
+        mid.GetHit(mid.Transform.Position, 7f);
+        var file = Assert.Single(Directory.GetFiles(gold.Board.Host.DataFolder!, GoldBlockManager_QO.SaveFileName + ".json", SearchOption.AllDirectories));
+        File.WriteAllText(file, "{ not json");
+
+        gold.Relaunch();
+
+        Assert.Equal(3, gold.Blocks.GetGoldBlockCount());
+        Assert.Equal(30, gold.BlockAt(GoldFixture.Mid).GetHealth());
+    }
+
+    [Fact]
+    public void Of_two_gold_cells_side_by_side_the_second_is_skipped_with_a_log_line()
+    {
+        var layout = BoardFixture.Layout(16, 20);
+        layout.SetPixel(4, 5, Game.Games.MergeBoard.Grid.LayoutColors_QO.LowGoldBlock);
+        layout.SetPixel(5, 5, Game.Games.MergeBoard.Grid.LayoutColors_QO.HighGoldBlock);
+        layout.SetPixel(15, 8, Game.Games.MergeBoard.Grid.LayoutColors_QO.MidGoldBlock);
+        using var log = new LogCapture();
+        using var gold = new GoldFixture(layout: layout);
+        var money = gold.Money;
+
+        var block = Assert.Single(gold.Blocks.goldBlocks);
+        Assert.Equal(20, block!.GetHealth());
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Skipping gold block", StringComparison.Ordinal)));
+
+        block.GetHit(block.Transform.Position, 20f);
+        Assert.True(money.allGoldCleared);
+    }
+}
