@@ -9,6 +9,7 @@ internal static class BenchList
         ("ui-events", UiEventsBench.Run),
         ("tweens", TweenBench.Run),
         ("render", RenderBench.Run),
+        ("game-frame", GameFrameBench.Run),
         ("physics", PhysicsBench.Run),
         ("ball-level", BallLevelBench.Run),
     };

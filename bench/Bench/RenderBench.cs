@@ -4,16 +4,18 @@ using Engine.Maths;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Bench;
 
 /// <summary>
-/// 500 lit, turning meshes drawn per frame in a real window (run it under xvfb-run where there
+/// 500 lit, turning meshes and 200 UI elements drawn per frame in a real window (run it under xvfb-run where there
 /// is no display). Reports the frame time split into update, draw submission and present.
 /// </summary>
 internal static class RenderBench
 {
     private const int Meshes = 500;
+    private const int UiElements = 200;
     private const int Warmup = 60;
     private const int Frames = 600;
 
@@ -58,7 +60,7 @@ internal static class RenderBench
         var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
         var p95 = total[(int)(total.Length * 0.95)];
         Console.WriteLine(
-            $"render, {Meshes} lit meshes{(antialiasing ? ", 4x MSAA" : string.Empty)}: {total.Average():0.00} ms per frame (p95 {p95:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
+            $"render, {Meshes} lit meshes and {UiElements} UI elements{(antialiasing ? ", 4x MSAA" : string.Empty)}: {total.Average():0.00} ms per frame (p95 {p95:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
             + $"draw {timings.Average(t => t.DrawMs):0.00}, present {timings.Average(t => t.PresentMs):0.00}), "
             + $"{timings.Average(t => (double)t.AllocatedBytes):0.0} bytes allocated per frame ({timings.Count} frames)");
     }
@@ -76,6 +78,25 @@ internal static class RenderBench
             go.Transform.Position = new Vector3((i % 20) - 9.5f, (i / 20 % 25) - 12f, (i / 500) * 2f);
             go.Transform.LocalScale = Vector3.One * 0.8f;
             go.AddComponent<Turn>();
+        }
+
+        // 200 UI elements over the meshes: 100 images, each with a label.
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        for (var i = 0; i < UiElements / 2; i++)
+        {
+            var cell = RectTransform.Create("Cell " + i, canvas.Transform);
+            cell.AnchorMin = cell.AnchorMax = new Vector2(((i % 10) + 0.5f) / 10f, ((i / 10) + 0.5f) / 10f);
+            cell.SizeDelta = new Vector2(90f, 90f);
+            var image = cell.GameObject.AddComponent<Image>();
+            image.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
+            image.Color = Color.FromHsv(i / 100f, 0.5f, 0.9f).WithAlpha(0.6f);
+            var label = RectTransform.Create("Label", cell.Transform);
+            label.Stretch();
+            var text = label.GameObject.AddComponent<Text>();
+            text.Content = i + "$";
+            text.FontSize = 40f;
+            text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+            text.RaycastTarget = false;
         }
     }
 

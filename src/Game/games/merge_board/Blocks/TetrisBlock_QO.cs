@@ -62,6 +62,21 @@ public sealed class TetrisBlock_QO : ScriptComponent
 
     public bool isFlashing;
 
+    [NotCopied]
+    private Material? flashMaterial;
+
+    [NotCopied]
+    private Func<Color>? flashGet;
+
+    [NotCopied]
+    private Action<Color>? flashSet;
+
+    [NotCopied]
+    private Action? flashDone;
+
+    [NotCopied]
+    private Action? wobbleDone;
+
     public bool isWobbling;
 
     public Color32 lighterBlockColor;
@@ -440,16 +455,25 @@ public sealed class TetrisBlock_QO : ScriptComponent
         }
 
         isFlashing = true;
-        var material = mesh.Material;
-        Tweens.To(() => material.Color, c => material.Color = c, lighterBlockColor.ToColor(), 0.05f)
+        flashMaterial = mesh.Material;
+
+        // Blocks flash on every hit: the tween's callbacks are made once per block, not per hit.
+        flashGet ??= () => flashMaterial!.Color;
+        flashSet ??= c => flashMaterial!.Color = c;
+        flashDone ??= () =>
+        {
+            if (flashMaterial is not null)
+            {
+                flashMaterial.Color = blockColor.ToColor();
+            }
+
+            isFlashing = false;
+        };
+        Tweens.To(flashGet, flashSet, lighterBlockColor.ToColor(), 0.05f)
             .SetLoops(2, LoopType.Yoyo)
             .SetEase(Ease.InOutSine)
-            .SetTarget(material)
-            .OnComplete(() =>
-            {
-                material.Color = blockColor.ToColor();
-                isFlashing = false;
-            });
+            .SetTarget(flashMaterial!)
+            .OnComplete(flashDone);
     }
 
     public void Wobble()
@@ -460,12 +484,16 @@ public sealed class TetrisBlock_QO : ScriptComponent
         }
 
         isWobbling = true;
-        var model = meshGameObject.Transform;
-        model.PunchScale(new Vector3(0.1f, 0.1f, 0f), 0.2f, 1, 0.5f).OnComplete(() =>
+        wobbleDone ??= () =>
         {
-            model.LocalScale = Vector3.One;
+            if (meshGameObject is not null && meshGameObject.IsAlive)
+            {
+                meshGameObject.Transform.LocalScale = Vector3.One;
+            }
+
             isWobbling = false;
-        });
+        };
+        meshGameObject.Transform.PunchScale(new Vector3(0.1f, 0.1f, 0f), 0.2f, 1, 0.5f).OnComplete(wobbleDone);
     }
 
     /// <summary>The pop-in of a newly offered block.</summary>

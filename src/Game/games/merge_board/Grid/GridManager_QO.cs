@@ -5,8 +5,8 @@ using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Levels;
-using Game.Games.MergeProgression.Gold;
 using Game.Games.MergeBoard.SpecialBlocks;
+using Game.Games.MergeProgression.Gold;
 
 namespace Game.Games.MergeBoard.Grid;
 

@@ -36,7 +36,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         isSpecial = special;
         if (textMesh is not null)
         {
-            textMesh.Text = amount.ToString(CultureInfo.InvariantCulture) + "$";
+            textMesh.Text = HitText(amount);
             if (special)
             {
                 formerColor = textMesh.Color;
@@ -47,8 +47,27 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         var t = Transform;
         Tweens.Kill(t);
         t.LocalScale = Vector3.One;
-        t.MoveYTo(t.Position.Y + 0.8f, moveTime).SetEase(Ease.OutBack).OnComplete(() =>
-            t.ScaleYTo(0f, moveTime).SetEase(Ease.InBack).OnComplete(ReturnToPool));
+        shrink ??= () => Transform.ScaleYTo(0f, moveTime).SetEase(Ease.InBack).OnComplete(returnToPool ??= ReturnToPool);
+        t.MoveYTo(t.Position.Y + 0.8f, moveTime).SetEase(Ease.OutBack).OnComplete(shrink);
+    }
+
+    // Hit numbers repeat all the time: their texts are made once.
+    private static readonly string?[] HitTexts = new string?[1024];
+
+    [NotCopied]
+    private Action? shrink;
+
+    [NotCopied]
+    private Action? returnToPool;
+
+    internal static string HitText(int amount)
+    {
+        if ((uint)amount < (uint)HitTexts.Length)
+        {
+            return HitTexts[amount] ??= amount.ToString(CultureInfo.InvariantCulture) + "$";
+        }
+
+        return amount.ToString(CultureInfo.InvariantCulture) + "$";
     }
 
     private void ReturnToPool()
