@@ -9,6 +9,7 @@ using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Scenes;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeBoard;
 
@@ -32,6 +33,13 @@ internal sealed class BoardFixture : IDisposable
         beforeLoad?.Invoke();
         Host.LoadScene(testLevel ? MergeBoardScenes.TestLevelScene : "1");
         Host.Step(2);
+
+        // Levels 2 and 3 open with a video tip that holds the input and the balls; board tests play past it.
+        if (GameObject.FindFirstObjectByType<TutorialVideo_QO>() is { tipParent.ActiveSelf: true } tip)
+        {
+            tip.GotItClicked();
+            Engine.Tweens.Tweens.Kill(tip.popUpTransform!, complete: true);
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Games.MergeBoard.LevelMap;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard;
 
@@ -15,6 +17,10 @@ public sealed class GameManager_QO : BaseGameManager
 
     /// <summary>The tutorial's object; switched off when the level runs without the tutorial.</summary>
     public GameObject? tutorialManagerObject;
+
+    public TutorialManager_QO? tutorialManager;
+
+    public HowToHackVideoManager_QO? howToHackVideoManager;
 
     public override void GameInit()
     {
@@ -59,15 +65,10 @@ public sealed class GameManager_QO : BaseGameManager
 
     private static bool IsLevelPartOfNewTutorial() => Game.Framework.LevelRoad.MySceneManager.IsLevelPartOfNewTutorial();
 
-    /// <summary>The tutorial manager's Init; the tutorial arrives with the tutorials.</summary>
-    private void InitTutorial()
-    {
-    }
+    private void InitTutorial() => tutorialManager?.Init();
 
     /// <summary>The tutorial manager's AfterInit for new-tutorial stages.</summary>
-    private void AfterInitTutorial()
-    {
-    }
+    private void AfterInitTutorial() => tutorialManager?.AfterInit();
 
     /// <summary>Boost cards' saved set; they arrive with the boost cards.</summary>
     private void LoadSavedBoostCards()
@@ -80,5 +81,6 @@ public sealed class GameManager_QO : BaseGameManager
     /// </summary>
     private void SetupPanelsForLevel()
     {
+        howToHackVideoManager?.SetupForLevel();
     }
 }

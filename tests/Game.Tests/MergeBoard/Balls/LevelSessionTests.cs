@@ -10,6 +10,7 @@ using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Scenes;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeBoard.Balls;
 
@@ -24,6 +25,14 @@ public class LevelSessionTests
         Prefs.SetInt("TutorialDone", 1);
         host.LoadScene(MergeBoardScenes.StartupScene);
         Assert.True(host.StepUntil(() => Player is { gameStarted: true }, 600), "the level did not start");
+
+        // Levels 2 and 3 open with a video tip that holds the input until "Got it".
+        if (GameObject.FindFirstObjectByType<TutorialVideo_QO>() is { } tip && tip.tipParent!.ActiveSelf)
+        {
+            tip.GotItClicked();
+            host.StepSeconds(0.6f);
+        }
+
         return host;
     }
 

@@ -124,6 +124,9 @@ public class PurchaseTests
         Assert.Equal("10$", button.priceText!.Text);
         Assert.False(board.Tray.upgradeTetrisBlockButton!.GameObject.ActiveSelf);
 
+        // The tutorial keeps the buy button hidden until its second step brings it up.
+        Assert.False(button.GameObject.ActiveSelf);
+        button.GameObject.SetActive(true);
         Money.ReduceMoney(195);
         Assert.False(button.IsInteractable());
         Assert.False(button.isRewardedAdButton);

@@ -8,6 +8,7 @@ using Engine.Tweens;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Blocks;
 
@@ -69,6 +70,8 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
     public bool tutorialValuesTimedTetrisBlock;
 
     public bool useBlocksFromTutorialManager;
+
+    public TutorialManager_QO? tutorialManager;
 
     public bool changeNumberOfTimesBoughtForTutorial;
 
@@ -212,8 +215,14 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         }
         else if (useBlocksFromTutorialManager)
         {
-            // The tutorial's offers arrive with the tutorial manager.
-            Log.Info("Tutorial Manager not Found in TetrisBlockManager");
+            if (Alive(tutorialManager))
+            {
+                SetTetrisBlocks(tutorialManager.GetTutorialBlockSet());
+            }
+            else
+            {
+                Log.Info("Tutorial Manager not Found in TetrisBlockManager");
+            }
         }
         else if (GameConfig_QO.BIGSTARTINGBLOCKS && Prefs.GetInt("bigStartingBlocksSpawned", 0) == 0)
         {
@@ -505,6 +514,20 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
     public void ResumeCollisionsOfTetrisBlockSet() => ForEachInTray(b => b.ResumeColliders());
 
     // ---- tutorial hooks ----
+
+    /// <summary>From now on the tray's shapes come from the tutorial.</summary>
+    public void GetBlockTypesFromTutorialManger(TutorialManager_QO manager)
+    {
+        tutorialManager = manager;
+        useBlocksFromTutorialManager = true;
+    }
+
+    /// <summary>Timed spawning in the tutorial: the wait starts and the reduce-time button comes up.</summary>
+    public void ActivateReduceTimerButtonForTutorial()
+    {
+        StartSpawnTimer();
+        SetupTimeToSpawnTetrisBlockButton();
+    }
 
     public TetrisBlock_QO? GetTetrisBlockInMiddleForTutorial() => tetrisBlocks.Count > 1 ? tetrisBlocks[1] : null;
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Buttons;
 
@@ -43,6 +44,12 @@ public sealed class TabManager_QO : ScriptComponent
     public bool canShowBallTabAndButtonFinger;
 
     public bool disableRedDotForTutorial;
+
+    public TutorialFingerUI_QO? buyBlockFinger;
+
+    public TutorialFingerUI_QO? ballTabFinger;
+
+    public TutorialFingerUI_QO? buyBallFinger;
 
     protected override void OnEnable() => MoneyManager_QO.OnMoneyChange += UpdateUI;
 

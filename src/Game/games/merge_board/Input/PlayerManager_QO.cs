@@ -9,6 +9,7 @@ using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.SpecialBlocks;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Input;
 
@@ -38,6 +39,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     public ChestManager_QO? chestManager;
 
     public bool stopInputs;
+
+    public TutorialManager_QO? tutorialManager;
 
     public override void Init()
     {
@@ -312,15 +315,9 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
         chestManager.Setup();
     }
 
-    /// <summary>The tutorial manager is looked up here once it exists.</summary>
-    private void FindTutorialManager()
-    {
-    }
+    private void FindTutorialManager() => tutorialManager = GameObject.FindFirstObjectByType<TutorialManager_QO>();
 
-    /// <summary>The tutorial's MergeABlock; it arrives with the tutorial.</summary>
-    private void ReportMergeToTutorial()
-    {
-    }
+    private void ReportMergeToTutorial() => tutorialManager?.MergeABlock();
 
     /// <summary>A locked block under the finger lights up while pressed.</summary>
     private void PressLockedBlock(Collider hit)

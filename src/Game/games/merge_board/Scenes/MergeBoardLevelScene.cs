@@ -9,9 +9,11 @@ using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeBoard.Levels;
 using Game.Games.MergeProgression.Gold;
 using Game.Games.MergeProgression.Ranking;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Scenes;
 
@@ -93,6 +95,8 @@ public static class MergeBoardLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = fade;
+        var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
+        LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }
 
     private static void BuildCamera()
