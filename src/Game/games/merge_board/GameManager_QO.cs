@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeProgression.Tutorial;
 
@@ -20,7 +21,11 @@ public sealed class GameManager_QO : BaseGameManager
 
     public TutorialManager_QO? tutorialManager;
 
+    public StartButtonPanelManager_QO? startButtonPanelManager;
+
     public HowToHackVideoManager_QO? howToHackVideoManager;
+
+    public TabManager_QO? tabManager;
 
     public override void GameInit()
     {
@@ -81,6 +86,8 @@ public sealed class GameManager_QO : BaseGameManager
     /// </summary>
     private void SetupPanelsForLevel()
     {
+        startButtonPanelManager?.SetupForLevel();
         howToHackVideoManager?.SetupForLevel();
+        tabManager?.Init();
     }
 }

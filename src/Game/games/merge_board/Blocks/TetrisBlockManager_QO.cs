@@ -8,6 +8,7 @@ using Engine.Tweens;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.PowerUps;
 using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Blocks;
@@ -20,6 +21,8 @@ namespace Game.Games.MergeBoard.Blocks;
 public sealed class TetrisBlockManager_QO : ScriptComponent
 {
     public const string SaveFileName = "tetrisBlockSaveDataList";
+
+    public const string SpawnerStartTimeKey = "spawnerStartTime";
 
     public const int plusBlockMoneyValue = 15;
 
@@ -46,6 +49,8 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
     public TextMesh? tetrisBlockMoneyValueInBuyButton;
 
     public EconomyManager_QO? economyManager;
+
+    public CircularPhysicalTimer? circularPhysicalTimer;
 
     public int maxNumberOfTestrisBlocks = 3;
 
@@ -174,10 +179,29 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
     }
 
     /// <summary>
-    /// The free first set, or the resumed spawn wait of timed spawning. The countdown itself arrives with
-    /// the circular timers, so a wait still running gives the set at once.
+    /// The free first set, or, with timed spawning, the rest of a wait that was running when the app
+    /// closed. A start time that cannot be read counts as no wait.
     /// </summary>
-    private void FirstSet() => NewSetOfTetrisBlocks();
+    private void FirstSet()
+    {
+        if (GameConfig_QO.TIMEDBLOCKSPAWNING && !GameConfig_QO.TUTORIAL && Prefs.HasKey(SpawnerStartTimeKey)
+            && circularPhysicalTimer is { } timer
+            && DateTime.TryParse(Prefs.GetString(SpawnerStartTimeKey), CultureInfo.InvariantCulture, DateTimeStyles.None, out var started))
+        {
+            var duration = Economy().GetSpawnTimeForTetrisBlock(numberOfTimesBought);
+            var elapsed = (long)(DateTime.Now - started).TotalSeconds;
+            var left = duration - elapsed;
+            if (left > 0)
+            {
+                timer.GameObject.SetActive(true);
+                timer.Init(duration, null, NewSetOfTetrisBlocksFromAutoSpawn, left);
+                timer.StartTimer();
+                return;
+            }
+        }
+
+        NewSetOfTetrisBlocks();
+    }
 
     public void NewSetOfTetrisBlocks()
     {
@@ -464,12 +488,18 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
     // ---- timed spawning ----
 
     /// <summary>
-    /// Starts the wait for the next set. The circular countdown that ends it arrives with the timers;
-    /// the start time is kept so a restart can resume the wait.
+    /// Starts the wait for the next set; the start time is kept so a restart can resume the wait.
+    /// A fresh wait is always the first one's length.
     /// </summary>
     public void StartSpawnTimer()
     {
-        Prefs.SetString("spawnerStartTime", DateTime.Now.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(SpawnerStartTimeKey, DateTime.Now.ToString(CultureInfo.InvariantCulture));
+        var duration = Economy().GetSpawnTimeForTetrisBlock(0);
+        if (circularPhysicalTimer is { } timer)
+        {
+            timer.Init(duration, null, NewSetOfTetrisBlocksFromAutoSpawn, duration);
+            timer.StartTimer();
+        }
     }
 
     public void NewSetOfTetrisBlocksFromAutoSpawn()
@@ -494,16 +524,25 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         {
             button.EmptyPriceText();
             button.SetEnabled(false);
+            circularPhysicalTimer?.GameObject.SetActive(false);
         }
         else
         {
             button.SetEnabled(true);
+            circularPhysicalTimer?.GameObject.SetActive(true);
         }
     }
 
-    /// <summary>Takes 30 s off the running countdown; the countdown arrives with the timers.</summary>
+    /// <summary>Takes 30 s off the running countdown.</summary>
     public void ReduceTimeToSpawnTetrisBlock()
     {
+        if (circularPhysicalTimer is not { } timer)
+        {
+            return;
+        }
+
+        timer.EndTimer();
+        timer.ContinueTimerAtTime(timer.GetTimeLeft() - 30);
     }
 
     // ---- tray state ----
@@ -527,6 +566,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
     {
         StartSpawnTimer();
         SetupTimeToSpawnTetrisBlockButton();
+        circularPhysicalTimer?.GameObject.SetActive(true);
     }
 
     public TetrisBlock_QO? GetTetrisBlockInMiddleForTutorial() => tetrisBlocks.Count > 1 ? tetrisBlocks[1] : null;
@@ -686,7 +726,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         }
 
         Prefs.SetInt("numberOfTimesUpgraded", 0);
-        Prefs.SetString("spawnerStartTime", DateTime.Now.AddDays(-1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetString(SpawnerStartTimeKey, DateTime.Now.AddDays(-1).ToString(CultureInfo.InvariantCulture));
         Prefs.SetInt("bigStartingBlocksSpawned", 0);
     }
 

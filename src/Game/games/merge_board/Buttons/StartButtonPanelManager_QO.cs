@@ -3,6 +3,7 @@ using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;
 
 namespace Game.Games.MergeBoard.Buttons;
@@ -16,6 +17,8 @@ public sealed class StartButtonPanelManager_QO : GameManagerControlledObject
     public const int defaultDuration = 300;
 
     public PlayerManager_QO? playerManager;
+
+    public BallManager_QO? ballManager;
 
     public CanvasGroup? buttonPanelCanvasGroup;
 
@@ -56,8 +59,11 @@ public sealed class StartButtonPanelManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>The finger stops; the balls stop with the ball manager.</summary>
-    public void StopGameActions() => playerManager?.StopInputs();
+    public void StopGameActions()
+    {
+        playerManager?.StopInputs();
+        ballManager?.StopAllBalls();
+    }
 
     public void CallStartGame()
     {
@@ -80,8 +86,12 @@ public sealed class StartButtonPanelManager_QO : GameManagerControlledObject
         Resume();
     }
 
-    /// <summary>The finger resumes; the balls resume with the ball manager.</summary>
-    public void Resume() => playerManager?.ResumeInputs();
+    /// <summary>The finger resumes and the balls move again with their base multiplier reloaded.</summary>
+    public void Resume()
+    {
+        playerManager?.ResumeInputs();
+        ballManager?.ResumeAllBallsAndResetBaseMultiplier();
+    }
 
     public void SetupForTutorial()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
@@ -11,7 +13,7 @@ namespace Game.Games.MergeBoard.Buttons;
 /// <summary>
 /// The two-tab shop that replaces the board's buy buttons with ball types on: a ball page and a block
 /// page. The open page decides whether the tray can be used. Without ball types it switches itself off.
-/// The ball-type cards and the tutorial fingers arrive with the ball shop and the tutorials.
+/// The ball-type cards arrive with the ball shop.
 /// </summary>
 public sealed class TabManager_QO : ScriptComponent
 {
@@ -77,6 +79,11 @@ public sealed class TabManager_QO : ScriptComponent
         blockTabPanel?.GameObject.SetActive(true);
         SetColor(blockTabButtonImage, blockTabColor);
         SetColor(ballTabButtonImage, lighterBallTabColor);
+        if (canShowBallTabAndButtonFinger)
+        {
+            ballTabFinger?.StartFingerAnimation();
+            buyBallFinger?.StopFingerAnimation();
+        }
     }
 
     public void ActivateBallTab()
@@ -86,6 +93,11 @@ public sealed class TabManager_QO : ScriptComponent
         ballTab?.GameObject.SetActive(true);
         SetColor(ballTabButtonImage, ballTabColor);
         SetColor(blockTabButtonImage, lighterBlockTabColor);
+        if (canShowBallTabAndButtonFinger)
+        {
+            ballTabFinger?.StopFingerAnimation();
+            buyBallFinger?.StartFingerAnimation();
+        }
     }
 
     public void DeactivateAllTabs()
@@ -111,6 +123,37 @@ public sealed class TabManager_QO : ScriptComponent
         blockTabRedDot?.GameObject.SetActive(blockTabScript?.IsThereAnyAvailablePurchase() ?? false);
         // The ball tab's dot follows the ball-type cards.
         ballTabRedDot?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The block tab's buy button pops up.</summary>
+    public void ShowBlockBuyButtonForTutorial()
+    {
+        if (blockTabScript?.buyBlockButton is not { } button)
+        {
+            return;
+        }
+
+        button.GameObject.SetActive(true);
+        button.Transform.LocalScale = Vector3.Zero;
+        button.Transform.ScaleTo(1f, 0.2f);
+    }
+
+    public void ShowBallBuyButtonForTutorial() => ballTabButtonImage?.GameObject.SetActive(true);
+
+    /// <summary>Both fingers come up still; opening the block tab starts the ball-tab finger.</summary>
+    public void ShowBallTabAndButtonFingers()
+    {
+        canShowBallTabAndButtonFinger = true;
+        ballTabFinger?.finger?.SetActive(true);
+        buyBallFinger?.finger?.SetActive(true);
+        ActivateBlockTab();
+    }
+
+    public void StopBallTabAndButtonFingers()
+    {
+        canShowBallTabAndButtonFinger = false;
+        ballTabFinger?.StopFingerAnimation();
+        buyBallFinger?.StopFingerAnimation();
     }
 
     public void SetBuyButtonDisabledForTutorial() => blockTabScript?.SetDisableBuyForTutorial(true);

@@ -8,6 +8,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
+using Game.Games.MergeProgression.Gold;
 
 namespace Game.Games.MergeBoard.Economy;
 
@@ -22,9 +23,6 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     public const string MoneyKey = "money";
 
     public const string TotalMoneyCollectedKey = "totalMoneyCollected";
-
-    /// <summary>The first level with gold; below it all gold counts as cleared.</summary>
-    private const int UnlockGoldAtLevel = 2;
 
     private static readonly int[] NewTutorialStageMoney = [200, 90, 200, 400, 200, 100, 100, 100, 200];
 
@@ -361,7 +359,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             moneyTextFillupUGUIParent?.SetActive(false);
             moneyTextParentGold?.SetActive(true);
             moneyTextFillupUGUIParentGold?.SetActive(true);
-            if (Prefs.GetInt("level", 1) < UnlockGoldAtLevel)
+            if (Prefs.GetInt("level", 1) < GoldUpgradeManager_QO.UNLOCKGOLDATLEVEL)
             {
                 allGoldCleared = true;
             }
