@@ -173,4 +173,24 @@ public class BlockDragTests
             (GameConfig_QO.NOTIMESLOWDOWN, GameConfig_QO.MORETIMESLOWDOWN, GameConfig_QO.LESSTIMESLOWDOWN) = (false, false, false);
         }
     }
+
+    [Fact]
+    public void A_held_block_destroyed_under_the_finger_is_let_go_and_its_highlight_goes_with_it()
+    {
+        using var board = new BoardFixture();
+        var block = TrayBlock(board, 0, T);
+        board.PressOn(block);
+        board.MoveTo(board.FingerForCell(block, 12, 6));
+        Assert.Contains(board.Grid.gridHighlighter!.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+
+        board.Tray.NewSetOfTetrisBlocks();
+        board.MoveTo(board.FingerForCell(block, 12, 7));
+        board.Release(board.FingerForCell(block, 12, 7));
+
+        Assert.Null(board.Player.currentBlock);
+        Assert.DoesNotContain(board.Grid.gridHighlighter.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+        Assert.Empty(board.Grid.addedTetrisBlocks);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
+
