@@ -67,6 +67,8 @@ public static class GoldSceneParts_QO
         var unlocking = new GameObject("UnlockingGoldManager").AddComponent<UnlockingGoldManager_QO>();
         unlocking.Transform.SetParent(root.Transform, false);
         unlocking.goldUpgradeManager = upgrades;
+        unlocking.fasterBallsPowerUpTimer = grid.levelVariabilityManager?.fasterBallsPowerUpTimer;
+        unlocking.doubleMoneyPowerUpTimer = grid.levelVariabilityManager?.doubleMoneyPowerUpTimer;
         unlocking.GameObject.SetActive(false);
 
         var offer = new GameObject("GoldAdPopUpManager").AddComponent<GoldAdPopUpManager_QO>();
