@@ -42,6 +42,7 @@ public static class GoldSceneParts_QO
         blocks.horizontalGoldBlockPrefab = GoldBlockPrefab(true);
         blocks.verticalGoldBlockPrefab = GoldBlockPrefab(false);
         grid.goldBlockManager = blocks;
+        blocks.goldPopUpManager = GameObject.FindObjectsByType<Game.Games.MergeBoard.Chests.ChestPopUpManager_QO>(includeInactive: true).FirstOrDefault();
 
         var pool = new GameObject("GoldValuePopUpPool").AddComponent<GoldValuePopUpPool_QO>();
         pool.Transform.SetParent(root.Transform, false);
