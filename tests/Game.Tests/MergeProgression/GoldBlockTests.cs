@@ -1,9 +1,9 @@
-using Game.Games.MergeBoard.Chests;
-using Engine.UI;
-using Engine.Hosting;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Saves;
+using Engine.UI;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeProgression.Gold;
 using Game.Tests.MergeBoard;
 
