@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeProgression.Tutorial;
 
@@ -20,7 +21,11 @@ public sealed class GameManager_QO : BaseGameManager
 
     public TutorialManager_QO? tutorialManager;
 
+    public StartButtonPanelManager_QO? startButtonPanelManager;
+
     public HowToHackVideoManager_QO? howToHackVideoManager;
+
+    public TabManager_QO? tabManager;
 
     public override void GameInit()
     {
@@ -76,11 +81,25 @@ public sealed class GameManager_QO : BaseGameManager
     }
 
     /// <summary>
-    /// Start panel, how-to video, perks, star meters and tabs, each set up for the level; they arrive
-    /// with their features.
+    /// Start panel, how-to video, perks, star meters and tabs, each set up for the level, in that
+    /// order; perks and star meters arrive with their features.
     /// </summary>
     private void SetupPanelsForLevel()
     {
+        startButtonPanelManager?.SetupForLevel();
         howToHackVideoManager?.SetupForLevel();
+        SetupPerks();
+        InitStarSystem();
+        tabManager?.Init();
+    }
+
+    /// <summary>The perk choice's set-up; it arrives with the perks.</summary>
+    private void SetupPerks()
+    {
+    }
+
+    /// <summary>The star meters' set-up; they arrive with the star meters.</summary>
+    private void InitStarSystem()
+    {
     }
 }
