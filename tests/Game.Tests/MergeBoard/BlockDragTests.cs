@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 
@@ -173,4 +174,50 @@ public class BlockDragTests
             (GameConfig_QO.NOTIMESLOWDOWN, GameConfig_QO.MORETIMESLOWDOWN, GameConfig_QO.LESSTIMESLOWDOWN) = (false, false, false);
         }
     }
+
+    [Fact]
+    public void A_held_block_destroyed_under_the_finger_is_let_go_and_its_highlight_goes_with_it()
+    {
+        using var board = new BoardFixture();
+        var block = TrayBlock(board, 0, T);
+        board.PressOn(block);
+        board.MoveTo(board.FingerForCell(block, 12, 6));
+        Assert.Contains(board.Grid.gridHighlighter!.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+
+        board.Tray.NewSetOfTetrisBlocks();
+        board.MoveTo(board.FingerForCell(block, 12, 7));
+        board.Release(board.FingerForCell(block, 12, 7));
+
+        Assert.Null(board.Player.currentBlock);
+        Assert.DoesNotContain(board.Grid.gridHighlighter.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+        Assert.Empty(board.Grid.addedTetrisBlocks);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1, 0, 1)]
+    [InlineData(true, true, 1, 1, 0)]
+    [InlineData(false, false, 0, 0, 0)]
+    public void A_scene_button_is_pressed_on_lift_cancelled_when_the_finger_slides_off_and_never_picked_when_not_interactable(
+        bool interactable, bool slideOff, int highlights, int cancels, int presses)
+    {
+        using var board = new BoardFixture();
+        var go = new GameObject("SceneButton");
+        go.Transform.Position = board.Grid.ConvertGridPositionIntoWorldPosition(16, 8) - new Vector3(0f, 0f, 0.5f);
+        go.AddComponent<BoxCollider>().Size = System.Numerics.Vector3.One;
+        var button = go.AddComponent<FakePhysicalButton>();
+        button.interactable = interactable;
+        var on = board.ScreenOf(go.Transform.Position);
+        var off = board.ScreenOf(board.Grid.ConvertGridPositionIntoWorldPosition(10, 8));
+
+        board.Host.PointerDown(on);
+        board.Host.Step();
+        board.MoveTo(slideOff ? off : on);
+        board.Release(slideOff ? off : on);
+
+        Assert.Equal((highlights, cancels, presses), (button.highlights, button.cancels, button.presses));
+        Assert.Null(board.Player.currentButton);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
+

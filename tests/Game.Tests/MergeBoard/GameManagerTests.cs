@@ -1,5 +1,7 @@
+using Engine.Core;
 using Engine.Saves;
 using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Tests.MergeBoard;
 
@@ -53,4 +55,21 @@ public class GameManagerTests
 
         Assert.Empty(board.Grid.addedTetrisBlocks);
     }
+
+    [Fact]
+    public void The_level_start_sets_up_the_start_panel_and_the_tabs()
+    {
+        using var board = new BoardFixture();
+        var panel = new GameObject("StartButtonPanel").AddComponent<StartButtonPanelManager_QO>();
+        var tabs = new GameObject("Tabs").AddComponent<TabManager_QO>();
+        board.Manager.startButtonPanelManager = panel;
+        board.Manager.tabManager = tabs;
+
+        board.Manager.GameStart();
+
+        // Both features are switched off as configured, and each hides itself when set up.
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.False(tabs.GameObject.ActiveSelf);
+    }
 }
+

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
@@ -100,5 +104,57 @@ public class TetrisBlockValueTests
         Assert.All(offered, b => Assert.Equal(3, b.GetMoneyValue()));
         Assert.All(offered, b => Assert.Equal(System.Numerics.Vector3.One, b.Transform.LocalScale));
         Assert.Equal(MergeBoardBlockShapes_QO.Shared.moneyBlockInfo[1].blockColor, offered[1].blockColor);
+    }
+
+    [Fact]
+    public void A_value_change_that_cuts_a_flash_short_leaves_the_block_able_to_flash_again()
+    {
+        using var board = new BoardFixture();
+        var block = board.Place(4, 12, 12, 6);
+
+        block.GetHit();
+        Assert.True(block.isFlashing);
+        block.DoubleMoneyValue();
+        board.Host.StepSeconds(1.5f);
+        Assert.False(block.isFlashing);
+
+        block.GetHit();
+        Assert.True(block.isFlashing);
+        board.Host.StepSeconds(0.2f);
+        Assert.False(block.isFlashing);
+        Assert.Equal(block.blockColor.ToColor(), block.mesh!.Material.Color);
+    }
+
+    [Fact]
+    public void On_a_test_level_the_money_drop_throws_one_growing_money_piece_per_unit_of_value()
+    {
+        using var board = new BoardFixture(testLevel: true);
+        var block = board.Place(1, 3, 12, 6);
+        block.moneyDropPrefab = new Prefab("Money", () =>
+        {
+            var go = new GameObject("Money");
+            go.AddComponent<Rigidbody>().UseGravity = false;
+            var look = new GameObject("Look");
+            look.Transform.SetParent(go.Transform, false);
+            Primitives.Create(PrimitiveType.Cube, new Material(Color.White, MaterialKind.Lit, "Money"), "Bill").Transform.SetParent(look.Transform, false);
+            return go;
+        });
+        GameConfig_QO.MONEYDROP = true;
+        try
+        {
+            block.DropMoneyRigidbody(new Vector3(1f, 2f, 4.8f), 3);
+        }
+        finally
+        {
+            GameConfig_QO.MONEYDROP = false;
+        }
+
+        var pieces = GameObject.FindObjectsByType<Rigidbody>().Where(r => r.GameObject.Name == "Money (Clone)").ToList();
+        Assert.Equal(3, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(new Vector3(1f, 2f, 4.57f), p.Transform.Position));
+        Assert.All(pieces, p => Assert.Equal(new Vector3(0.5f), p.Transform.GetChild(0).LocalScale));
+        Assert.All(pieces, p => Assert.InRange(p.Velocity.Y, 0.01f, 10f));
+        board.Host.StepSeconds(0.5f);
+        Assert.All(pieces, p => Assert.Equal(1f, p.Transform.GetChild(0).LocalScale.X, 3));
     }
 }

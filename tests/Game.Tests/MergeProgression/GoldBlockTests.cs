@@ -1,6 +1,9 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Saves;
+using Engine.UI;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeProgression.Gold;
 using Game.Tests.MergeBoard;
 
@@ -165,5 +168,30 @@ public class GoldBlockTests
 
         block.GetHit(block.Transform.Position, 20f);
         Assert.True(money.allGoldCleared);
+    }
+
+    [Fact]
+    public void The_buying_mode_shows_its_gold_on_the_chest_pop_up_and_collecting_hides_it()
+    {
+        using var host = new HeadlessHost();
+        var popUp = new GameObject("GoldPopUp").AddComponent<ChestPopUpManager_QO>();
+        popUp.regularPowerUpDescription = new GameObject("Regular").AddComponent<Text>();
+        popUp.rewardedPowerUpDescription = new GameObject("Rewarded").AddComponent<Text>();
+        popUp.GameObject.SetActive(false);
+        var manager = new GameObject("GoldBlockManager").AddComponent<GoldBlockManager_QO>();
+        manager.goldPopUpManager = popUp;
+        host.Step();
+
+        manager.goldCollected = 50;
+        manager.ShowGoldCollectedPopUp();
+        Assert.True(popUp.GameObject.ActiveSelf);
+        Assert.Equal("Collect Only 50 Gold", popUp.regularPowerUpDescription.Content);
+        Assert.Equal("Collect 150 Gold", popUp.rewardedPowerUpDescription.Content);
+
+        manager.CallCollectGold();
+        host.StepSeconds(0.5f);
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Equal(0, manager.goldCollected);
+        Assert.Equal(1, Prefs.GetInt("numberOfTimesGoldCollected"));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Saves;
 using Game.Framework.Colors;
 using Game.Games.MergeProgression.Gold;
@@ -143,4 +144,24 @@ public class GoldUpgradeTests
         "goldPickupUpgrade" => (upgrades.goldPickupUpgradeButton!, upgrades.UpgradeGoldPickUp, upgrades.GetGoldPickUpValueText),
         _ => (upgrades.tetrisBlockUpgradeButton!, upgrades.UpgradeTetrisBlocks, upgrades.GetTetrisBlockValueText),
     };
+
+    [Fact]
+    public void The_timer_version_locks_two_power_ups_until_level_6_and_unlocking_gold_frees_double_money()
+    {
+        using var gold = new GoldFixture(level: 3);
+        var unlocking = GameObject.FindObjectsByType<UnlockingGoldManager_QO>(includeInactive: true).First();
+        var doubleMoney = unlocking.doubleMoneyPowerUpTimer!;
+        var faster = unlocking.fasterBallsPowerUpTimer!;
+
+        unlocking.TimerVersionUnlocking();
+        Assert.Equal("Lvl 6", doubleMoney.description!.Content);
+        Assert.Equal("Lvl 6", faster.description!.Content);
+
+        unlocking.UnlockGold();
+        Assert.False(doubleMoney.locked);
+        Assert.Equal(doubleMoney.buttonDescription, doubleMoney.description.Content);
+        Assert.DoesNotContain("Lvl", doubleMoney.description.Content);
+        Assert.True(faster.locked);
+        Assert.Equal(1, Prefs.GetInt("GoldUnlocked"));
+    }
 }

@@ -81,13 +81,25 @@ public sealed class GameManager_QO : BaseGameManager
     }
 
     /// <summary>
-    /// Start panel, how-to video, perks, star meters and tabs, each set up for the level; they arrive
-    /// with their features.
+    /// Start panel, how-to video, perks, star meters and tabs, each set up for the level, in that
+    /// order; perks and star meters arrive with their features.
     /// </summary>
     private void SetupPanelsForLevel()
     {
         startButtonPanelManager?.SetupForLevel();
         howToHackVideoManager?.SetupForLevel();
+        SetupPerks();
+        InitStarSystem();
         tabManager?.Init();
+    }
+
+    /// <summary>The perk choice's set-up; it arrives with the perks.</summary>
+    private void SetupPerks()
+    {
+    }
+
+    /// <summary>The star meters' set-up; they arrive with the star meters.</summary>
+    private void InitStarSystem()
+    {
     }
 }

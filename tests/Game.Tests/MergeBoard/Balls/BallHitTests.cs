@@ -78,6 +78,12 @@ public class BallHitTests
         // 0.1 is already off the axis: a plain mirror.
         { new Vector3(0.1f, -0.995f, 0f), new Vector3(0f, 1f, 0f), new Vector3(0.1f, 0.995f, 0f) },
         { new Vector3(0.6f, 0.8f, 0f), new Vector3(-1f, 0f, 0f), new Vector3(-0.6f, 0.8f, 0f) },
+
+        // A normal tilted out of the board plane (a round piece at the cells' depth) is laid flat first.
+        { new Vector3(0.6f, 0.8f, 0f), Vector3.Normalize(new Vector3(0f, -0.95f, -0.3f)), new Vector3(0.6f, -0.8f, 0f) },
+
+        // A normal straight along z has nothing to mirror in the plane.
+        { new Vector3(0.6f, 0.8f, 0f), new Vector3(0f, 0f, -1f), new Vector3(0.6f, 0.8f, 0f) },
     };
 
     [Theory]
@@ -88,6 +94,7 @@ public class BallHitTests
 
         Assert.Equal(expected.X, r.X, 5);
         Assert.Equal(expected.Y, r.Y, 5);
+        Assert.Equal(0f, r.Z);
     }
 
     [Theory]

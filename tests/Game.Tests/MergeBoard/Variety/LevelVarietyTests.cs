@@ -29,6 +29,39 @@ public sealed class LevelVarietyTests
     }
 
     [Theory]
+    [InlineData(false, false, 3, -1)]
+    [InlineData(true, false, 3, 3)]
+    [InlineData(true, true, 0, 0)]
+    [InlineData(true, true, 2, 3)]
+    [InlineData(true, true, 4, 7)]
+    [InlineData(true, true, 5, -1)]
+    public void Level_one_takes_the_tutorial_layout_or_its_new_tutorial_stage(bool newTutorial, bool noPractice, int stage, int expectedEntry)
+    {
+        using var host = new HeadlessHost();
+        GameConfig_QO.NEWTUTORIAL = newTutorial;
+        GameConfig_QO.NEWTUTORIALNOPRACTICE = noPractice;
+        try
+        {
+            var asset = new LevelGridScriptableObject_QO
+            {
+                tutorialLevelGridInfo = new LevelGridInfo_QO(),
+                newTutorialLevelsGridInfo = Enumerable.Range(0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES).Select(_ => new LevelGridInfo_QO()).ToArray(),
+            };
+            var manager = new GameObject("Variety").AddComponent<LevelVariabilityManager_QO>();
+            manager.levelGridInfoScriptableObject = asset;
+            Prefs.SetInt("tutorialStage", stage);
+
+            var expected = expectedEntry < 0 ? asset.tutorialLevelGridInfo : asset.newTutorialLevelsGridInfo[expectedEntry];
+            Assert.Same(expected, manager.GetLevelGridInfo(1));
+        }
+        finally
+        {
+            GameConfig_QO.NEWTUTORIAL = false;
+            GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
+        }
+    }
+
+    [Theory]
     [InlineData(1, false, 7, 5, 3)]
     [InlineData(3, false, 7, 5, 3)]
     [InlineData(4, false, 7, 5, 0)]
@@ -162,6 +195,9 @@ public sealed class LevelVarietyTests
 
         var ball = BallPrefabs_QO.Ball().Instantiate<Ball_QO>(start.Transform.Position with { Z = BallManager_QO.ZPOS });
         var back = BallPrefabs_QO.Ball().Instantiate<Ball_QO>(end.Transform.Position with { Z = BallManager_QO.ZPOS });
+
+        // Slow, so that its own flight cannot carry it toward the start portal during the check.
+        back.ballSpeed = 1f;
         board.Host.StepSeconds(0.7f);
 
         var came = ball.Transform.Position;

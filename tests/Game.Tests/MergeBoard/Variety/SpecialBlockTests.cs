@@ -1,9 +1,11 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.SpecialBlocks;
+using Game.Tests.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Variety;
 
@@ -148,6 +150,30 @@ public sealed class SpecialBlockTests
         using var board = new BoardFixture(VarietyLayouts.OnlyFree([.. free]), beforeLoad: () => Prefs.SetInt("level", 3));
         Assert.Equal(room, Manager().unlockableBlocks.Count);
         Assert.True(log.Contains($"Room for {room} of 3 locked blocks only"));
+    }
+
+    [Fact]
+    public void A_ball_bounces_off_a_locked_block_by_its_own_rule_and_is_paid_nothing()
+    {
+        using var board = new BallBoard();
+        board.ParkStartingBalls();
+        var manager = GameObject.FindFirstObjectByType<UnlockableTetrisBlockManager_QO>()!;
+        var shapes = TetrisBlock_QO.ShapeList(manager.tetrisBlockScriptableObject)!;
+        var locked = manager.unlockableBlocksPrefab!.Instantiate<UnlockableTetrisBlock_QO>(board.Cell(10, 10), Quaternion.Identity);
+        locked.SetTetrisBlockInfo(shapes[4], 4, manager);
+        var ball = board.Launch(board.Cell(10, 4).X, board.Cell(10, 4).Y, Vector3.UnitX);
+        var before = board.Money.money;
+
+        Assert.True(board.Host.StepUntil(() => ball.rigidbody!.Velocity.X < 0f, 100));
+
+        // The stored direction is the one the ball flies: the next bounce mirrors its real flight.
+        Assert.Equal(-1f, ball.moveDirection.X, 5);
+        Assert.Equal(0.3f, ball.moveDirection.Y, 5);
+        var expected = Vector3.Normalize(ball.moveDirection) * 16f;
+        Assert.Equal(expected.X, ball.rigidbody!.Velocity.X, 3);
+        Assert.Equal(expected.Y, ball.rigidbody.Velocity.Y, 3);
+        Assert.Equal(before, board.Money.money);
+        Assert.Equal(0f, ball.GetBallHeat());
     }
 
     [Fact]

@@ -97,6 +97,9 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
 
     // ---- set-up and saves ----
 
+    [NotCopied]
+    private bool ballsLoaded;
+
     /// <summary>Called by the touch handler when the level initialises, after the grid.</summary>
     public void Setup()
     {
@@ -122,6 +125,8 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
 
         LoadBallPositions();
         SetupButtons();
+
+        ballsLoaded = true;
     }
 
     public void LoadBallPositions()
@@ -396,6 +401,12 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     /// <summary>Closing the window counts as a focus loss, so this also saves on quit.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
+        // Nothing was loaded yet: saving now would overwrite the save with an empty board.
+        if (!ballsLoaded)
+        {
+            return;
+        }
+
         if (hasFocus)
         {
             return;

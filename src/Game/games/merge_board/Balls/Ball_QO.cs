@@ -249,7 +249,11 @@ public class Ball_QO : ScriptComponent
         SetVelocity(DirectionToVelocity(moveDirection, GetBallSpeed()));
     }
 
-    /// <summary>d − 2(d·n)n after the deviation rule; the result stays unnormalised.</summary>
+    /// <summary>
+    /// d − 2(d·n)n after the deviation rule; the result stays unnormalised. The normal is laid flat
+    /// in the board plane first: a round piece standing at another depth gives a tilted normal, and a
+    /// tilt kept in the direction would slow the ball in the plane at every such bounce.
+    /// </summary>
     public static Vector3 Reflect(Vector3 d, Vector3 n, float deviation, bool randomDeviation)
     {
         if (randomDeviation)
@@ -270,7 +274,15 @@ public class Ball_QO : ScriptComponent
             }
         }
 
-        return d - (2f * Vector3.Dot(d, n) * n);
+        var flat = new Vector3(n.X, n.Y, 0f);
+        var length = flat.Length();
+        if (length <= MinDirectionLength)
+        {
+            return d;
+        }
+
+        flat /= length;
+        return d - (2f * Vector3.Dot(d, flat) * flat);
     }
 
     public static Vector3 DirectionToVelocity(Vector3 d, float speed)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
 using Game.Framework.Colors;
@@ -217,6 +218,9 @@ public sealed class TetrisBlock_QO : ScriptComponent
         {
             Tweens.Kill(mesh.Material);
         }
+
+        // A flash cut short here never calls back; without this the block would never flash again.
+        isFlashing = false;
 
         ModelColor = NamedColors.powderblue;
         if (moneyValueText is null)
@@ -534,7 +538,7 @@ public sealed class TetrisBlock_QO : ScriptComponent
         }
     }
 
-    /// <summary>The coin drop of the money-drop switch (off in this build); coins arrive with the coin feature.</summary>
+    /// <summary>The money drop of the money-drop switch (off in this build): a pooled coin, or loose money pieces on test levels.</summary>
     public void DropMoneyRigidbody(Vector3 pos, int value)
     {
         if (!GameConfig_QO.MONEYDROP)
@@ -554,7 +558,22 @@ public sealed class TetrisBlock_QO : ScriptComponent
             return;
         }
 
-        Log.Info($"Money drop of {value} at {pos} waits for the test level's coins");
+        if (moneyDropPrefab is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < value; i++)
+        {
+            var piece = moneyDropPrefab.Instantiate(new Vector3(pos.X, pos.Y, pos.Z - 0.23f), Quaternion.Identity);
+            if (piece.GetComponentInChildren<Renderer>() is { Transform.Parent: { } look })
+            {
+                look.LocalScale = new Vector3(0.5f);
+                Tweens.Sequence().Append(look.ScaleTo(1.2f, 0.2f)).Append(look.ScaleTo(1f, 0.2f));
+            }
+
+            piece.GetComponent<Rigidbody>()?.AddForce(new Vector3(EngineRandom.Range(-0.5f, 0.5f), 0.5f, 0f), ForceMode.Impulse);
+        }
     }
 
     private void SetSpecial(TetrisBlockInfo_QO? info)

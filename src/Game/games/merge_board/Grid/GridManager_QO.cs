@@ -65,6 +65,9 @@ public sealed class GridManager_QO : GameManagerControlledObject
 
     // ---- set-up and saves ----
 
+    [NotCopied]
+    private bool boardLoaded;
+
     /// <summary>Builds the level's board; called by the input manager when the level initialises.</summary>
     public void Setup()
     {
@@ -111,6 +114,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
 
         tetrisBlockManager.PositionRestPositions(levelVariabilityManager.GetBottomWallY(), zPos);
         tetrisBlockManager.FirstSetAndButtonSetup();
+
+        boardLoaded = true;
     }
 
     /// <summary>Takes the layout and its size from the level variety manager.</summary>
@@ -146,6 +151,12 @@ public sealed class GridManager_QO : GameManagerControlledObject
     /// <summary>Closing the window counts as a focus loss, so this also saves on quit.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
+        // Nothing was loaded yet: saving now would overwrite the save with an empty board.
+        if (!boardLoaded)
+        {
+            return;
+        }
+
         if (hasFocus || GameConfig_QO.CPITESTING || gameEnded)
         {
             return;

@@ -154,6 +154,14 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     {
         if (currentBlock is not null)
         {
+            if (!EngineObject.Alive(currentBlock))
+            {
+                // The held block was destroyed under the finger (its tray was refilled): let it go.
+                UnHighlightGridBlocks();
+                currentBlock = null;
+                return;
+            }
+
             MoveCurrentBlock();
             HighlightGridBlocks();
             return;
@@ -194,6 +202,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
         var block = currentBlock;
         if (!EngineObject.Alive(block))
         {
+            // Gone while held (its slot was refilled): nothing to drop, but the highlights still go.
+            UnHighlightGridBlocks();
             currentBlock = null;
             return;
         }

@@ -179,6 +179,15 @@ public static class RewardsInLevelScene_QO
         fillImage.RaycastTarget = false;
         timer.timerImage = fillImage;
 
+        // A dark pill keeps the caption readable over the light cells.
+        var back = RectTransform.Create("DescriptionBack", rect.Transform);
+        back.AnchoredPosition = new Vector2(0f, -92f);
+        back.SizeDelta = new Vector2(170f, 48f);
+        var backImage = back.GameObject.AddComponent<Image>();
+        backImage.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
+        backImage.Color = new Color(0.1f, 0.13f, 0.22f, 0.85f);
+        backImage.RaycastTarget = false;
+
         var label = RectTransform.Create("Description", rect.Transform);
         label.AnchoredPosition = new Vector2(0f, -92f);
         label.SizeDelta = new Vector2(180f, 44f);

@@ -14,11 +14,12 @@ public static class SpecialBlockPrefabs_QO
 
     /// <summary>
     /// A locked block's piece: a unit collider that balls bounce off. It is deliberately not tagged as a
-    /// block piece, since a hit on it has no block to pay for.
+    /// block piece, since a hit on it has no block to pay for; it is tagged as a wall so that the ball
+    /// reflects itself off it and its stored direction keeps following its flight.
     /// </summary>
     public static Prefab LockedPiece() => new("LockedPiece", () =>
     {
-        var go = new GameObject("LockedPiece");
+        var go = new GameObject("LockedPiece") { Tag = Balls.Ball_QO.WallTag };
         var collider = go.AddComponent<BoxCollider>();
         collider.Size = Vector3.One;
         collider.Bounciness = 1f;

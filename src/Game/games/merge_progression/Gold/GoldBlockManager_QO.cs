@@ -6,6 +6,7 @@ using Engine.Saves;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
+using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 
@@ -34,6 +35,9 @@ public sealed class GoldBlockManager_QO : ScriptComponent
     /// <summary>A broken block's entry becomes empty; the blocks left are the non-empty entries.</summary>
     public List<GoldBlock_QO?> goldBlocks = new();
 
+    /// <summary>The chest pop-up, reused as the gold-collected pop-up of the buying mode.</summary>
+    public ChestPopUpManager_QO? goldPopUpManager;
+
     public BuyButton_QO? buyGoldBlockButton;
 
     public GridManager_QO? gridManager;
@@ -51,13 +55,6 @@ public sealed class GoldBlockManager_QO : ScriptComponent
     public int highGoldHealth = 50;
 
     public int totalNumberOfGoldBlocksInMap;
-
-    /// <summary>The gold-collected pop-up's two offers (buying mode); shown on the chest pop-up when it arrives.</summary>
-    public string goldCollectedRegularText = string.Empty;
-
-    public string goldCollectedRewardedText = string.Empty;
-
-    public bool isGoldCollectedPopUpShown;
 
     /// <summary>Called by the grid's set-up before any gold block exists.</summary>
     public void Init(GridManager_QO gridManager)
@@ -357,12 +354,19 @@ public sealed class GoldBlockManager_QO : ScriptComponent
 
     public void ShowGoldCollectedPopUp()
     {
-        goldCollectedRegularText = "Collect Only " + goldCollected.ToString(CultureInfo.InvariantCulture) + " Gold";
-        goldCollectedRewardedText = "Collect " + Mathx.SaturateToInt(3L * goldCollected).ToString(CultureInfo.InvariantCulture) + " Gold";
-        isGoldCollectedPopUpShown = true;
+        if (goldPopUpManager is not { } popUp)
+        {
+            Log.Warning("Gold collected pop-up is not set");
+            return;
+        }
+
+        popUp.GameObject.SetActive(true);
+        SetText(popUp.regularPowerUpDescription, "Collect Only " + goldCollected.ToString(CultureInfo.InvariantCulture) + " Gold");
+        SetText(popUp.rewardedPowerUpDescription, "Collect " + Mathx.SaturateToInt(3L * goldCollected).ToString(CultureInfo.InvariantCulture) + " Gold");
+        popUp.Show();
     }
 
-    public void HideGoldCollectedPopUp() => isGoldCollectedPopUpShown = false;
+    public void HideGoldCollectedPopUp() => goldPopUpManager?.Hide();
 
     public void CollectGold()
     {
@@ -383,4 +387,12 @@ public sealed class GoldBlockManager_QO : ScriptComponent
 
     /// <summary>Asks for an advert; none ever answers, so only the regular collection pays.</summary>
     public void CallRewardCollectGold() => RewardAdCaller_QO.Instance?.CallRewardAd(CollectGoldRewarded, null, RewardAdType.UNNAMED);
+
+    private static void SetText(Engine.UI.Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
 }

@@ -42,6 +42,7 @@ public static class GoldSceneParts_QO
         blocks.horizontalGoldBlockPrefab = GoldBlockPrefab(true);
         blocks.verticalGoldBlockPrefab = GoldBlockPrefab(false);
         grid.goldBlockManager = blocks;
+        blocks.goldPopUpManager = GameObject.FindObjectsByType<Game.Games.MergeBoard.Chests.ChestPopUpManager_QO>(includeInactive: true).FirstOrDefault();
 
         var pool = new GameObject("GoldValuePopUpPool").AddComponent<GoldValuePopUpPool_QO>();
         pool.Transform.SetParent(root.Transform, false);
@@ -67,6 +68,8 @@ public static class GoldSceneParts_QO
         var unlocking = new GameObject("UnlockingGoldManager").AddComponent<UnlockingGoldManager_QO>();
         unlocking.Transform.SetParent(root.Transform, false);
         unlocking.goldUpgradeManager = upgrades;
+        unlocking.fasterBallsPowerUpTimer = grid.levelVariabilityManager?.fasterBallsPowerUpTimer;
+        unlocking.doubleMoneyPowerUpTimer = grid.levelVariabilityManager?.doubleMoneyPowerUpTimer;
         unlocking.GameObject.SetActive(false);
 
         var offer = new GameObject("GoldAdPopUpManager").AddComponent<GoldAdPopUpManager_QO>();

@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
+using Game.Games.MergeBoard.PowerUps;
 
 namespace Game.Games.MergeProgression.Gold;
 
@@ -16,6 +17,10 @@ namespace Game.Games.MergeProgression.Gold;
 /// </summary>
 public sealed class UnlockingGoldManager_QO : ScriptComponent
 {
+    public TimedPowerUpTimer_QO? fasterBallsPowerUpTimer;
+
+    public TimedPowerUpTimer_QO? doubleMoneyPowerUpTimer;
+
     public GameObject? buyGoldButtonLock;
 
     public GameObject? unlockGoldPin;
@@ -158,13 +163,11 @@ public sealed class UnlockingGoldManager_QO : ScriptComponent
                 t.ScaleTo(0f, 0.2f).SetEase(Ease.InBack).OnComplete(() => done?.Invoke())));
     }
 
-    /// <summary>The faster-balls and double-money power-ups' Lock; they arrive with the timed power-ups.</summary>
     private void LockTimedPowerUps(int unlockLevel)
     {
+        doubleMoneyPowerUpTimer?.Lock(unlockLevel);
+        fasterBallsPowerUpTimer?.Lock(unlockLevel);
     }
 
-    /// <summary>The double-money power-up's Unlock; it arrives with the timed power-ups.</summary>
-    private void UnlockDoubleMoneyPowerUp()
-    {
-    }
+    private void UnlockDoubleMoneyPowerUp() => doubleMoneyPowerUpTimer?.Unlock();
 }

@@ -13,6 +13,8 @@ using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.PopUps;
+using Game.Games.MergeBoard.Rewards;
 using Game.Games.MergeProgression.Gold;
 
 namespace Game.Games.MergeProgression.Ranking;
@@ -155,7 +157,11 @@ public sealed class RankingManager_QO : GameManagerControlledObject
 
     public bool hasShownRewardPromptBefore40sAdRate;
 
+    public List<DollarBill_QO> dollarBills = new();
+
     public int numberOfDollarBills = 25;
+
+    public RewardAdPromptPopUpManager_QO? rewardAdPromptPopUpManager;
 
     protected override void OnEnable()
     {
@@ -482,18 +488,50 @@ public sealed class RankingManager_QO : GameManagerControlledObject
     /// <summary>The bills share the total: each pays total / number of bills.</summary>
     public int GetDollarBillValue(int totalMoneyAmount) => numberOfDollarBills <= 0 ? 0 : totalMoneyAmount / numberOfDollarBills;
 
-    /// <summary>The world bills fly to the money counter; they arrive with the money pop-ups.</summary>
-    public void DollarBillAnimation(int totalMoneyAmount) => _ = GetDollarBillValue(totalMoneyAmount);
+    /// <summary>The world bills burst from the middle of the board and fly into the money counter.</summary>
+    public void DollarBillAnimation(int totalMoneyAmount)
+    {
+        var each = GetDollarBillValue(totalMoneyAmount);
+        var target = MoneyManager_QO.Instance?.moneyText?.Transform.Position ?? Vector3.Zero;
+        foreach (var bill in dollarBills)
+        {
+            if (!Alive(bill))
+            {
+                continue;
+            }
 
-    /// <summary>The screen bills fly to the money counter; they arrive with the money pop-ups.</summary>
+            bill.GameObject.SetActive(true);
+            bill.Transform.Position = new Vector3(0f, 0f, DollarBill_QO.zPos);
+            bill.MoveToRandomPositionOnCircleAndAddMoney(each, target);
+        }
+    }
+
+    /// <summary>The screen bills burst from the middle of their parent and fly into the money counter.</summary>
     public void DollarBillAnimationCanvas(int totalMoneyAmount)
     {
-        _ = GetDollarBillValue(totalMoneyAmount);
-        if (dollarBillUIParent is { } parent)
+        var each = GetDollarBillValue(totalMoneyAmount);
+        if (dollarBillUIParent is not { } parent)
         {
-            parent.GameObject.SetActive(true);
-            Timer(ref dollarBillTimer).StartTimer(2.2f, () => parent.GameObject.SetActive(false));
+            return;
         }
+
+        var counter = MoneyManager_QO.Instance?.moneyText?.Transform.Position ?? Vector3.Zero;
+        var local = parent.InverseTransformPoint(counter);
+        var target = new Vector2(local.X, local.Y);
+        parent.GameObject.SetActive(true);
+        foreach (var bill in dollarBills)
+        {
+            if (!Alive(bill))
+            {
+                continue;
+            }
+
+            bill.GameObject.SetActive(true);
+            RectTransform.Of(bill.GameObject).AnchoredPosition = Vector2.Zero;
+            bill.MoveToRandomPositionOnCircleAndAddMoneyInCanvas(each, target);
+        }
+
+        Timer(ref dollarBillTimer).StartTimer(2.2f, () => parent.GameObject.SetActive(false));
     }
 
     public void SpinMoneyChestSunRay() => ShowMoneyChestPopUp();
@@ -864,15 +902,12 @@ public sealed class RankingManager_QO : GameManagerControlledObject
     {
     }
 
-    /// <summary>The next rewarded-offer prompt; it arrives with the rewarded prompts.</summary>
-    public void ShowRewardAdPrompt()
-    {
-    }
+    public void ShowRewardAdPrompt() => rewardAdPromptPopUpManager?.ShowNextPopUp();
 
     /// <summary>The touch-free rank-up waits for a frame without the finger on the screen.</summary>
     protected override void Update()
     {
-        if (!showRankUp || !GameConfig_QO.ADRATE120 || GameInput.GetMouseButtonDown(0) || GameInput.GetMouseButton(0))
+        if (!showRankUp || !GameConfig_QO.ADRATE120 || GameInput.GetMouseButtonDown(0) || GameInput.GetMouseButton(0) || GameInput.TouchCount > 0)
         {
             return;
         }
@@ -920,9 +955,30 @@ public sealed class RankingManager_QO : GameManagerControlledObject
         where T : ScriptComponent, new()
         => timer ??= GameObject.AddComponent<T>();
 
-    /// <summary>The chest's dollar bills; they arrive with the money pop-ups.</summary>
+    /// <summary>The money chest's bills, made once and kept hidden: screen bills with the star meters, world bills otherwise.</summary>
     private void CreateDollarBills()
     {
+        dollarBills.Clear();
+        var onCanvas = GameConfig_QO.STARSYSTEM;
+        var prefab = onCanvas ? dollarBillUIPrefab : dollarBillPrefab;
+        var parent = onCanvas ? dollarBillUIParent : Transform;
+        if (prefab is null)
+        {
+            Log.Warning("Dollar bill template is not set");
+            return;
+        }
+
+        for (var i = 0; i < numberOfDollarBills; i++)
+        {
+            var bill = prefab.Instantiate<DollarBill_QO>(parent: parent);
+            if (onCanvas)
+            {
+                RectTransform.Of(bill.GameObject).Pivot = new Vector2(0.5f, 0.5f);
+            }
+
+            bill.GameObject.SetActive(false);
+            dollarBills.Add(bill);
+        }
     }
 
     private void StopAllBalls() => ballManager?.StopAllBalls();

@@ -4,6 +4,8 @@ using Engine.Maths;
 using Engine.UI;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.PopUps;
+using Game.Games.MergeBoard.Rewards;
 
 namespace Game.Games.MergeProgression.Ranking;
 
@@ -15,6 +17,8 @@ public static class RankingSceneParts_QO
         var manager = new GameObject("RankingManager").AddComponent<RankingManager_QO>();
         manager.playerManager = player;
         manager.ballManager = balls;
+        manager.dollarBillPrefab = DollarBill();
+        manager.rewardAdPromptPopUpManager = GameObject.FindObjectsByType<RewardAdPromptPopUpManager_QO>(includeInactive: true).FirstOrDefault();
 
         var canvasObject = new GameObject("RankingCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -48,4 +52,18 @@ public static class RankingSceneParts_QO
         manager.miniRankText = text;
         return manager;
     }
+
+    /// <summary>One bill of the money chest's burst: a green note in front of the board.</summary>
+    public static Prefab DollarBill() => new("DollarBill", () =>
+    {
+        var go = new GameObject("DollarBill");
+        go.AddComponent<DollarBill_QO>();
+        var note = new GameObject("Note");
+        note.Transform.SetParent(go.Transform, false);
+        note.Transform.LocalScale = new Vector3(0.6f, 0.3f, 1f);
+        var sprite = note.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
+        sprite.Color = new Color(0.3f, 0.75f, 0.35f, 1f);
+        return go;
+    });
 }
