@@ -182,6 +182,23 @@ public class SwitchedShopTests
         }
     }
 
+    [Fact]
+    public void Saved_blocks_are_written_in_the_record_form_and_special_blocks_are_left_out()
+    {
+        using var board = new BoardFixture();
+        var tray = board.Tray;
+        var regular = board.NewBlock(0, 7);
+        regular.SetRestPosition(new System.Numerics.Vector3(1.5f, -2f, 5f));
+        var plus = tray.LoadPlusBlock(new System.Numerics.Vector3(0f, 0f, 5f))!;
+
+        tray.SaveData([regular, plus]);
+
+        var path = Runtime.Current.Data.PathFor(Game.Games.MergeBoard.Blocks.TetrisBlockManager_QO.SaveFileName + ".json")!;
+        Assert.Equal(
+            "{\"tetrisBlockSaveDataList\":[{\"blockInfoIndex\":0,\"position\":{\"x\":1.5,\"y\":-2,\"z\":5},\"moneyValue\":7}]}",
+            File.ReadAllText(path));
+    }
+
     [Theory]
     [InlineData(4, 0)]
     [InlineData(5, 1)]

@@ -43,7 +43,12 @@ public sealed class StartButtonPanelManager_QO : GameManagerControlledObject
 
     public void Setup()
     {
-        startButtonTransform?.ScaleTo(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
+        if (startButtonTransform is { } button)
+        {
+            Tweens.Kill(button);
+            button.LocalScale = System.Numerics.Vector3.One;
+            button.ScaleTo(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
+        }
         if (startButtonText is not null)
         {
             startButtonText.Content = Prefs.GetInt("isFirstTime", 1) == 1 ? "START" : "CONTINUE";
