@@ -13,6 +13,12 @@ internal static class GameFrameBench
 
     public static void Run()
     {
+        Measure(antialiasing: true);
+        Measure(antialiasing: false);
+    }
+
+    private static void Measure(bool antialiasing)
+    {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
             Console.WriteLine("game-frame: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- game-frame)");
@@ -30,6 +36,7 @@ internal static class GameFrameBench
             Title = "Game bench",
             Frames = Warmup + Frames,
             VSync = false,
+            Antialiasing = antialiasing,
             FrameObserver = t =>
             {
                 if (t.Frame > Warmup)
@@ -43,7 +50,7 @@ internal static class GameFrameBench
 
         var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
         Console.WriteLine(
-            $"game-frame, main game level 9: {total.Average():0.00} ms per frame (p95 {total[(int)(total.Length * 0.95)]:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
+            $"game-frame, main game level 9{(antialiasing ? ", 4x MSAA" : string.Empty)}: {total.Average():0.00} ms per frame (p95 {total[(int)(total.Length * 0.95)]:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
             + $"draw {timings.Average(t => t.DrawMs):0.00}, present {timings.Average(t => t.PresentMs):0.00}), "
             + $"{timings.Average(t => (double)t.AllocatedBytes):0.0} bytes allocated per frame ({timings.Count} frames)");
     }
