@@ -95,7 +95,7 @@ internal static class RenderBench
             var text = label.GameObject.AddComponent<Text>();
             text.Content = i + "$";
             text.FontSize = 40f;
-            text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+            text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
             text.RaycastTarget = false;
         }
     }

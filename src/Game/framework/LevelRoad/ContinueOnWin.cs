@@ -78,7 +78,7 @@ public class ContinueOnWin : GameManagerControlledObject
         text.Content = title;
         text.FontSize = 96f;
         text.Bold = true;
-        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         text.Color = new Color(1f, 0.86f, 0.3f);
         text.RaycastTarget = false;
 
@@ -97,7 +97,7 @@ public class ContinueOnWin : GameManagerControlledObject
         captionText.Content = button;
         captionText.FontSize = 80f;
         captionText.Bold = true;
-        captionText.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        captionText.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         captionText.Color = Color.White;
         captionText.RaycastTarget = false;
 

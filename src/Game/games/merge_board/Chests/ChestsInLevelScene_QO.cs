@@ -205,7 +205,7 @@ public static class ChestsInLevelScene_QO
         textRect.Stretch();
         label = textRect.GameObject.AddComponent<Text>();
         label.FontSize = 54f;
-        label.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        label.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         label.Color = Color.White;
         label.RaycastTarget = false;
         return button;

@@ -194,7 +194,7 @@ public static class RewardsInLevelScene_QO
         var text = label.GameObject.AddComponent<Text>();
         text.FontSize = 34f;
         text.Bold = true;
-        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         text.Content = caption;
         text.RaycastTarget = false;
         timer.description = text;
@@ -214,7 +214,7 @@ public static class RewardsInLevelScene_QO
         badge.SizeDelta = new Vector2(120f, 36f);
         var badgeText = badge.GameObject.AddComponent<Text>();
         badgeText.FontSize = 26f;
-        badgeText.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        badgeText.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         badgeText.Content = "AD";
         badgeText.RaycastTarget = false;
         timer.freeWithAdObject = badge.GameObject;

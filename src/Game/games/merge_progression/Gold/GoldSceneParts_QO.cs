@@ -297,7 +297,7 @@ public static class GoldSceneParts_QO
         var text = rect.GameObject.AddComponent<Text>();
         text.FontSize = size;
         text.Bold = true;
-        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         text.WordWrap = false;
         text.Color = color;
         text.RaycastTarget = false;

@@ -42,7 +42,7 @@ public static class RankingSceneParts_QO
         var text = textRect.GameObject.AddComponent<Text>();
         text.FontSize = 44f;
         text.Bold = true;
-        text.Alignment = Engine.UI.TextAnchor.MiddleCenter;
+        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
         text.WordWrap = false;
         text.Color = Color.White;
         text.RaycastTarget = false;

@@ -1,4 +1,4 @@
-using UiTextAnchor = Engine.UI.TextAnchor;
+using UiTextAnchor = Engine.Rendering.TextAnchor;
 
 namespace Game.Games.MergeProgression.Tutorial;
 
