@@ -10,6 +10,7 @@ using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.PowerUps;
+using Game.Games.MergeBoard.Scenes;
 using Color = Engine.Maths.Color;
 
 namespace Game.Games.MergeBoard.Chests;
@@ -33,7 +34,7 @@ public static class ChestsInLevelScene_QO
 
     public static readonly Sprite Coin = new(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Coin };
 
-    public static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
+    public static readonly Sprite Rounded = SceneLooks_QO.Rounded;
 
     public static ChestManager_QO Build(Transform board, GridManager_QO grid, BallManager_QO? balls, PlayerManager_QO player)
     {

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
+using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeBoard.Economy;
 
@@ -38,8 +39,6 @@ public sealed class EconomySceneParts
     public static readonly Color BarBackColor = new(0.08f, 0.1f, 0.16f, 0.85f);
 
     public static readonly Color BarFillColor = new(0.3f, 0.8f, 0.35f, 1f);
-
-    private static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
 
     private EconomySceneParts(MoneyManager_QO money, EconomyManager_QO economy, GoToNextLevel_QO goal, RewardAdCaller_QO adverts, BuyButton_QO buyBlock, BuyButton_QO upgrade, BuyButton_QO reduceTime, BuyButton_QO buyBall)
     {
@@ -157,19 +156,6 @@ public sealed class EconomySceneParts
         return button;
     }
 
-    private static TextMesh Label(string name, Transform parent, Vector3 localPosition, float size, string text)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        var mesh = go.AddComponent<TextMesh>();
-        mesh.CharacterSize = size;
-        mesh.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        mesh.Color = Color.White;
-        mesh.Text = text;
-        return mesh;
-    }
-
     /// <summary>
     /// Every money layout: the world wallet above the board, the gold wallet, the moved-up wallet and
     /// two goal bars at the top of the screen. The manager shows the ones its switches ask for.
@@ -219,7 +205,7 @@ public sealed class EconomySceneParts
         back.Sprite = Rounded;
         back.Color = BarBackColor;
         back.RaycastTarget = false;
-        text = Fill(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
+        text = StretchedText(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
         text.Content = "0";
         return rect.GameObject;
     }
@@ -248,22 +234,8 @@ public sealed class EconomySceneParts
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
-        text = Fill(rect.Transform, "ProgressText", 52f, Color.White);
+        text = StretchedText(rect.Transform, "ProgressText", 52f, Color.White);
         return rect.GameObject;
-    }
-
-    private static Text Fill(Transform parent, string name, float size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Stretch();
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.WordWrap = false;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
     }
 
     /// <summary>A burst shown on a win.</summary>

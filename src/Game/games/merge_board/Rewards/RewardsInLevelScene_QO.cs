@@ -9,6 +9,7 @@ using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Levels;
 using Game.Games.MergeBoard.PopUps;
 using Game.Games.MergeBoard.PowerUps;
+using Game.Games.MergeBoard.Scenes;
 using Color = Engine.Maths.Color;
 
 namespace Game.Games.MergeBoard.Rewards;
@@ -20,7 +21,7 @@ namespace Game.Games.MergeBoard.Rewards;
 /// </summary>
 public static class RewardsInLevelScene_QO
 {
-    public static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
+    public static readonly Sprite Rounded = SceneLooks_QO.Rounded;
 
     public static readonly Sprite Circle = new(null, new Rect(0f, 0f, 1f, 1f), name: "Circle") { Shape = SpriteShape.Circle };
 

@@ -10,6 +10,7 @@ using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
+using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeProgression.Gold;
 
@@ -30,8 +31,6 @@ public static class GoldSceneParts_QO
     public static readonly Vector3 OpenButtonPosition = new(5.2f, 9f, 4.4f);
 
     public static readonly Vector2 OpenButtonSize = new(4.4f, 0.9f);
-
-    private static readonly Sprite Rounded = new(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
 
     public static GoldManager_QO Build(GridManager_QO grid, PlayerManager_QO player, TetrisBlockManager_QO tray, BallManager_QO? balls = null)
     {
@@ -190,7 +189,7 @@ public static class GoldSceneParts_QO
         upgrades.upgradePanelRect = panel;
         upgrades.buttonBackPanel = panel.GameObject;
 
-        var title = UiText(panel.Transform, "Title", 64f, GoldColor);
+        var title = StretchedText(panel.Transform, "Title", 64f, GoldColor);
         Place(title.GameObject, new Vector2(0f, 400f), new Vector2(800f, 100f));
         title.Content = "GOLD UPGRADES";
 
@@ -207,7 +206,7 @@ public static class GoldSceneParts_QO
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
         closeButton.OnClick.AddListener(upgrades.CloseUpgradePanel);
-        UiText(close.Transform, "Text", 52f, Color.White).Content = "CLOSE";
+        StretchedText(close.Transform, "Text", 52f, Color.White).Content = "CLOSE";
         parent.GameObject.SetActive(false);
     }
 
@@ -221,12 +220,12 @@ public static class GoldSceneParts_QO
         back.Color = RowColor;
         var upgrade = row.GameObject.AddComponent<GoldBasedUpgradeButton_QO>();
 
-        var label = UiText(row.Transform, "Caption", 44f, Color.White);
+        var label = StretchedText(row.Transform, "Caption", 44f, Color.White);
         Place(label.GameObject, new Vector2(-190f, 45f), new Vector2(420f, 70f));
         label.Content = caption;
-        upgrade.upgradeLevelText = UiText(row.Transform, "Level", 36f, new Color(0.75f, 0.8f, 0.9f, 1f));
+        upgrade.upgradeLevelText = StretchedText(row.Transform, "Level", 36f, new Color(0.75f, 0.8f, 0.9f, 1f));
         Place(upgrade.upgradeLevelText.GameObject, new Vector2(-290f, -40f), new Vector2(200f, 60f));
-        upgrade.valueText = UiText(row.Transform, "Value", 48f, GoldColor);
+        upgrade.valueText = StretchedText(row.Transform, "Value", 48f, GoldColor);
         Place(upgrade.valueText.GameObject, new Vector2(-90f, -40f), new Vector2(220f, 60f));
 
         var buy = RectTransform.Create("BuyButton", row.Transform);
@@ -238,15 +237,15 @@ public static class GoldSceneParts_QO
         button.TargetGraphic = buyImage;
         button.OnClick.AddListener(press);
         upgrade.button = button;
-        upgrade.upgradeCostText = UiText(buy.Transform, "Cost", 52f, Color.White);
+        upgrade.upgradeCostText = StretchedText(buy.Transform, "Cost", 52f, Color.White);
 
-        var lockIcon = UiText(row.Transform, "Lock", 40f, Color.White);
+        var lockIcon = StretchedText(row.Transform, "Lock", 40f, Color.White);
         Place(lockIcon.GameObject, new Vector2(370f, 60f), new Vector2(80f, 60f));
         lockIcon.Content = "LOCK";
         lockIcon.GameObject.SetActive(false);
         upgrade.lockIcon = lockIcon.GameObject;
 
-        var fingerText = UiText(row.Transform, "Finger", 64f, Color.White);
+        var fingerText = StretchedText(row.Transform, "Finger", 64f, Color.White);
         Place(fingerText.GameObject, new Vector2(250f, -110f), new Vector2(100f, 80f));
         fingerText.Content = "^";
         fingerText.GameObject.SetActive(false);
@@ -276,7 +275,7 @@ public static class GoldSceneParts_QO
         coinImage.Color = GoldColor;
         coinImage.RaycastTarget = false;
 
-        text = UiText(rect.Transform, "GoldText", 48f, GoldColor);
+        text = StretchedText(rect.Transform, "GoldText", 48f, GoldColor);
         text.RectTransform.OffsetMin = new Vector2(70f, 0f);
         text.Content = "0";
         return rect.GameObject;
@@ -290,30 +289,4 @@ public static class GoldSceneParts_QO
         rect.SizeDelta = size;
     }
 
-    private static Text UiText(Transform parent, string name, float size, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Stretch();
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.WordWrap = false;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static TextMesh Label(string name, Transform parent, Vector3 localPosition, float size, string text)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        var mesh = go.AddComponent<TextMesh>();
-        mesh.CharacterSize = size;
-        mesh.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        mesh.Color = Color.White;
-        mesh.Text = text;
-        return mesh;
-    }
 }
