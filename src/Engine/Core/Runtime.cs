@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Input;
 using Engine.Publisher;
 using Engine.Routines;
@@ -258,25 +259,57 @@ public sealed class Runtime : IDisposable
             return;
         }
 
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
+        // Awake and OnEnable may add, remove or move components and children: walk copies.
+        var comps = Rent(go.Components, out var compCount);
+        try
         {
-            WakeComponent(comps[i]);
-            if (!go.IsAlive || !go.ActiveInHierarchy)
+            for (var i = 0; i < compCount; i++)
             {
-                return;
+                WakeComponent(comps[i]);
+                if (!go.IsAlive || !go.ActiveInHierarchy)
+                {
+                    return;
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(comps, clearArray: true);
         }
 
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var children = Rent(go.Transform.ChildList, out var childCount);
+        try
         {
-            var child = children[i].GameObject;
-            if (child.ActiveSelf)
+            for (var i = 0; i < childCount; i++)
             {
-                ActivateHierarchy(child);
+                var child = children[i].GameObject;
+                if (ReferenceEquals(children[i].Parent, go.Transform) && child.ActiveSelf)
+                {
+                    ActivateHierarchy(child);
+                }
+
+                if (!go.IsAlive || !go.ActiveInHierarchy)
+                {
+                    return;
+                }
             }
         }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Rent<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
     }
 
     private void WakeComponent(Component c)
@@ -314,8 +347,11 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    internal void DeactivateHierarchy(GameObject go)
+    /// <param name="destroying">The object stays active while it is taken down, so reactivation is no reason to stop.</param>
+    internal void DeactivateHierarchy(GameObject go, bool destroying = false)
     {
+        // OnDisable may add, remove or move components and children: walk the list as it is now
+        // plus what gets added, and a copy of the children.
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -333,17 +369,35 @@ public sealed class Runtime : IDisposable
             {
                 ReportException(c, e);
             }
+
+            // Turned back on from an OnDisable: the activation already re-enabled what was disabled.
+            if (!destroying && go.ActiveInHierarchy)
+            {
+                return;
+            }
         }
 
         Routines.StopAllOn(go);
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var children = Rent(go.Transform.ChildList, out var childCount);
+        try
         {
-            var child = children[i].GameObject;
-            if (child.ActiveSelf)
+            for (var i = 0; i < childCount; i++)
             {
-                DeactivateHierarchy(child);
+                var child = children[i].GameObject;
+                if (child.ActiveSelf && !child.IsDestroyed)
+                {
+                    DeactivateHierarchy(child, destroying);
+                }
+
+                if (!destroying && go.ActiveInHierarchy)
+                {
+                    return;
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -434,7 +488,7 @@ public sealed class Runtime : IDisposable
 
         if (go.ActiveInHierarchy)
         {
-            DeactivateHierarchy(go);
+            DeactivateHierarchy(go, destroying: true);
         }
 
         DestroyTree(go);
@@ -454,33 +508,57 @@ public sealed class Runtime : IDisposable
         var comps = go.Components;
         for (var i = comps.Count - 1; i >= 0; i--)
         {
-            var c = comps[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
+            FinishComponent(comps[i]);
+        }
 
-            if (c.Awakened && c is not Transform)
-            {
-                try
-                {
-                    c.InternalDestroy();
-                }
-                catch (Exception e)
-                {
-                    ReportException(c, e);
-                }
-            }
-
-            c.IsDestroyed = true;
+        // Components added by those OnDestroy steps go too.
+        for (var i = 0; i < comps.Count; i++)
+        {
+            FinishComponent(comps[i]);
         }
 
         go.IsDestroyed = true;
+        Routines.StopAllOn(go);
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             DestroyTree(children[i].GameObject);
         }
+    }
+
+    /// <summary>Destroy step of one component of an object going away; one still enabled is disabled first.</summary>
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c is Behaviour b && b.EnabledCalled)
+        {
+            try
+            {
+                b.CallDisable();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+
+        if (c.Awakened && c is not Transform)
+        {
+            try
+            {
+                c.InternalDestroy();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+
+        c.IsDestroyed = true;
     }
 
     private void DestroyComponent(Component c)
@@ -515,6 +593,12 @@ public sealed class Runtime : IDisposable
         }
 
         c.IsDestroyed = true;
+        if (c is ScriptComponent started)
+        {
+            // Routines started by its own OnDestroy.
+            Routines.StopAll(started);
+        }
+
         c.GameObject.RemoveComponent(c);
     }
 

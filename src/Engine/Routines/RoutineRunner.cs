@@ -102,9 +102,25 @@ internal sealed class RoutineRunner
             case WaitKind.FixedStep:
                 return phase == WaitKind.FixedStep;
             case WaitKind.Condition:
-                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && !c.Condition!.KeepWaiting;
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && ConditionMet(c);
             default:
                 return false;
+        }
+    }
+
+    // A condition is game code: one that throws ends its routine like a throwing body does.
+    private static bool ConditionMet(Coroutine c)
+    {
+        try
+        {
+            return !c.Condition!.KeepWaiting;
+        }
+        catch (Exception e)
+        {
+            c.IsDone = true;
+            c.Condition = null;
+            Runtime.Current.ReportException(c.Owner, e);
+            return false;
         }
     }
 

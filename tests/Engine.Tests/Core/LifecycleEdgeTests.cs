@@ -1,0 +1,214 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Routines;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Lifecycle steps taken while the engine is itself walking the objects or components involved.</summary>
+public sealed class LifecycleEdgeTests : IDisposable
+{
+    private readonly HeadlessHost host = new(memoryOnly: true);
+
+    public LifecycleEdgeTests() => Recorder.Journal.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("child leaves its parent")]
+    [InlineData("child destroys itself at once")]
+    [InlineData("child destroys itself between frames")]
+    [InlineData("component destroys itself")]
+    public void What_an_awake_does_to_its_own_place_does_not_keep_a_sibling_asleep(string what)
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var first = new GameObject("first");
+        first.Transform.SetParent(parent.Transform);
+        var hook = first.AddComponent<Hooks>();
+        GameObject sibling;
+        if (what == "component destroys itself")
+        {
+            hook.OnAwake = () => EngineObject.DestroyImmediate(hook);
+            sibling = first;
+        }
+        else
+        {
+            hook.OnAwake = what switch
+            {
+                "child leaves its parent" => () => first.Transform.SetParent(null),
+                "child destroys itself at once" => () => EngineObject.DestroyImmediate(first),
+                _ => () => EngineObject.Destroy(first),
+            };
+            sibling = new GameObject("second");
+            sibling.Transform.SetParent(parent.Transform);
+        }
+
+        sibling.AddComponent<Recorder>().Label = "s";
+        parent.SetActive(true);
+
+        Assert.Equal(["s.Awake", "s.OnEnable"], Recorder.Journal);
+    }
+
+    [Fact]
+    public void Children_moved_out_in_on_disable_do_not_keep_a_sibling_enabled()
+    {
+        var parent = new GameObject("p");
+        var first = new GameObject("first");
+        first.Transform.SetParent(parent.Transform);
+        var second = new GameObject("second");
+        second.Transform.SetParent(parent.Transform);
+        first.AddComponent<Hooks>().OnDisabled = () => first.Transform.SetParent(null);
+        var r = second.AddComponent<Recorder>();
+        r.Label = "s";
+
+        parent.SetActive(false);
+
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Equal("s.OnDisable", Recorder.Journal[^1]);
+    }
+
+    [Fact]
+    public void Reactivating_in_on_disable_leaves_every_component_enabled_and_its_routines_running()
+    {
+        var go = new GameObject("g");
+        var hook = go.AddComponent<Hooks>();
+        var reactivated = false;
+        hook.OnDisabled = () =>
+        {
+            if (!reactivated)
+            {
+                reactivated = true;
+                go.SetActive(true);
+            }
+        };
+        var r = go.AddComponent<Recorder>();
+        r.Label = "r";
+        var ticks = 0;
+        r.StartCoroutine(Forever(() => ticks++));
+        host.Step();
+        Recorder.Journal.Clear();
+        ticks = 0;
+
+        go.SetActive(false);
+        host.Step(2);
+
+        Assert.True(go.ActiveInHierarchy);
+        Assert.True(r.IsActiveAndEnabled);
+        Assert.Equal(["r.Update", "r.Update"], Recorder.Journal);
+        Assert.Equal(2, ticks);
+    }
+
+    [Theory]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_component_added_while_its_object_is_destroyed_goes_with_it(string step)
+    {
+        var go = new GameObject("g");
+        var hook = go.AddComponent<Hooks>();
+        Recorder? added = null;
+        Action add = () => added ??= go.AddComponent<Recorder>();
+        if (step == "OnDisable")
+        {
+            hook.OnDisabled = add;
+        }
+        else
+        {
+            hook.OnDestroyed = add;
+        }
+
+        host.Step();
+        EngineObject.Destroy(go);
+        host.Step(3);
+
+        Assert.NotNull(added);
+        Assert.False(added.IsAlive);
+        Assert.Equal(0, host.Runtime.UpdatingScriptCount);
+        Assert.DoesNotContain("r.Update", Recorder.Journal);
+        // Whatever woke it also put it to rest.
+        Assert.Equal(Recorder.Journal.Count(l => l == "r.OnEnable"), Recorder.Journal.Count(l => l == "r.OnDisable"));
+        Assert.Equal(Recorder.Journal.Count(l => l == "r.Awake"), Recorder.Journal.Count(l => l == "r.OnDestroy"));
+    }
+
+    [Theory]
+    [InlineData("object", "OnDisable")]
+    [InlineData("object", "OnDestroy")]
+    [InlineData("component", "OnDisable")]
+    [InlineData("component", "OnDestroy")]
+    public void A_routine_started_while_its_owner_is_destroyed_dies_with_it(string destroyed, string step)
+    {
+        var go = new GameObject("g");
+        var hook = go.AddComponent<Hooks>();
+        var ticks = 0;
+        Action start = () => hook.StartCoroutine(Forever(() => ticks++));
+        if (step == "OnDisable")
+        {
+            hook.OnDisabled = start;
+        }
+        else
+        {
+            hook.OnDestroyed = start;
+        }
+
+        host.Step();
+        EngineObject.Destroy(destroyed == "object" ? go : hook);
+        host.Step();
+        var afterDestroy = ticks;
+        host.Step(3);
+
+        Assert.Equal(afterDestroy, ticks);
+        Assert.Equal(0, host.Runtime.ActiveRoutineCount);
+    }
+
+    [Fact]
+    public void A_wait_condition_that_throws_is_reported_and_the_frame_goes_on()
+    {
+        using var lenient = new HeadlessHost(memoryOnly: true, throwOnScriptError: false);
+        using var log = new LogCapture();
+        var go = new GameObject("g");
+        var hook = go.AddComponent<Hooks>();
+        var after = false;
+        hook.StartCoroutine(Throwing());
+        var ticks = 0;
+        hook.StartCoroutine(Forever(() => ticks++));
+        var r = go.AddComponent<Recorder>();
+
+        lenient.Step(3);
+
+        Assert.False(after);
+        Assert.Equal(4, ticks);
+        Assert.Equal(3, Recorder.Journal.Count(l => l == "r.Update"));
+        Assert.Single(log.Errors, e => e.Contains("InvalidOperationException", StringComparison.Ordinal));
+        Assert.Equal(1, lenient.Runtime.ActiveRoutineCount);
+
+        IEnumerator Throwing()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("broken wait"));
+            after = true;
+        }
+    }
+
+    private static IEnumerator Forever(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+
+    private sealed class Hooks : ScriptComponent
+    {
+        public Action? OnAwake { get; set; }
+
+        public Action? OnDisabled { get; set; }
+
+        public Action? OnDestroyed { get; set; }
+
+        protected override void Awake() => OnAwake?.Invoke();
+
+        protected override void OnDisable() => OnDisabled?.Invoke();
+
+        protected override void OnDestroy() => OnDestroyed?.Invoke();
+    }
+}
