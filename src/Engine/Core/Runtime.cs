@@ -519,10 +519,17 @@ public sealed class Runtime : IDisposable
 
         go.IsDestroyed = true;
         Routines.StopAllOn(go);
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var children = Rent(go.Transform.ChildList, out var childCount);
+        try
         {
-            DestroyTree(children[i].GameObject);
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroyTree(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 

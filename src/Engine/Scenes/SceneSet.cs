@@ -211,9 +211,19 @@ public sealed class SceneSet
 
     private void UnloadScene(Scene s)
     {
-        foreach (var go in s.GetRootGameObjects())
+        // OnDestroy steps may spawn objects into the scene being unloaded; they go with it.
+        for (var pass = 0; s.RootCount > 0; pass++)
         {
-            runtime.DestroyNow(go);
+            if (pass == 8)
+            {
+                Log.Warning($"Objects kept spawning while scene '{s.Name}' unloaded; {s.RootCount} left behind");
+                break;
+            }
+
+            foreach (var go in s.GetRootGameObjects())
+            {
+                runtime.DestroyNow(go);
+            }
         }
 
         s.IsLoaded = false;

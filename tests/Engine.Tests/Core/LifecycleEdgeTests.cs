@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Routines;
+using Engine.Scenes;
 
 namespace Engine.Tests.Core;
 
@@ -186,6 +187,54 @@ public sealed class LifecycleEdgeTests : IDisposable
             yield return new WaitUntil(() => throw new InvalidOperationException("broken wait"));
             after = true;
         }
+    }
+
+    [Fact]
+    public void A_child_leaving_in_its_on_destroy_does_not_spare_its_sibling()
+    {
+        var parent = new GameObject("p");
+        var first = new GameObject("first");
+        first.Transform.SetParent(parent.Transform);
+        first.AddComponent<Hooks>().OnDestroyed = () => first.Transform.SetParent(null);
+        var second = new GameObject("second");
+        second.Transform.SetParent(parent.Transform);
+        second.AddComponent<Recorder>().Label = "s";
+
+        EngineObject.DestroyImmediate(parent);
+
+        Assert.False(second.IsAlive);
+        Assert.Equal("s.OnDestroy", Recorder.Journal[^1]);
+    }
+
+    [Theory]
+    [InlineData(LoadSceneMode.Single)]
+    [InlineData(LoadSceneMode.Additive)]
+    public void An_object_spawned_while_its_scene_unloads_goes_with_the_scene(LoadSceneMode mode)
+    {
+        GameObject? spawned = null;
+        host.Runtime.Scenes.Catalog = new SceneCatalog()
+            .Add("A", _ => new GameObject("a").AddComponent<Hooks>().OnDestroyed = () =>
+            {
+                spawned = new GameObject("spawned");
+                spawned.AddComponent<Recorder>().Label = "spawned";
+            })
+            .Add("B", _ => new GameObject("b"));
+        host.LoadScene("A");
+        if (mode == LoadSceneMode.Additive)
+        {
+            host.Runtime.Scenes.Load("B", LoadSceneMode.Additive);
+            host.Runtime.Scenes.UnloadAsync("A");
+        }
+        else
+        {
+            host.Runtime.Scenes.Load("B");
+        }
+
+        host.Step(3);
+
+        Assert.NotNull(spawned);
+        Assert.False(spawned.IsAlive && !spawned.Scene.IsLoaded, "left alive in an unloaded scene");
+        Assert.DoesNotContain("spawned.Update", Recorder.Journal);
     }
 
     private static IEnumerator Forever(Action tick)
