@@ -15,6 +15,9 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private float lastAutoSave;
 
+    // The file was there but could not be read: it is moved aside before the first save replaces it.
+    private bool unreadFile;
+
     private PreferencesStore(string? path) => FilePath = path;
 
     public string? FilePath { get; }
@@ -80,6 +83,19 @@ public sealed class PreferencesStore
             return;
         }
 
+        if (unreadFile && File.Exists(FilePath))
+        {
+            var backup = AtomicFile.KeepAside(FilePath);
+            if (backup is null)
+            {
+                Log.Error($"Preferences not saved: {FilePath} could not be read earlier and cannot be kept aside");
+                return;
+            }
+
+            Log.Warning($"Preferences file {FilePath} could not be read at start; kept as {backup}");
+        }
+
+        unreadFile = false;
         try
         {
             AtomicFile.WriteAllText(FilePath, Serialize());
@@ -133,6 +149,7 @@ public sealed class PreferencesStore
         var text = AtomicFile.TryReadAllText(FilePath!);
         if (text is null)
         {
+            unreadFile = File.Exists(FilePath);
             return;
         }
 

@@ -80,6 +80,28 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_could_not_be_read_at_start_is_not_overwritten_by_the_next_save()
+    {
+        var first = PreferencesStore.Open(FilePath);
+        first.SetInt("level", 9);
+        first.Save();
+        var good = File.ReadAllText(FilePath);
+
+        PreferencesStore s;
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            s = PreferencesStore.Open(FilePath);
+        }
+
+        Assert.False(s.HasKey("level"));
+        s.SetInt("coins", 3);
+        s.Save();
+
+        Assert.Equal(3, PreferencesStore.Open(FilePath).GetInt("coins"));
+        Assert.Contains(Directory.GetFiles(folder), f => f != FilePath && File.ReadAllText(f) == good);
+    }
+
+    [Fact]
     public void Two_games_never_see_each_others_keys()
     {
         using (var main = new Engine.Hosting.HeadlessHost(dataFolder: Path.Combine(folder, "merge_board")))
