@@ -25,6 +25,9 @@ public abstract class EngineObject
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>Its disable and destroy steps are running; a destroy asked for meanwhile has nothing to add.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     /// <summary>True from the destroy request until the end-of-frame destruction.</summary>
     public bool IsDestroyRequested { get; internal set; }
 

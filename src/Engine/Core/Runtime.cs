@@ -481,10 +481,12 @@ public sealed class Runtime : IDisposable
 
     private void DestroyGameObject(GameObject go)
     {
-        if (go.IsDestroyed)
+        if (go.IsDestroyed || go.IsBeingDestroyed)
         {
             return;
         }
+
+        go.IsBeingDestroyed = true;
 
         if (go.ActiveInHierarchy)
         {
@@ -505,6 +507,7 @@ public sealed class Runtime : IDisposable
 
     private void DestroyTree(GameObject go)
     {
+        go.IsBeingDestroyed = true;
         var comps = go.Components;
         for (var i = comps.Count - 1; i >= 0; i--)
         {
@@ -536,10 +539,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Destroy step of one component of an object going away; one still enabled is disabled first.</summary>
     private void FinishComponent(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.IsBeingDestroyed)
         {
             return;
         }
+
+        c.IsBeingDestroyed = true;
 
         if (c is Behaviour b && b.EnabledCalled)
         {
@@ -570,6 +575,12 @@ public sealed class Runtime : IDisposable
 
     private void DestroyComponent(Component c)
     {
+        if (c.IsBeingDestroyed)
+        {
+            return;
+        }
+
+        c.IsBeingDestroyed = true;
         if (c is Behaviour b && b.EnabledCalled)
         {
             try

@@ -161,6 +161,28 @@ public sealed class LifecycleEdgeTests : IDisposable
         Assert.Equal(0, host.Runtime.ActiveRoutineCount);
     }
 
+    [Theory]
+    [InlineData("object", "itself")]
+    [InlineData("object", "its object")]
+    [InlineData("component", "itself")]
+    [InlineData("component", "its object")]
+    public void Destroying_again_from_on_destroy_runs_each_step_once(string destroyed, string again)
+    {
+        var go = new GameObject("g");
+        var hook = go.AddComponent<Hooks>();
+        var destroys = 0;
+        hook.OnDestroyed = () =>
+        {
+            destroys++;
+            EngineObject.DestroyImmediate(again == "itself" ? hook : go);
+        };
+
+        EngineObject.DestroyImmediate(destroyed == "object" ? go : hook);
+
+        Assert.Equal(1, destroys);
+        Assert.False(hook.IsAlive);
+    }
+
     [Fact]
     public void A_wait_condition_that_throws_is_reported_and_the_frame_goes_on()
     {
