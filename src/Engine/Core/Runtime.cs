@@ -18,6 +18,9 @@ public sealed class Runtime : IDisposable
 
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+
+    // What the frame steps: a system made during a pass joins from the next pass on.
+    private EngineSystem[] stepOrder = [];
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Obj, float At)> delayedDestroys = new();
     private readonly List<GameObject> deferred = new();
@@ -106,6 +109,7 @@ public sealed class Runtime : IDisposable
         }
 
         systems.Insert(i, sys);
+        stepOrder = systems.ToArray();
         return sys;
     }
 
@@ -132,9 +136,10 @@ public sealed class Runtime : IDisposable
                     Scripts.RunPendingStarts();
                     Scripts.RunFixedUpdate();
                     var dt = Clock.FixedDeltaTime;
-                    for (var i = 0; i < systems.Count; i++)
+                    var order = stepOrder;
+                    for (var i = 0; i < order.Length; i++)
                     {
-                        systems[i].FixedStep(dt);
+                        order[i].FixedStep(dt);
                     }
 
                     Routines.RunFixed();
@@ -165,9 +170,10 @@ public sealed class Runtime : IDisposable
 
     private void ForSystems(Action<EngineSystem> step)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var order = stepOrder;
+        for (var i = 0; i < order.Length; i++)
         {
-            step(systems[i]);
+            step(order[i]);
         }
     }
 
@@ -681,9 +687,10 @@ public sealed class Runtime : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene)
     {
-        for (var i = 0; i < systems.Count; i++)
+        var order = stepOrder;
+        for (var i = 0; i < order.Length; i++)
         {
-            systems[i].SceneUnloaded(scene);
+            order[i].SceneUnloaded(scene);
         }
     }
 
@@ -691,7 +698,7 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         Scenes.DestroyAll();
-        foreach (var s in systems)
+        foreach (var s in stepOrder)
         {
             s.Shutdown();
         }

@@ -259,6 +259,18 @@ public sealed class LifecycleEdgeTests : IDisposable
         Assert.DoesNotContain("spawned.Update", Recorder.Journal);
     }
 
+    [Fact]
+    public void A_system_made_while_systems_step_does_not_make_another_step_twice()
+    {
+        var late = host.Runtime.GetSystem<LateSystem>();
+
+        host.Step();
+
+        Assert.Equal(1, late.Updates);
+        Assert.Equal(1, late.EndOfFrames);
+        Assert.NotNull(host.Runtime.FindSystem<EarlySystem>());
+    }
+
     private static IEnumerator Forever(Action tick)
     {
         while (true)
@@ -266,6 +278,28 @@ public sealed class LifecycleEdgeTests : IDisposable
             tick();
             yield return null;
         }
+    }
+
+    private sealed class EarlySystem : EngineSystem
+    {
+        public override int Order => -10;
+    }
+
+    private sealed class LateSystem : EngineSystem
+    {
+        public int Updates { get; private set; }
+
+        public int EndOfFrames { get; private set; }
+
+        public override int Order => 10;
+
+        protected internal override void Update()
+        {
+            Updates++;
+            Runtime.GetSystem<EarlySystem>();
+        }
+
+        protected internal override void EndOfFrame() => EndOfFrames++;
     }
 
     private sealed class Hooks : ScriptComponent
