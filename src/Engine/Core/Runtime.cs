@@ -390,7 +390,7 @@ public sealed class Runtime : IDisposable
             for (var i = 0; i < childCount; i++)
             {
                 var child = children[i].GameObject;
-                if (child.ActiveSelf && !child.IsDestroyed)
+                if (ReferenceEquals(children[i].Parent, go.Transform) && child.ActiveSelf && !child.IsDestroyed)
                 {
                     DeactivateHierarchy(child, destroying);
                 }

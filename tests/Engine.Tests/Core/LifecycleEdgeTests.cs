@@ -52,21 +52,29 @@ public sealed class LifecycleEdgeTests : IDisposable
     }
 
     [Fact]
-    public void Children_moved_out_in_on_disable_do_not_keep_a_sibling_enabled()
+    public void Children_moved_out_in_on_disable_stay_enabled_and_the_others_are_disabled()
     {
         var parent = new GameObject("p");
         var first = new GameObject("first");
         first.Transform.SetParent(parent.Transform);
         var second = new GameObject("second");
         second.Transform.SetParent(parent.Transform);
-        first.AddComponent<Hooks>().OnDisabled = () => first.Transform.SetParent(null);
-        var r = second.AddComponent<Recorder>();
-        r.Label = "s";
+        var third = new GameObject("third");
+        third.Transform.SetParent(parent.Transform);
+        var moving = first.AddComponent<Hooks>();
+        moving.OnDisabled = () =>
+        {
+            first.Transform.SetParent(null);
+            third.Transform.SetParent(null);
+        };
+        var stays = second.AddComponent<Recorder>();
+        var moved = third.AddComponent<Recorder>();
 
         parent.SetActive(false);
 
-        Assert.False(r.IsActiveAndEnabled);
-        Assert.Equal("s.OnDisable", Recorder.Journal[^1]);
+        Assert.False(stays.IsActiveAndEnabled);
+        Assert.True(moving.IsActiveAndEnabled);
+        Assert.True(moved.IsActiveAndEnabled);
     }
 
     [Fact]
