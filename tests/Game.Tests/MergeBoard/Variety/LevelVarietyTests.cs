@@ -5,10 +5,10 @@ using Engine.Saves;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Levels;
 using Game.Games.MergeBoard.Mechanics;
-using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Tests.MergeBoard.Variety;
 

@@ -8,9 +8,9 @@ using Engine.Tweens;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Mechanics;
-using Game.Games.MergeBoard.SpecialBlocks;
 using Color = Engine.Maths.Color;
 
 namespace Game.Games.MergeBoard.Balls;

@@ -4,8 +4,8 @@ using Engine.Maths;
 using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Levels;
-using Game.Games.MergeBoard.SpecialBlocks;
 using Game.Games.MergeProgression.Gold;
 
 namespace Game.Games.MergeBoard.Grid;

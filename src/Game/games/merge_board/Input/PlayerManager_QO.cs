@@ -7,8 +7,8 @@ using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Chests;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
-using Game.Games.MergeBoard.SpecialBlocks;
 using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Input;

@@ -4,9 +4,9 @@ using Engine.Maths;
 using Engine.Saves;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Mechanics;
-using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Games.MergeBoard.Levels;
 

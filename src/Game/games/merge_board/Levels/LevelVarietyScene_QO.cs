@@ -1,9 +1,9 @@
 using Engine.Core;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Mechanics;
-using Game.Games.MergeBoard.SpecialBlocks;
 
 namespace Game.Games.MergeBoard.Levels;
 
@@ -27,7 +27,7 @@ public static class LevelVarietyScene_QO
         unlockables.gridManager = grid;
         unlockables.tetrisBlockScriptableObject = shapes;
         unlockables.tetrisBlockPrefab = blockPrefab;
-        unlockables.unlockableBlocksPrefab = SpecialBlockPrefabs_QO.LockedBlock(SpecialBlockPrefabs_QO.LockedPiece());
+        unlockables.unlockableBlocksPrefab = ExtraBlockPrefabs_QO.LockedBlock(ExtraBlockPrefabs_QO.LockedPiece());
         grid.unlockableTetrisBlockManager = unlockables;
         return unlockables;
     }

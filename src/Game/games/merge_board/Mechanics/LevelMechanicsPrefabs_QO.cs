@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
-using Game.Games.MergeBoard.SpecialBlocks;
+using Game.Games.MergeBoard.ExtraBlocks;
 
 namespace Game.Games.MergeBoard.Mechanics;
 

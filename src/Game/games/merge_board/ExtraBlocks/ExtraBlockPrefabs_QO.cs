@@ -5,10 +5,10 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Games.MergeBoard.Blocks;
 
-namespace Game.Games.MergeBoard.SpecialBlocks;
+namespace Game.Games.MergeBoard.ExtraBlocks;
 
 /// <summary>Object templates and looks of the locked blocks.</summary>
-public static class SpecialBlockPrefabs_QO
+public static class ExtraBlockPrefabs_QO
 {
     private static Sprite? lockSprite;
 

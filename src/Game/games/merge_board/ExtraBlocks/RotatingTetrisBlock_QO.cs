@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Tweens;
 using Game.Games.MergeBoard.Blocks;
 
-namespace Game.Games.MergeBoard.SpecialBlocks;
+namespace Game.Games.MergeBoard.ExtraBlocks;
 
 /// <summary>
 /// Puts a plus-shaped money block on the board that turns about its centre for the whole level.

@@ -5,7 +5,7 @@ using Engine.Saves;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 
-namespace Game.Games.MergeBoard.SpecialBlocks;
+namespace Game.Games.MergeBoard.ExtraBlocks;
 
 /// <summary>
 /// The level's locked blocks: placed once per level on free cells where their shape fits, saved so

@@ -3,13 +3,13 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
-using Game.Games.MergeBoard.SpecialBlocks;
 using Game.Tests.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Variety;
 
-public sealed class SpecialBlockTests
+public sealed class ExtraBlockTests
 {
     private static BoardFixture RedBlockLevel(int column = 7, Action? before = null)
         => new(VarietyLayouts.With((LayoutColors_QO.RedBlock, column, 15)), beforeLoad: () =>

@@ -9,7 +9,7 @@ using Game.Framework.Behaviours;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Grid;
 
-namespace Game.Games.MergeBoard.SpecialBlocks;
+namespace Game.Games.MergeBoard.ExtraBlocks;
 
 /// <summary>
 /// A five-cell bar that balls wear down: hit points come from "redBlockHealth" and are saved every

@@ -7,7 +7,7 @@ using Engine.Rendering;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 
-namespace Game.Games.MergeBoard.SpecialBlocks;
+namespace Game.Games.MergeBoard.ExtraBlocks;
 
 /// <summary>
 /// A locked block: a black block of value standing on its cells with a lock over it. Balls bounce off
