@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeBoard.Balls;
 
@@ -67,15 +68,7 @@ public static class BallPrefabs_QO
 
     private static ParticleSystem Spark(Transform parent)
     {
-        var go = new GameObject("BallSpark");
-        go.Transform.SetParent(parent, false);
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.BurstCount = 18;
-        particles.StartLifetime = 0.4f;
-        particles.StartSpeed = 5f;
-        particles.StartSize = 0.14f;
-        particles.StartColor = new Color(1f, 0.95f, 0.55f);
-        return particles;
+        return Burst("BallSpark", parent, Vector3.Zero, 18, 0.4f, 5f, 0.14f, new Color(1f, 0.95f, 0.55f));
     }
 
     private static GameObject Halo(string name, Transform parent, Color color, float size)

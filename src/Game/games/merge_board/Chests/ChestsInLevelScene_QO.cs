@@ -11,6 +11,7 @@ using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.PowerUps;
 using Game.Games.MergeBoard.Scenes;
+using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 using Color = Engine.Maths.Color;
 
 namespace Game.Games.MergeBoard.Chests;
@@ -133,15 +134,7 @@ public static class ChestsInLevelScene_QO
             multiplier.improvedRewardSprite = picture;
         }
 
-        var wave = new GameObject("Shockwave");
-        wave.Transform.SetParent(go.Transform, false);
-        var particles = wave.AddComponent<ParticleSystem>();
-        particles.BurstCount = 30;
-        particles.StartLifetime = 0.6f;
-        particles.StartSpeed = 5f;
-        particles.StartSize = 0.2f;
-        particles.StartColor = color.ToColor();
-        powerUp.powerUpShockwave = particles;
+        powerUp.powerUpShockwave = Burst("Shockwave", go.Transform, Vector3.Zero, 30, 0.6f, 5f, 0.2f, color.ToColor());
         return go;
     });
 

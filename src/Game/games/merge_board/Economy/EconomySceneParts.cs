@@ -241,15 +241,9 @@ public sealed class EconomySceneParts
     /// <summary>A burst shown on a win.</summary>
     private static GameObject BuildConfetti(Transform parent)
     {
-        var go = new GameObject("Confetti");
-        go.Transform.SetParent(parent, false);
+        var particles = Burst("Confetti", parent, Vector3.Zero, 80, 1.5f, 9f, 0.35f, new Color(1f, 0.85f, 0.2f));
+        var go = particles.GameObject;
         go.Transform.Position = new Vector3(0f, 4f, 3f);
-        var particles = go.AddComponent<ParticleSystem>();
-        particles.BurstCount = 80;
-        particles.StartLifetime = 1.5f;
-        particles.StartSpeed = 9f;
-        particles.StartSize = 0.35f;
-        particles.StartColor = new Color(1f, 0.85f, 0.2f);
         particles.PlayOnAwake = true;
         go.SetActive(false);
         return go;

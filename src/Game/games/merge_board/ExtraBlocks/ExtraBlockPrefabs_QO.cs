@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Games.MergeBoard.Blocks;
+using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeBoard.ExtraBlocks;
 
@@ -55,16 +56,7 @@ public static class ExtraBlockPrefabs_QO
         renderer.Color = block.enabledColor.ToColor();
         block.spriteRenderer = renderer;
 
-        var burst = new GameObject("UnlockedParticle");
-        burst.Transform.SetParent(go.Transform, false);
-        burst.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
-        var particles = burst.AddComponent<ParticleSystem>();
-        particles.BurstCount = 30;
-        particles.StartLifetime = 0.6f;
-        particles.StartSpeed = 4f;
-        particles.StartSize = 0.2f;
-        particles.StartColor = new Color(1f, 0.92f, 0.02f);
-        block.unlockedParticle = particles;
+        block.unlockedParticle = Burst("UnlockedParticle", go.Transform, new Vector3(0f, 0f, -0.6f), 30, 0.6f, 4f, 0.2f, new Color(1f, 0.92f, 0.02f));
         return go;
     });
 }

@@ -86,16 +86,7 @@ public static class MergeBoardPrefabs_QO
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
         block.moneyValueText = text;
 
-        var sparkle = new GameObject("MergeEffect");
-        sparkle.Transform.SetParent(go.Transform, false);
-        sparkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
-        var particles = sparkle.AddComponent<ParticleSystem>();
-        particles.BurstCount = 24;
-        particles.StartLifetime = 0.5f;
-        particles.StartSpeed = 4f;
-        particles.StartSize = 0.18f;
-        particles.StartColor = new Color(1f, 0.95f, 0.6f);
-        block.mergeEffectParticleSystem = particles;
+        block.mergeEffectParticleSystem = SceneLooks_QO.Burst("MergeEffect", go.Transform, new Vector3(0f, 0f, -0.6f), 24, 0.5f, 4f, 0.18f, new Color(1f, 0.95f, 0.6f));
         return go;
     });
 

@@ -33,4 +33,19 @@ public static class SceneLooks_QO
         text.RaycastTarget = false;
         return text;
     }
+
+    /// <summary>A one-shot burst of particles, a child of <paramref name="parent"/> at a local position.</summary>
+    public static ParticleSystem Burst(string name, Transform parent, Vector3 localPosition, int count, float lifetime, float speed, float size, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.BurstCount = count;
+        particles.StartLifetime = lifetime;
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.StartColor = color;
+        return particles;
+    }
 }
