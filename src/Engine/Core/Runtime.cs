@@ -22,7 +22,7 @@ public sealed class Runtime : IDisposable
     // What the frame steps: a system made during a pass joins from the next pass on.
     private EngineSystem[] stepOrder = [];
     private readonly List<EngineObject> destroyQueue = new();
-    private readonly List<(EngineObject Obj, float At)> delayedDestroys = new();
+    private readonly List<(EngineObject Obj, double At)> delayedDestroys = new();
     private readonly List<GameObject> deferred = new();
     private int deferralDepth;
 
@@ -160,7 +160,7 @@ public sealed class Runtime : IDisposable
             ProcessDestroys();
             Scenes.ProcessLoads();
             ForSystems(static s => s.EndOfFrame());
-            Prefs.AutoSave(Clock.UnscaledTime);
+            Prefs.AutoSave(Clock.UnscaledTimeAsDouble);
         }
         finally
         {
@@ -413,7 +413,7 @@ public sealed class Runtime : IDisposable
     {
         if (delay > 0f)
         {
-            delayedDestroys.Add((obj, Clock.Time + delay));
+            delayedDestroys.Add((obj, Clock.TimeAsDouble + delay));
             return;
         }
 
@@ -439,7 +439,7 @@ public sealed class Runtime : IDisposable
         {
             for (var i = delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (Clock.Time >= delayedDestroys[i].At)
+                if (Clock.TimeAsDouble >= delayedDestroys[i].At)
                 {
                     var o = delayedDestroys[i].Obj;
                     delayedDestroys.RemoveAt(i);

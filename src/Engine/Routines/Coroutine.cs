@@ -22,7 +22,7 @@ public sealed class Coroutine : IWaitCondition
 
     internal WaitKind Kind { get; set; }
 
-    internal float Until { get; set; }
+    internal double Until { get; set; }
 
     internal int AfterFrame { get; set; }
 

@@ -94,9 +94,9 @@ internal sealed class RoutineRunner
             case WaitKind.Frame:
                 return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame;
             case WaitKind.GameTime:
-                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && clock.Time >= c.Until;
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && clock.TimeAsDouble >= c.Until;
             case WaitKind.RealTime:
-                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && clock.UnscaledTime >= c.Until;
+                return phase == WaitKind.Frame && clock.FrameCount > c.AfterFrame && clock.UnscaledTimeAsDouble >= c.Until;
             case WaitKind.EndOfFrame:
                 return phase == WaitKind.EndOfFrame;
             case WaitKind.FixedStep:
@@ -152,11 +152,11 @@ internal sealed class RoutineRunner
                 break;
             case WaitForSeconds w:
                 c.Kind = WaitKind.GameTime;
-                c.Until = clock.Time + w.Seconds;
+                c.Until = clock.TimeAsDouble + w.Seconds;
                 break;
             case WaitForSecondsRealtime w:
                 c.Kind = WaitKind.RealTime;
-                c.Until = clock.UnscaledTime + w.Seconds;
+                c.Until = clock.UnscaledTimeAsDouble + w.Seconds;
                 break;
             case WaitForEndOfFrame:
                 c.Kind = WaitKind.EndOfFrame;

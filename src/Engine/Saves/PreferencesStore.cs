@@ -13,7 +13,7 @@ namespace Engine.Saves;
 public sealed class PreferencesStore
 {
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private float lastAutoSave;
+    private double lastAutoSave;
 
     // The file was there but could not be read: it is moved aside before the first save replaces it.
     private bool unreadFile;
@@ -107,7 +107,7 @@ public sealed class PreferencesStore
         }
     }
 
-    internal void AutoSave(float now)
+    internal void AutoSave(double now)
     {
         if (IsDirty && now - lastAutoSave >= AutoSaveInterval)
         {

@@ -69,6 +69,66 @@ public sealed class TimeTests : IDisposable
         Assert.Equal("outer end", order[^1]);
     }
 
+    public enum Deadline
+    {
+        RealTimeWait,
+        GameTimeWait,
+        DelayedDestroy,
+        PreferencesAutoSave,
+    }
+
+    [Theory]
+    [InlineData(Deadline.RealTimeWait, 0.2f)]
+    [InlineData(Deadline.GameTimeWait, 0.2f)]
+    [InlineData(Deadline.DelayedDestroy, 0.2f)]
+    [InlineData(Deadline.PreferencesAutoSave, 2f)]
+    public void Deadlines_two_hundred_hours_into_a_run_come_on_the_same_frame_as_at_its_start(Deadline kind, float seconds)
+    {
+        host.FrameDelta = 1f / 60f;
+        var atStart = FramesUntil(kind, seconds);
+        Assert.InRange(atStart, (int)(seconds * 60f), (int)(seconds * 60f) + 1);
+
+        host.Runtime.Clock.SkipAhead(200 * 3600);
+        Assert.Equal(atStart, FramesUntil(kind, seconds));
+    }
+
+    private int FramesUntil(Deadline kind, float seconds)
+    {
+        Func<bool> done;
+        switch (kind)
+        {
+            case Deadline.RealTimeWait or Deadline.GameTimeWait:
+                var ended = false;
+                var h = new GameObject("wait").AddComponent<Holder>();
+                h.StartCoroutine(Wait(kind == Deadline.RealTimeWait ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds), () => ended = true));
+                done = () => ended;
+                break;
+            case Deadline.DelayedDestroy:
+                var doomed = new GameObject("doomed");
+                EngineObject.Destroy(doomed, seconds);
+                done = () => !doomed.IsAlive;
+                break;
+            default:
+                // The first change after a quiet spell is saved at once; the next waits out the interval.
+                var prefs = host.Runtime.Prefs;
+                prefs.AutoSaveInterval = seconds;
+                prefs.SetInt("k", 1);
+                Assert.True(host.StepUntil(() => !prefs.IsDirty, 1000));
+                prefs.SetInt("k", 2);
+                done = () => !prefs.IsDirty;
+                break;
+        }
+
+        var frames = 0;
+        while (!done() && frames < 1000)
+        {
+            host.Step();
+            frames++;
+        }
+
+        return frames;
+    }
+
     private static IEnumerator Wait(object wait, Action done)
     {
         yield return wait;

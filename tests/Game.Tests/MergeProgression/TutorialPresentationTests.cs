@@ -52,7 +52,7 @@ public sealed class TutorialPresentationTests
         end.Transform.Position = new Vector3(-4f, 2f, 4.5f);
         host.StepSeconds(0.85f);
         Assert.Equal(new Vector3(5f, 1.5f, 3.65f), hand.Position);
-        host.StepSeconds(0.1f);
+        host.StepSeconds(0.05f);
         Assert.True(Vector3.Distance(new Vector3(1f, -0.5f, 3.65f), hand.Position) < 0.2f);
         Assert.Equal(new Vector3(-4f, 2f, 3.65f), hint.arrowHead!.Transform.Position);
     }
