@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Engine.Routines;
 
@@ -8,20 +7,12 @@ namespace Game.Framework.Timers;
 /// One pending callback after a delay of game time (stops while the time scale is 0). A start
 /// while a wait is running replaces the callback but keeps the running wait's duration.
 /// </summary>
-public class GameTimeIntervalTimer : ScriptComponent
+public class GameTimeIntervalTimer : OneShotTimer
 {
-    public float time = 1f;
-
-    public bool timerStarted;
-
-    public bool timerDone = true;
-
-    public Action? callback;
-
     /// <summary>"parent/name", or the own name alone at the root; names the owner in the warning.</summary>
     public string objectInfo = string.Empty;
 
-    public virtual void StartTimer(float _time, Action _callback)
+    public override void StartTimer(float _time, Action _callback)
     {
         callback = _callback;
         time = _time;
@@ -36,23 +27,5 @@ public class GameTimeIntervalTimer : ScriptComponent
         StartCoroutine(Timer());
     }
 
-    public virtual void ResetTimer()
-    {
-        timerStarted = false;
-        StopAllCoroutines();
-    }
-
-    public virtual bool IsTimerDone() => timerDone;
-
-    protected virtual IEnumerator Timer()
-    {
-        timerStarted = true;
-        timerDone = false;
-
-        // The wait is fixed here: a later start only swaps the callback.
-        yield return new WaitForSeconds(time);
-        timerStarted = false;
-        timerDone = true;
-        callback?.Invoke();
-    }
+    protected override object Wait(float seconds) => new WaitForSeconds(seconds);
 }

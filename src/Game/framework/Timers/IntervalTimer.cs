@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.Routines;
@@ -9,18 +8,9 @@ namespace Game.Framework.Timers;
 /// One pending callback after a delay of real time, whatever the time scale. A start while a wait
 /// is running is refused and the running wait keeps its callback.
 /// </summary>
-public class IntervalTimer : ScriptComponent
+public class IntervalTimer : OneShotTimer
 {
-    /// <summary>Delay of the current or last wait, in seconds.</summary>
-    public float time = 1f;
-
-    public bool timerStarted;
-
-    public bool timerDone = true;
-
-    public Action? callback;
-
-    public virtual void StartTimer(float _time, Action _callback)
+    public override void StartTimer(float _time, Action _callback)
     {
         if (timerStarted)
         {
@@ -33,24 +23,5 @@ public class IntervalTimer : ScriptComponent
         StartCoroutine(Timer());
     }
 
-    /// <summary>Drops the pending wait without calling back; <see cref="timerDone"/> keeps its value.</summary>
-    public virtual void ResetTimer()
-    {
-        timerStarted = false;
-        StopAllCoroutines();
-    }
-
-    public virtual bool IsTimerDone() => timerDone;
-
-    protected virtual IEnumerator Timer()
-    {
-        timerStarted = true;
-        timerDone = false;
-        yield return new WaitForSecondsRealtime(time);
-
-        // Flags first, so the callback may start this timer again.
-        timerStarted = false;
-        timerDone = true;
-        callback?.Invoke();
-    }
+    protected override object Wait(float seconds) => new WaitForSecondsRealtime(seconds);
 }
