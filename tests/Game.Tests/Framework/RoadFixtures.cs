@@ -181,7 +181,7 @@ internal sealed class CountingLevelMap : LevelMapManager_QO
 
     public int FadeInCalls { get; private set; }
 
-    public override void Setup() => SetupCalls++;
+    public override void Setup(int level) => SetupCalls++;
 
     public override void FadeInLevelMap() => FadeInCalls++;
 }

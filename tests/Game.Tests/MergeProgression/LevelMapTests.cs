@@ -65,7 +65,7 @@ public sealed class LevelMapTests
         Assert.True(group.BlocksRaycasts);
         f.Host.StepSeconds(1.5f);
         Assert.Equal(map.levelPositions[1].AnchoredPosition, map.youAreHere!.AnchoredPosition);
-        Assert.Equal(2, Prefs.GetInt(Strings.LEVEL));
+        Assert.Equal(3, Prefs.GetInt(Strings.LEVEL)); // the win is recorded before the map
         Assert.Same(gm, TutorialFixture.Manager);
 
         var next = group.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Continue");
@@ -81,7 +81,7 @@ public sealed class LevelMapTests
     [Theory]
     [InlineData(11, true, 11)]
     [InlineData(12, false, 13)]
-    public void The_continue_shows_the_map_up_to_saved_level_eleven_and_moves_on_directly_later(int saved, bool mapShown, int levelAfter)
+    public void The_continue_shows_the_map_up_to_saved_level_eleven_and_moves_on_directly_later(int saved, bool mapShown, int runningAfter)
     {
         using var f = new TutorialFixture(tutorialDone: 1, savedLevel: saved);
         var gm = TutorialFixture.Manager;
@@ -92,8 +92,8 @@ public sealed class LevelMapTests
         f.Host.StepSeconds(3.7f);
         f.Host.Step(3);
 
-        Assert.Equal(levelAfter, Prefs.GetInt(Strings.LEVEL));
-        Assert.Equal(levelAfter, TutorialFixture.Manager.level);
+        Assert.Equal(saved + 1, Prefs.GetInt(Strings.LEVEL));
+        Assert.Equal(runningAfter, TutorialFixture.Manager.level);
         Assert.Equal(mapShown, ReferenceEquals(gm, TutorialFixture.Manager));
         Assert.Equal(mapShown, EngineObject.Alive(group) && group.Alpha == 1f);
     }

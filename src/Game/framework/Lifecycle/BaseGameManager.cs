@@ -205,7 +205,7 @@ public class BaseGameManager : ScriptComponent
     /// <summary>The main game's continue: the level map while the early levels run, else the next level.</summary>
     private void ChooseNextLevel()
     {
-        var l = Prefs.GetInt(Strings.LEVEL, 1);
+        var l = LevelJustWon();
         var ordinary = l - (GameConfig_QO.TUTORIALREMOVED ? 0 : 1);
         if (!GameConfig_QO.COMPLEMENTARYMECHANICS || ordinary > GameConfig_QO.NUMBEROFLEVELSINMAP || MySceneManager.IsLevelPartOfNewTutorial())
         {
@@ -224,9 +224,12 @@ public class BaseGameManager : ScriptComponent
             return;
         }
 
-        levelMapManager.Setup();
+        levelMapManager.Setup(l);
         levelMapManager.FadeInLevelMap();
     }
+
+    /// <summary>The level the continue leads on from; a game that records its win at once knows it better than "level".</summary>
+    protected virtual int LevelJustWon() => Prefs.GetInt(Strings.LEVEL, 1);
 
     private void Fade(string? logLine, bool activate, float from, float to, float duration, Action? completed)
     {

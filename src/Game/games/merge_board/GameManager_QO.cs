@@ -27,6 +27,9 @@ public sealed class GameManager_QO : BaseGameManager
 
     public TabManager_QO? tabManager;
 
+    /// <summary>The level this scene's win completed, or 0 before a win.</summary>
+    public int levelWon;
+
     public override void GameInit()
     {
         GameConfig_QO.CPITESTING = isCPITesting;
@@ -63,6 +66,25 @@ public sealed class GameManager_QO : BaseGameManager
             AfterInitTutorial();
         }
     }
+
+    /// <summary>
+    /// The win moves "level" on before the level's end resets its saves, and both reach the disk at
+    /// once: quitting or crashing on the win screen then resumes with the next level instead of
+    /// replaying this one from nothing.
+    /// </summary>
+    public override void AfterGameWin(float score)
+    {
+        if (score >= 1f)
+        {
+            levelWon = Prefs.GetInt(Game.Framework.LevelRoad.Strings.LEVEL, 1);
+            UnlockNextLevel();
+        }
+
+        base.AfterGameWin(score);
+        Prefs.Save();
+    }
+
+    protected override int LevelJustWon() => levelWon > 0 ? levelWon : base.LevelJustWon();
 
     /// <summary>The tutorial runs on a first play of an ordinary scene that is not a test level, or on a new-tutorial stage.</summary>
     public static bool RunsTutorial(bool cpiTesting, int tutorialDone, bool levelPartOfNewTutorial)

@@ -17,12 +17,21 @@ namespace Game.Tests.MergeBoard.Balls;
 /// <summary>Whole levels on the level road with the real layouts, played through the pointer.</summary>
 public class LevelSessionTests
 {
-    private static HeadlessHost StartLevel(int level)
+    private static HeadlessHost StartLevel(int level, string? dataFolder = null)
     {
-        var host = new HeadlessHost(MergeBoardScenes.Catalog(MergeBoardLayouts_QO.Shared, MergeBoardBlockShapes_QO.Create()));
+        var host = Launch(dataFolder);
         Prefs.SetInt("valuesSet", 1);
         Prefs.SetInt("level", level);
         Prefs.SetInt("TutorialDone", 1);
+        return Resume(host);
+    }
+
+    private static HeadlessHost Launch(string? dataFolder)
+        => new(MergeBoardScenes.Catalog(MergeBoardLayouts_QO.Shared, MergeBoardBlockShapes_QO.Create()), dataFolder);
+
+    /// <summary>Starts whatever the saves hold, as the app's start-up does.</summary>
+    private static HeadlessHost Resume(HeadlessHost host)
+    {
         host.LoadScene(MergeBoardScenes.StartupScene);
         Assert.True(host.StepUntil(() => Player is { gameStarted: true }, 600), "the level did not start");
 
@@ -178,5 +187,44 @@ public class LevelSessionTests
         Assert.DoesNotContain(Grid.addedTetrisBlocks, b => b.blockInfoId != -1); // the fixed blocks of level 3 come from its layout
         Assert.Equal(2, Balls.balls.Count);
         Assert.Equal(1, Balls.GetNumberOfBallsBought());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_or_crashing_on_the_win_screen_resumes_with_the_next_level_and_keeps_its_rewards(bool crash)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "win-screen-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = StartLevel(2, folder))
+            {
+                Prefs.SetInt(Game.Games.MergeProgression.Gold.GoldManager_QO.GoldKey, 40);
+                var tray = GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+                DragOntoBoard(host, tray.tetrisBlocks[0]!);
+                Grid.addedTetrisBlocks[0].SetMoneyValue(NextLevelBuyButtonManager_QO.GetLevelPrice(2));
+                var manager = GameObject.FindFirstObjectByType<GameManager_QO>()!;
+                Assert.True(host.StepUntil(() => manager.gameOver, 60_000), "the level was not won");
+                host.Step();
+
+                // The win screen is left without the continue: the window closes or the process dies.
+                if (!crash)
+                {
+                    host.Quit();
+                }
+            }
+
+            using var again = Resume(Launch(folder));
+            Assert.Equal(3, Prefs.GetInt("level", 0));
+            Assert.Equal(3, GameObject.FindFirstObjectByType<GameManager_QO>()!.level);
+            Assert.Equal(40, Prefs.GetInt(Game.Games.MergeProgression.Gold.GoldManager_QO.GoldKey, 0));
+            Assert.Equal(0, Money.money);
+            Assert.Equal(0, Money.totalMoneyCollected);
+            Assert.DoesNotContain(Grid.addedTetrisBlocks, b => b.blockInfoId != -1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -31,10 +31,12 @@ public class LevelMapManager_QO : ScriptComponent
     /// <summary>Map index (from 0) of the level just won.</summary>
     public int currentLevel = 1;
 
-    /// <summary>Lays the page and the marker out for the level just won; "level" still holds it.</summary>
-    public virtual void Setup()
+    /// <summary>Lays the page and the marker out for the level just won, read from "level".</summary>
+    public void Setup() => Setup(Prefs.GetInt(Strings.LEVEL, 1));
+
+    /// <summary>Lays the page and the marker out for <paramref name="level"/>, the level just won.</summary>
+    public virtual void Setup(int level)
     {
-        var level = Prefs.GetInt(Strings.LEVEL, 1);
         currentLevel = level - (GameConfig_QO.TUTORIALREMOVED ? 1 : 2);
         if (youAreHere is not null && Slot(Mod(currentLevel)) is { } slot)
         {
