@@ -1,0 +1,247 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Moving bodies by their velocities, sweeping fast spheres, and writing transforms back.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void IntegratePositions(float dt)
+    {
+        // A speculative bounce happens when the gap closes, not at the start of the step: move the
+        // bodies by their old velocity for that part of the step.
+        for (var i = 0; i < points.Count; i++)
+        {
+            ref var sp = ref points[i];
+            if (sp.Toi <= 0f || sp.ImpulseN <= 0f)
+            {
+                continue;
+            }
+
+            var shift = sp.Normal * (sp.ImpulseN * sp.Toi * dt);
+            if (sp.A is { IsKinematic: false } a)
+            {
+                a.PosOffset -= shift * a.InvMass * a.LinearMask;
+            }
+
+            if (sp.B is { IsKinematic: false } b)
+            {
+                b.PosOffset += shift * b.InvMass * b.LinearMask;
+            }
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic)
+            {
+                if (b.HasMoveTarget)
+                {
+                    b.Pos = b.MoveTarget;
+                    b.HasMoveTarget = false;
+                }
+
+                if (b.HasMoveRotation)
+                {
+                    b.Rot = b.MoveRotationTarget;
+                    b.HasMoveRotation = false;
+                }
+
+                continue;
+            }
+
+            var teleported = b.HasMoveTarget;
+            if (b.HasMoveTarget)
+            {
+                b.Pos = b.MoveTarget;
+                b.HasMoveTarget = false;
+            }
+            else if (b.SweptSphere is { } sphere && b.Velocity.Length() * dt > sphere.Shape.Radius * 0.1f)
+            {
+                Sweep(b, sphere, dt);
+            }
+            else
+            {
+                b.Pos += b.Velocity * dt;
+            }
+
+            b.Pos += b.PosOffset;
+
+            // Separation nudges along contact normals must not creep along a frozen axis.
+            if (!teleported)
+            {
+                var mask = b.LinearMask;
+                b.Pos = (b.Pos * mask) + (b.StartPos * (Vector3.One - mask));
+            }
+            if (b.HasMoveRotation)
+            {
+                b.Rot = b.MoveRotationTarget;
+                b.HasMoveRotation = false;
+            }
+            else
+            {
+                var w = b.AngularVelocity;
+                var angle = w.Length() * dt;
+                if (angle > 1e-9f)
+                {
+                    b.Rot = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / w.Length(), angle) * b.Rot);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves a sphere body along its velocity, stopping at the first static or kinematic shape in the way,
+    /// bouncing off it there and going on with the rest of the step. Hits are reported as contacts.
+    /// </summary>
+    private void Sweep(Rigidbody body, SphereCollider sphere, float dt)
+    {
+        var offset = sphere.Shape.Center - body.StartPos;
+        var center = body.Pos + offset;
+        var r = sphere.Shape.Radius;
+        var v = body.Velocity;
+        var remaining = dt;
+        var layer = sphere.GameObject.Layer;
+        var reach = v.Length() * dt;
+        if (reach > body.SweepReach + ContactOffset)
+        {
+            // The solver sped the body up (a push or a bounce off another body): look further.
+            sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
+            candidates.Clear();
+            tree.Query(sphere.Fat, candidates);
+            body.SweepStart = sweepCandidates.Count;
+            sweepCandidates.AddRange(candidates);
+            body.SweepCount = candidates.Count;
+            candidates.Clear();
+        }
+
+        for (var pass = 0; pass < SweepPasses; pass++)
+        {
+            var motion = v * remaining;
+            var len = motion.Length();
+            if (len < 1e-7f)
+            {
+                break;
+            }
+
+            var dir = motion / len;
+            Collider? hit = null;
+            var best = len;
+            var hitPoint = Vector3.Zero;
+            var hitNormal = Vector3.Zero;
+            var end = body.SweepStart + body.SweepCount;
+            for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
+            {
+                var c = i < end ? sweepCandidates[i] : sweepObstacles[i - end];
+                if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer) || (i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)))
+                {
+                    continue;
+                }
+
+                var meets = Geometry.Sweep(c.Shape, center, dir, r, best, out var t, out var p, out var n) || MovesDeeper(c.Shape, center, dir, r, out t, out p, out n);
+                if (meets && (t < best || (t == best && hit is not null && c.Serial < hit.Serial)))
+                {
+                    best = t;
+                    hit = c;
+                    hitPoint = p;
+                    hitNormal = n;
+                }
+            }
+
+            if (hit is null)
+            {
+                center += motion;
+                break;
+            }
+
+            center += (dir * best) + (hitNormal * 1e-4f);
+            var otherVelocity = LinearVelocity(hit.Body);
+            var rel = v - otherVelocity;
+            var vn = Vector3.Dot(rel, hitNormal);
+            if (vn < 0f)
+            {
+                RecordSweepHit(sphere, body, hit, hitPoint, hitNormal, rel);
+                var e = vn < -BounceThreshold ? Combine(sphere.Bounciness, hit.Bounciness, sphere.BounceCombine, hit.BounceCombine) : 0f;
+                var dvn = -(1f + e) * vn;
+                var tangent = rel - (hitNormal * vn);
+                var tl = tangent.Length();
+                if (tl > 1e-7f)
+                {
+                    var mu = Combine(sphere.Friction, hit.Friction, sphere.FrictionCombine, hit.FrictionCombine);
+                    v -= tangent * (MathF.Min(tl, mu * dvn) / tl);
+                }
+
+                v = (v + (hitNormal * dvn)) * body.LinearMask;
+            }
+
+            remaining *= 1f - (best / len);
+        }
+
+        body.Pos = center - offset;
+        body.Velocity = v;
+    }
+
+    /// <summary>
+    /// A sphere that already touches a shape (the push-apart of an overlap with another body can leave it
+    /// so) is stopped by it at once when its motion goes further in; the sweep proper skips shapes it starts in.
+    /// </summary>
+    private static bool MovesDeeper(in WorldShape shape, Vector3 center, Vector3 dir, float r, out float t, out Vector3 point, out Vector3 normal)
+    {
+        t = 0f;
+        var distance = Geometry.PointShape(shape, center, out point, out normal);
+        return distance > 0f && distance <= r && Vector3.Dot(dir, normal) < 0f;
+    }
+
+    private void RecordSweepHit(Collider sphere, Rigidbody body, Collider other, Vector3 point, Vector3 normal, Vector3 rel)
+    {
+        var a = sphere;
+        var b = other;
+        var flip = a.Serial > b.Serial;
+        if (flip)
+        {
+            (a, b) = (b, a);
+        }
+
+        var key = PairKey(a, b);
+        if (currentIndex.ContainsKey(key))
+        {
+            return;
+        }
+
+        ref var m = ref manifolds.Add();
+        m.A = a;
+        m.B = b;
+        m.BodyA = flip ? other.Body : body;
+        m.BodyB = flip ? body : other.Body;
+        m.Key = key;
+        m.Count = 1;
+        m.Points[0] = new ManifoldPoint { Point = point, Normal = flip ? -normal : normal, Separation = 0f };
+        m.RelativeVelocity = flip ? -rel : rel;
+        currentIndex[key] = manifolds.Count - 1;
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var t = b.Transform;
+            var moved = false;
+            if (b.Pos != b.StartPos)
+            {
+                t.Position = b.Pos;
+                moved = true;
+            }
+
+            if (b.Rot != b.StartRot)
+            {
+                t.Rotation = b.Rot;
+                moved = true;
+            }
+
+            if (moved)
+            {
+                b.WrittenVersion = t.Version;
+            }
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Finding the touching pairs: broad phase and contact generation.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void FindPairs(float dt)
+    {
+        manifolds.Clear();
+        currentIndex.Clear();
+        sweepCandidates.Clear();
+        sweepObstacles.Clear();
+        for (var i = 0; i < mobiles.Count; i++)
+        {
+            var m = mobiles[i];
+            if (!m.IsTrigger && (m.Body is null || m.Body.IsKinematic))
+            {
+                sweepObstacles.Add(m);
+            }
+
+            var box = m.Shape.Bounds.Expanded(ContactOffset);
+            if (m.Body is { IsKinematic: false } b)
+            {
+                // A swept sphere may turn at a bounce, so it gets a cube of its whole reach.
+                box = ReferenceEquals(b.SweptSphere, m) ? box.Expanded(b.Velocity.Length() * dt) : box.Swept(b.Velocity * dt);
+            }
+
+            m.Fat = box;
+        }
+
+        // Insertion sort: the order barely changes between steps, so this is close to linear.
+        for (var i = 1; i < mobiles.Count; i++)
+        {
+            var item = mobiles[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, mobiles[j]))
+            {
+                mobiles[j + 1] = mobiles[j];
+                j--;
+            }
+
+            mobiles[j + 1] = item;
+        }
+
+        for (var i = 0; i < mobiles.Count; i++)
+        {
+            var a = mobiles[i];
+            for (var j = i + 1; j < mobiles.Count; j++)
+            {
+                var b = mobiles[j];
+                if (b.Fat.Min.X > a.Fat.Max.X)
+                {
+                    break;
+                }
+
+                if (a.Fat.Overlaps(b.Fat))
+                {
+                    Consider(a, b, dt, fromBroadPhase: true);
+                }
+            }
+
+            candidates.Clear();
+            tree.Query(a.Fat, candidates);
+            for (var k = 0; k < candidates.Count; k++)
+            {
+                Consider(a, candidates[k], dt, fromBroadPhase: true);
+            }
+
+            if (a.Body is { } body && ReferenceEquals(body.SweptSphere, a))
+            {
+                body.SweepReach = body.Velocity.Length() * dt;
+                body.SweepStart = sweepCandidates.Count;
+                sweepCandidates.AddRange(candidates);
+                body.SweepCount = candidates.Count;
+            }
+        }
+
+        // Pairs that touched last step but that the broad phase no longer visits (two settled colliders)
+        // are tested directly, so they end only when they really part.
+        for (var i = 0; i < previous.Count; i++)
+        {
+            ref var p = ref previous[i];
+            if (!currentIndex.ContainsKey(p.Key) && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
+            {
+                Consider(p.A, p.B, dt, fromBroadPhase: false);
+            }
+        }
+
+        candidates.Clear();
+    }
+
+    private static bool Before(Collider a, Collider b) => a.Fat.Min.X < b.Fat.Min.X || (a.Fat.Min.X == b.Fat.Min.X && a.Serial < b.Serial);
+
+    /// <summary>Tests one candidate pair and records it when it touches. The broad phase never offers a pair twice.</summary>
+    private void Consider(Collider a, Collider b, float dt, bool fromBroadPhase)
+    {
+        if (a.Serial > b.Serial)
+        {
+            (a, b) = (b, a);
+        }
+
+        var ba = a.Body;
+        var bb = b.Body;
+        if (ba is not null && ReferenceEquals(ba, bb))
+        {
+            return;
+        }
+
+        if (!LayerTable.Collide(a.GameObject.Layer, b.GameObject.Layer))
+        {
+            return;
+        }
+
+        var trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && !(ba is { IsKinematic: false } || bb is { IsKinematic: false }))
+        {
+            return;
+        }
+
+        var key = PairKey(a, b);
+        if (!fromBroadPhase && currentIndex.ContainsKey(key))
+        {
+            return;
+        }
+
+        var pts = default(ContactBuffer);
+        var kept = 0;
+        var relative = Vector3.Zero;
+        if (trigger)
+        {
+            if (!Narrow.Overlaps(a.Shape, b.Shape))
+            {
+                return;
+            }
+        }
+        else
+        {
+            // Two bodies get speculative contacts: a gap they will close within this step counts as touching.
+            var speculative = ba is not null && bb is not null;
+            var rel = LinearVelocity(ba) - LinearVelocity(bb);
+            var margin = ContactOffset + (speculative ? rel.Length() * dt : 0f);
+            var n = Narrow.Contact(a.Shape, b.Shape, margin, ref pts);
+            for (var i = 0; i < n; i++)
+            {
+                var p = pts[i];
+                if (p.Separation <= ContactOffset || p.Separation + (Vector3.Dot(rel, p.Normal) * dt) <= ContactOffset)
+                {
+                    pts[kept++] = p;
+                }
+            }
+
+            if (kept == 0)
+            {
+                return;
+            }
+
+            var p0 = pts[0].Point;
+            relative = PointVelocity(ba, p0 - (ba?.Pos ?? p0)) - PointVelocity(bb, p0 - (bb?.Pos ?? p0));
+        }
+
+        ref var m = ref manifolds.Add();
+        m.A = a;
+        m.B = b;
+        m.BodyA = ba;
+        m.BodyB = bb;
+        m.Key = key;
+        m.Trigger = trigger;
+        m.Count = kept;
+        m.Points = pts;
+        m.RelativeVelocity = relative;
+        currentIndex[key] = manifolds.Count - 1;
+    }
+}

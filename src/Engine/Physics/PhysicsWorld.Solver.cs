@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Contact preparation and the impulse solver.</summary>
+public sealed partial class PhysicsWorld
+{
+    private static float Combine(float a, float b, PhysicMaterialCombine ma, PhysicMaterialCombine mb)
+    {
+        return (PhysicMaterialCombine)Math.Max((int)ma, (int)mb) switch
+        {
+            PhysicMaterialCombine.Minimum => MathF.Min(a, b),
+            PhysicMaterialCombine.Multiply => a * b,
+            PhysicMaterialCombine.Maximum => MathF.Max(a, b),
+            _ => (a + b) * 0.5f,
+        };
+    }
+
+    private static float InverseMassAlong(Rigidbody? b, Vector3 r, Vector3 n)
+    {
+        if (b is null || b.IsKinematic)
+        {
+            return 0f;
+        }
+
+        var rn = Vector3.Cross(r, n);
+        return (b.InvMass * Vector3.Dot(n * b.LinearMask, n)) + (b.Rotates ? Vector3.Dot(rn, b.InvInertiaWorld(rn)) : 0f);
+    }
+
+    private static void Tangents(Vector3 n, out Vector3 t1, out Vector3 t2)
+    {
+        t1 = MathF.Abs(n.X) < 0.57f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY);
+        t1 = Vector3.Normalize(t1);
+        t2 = Vector3.Cross(n, t1);
+    }
+
+    private void PrepareContacts(float dt)
+    {
+        points.Clear();
+        for (var mi = 0; mi < manifolds.Count; mi++)
+        {
+            ref var m = ref manifolds[mi];
+            if (m.Trigger)
+            {
+                continue;
+            }
+
+            var a = m.BodyA is { IsKinematic: false } ? m.BodyA : null;
+            var b = m.BodyB is { IsKinematic: false } ? m.BodyB : null;
+
+            // Push overlapping shapes apart by moving positions only: velocities stay the solver's and the scripts'.
+            var deepest = 0;
+            for (var i = 1; i < m.Count; i++)
+            {
+                if (m.Points[i].Separation < m.Points[deepest].Separation)
+                {
+                    deepest = i;
+                }
+            }
+
+            var depth = -m.Points[deepest].Separation - Slop;
+            if (depth > 0f)
+            {
+                var wa = a?.InvMass ?? 0f;
+                var wb = b?.InvMass ?? 0f;
+                var total = wa + wb;
+                if (total > 0f)
+                {
+                    var push = m.Points[deepest].Normal * (depth * 0.8f / total);
+                    if (a is not null)
+                    {
+                        a.Pos += push * wa * a.LinearMask;
+                    }
+
+                    if (b is not null)
+                    {
+                        b.Pos -= push * wb * b.LinearMask;
+                    }
+                }
+            }
+
+            MarkTouch(m.BodyA, m.BodyB);
+            MarkTouch(m.BodyB, m.BodyA);
+            var friction = Combine(m.A.Friction, m.B.Friction, m.A.FrictionCombine, m.B.FrictionCombine);
+            var bounce = Combine(m.A.Bounciness, m.B.Bounciness, m.A.BounceCombine, m.B.BounceCombine);
+            for (var i = 0; i < m.Count; i++)
+            {
+                ref var mp = ref m.Points[i];
+                ref var sp = ref points.Add();
+                sp.A = m.BodyA;
+                sp.B = m.BodyB;
+                sp.RA = m.BodyA is null ? Vector3.Zero : mp.Point - m.BodyA.Pos;
+                sp.RB = m.BodyB is null ? Vector3.Zero : mp.Point - m.BodyB.Pos;
+                sp.Normal = mp.Normal;
+                Tangents(mp.Normal, out sp.Tangent1, out sp.Tangent2);
+                var kn = InverseMassAlong(a, sp.RA, sp.Normal) + InverseMassAlong(b, sp.RB, sp.Normal);
+                var k1 = InverseMassAlong(a, sp.RA, sp.Tangent1) + InverseMassAlong(b, sp.RB, sp.Tangent1);
+                var k2 = InverseMassAlong(a, sp.RA, sp.Tangent2) + InverseMassAlong(b, sp.RB, sp.Tangent2);
+                sp.MassN = kn > 0f ? 1f / kn : 0f;
+                sp.MassT1 = k1 > 0f ? 1f / k1 : 0f;
+                sp.MassT2 = k2 > 0f ? 1f / k2 : 0f;
+                sp.Friction = friction;
+                var vn = Vector3.Dot(PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB), sp.Normal);
+                var sep = mp.Separation;
+                if (vn < -BounceThreshold)
+                {
+                    sp.Target = -bounce * vn;
+                    sp.Toi = sep > 0f ? Math.Clamp(sep / (-vn * dt), 0f, 1f) : 0f;
+                }
+                else
+                {
+                    sp.Target = sep > 0f ? -sep / dt : 0f;
+                    sp.Toi = 0f;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Restitution targets of several contacts at once can pump energy into a body wedged between two
+    /// still shapes. Bouncing off still things never speeds a body up, so such a body keeps at most its speed.
+    /// </summary>
+    private void LimitGains()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.SolveState != Rigidbody.TouchedStill)
+            {
+                b.SolveState = 0;
+                continue;
+            }
+
+            b.SolveState = 0;
+            var speed = b.Velocity.Length();
+            if (speed > b.SpeedBeforeSolve * 1.0001f && speed > 0f)
+            {
+                b.VelocityRef *= b.SpeedBeforeSolve / speed;
+            }
+        }
+    }
+
+    private static void MarkTouch(Rigidbody? body, Rigidbody? other)
+    {
+        if (body is not { IsKinematic: false })
+        {
+            return;
+        }
+
+        if (body.SolveState == 0)
+        {
+            body.SpeedBeforeSolve = body.Velocity.Length();
+        }
+
+        var moving = other is not null && (other.IsDynamic || other.KinematicVelocity != Vector3.Zero);
+        body.SolveState |= moving ? Rigidbody.TouchedMoving : Rigidbody.TouchedStill;
+    }
+
+    private void SolveContacts()
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            ref var sp = ref points[i];
+            var rel = PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB);
+            var vn = Vector3.Dot(rel, sp.Normal);
+            var lambda = (sp.Target - vn) * sp.MassN;
+            var total = MathF.Max(sp.ImpulseN + lambda, 0f);
+            lambda = total - sp.ImpulseN;
+            sp.ImpulseN = total;
+            ApplyImpulse(ref sp, sp.Normal * lambda);
+
+            var limit = sp.Friction * sp.ImpulseN;
+            rel = PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB);
+            var l1 = -Vector3.Dot(rel, sp.Tangent1) * sp.MassT1;
+            var t1 = Math.Clamp(sp.ImpulseT1 + l1, -limit, limit);
+            l1 = t1 - sp.ImpulseT1;
+            sp.ImpulseT1 = t1;
+            var l2 = -Vector3.Dot(rel, sp.Tangent2) * sp.MassT2;
+            var t2 = Math.Clamp(sp.ImpulseT2 + l2, -limit, limit);
+            l2 = t2 - sp.ImpulseT2;
+            sp.ImpulseT2 = t2;
+            ApplyImpulse(ref sp, (sp.Tangent1 * l1) + (sp.Tangent2 * l2));
+        }
+    }
+
+    private static void ApplyImpulse(ref SolverPoint sp, Vector3 impulse)
+    {
+        if (sp.A is { IsKinematic: false } a)
+        {
+            a.VelocityRef += impulse * a.InvMass * a.LinearMask;
+            if (a.Rotates)
+            {
+                a.AngularVelocityRef += a.InvInertiaWorld(Vector3.Cross(sp.RA, impulse));
+            }
+        }
+
+        if (sp.B is { IsKinematic: false } b)
+        {
+            b.VelocityRef -= impulse * b.InvMass * b.LinearMask;
+            if (b.Rotates)
+            {
+                b.AngularVelocityRef -= b.InvInertiaWorld(Vector3.Cross(sp.RB, impulse));
+            }
+        }
+    }
+}
