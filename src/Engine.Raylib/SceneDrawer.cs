@@ -30,15 +30,15 @@ internal static class SceneDrawer
         GpuTextures.Tick();
         GpuMeshes.Tick();
         shader ??= new SceneShader();
-        var registry = RenderRegistry.Of(runtime);
-        registry.SortedCameras(Cameras);
-        CollectOutlined(registry);
+        var view = RenderView.Of(runtime);
+        view.SortedCameras(Cameras);
+        CollectOutlined(view);
         for (var i = 0; i < Cameras.Count; i++)
         {
             var camera = Cameras[i];
             if (camera.IsActiveAndEnabled)
             {
-                DrawCamera(registry, camera);
+                DrawCamera(view, camera);
             }
         }
     }
@@ -52,7 +52,7 @@ internal static class SceneDrawer
         SceneText.Release();
     }
 
-    private static void DrawCamera(RenderRegistry registry, Engine.Rendering.Camera camera)
+    private static void DrawCamera(RenderView view, Engine.Rendering.Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
         switch (camera.ClearFlags)
@@ -76,11 +76,11 @@ internal static class SceneDrawer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlSpace.View(camera)));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        SetLight(registry, camera);
+        SetLight(view, camera);
 
         var camPos = camera.Transform.Position;
         BlendedItems.Clear();
-        var meshes = registry.Meshes;
+        var meshes = view.Meshes;
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
@@ -109,7 +109,7 @@ internal static class SceneDrawer
             }
         }
 
-        AddBlended(registry, camera, camPos);
+        AddBlended(view, camera, camPos);
         BlendedItems.Sort(Order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -140,37 +140,45 @@ internal static class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
-        SceneText.Draw(registry, camera);
+        SceneText.Draw(view, camera);
     }
 
-    private static void AddBlended(RenderRegistry registry, Engine.Rendering.Camera camera, Vector3 camPos)
+    private static void AddBlended(RenderView view, Engine.Rendering.Camera camera, Vector3 camPos)
     {
-        foreach (var s in registry.Sprites)
+        var sprites = view.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             if (camera.DrawsLayer(s.GameObject.Layer) && s.Sprite is not null)
             {
                 BlendedItems.Add(new Blended(s, Blended.SpriteKind, s.SortingOrder, Vector3.DistanceSquared(camPos, s.Transform.Position)));
             }
         }
 
-        foreach (var l in registry.Lines)
+        var lines = view.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var l = lines[i];
             if (camera.DrawsLayer(l.GameObject.Layer) && l.PositionCount >= 2)
             {
                 BlendedItems.Add(new Blended(l, Blended.LineKind, l.SortingOrder, Vector3.DistanceSquared(camPos, l.GetWorldPosition(0))));
             }
         }
 
-        foreach (var t in registry.Trails)
+        var trails = view.Trails;
+        for (var i = 0; i < trails.Count; i++)
         {
+            var t = trails[i];
             if (camera.DrawsLayer(t.GameObject.Layer) && t.PointCount >= 1)
             {
                 BlendedItems.Add(new Blended(t, Blended.TrailKind, t.SortingOrder, Vector3.DistanceSquared(camPos, t.Transform.Position)));
             }
         }
 
-        foreach (var p in registry.Particles)
+        var particles = view.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             if (camera.DrawsLayer(p.GameObject.Layer) && p.ParticleCount > 0)
             {
                 BlendedItems.Add(new Blended(p, Blended.ParticleKind, p.SortingOrder, Vector3.DistanceSquared(camPos, p.Transform.Position)));
@@ -178,14 +186,14 @@ internal static class SceneDrawer
         }
     }
 
-    private static void SetLight(RenderRegistry registry, Engine.Rendering.Camera camera)
+    private static void SetLight(RenderView view, Engine.Rendering.Camera camera)
     {
         Vector3 dir;
         Vector3 colour;
         Light? sun = null;
-        for (var i = 0; i < registry.Lights.Count && sun is null; i++)
+        for (var i = 0; i < view.Lights.Count && sun is null; i++)
         {
-            sun = registry.Lights[i];
+            sun = view.Lights[i];
         }
 
         if (sun is not null)
@@ -201,7 +209,7 @@ internal static class SceneDrawer
             colour = new Vector3(0.75f);
         }
 
-        var a = registry.AmbientLight;
+        var a = view.AmbientLight;
         shader!.SetLight(GlSpace.ToGl(Vector3.Normalize(dir)), colour, new Vector3(a.R, a.G, a.B));
     }
 
@@ -250,12 +258,14 @@ internal static class SceneDrawer
 
     private static float Grow(float size, float width) => size <= 1e-5f ? 1f : (size + (2f * width)) / size;
 
-    private static void CollectOutlined(RenderRegistry registry)
+    private static void CollectOutlined(RenderView view)
     {
         Outlined.Clear();
         OutlinedPairs.Clear();
-        foreach (var o in registry.Outlines)
+        var outlines = view.Outlines;
+        for (var i = 0; i < outlines.Count; i++)
         {
+            var o = outlines[i];
             Collect.Clear();
             CollectRenderers(o.GameObject, Collect);
             foreach (var r in Collect)

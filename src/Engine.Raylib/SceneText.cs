@@ -14,9 +14,9 @@ internal static class SceneText
     private static readonly Dictionary<string, byte[]> Utf8 = new(StringComparer.Ordinal);
     private static float[] lineWidths = new float[8];
 
-    public static void Draw(RenderRegistry registry, Engine.Rendering.Camera camera)
+    public static void Draw(RenderView view, Engine.Rendering.Camera camera)
     {
-        var texts = registry.Texts;
+        var texts = view.Texts;
         if (texts.Count == 0)
         {
             return;

@@ -172,7 +172,12 @@ public sealed class Runtime : IDisposable
             ForSystems(static s => s.LateUpdate());
             Routines.RunEndOfFrame();
             ProcessDestroys();
-            Scenes.ProcessLoads();
+            if (Scenes.ProcessLoads())
+            {
+                // A scene loaded at the end of a frame is drawn in that frame: its objects start
+                // first, so what their set-up hides or moves never shows in its first picture.
+                Scripts.RunPendingStarts();
+            }
             ForSystems(static s => s.EndOfFrame());
             Saves.Tick(Clock.UnscaledTimeAsDouble);
         }

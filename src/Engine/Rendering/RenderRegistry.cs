@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>The enabled cameras, lights and renderers of a runtime, in the order they were enabled.</summary>
 internal sealed class RenderRegistry : EngineSystem
 {
+    private RenderView? view;
+
     public readonly List<Camera> Cameras = new();
     public readonly List<Light> Lights = new();
     public readonly List<MeshRenderer> Meshes = new();
@@ -17,6 +19,8 @@ internal sealed class RenderRegistry : EngineSystem
     public readonly List<Outline> Outlines = new();
 
     public Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.46f);
+
+    public RenderView View => view ??= new RenderView(this);
 
     public static RenderRegistry Of(Runtime runtime) => runtime.GetSystem<RenderRegistry>();
 

@@ -112,17 +112,18 @@ public sealed class SceneSet
         return op;
     }
 
-    /// <summary>Advances pending loads; called once per frame after destruction.</summary>
-    internal void ProcessLoads()
+    /// <summary>Advances pending loads; called once per frame after destruction. True when a scene was loaded or unloaded.</summary>
+    internal bool ProcessLoads()
     {
         if (pending.Count == 0)
         {
-            return;
+            return false;
         }
 
         // Loads requested while processing wait for the next frame.
         var batch = pending.ToArray();
         pending.Clear();
+        var performed = false;
         foreach (var op in batch)
         {
             if (op.FramesLeft > 0)
@@ -138,7 +139,10 @@ public sealed class SceneSet
             }
 
             Perform(op);
+            performed = true;
         }
+
+        return performed;
     }
 
     private void Perform(AsyncLoad op)

@@ -13,7 +13,12 @@ public sealed class SceneTests : IDisposable
         var catalog = new SceneCatalog()
             .Add("A", _ => new GameObject("inA").AddComponent<Singleton>())
             .Add("B", _ => new GameObject("inB"))
-            .Add("Extra", _ => new GameObject("inExtra"));
+            .Add("Extra", _ => new GameObject("inExtra"))
+            .Add("Panel", _ =>
+            {
+                var panel = new GameObject("panel");
+                new GameObject("hider").AddComponent<HideOnStart>().Target = panel;
+            });
         host = new HeadlessHost(catalog, memoryOnly: true);
         Singleton.Instance = null;
     }
@@ -49,6 +54,26 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2, SceneManager.SceneCount);
         Assert.Equal("A", SceneManager.GetActiveScene().Name);
         Assert.NotNull(GameObject.Find("inExtra"));
+    }
+
+    [Theory]
+    [InlineData(LoadSceneMode.Single)]
+    [InlineData(LoadSceneMode.Additive)]
+    public void A_scene_loaded_during_a_frame_has_started_when_that_frame_ends(LoadSceneMode mode)
+    {
+        // The frame is drawn right after the step: a panel the set-up hides must be hidden by then.
+        host.LoadScene("A");
+        var loader = new GameObject("loader").AddComponent<LoadOnUpdate>();
+        loader.Scene = "Panel";
+        loader.Mode = mode;
+        loader.Once = true;
+        host.Step();
+
+        var hider = GameObject.Find("hider")!.GetComponent<HideOnStart>()!;
+        Assert.False(hider.Target!.ActiveSelf);
+        Assert.Equal(1, hider.Starts);
+        host.Step();
+        Assert.Equal(1, hider.Starts);
     }
 
     [Fact]
@@ -104,12 +129,33 @@ public sealed class SceneTests : IDisposable
     private sealed class LoadOnUpdate : ScriptComponent
     {
         public string Scene = string.Empty;
+        public LoadSceneMode Mode;
+        public bool Once;
         public Action? Check;
+        private bool done;
 
         protected override void Update()
         {
-            SceneManager.LoadScene(Scene);
+            if (done)
+            {
+                return;
+            }
+
+            done = Once;
+            SceneManager.LoadScene(Scene, Mode);
             Check?.Invoke();
+        }
+    }
+
+    private sealed class HideOnStart : ScriptComponent
+    {
+        public GameObject? Target;
+        public int Starts;
+
+        protected override void Start()
+        {
+            Starts++;
+            Target?.SetActive(false);
         }
     }
 
