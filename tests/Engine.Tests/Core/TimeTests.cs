@@ -111,7 +111,7 @@ public sealed class TimeTests : IDisposable
             default:
                 // The first change after a quiet spell is saved at once; the next waits out the interval.
                 var prefs = host.Runtime.Prefs;
-                prefs.AutoSaveInterval = seconds;
+                host.Runtime.Saves.Interval = seconds;
                 prefs.SetInt("k", 1);
                 Assert.True(host.StepUntil(() => !prefs.IsDirty, 1000));
                 prefs.SetInt("k", 2);
