@@ -8,8 +8,20 @@ namespace Engine.Raylib;
 /// <summary>Runs a runtime in a resizable portrait window; the mouse is the first finger.</summary>
 public static class WindowHost
 {
+    public const string NoDisplayMessage = "no display to open a window on; run with --headless, or start the app under xvfb-run";
+
+    /// <summary>False where no window can open; starting one there would crash the process.</summary>
+    public static bool HasDisplay() => DisplayProbe.CanOpenWindow();
+
+    /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened.</returns>
     public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
     {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (settings.Antialiasing)
         {
