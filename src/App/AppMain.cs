@@ -60,7 +60,7 @@ public static class AppMain
         }
 
         using var host = new HeadlessHost(game.Scenes(), dataFolder, seed: options.Seed, throwOnScriptError: false);
-        if (options.Script is not null && !InputScript.Attach(host, options.Script))
+        if (options.Script is not null && !InputScript.Attach(host.Driver, options.Script))
         {
             return 2;
         }

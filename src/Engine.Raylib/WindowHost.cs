@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using static Raylib_cs.Raylib;
 
@@ -46,8 +48,10 @@ public static class WindowHost
 
         var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = settings.Seed });
         runtime.Scenes.Catalog = scenes;
+        var driver = new FrameDriver(runtime);
+        settings.OnStart?.Invoke(driver);
         var input = new WindowInput();
-        var focused = true;
+        Action<InputState> feedWindowInput = state => input.Feed(state, state.ScreenHeight);
         var clock = new Stopwatch();
         var exit = 0;
         try
@@ -58,24 +62,9 @@ public static class WindowHost
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
-                var hasFocus = IsWindowFocused();
-                if (hasFocus != focused)
-                {
-                    focused = hasFocus;
-                    if (!hasFocus)
-                    {
-                        runtime.Input.ReleaseAll();
-                    }
-
-                    runtime.SetFocus(hasFocus);
-                }
-
-                var height = GetScreenHeight();
-                runtime.Input.ScreenWidth = GetScreenWidth();
-                runtime.Input.ScreenHeight = height;
-                settings.BeforeFrame?.Invoke(runtime, frames + 1);
-                input.Feed(runtime.Input, height);
-                runtime.Step(GetFrameTime());
+                driver.SetFocus(IsWindowFocused());
+                driver.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+                driver.Frame(GetFrameTime(), feedWindowInput);
                 var updated = clock.Elapsed.TotalMilliseconds;
 
                 BeginDrawing();
