@@ -76,6 +76,13 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    // An empty name would put the saves into whatever folder the app was started in.
+                    if (string.IsNullOrWhiteSpace(o.DataRoot))
+                    {
+                        error = "--data needs a folder, not an empty name";
+                        return null;
+                    }
+
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -24,7 +24,7 @@ internal static class WindowApp
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Seed = options.Seed,
-            BeforeFrame = script is null ? null : (runtime, frame) => script(runtime.Input, frame),
+            OnStart = script is null ? null : driver => driver.Play(script),
         };
         return WindowHost.Run(scenes, dataFolder, settings);
     }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using static Raylib_cs.Raylib;
 
@@ -8,8 +10,20 @@ namespace Engine.Raylib;
 /// <summary>Runs a runtime in a resizable portrait window; the mouse is the first finger.</summary>
 public static class WindowHost
 {
+    public const string NoDisplayMessage = "no display to open a window on; run with --headless, or start the app under xvfb-run";
+
+    /// <summary>False where no window can open; starting one there would crash the process.</summary>
+    public static bool HasDisplay() => DisplayProbe.CanOpenWindow();
+
+    /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened.</returns>
     public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
     {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (settings.Antialiasing)
         {
@@ -34,8 +48,10 @@ public static class WindowHost
 
         var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = settings.Seed });
         runtime.Scenes.Catalog = scenes;
+        var driver = new FrameDriver(runtime);
+        settings.OnStart?.Invoke(driver);
         var input = new WindowInput();
-        var focused = true;
+        Action<InputState> feedWindowInput = state => input.Feed(state, state.ScreenHeight);
         var clock = new Stopwatch();
         var exit = 0;
         try
@@ -46,24 +62,9 @@ public static class WindowHost
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
-                var hasFocus = IsWindowFocused();
-                if (hasFocus != focused)
-                {
-                    focused = hasFocus;
-                    if (!hasFocus)
-                    {
-                        runtime.Input.ReleaseAll();
-                    }
-
-                    runtime.SetFocus(hasFocus);
-                }
-
-                var height = GetScreenHeight();
-                runtime.Input.ScreenWidth = GetScreenWidth();
-                runtime.Input.ScreenHeight = height;
-                settings.BeforeFrame?.Invoke(runtime, frames + 1);
-                input.Feed(runtime.Input, height);
-                runtime.Step(GetFrameTime());
+                driver.SetFocus(IsWindowFocused());
+                driver.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+                driver.Frame(GetFrameTime(), feedWindowInput);
                 var updated = clock.Elapsed.TotalMilliseconds;
 
                 BeginDrawing();

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Hosting;
 
 namespace Engine.Raylib;
 
@@ -27,6 +27,6 @@ public sealed class WindowSettings
     /// <summary>Called after every frame with its timing (benchmarks).</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
 
-    /// <summary>Called before each frame with its number (1 for the first), before the window's own input.</summary>
-    public Action<Runtime, int>? BeforeFrame { get; init; }
+    /// <summary>Called once before the first frame with the frame loop, to add frame hooks or scripted input.</summary>
+    public Action<FrameDriver>? OnStart { get; init; }
 }

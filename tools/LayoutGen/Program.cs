@@ -41,12 +41,12 @@ public static class Program
             var source = LayoutSource.Load(Path.Combine(folder, entry.SourceFile), legend);
             var pixels = source.ToRgba(legend);
             var target = Path.Combine(folder, entry.File);
-            if (PngReader.SamePixels(target, source.Width, source.Height, pixels))
+            if (LayoutImage.SamePixels(target, source.Width, source.Height, pixels))
                 continue;
             stale++;
             if (write)
             {
-                File.WriteAllBytes(target, PngEncoder.Encode(source.Width, source.Height, pixels));
+                File.WriteAllBytes(target, LayoutImage.Encode(source.Width, source.Height, pixels));
                 log.WriteLine($"wrote {entry.File} ({source.Width}x{source.Height})");
             }
             else

@@ -7,7 +7,7 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window: fixed frame delta, frames stepped as fast as possible,
-/// pointer and keys injected. Every game test runs on it.
+/// pointer, keys, focus and screen size injected. Every game test runs on it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -28,9 +28,14 @@ public sealed class HeadlessHost : IDisposable
         {
             Runtime.Scenes.Catalog = catalog;
         }
+
+        Driver = new FrameDriver(Runtime);
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The frame loop this host shares with the window.</summary>
+    public FrameDriver Driver { get; }
 
     public string? DataFolder { get; }
 
@@ -38,17 +43,26 @@ public sealed class HeadlessHost : IDisposable
 
     public InputState Input => Runtime.Input;
 
-    /// <summary>Called after every frame (the app's script player and screenshot hooks use it).</summary>
-    public event Action<int>? AfterFrame;
+    /// <summary>Called after every frame with its number.</summary>
+    public event Action<int>? AfterFrame
+    {
+        add => Driver.AfterFrame += value;
+        remove => Driver.AfterFrame -= value;
+    }
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Step(FrameDelta);
-            AfterFrame?.Invoke(Runtime.Clock.FrameCount);
+            Driver.Frame(FrameDelta);
         }
     }
+
+    /// <summary>The window gains or loses focus; scripts hear it at the next frame (a loss after that frame's releases).</summary>
+    public void SetFocus(bool hasFocus) => Driver.SetFocus(hasFocus);
+
+    /// <summary>The window is resized to <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Resize(int width, int height) => Driver.SetScreenSize(width, height);
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling((seconds - 1e-4f) / FrameDelta));

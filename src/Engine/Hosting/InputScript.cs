@@ -11,7 +11,8 @@ namespace Engine.Hosting;
 /// </summary>
 public static class InputScript
 {
-    public static bool Attach(HeadlessHost host, string path)
+    /// <summary>Plays the script at <paramref name="path"/> through the host's frames; false (reason on standard error) when it cannot be read.</summary>
+    public static bool Attach(FrameDriver driver, string path)
     {
         var feed = Load(path);
         if (feed is null)
@@ -19,7 +20,7 @@ public static class InputScript
             return false;
         }
 
-        host.AfterFrame += frame => feed(host.Input, frame + 1);
+        driver.Play(feed);
         return true;
     }
 

@@ -11,4 +11,7 @@ public enum InputEventKind
     TouchDown,
     TouchMove,
     TouchUp,
+
+    /// <summary>Every held pointer, finger and key let go in one frame (focus loss).</summary>
+    ReleaseAll,
 }

@@ -61,7 +61,7 @@ public sealed class InputState
         while (queue.Count > 0)
         {
             var e = queue.Peek();
-            var isEdge = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.TouchDown or InputEventKind.TouchUp;
+            var isEdge = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.TouchDown or InputEventKind.TouchUp or InputEventKind.ReleaseAll;
             if (isEdge && transition)
             {
                 break;
@@ -138,6 +138,9 @@ public sealed class InputState
                 }
 
                 break;
+            case InputEventKind.ReleaseAll:
+                ApplyReleaseAll();
+                break;
         }
     }
 
@@ -175,20 +178,29 @@ public sealed class InputState
         throw new ArgumentOutOfRangeException(nameof(index));
     }
 
-    /// <summary>Forgets held buttons (focus loss).</summary>
+    /// <summary>Drops queued events; the next frame lets go of everything held, all at once (focus loss).</summary>
     public void ReleaseAll()
     {
         queue.Clear();
-        if (PointerHeld)
+        queue.Enqueue(new InputEvent(InputEventKind.ReleaseAll));
+    }
+
+    private void ApplyReleaseAll()
+    {
+        Apply(new InputEvent(InputEventKind.PointerUp, PointerPosition));
+        foreach (var (finger, t) in extraTouches.ToArray())
         {
-            queue.Enqueue(new InputEvent(InputEventKind.PointerUp, PointerPosition));
+            if (t.Down)
+            {
+                Apply(new InputEvent(InputEventKind.TouchUp, t.Pos, Finger: finger));
+            }
         }
 
         for (var k = 0; k < keysDown.Length; k++)
         {
             if (keysDown[k])
             {
-                queue.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: (Key)k));
+                Apply(new InputEvent(InputEventKind.KeyUp, Key: (Key)k));
             }
         }
     }

@@ -15,7 +15,7 @@ public class LayoutFileTests
         var source = Set.Source(file);
 
         // Only the three critical chunks: no gamma or colour profile that a loader could apply.
-        Assert.Equal(["IHDR", "IDAT", "IEND"], PngReader.ChunkTypes(bytes)!.Distinct());
+        Assert.Equal(["IHDR", "IDAT", "IEND"], ChunkTypes(bytes).Distinct());
 
         var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         Assert.Equal(ColorComponents.RedGreenBlueAlpha, image.SourceComp);
@@ -64,5 +64,55 @@ public class LayoutFileTests
         var log = new StringWriter();
         var stale = LayoutGen.Program.Generate(Set.Folder, write: false, log);
         Assert.True(stale == 0, log.ToString());
+    }
+
+    [Fact]
+    public void A_rebuild_leaves_up_to_date_images_byte_for_byte_and_rewrites_only_a_changed_one()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), $"layouts-{Guid.NewGuid():N}");
+        try
+        {
+            CopyFolder(Set.Folder, copy);
+            var changed = Set.Manifest.Layouts[0].File;
+            File.WriteAllBytes(Path.Combine(copy, changed), LayoutImage.Encode(16, 20, new byte[16 * 20 * 4]));
+
+            var log = new StringWriter();
+            Assert.Equal(1, LayoutGen.Program.Generate(copy, write: true, log));
+
+            foreach (var entry in Set.Manifest.Layouts.Where(e => e.File != changed))
+                Assert.Equal(File.ReadAllBytes(Path.Combine(Set.Folder, entry.File)), File.ReadAllBytes(Path.Combine(copy, entry.File)));
+            Assert.Contains($"wrote {changed}", log.ToString());
+            Assert.Equal(["IHDR", "IDAT", "IEND"], ChunkTypes(File.ReadAllBytes(Path.Combine(copy, changed))).Distinct());
+            Assert.Equal(0, LayoutGen.Program.Generate(copy, write: false, TextWriter.Null));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>The chunk types of a PNG in file order.</summary>
+    private static List<string> ChunkTypes(byte[] png)
+    {
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        var types = new List<string>();
+        for (var at = 8; at + 12 <= png.Length;)
+        {
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            Assert.InRange(length, 0, png.Length - at - 12);
+            types.Add(System.Text.Encoding.ASCII.GetString(png, at + 4, 4));
+            at += 12 + length;
+        }
+        return types;
     }
 }

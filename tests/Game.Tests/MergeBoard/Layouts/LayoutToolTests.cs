@@ -67,7 +67,7 @@ public class LayoutToolTests
         Assert.Equal('S', source.At(3, 0));
         Assert.Equal('#', source.At(0, 1));
 
-        var image = ImageResult.FromMemory(PngEncoder.Encode(4, 2, source.ToRgba(legend)), ColorComponents.RedGreenBlueAlpha);
+        var image = ImageResult.FromMemory(LayoutImage.Encode(4, 2, source.ToRgba(legend)), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal(new byte[] { 0, 0, 0, 255 }, image.Data[..4]);
         Assert.Equal(new byte[] { 46, 139, 87, 255 }, image.Data[^4..]);
     }
@@ -80,7 +80,7 @@ public class LayoutToolTests
         for (var i = 0; i < rgba.Length; i++)
             rgba[i] = (byte)(i * 7 + i / 255);
 
-        var png = PngEncoder.Encode(width, height, rgba);
+        var png = LayoutImage.Encode(width, height, rgba);
         var image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
 
         Assert.Equal((width, height), (image.Width, image.Height));
@@ -89,9 +89,9 @@ public class LayoutToolTests
         try
         {
             File.WriteAllBytes(path, png);
-            Assert.True(PngReader.SamePixels(path, width, height, rgba));
+            Assert.True(LayoutImage.SamePixels(path, width, height, rgba));
             rgba[^1] ^= 1;
-            Assert.False(PngReader.SamePixels(path, width, height, rgba));
+            Assert.False(LayoutImage.SamePixels(path, width, height, rgba));
         }
         finally
         {
@@ -102,7 +102,7 @@ public class LayoutToolTests
     [Fact]
     public void Encoder_refuses_a_pixel_buffer_of_the_wrong_size()
     {
-        Assert.Throws<ArgumentException>(() => PngEncoder.Encode(2, 2, new byte[15]));
-        Assert.Throws<ArgumentOutOfRangeException>(() => PngEncoder.Encode(0, 2, []));
+        Assert.Throws<ArgumentException>(() => LayoutImage.Encode(2, 2, new byte[15]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayoutImage.Encode(0, 2, []));
     }
 }

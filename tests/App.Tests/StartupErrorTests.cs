@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using App;
+
+namespace App.Tests;
+
+public sealed class StartupErrorTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "app-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartupErrorTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "taken"));
+        File.WriteAllText(Path.Combine(root, "plain-file"), "x");
+        File.WriteAllText(Path.Combine(root, "taken", "merge_board"), "x");
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Theory]
+    [InlineData("", "--data needs a folder")]
+    [InlineData("   ", "--data needs a folder")]
+    [InlineData("{root}/plain-file", "is a file")]
+    [InlineData("{root}/taken", "merge_board' is a file")]
+    [InlineData("{root}/plain-file/below", "cannot create the data folder")]
+    public void A_data_folder_that_cannot_be_used_is_one_line_and_exit_code_2(string data, string message)
+    {
+        var (code, error) = RunHeadless(data.Replace("{root}", root, StringComparison.Ordinal));
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("App: ", line);
+        Assert.Contains(message, line);
+        Assert.Equal("x", File.ReadAllText(Path.Combine(root, "plain-file")));
+    }
+
+    [Fact]
+    public void A_usable_data_folder_gets_the_games_folder_and_the_run_succeeds()
+    {
+        var (code, error) = RunHeadless(Path.Combine(root, "fresh", "deeper"));
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.True(Directory.Exists(Path.Combine(root, "fresh", "deeper", "merge_board")));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":87")]
+    public async Task A_window_run_without_a_reachable_display_names_the_way_out_and_fails(string? display)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { typeof(AppMain).Assembly.Location, "--frames", "1", "--data", root })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var app = Process.Start(start)!;
+        var output = app.StandardOutput.ReadToEndAsync();
+        var error = await app.StandardError.ReadToEndAsync();
+        await output;
+        await app.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, app.ExitCode);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    private static (int Code, string Error) RunHeadless(string data)
+    {
+        var error = new StringWriter();
+        var code = AppMain.Run(["--headless", "--frames", "1", "--data", data], TextWriter.Null, error);
+        return (code, error.ToString());
+    }
+}
