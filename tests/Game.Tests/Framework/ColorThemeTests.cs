@@ -62,6 +62,34 @@ public sealed class ColorThemeTests : IDisposable
         Assert.NotNull(m);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_whose_renderer_sits_on_a_child_is_themed(bool createdAfterTheManager)
+    {
+        using var log = new LogCapture();
+        ColoredObject Make()
+        {
+            var holder = new GameObject("Tree");
+            var model = Primitives.Create(PrimitiveType.Cube);
+            model.Transform.SetParent(holder.Transform, false);
+            return holder.AddComponent<ColoredObject>();
+        }
+
+        var themed = createdAfterTheManager ? null : Make();
+        Manager(Theme(0.5f));
+        themed ??= Make();
+        host.Step();
+
+        Assert.True(themed.materialSet);
+        Assert.Equal("ground0.5", themed.GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.Name);
+        Assert.Same(themed.GetComponentInChildren<MeshRenderer>(), themed.mesh);
+        if (createdAfterTheManager)
+        {
+            Assert.DoesNotContain(log.Lines, l => l.StartsWith("No Mesh/SkinnedMesh Renderer Found", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void No_themes_or_a_zero_step_keeps_the_scene_theme()
     {

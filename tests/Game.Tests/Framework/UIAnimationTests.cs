@@ -71,6 +71,31 @@ public sealed class UIAnimationTests : IDisposable
         Assert.Equal(Start, rect.AnchoredPosition);
     }
 
+    [Fact]
+    public void Reset_puts_a_panel_back_where_it_stood_on_screen_when_its_parent_has_moved()
+    {
+        var ui = new GameObject("UI");
+        ui.AddComponent<Canvas>();
+        var a = ui.AddComponent<UIAnimation>();
+        var holder = new GameObject("Holder");
+        holder.Transform.SetParent(ui.Transform);
+        var holderRect = holder.AddComponent<RectTransform>();
+        var set = RoadFixtures.Panel(holder, UIType.LevelProgress, AnimType.ScaleOut);
+        var rect = set.UIRect!;
+        rect.AnchoredPosition = Start;
+        a.uiSets = [set];
+        a.Init();
+        var onScreen = rect.ScreenPosition;
+
+        holderRect.AnchoredPosition = new Vector2(200f, -150f);
+        Assert.NotEqual(onScreen, rect.ScreenPosition);
+        a.ResetUI();
+
+        Assert.Equal(onScreen.X, rect.ScreenPosition.X, 2);
+        Assert.Equal(onScreen.Y, rect.ScreenPosition.Y, 2);
+        Assert.Equal(Start - new Vector2(200f, -150f), rect.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData(AnimType.ScaleIn, 0.3f, true)]
     [InlineData(AnimType.FadeOut, 0.15f, true)]

@@ -26,8 +26,13 @@ public class ColoredObject : ScriptComponent
             return;
         }
 
-        var r = Alive(mesh) ? mesh : GetComponent<Renderer>() ?? GetComponentInChildren<Renderer>();
-        if (r is null)
+        if (!Alive(mesh))
+        {
+            // Kept, so that the material goes to the child renderer found here.
+            mesh = GetComponent<Renderer>() ?? GetComponentInChildren<Renderer>();
+        }
+
+        if (!Alive(mesh))
         {
             Log.Info("No Valid Renderer Found");
             return;

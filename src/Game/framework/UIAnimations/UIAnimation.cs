@@ -49,7 +49,7 @@ public class UIAnimation : ScriptComponent
             set.initValues = new InitialValues
             {
                 alpha = go.GetComponent<CanvasGroup>()?.Alpha ?? 1f,
-                initPos = new Vector3(set.UIRect.AnchoredPosition, 0f),
+                initPos = new Vector3(set.UIRect.ScreenPosition, 0f),
                 initScale = set.UIRect.Transform.LocalScale,
                 gameObjectActive = go.ActiveSelf,
             };
@@ -71,7 +71,7 @@ public class UIAnimation : ScriptComponent
 
             var v = set.initValues;
             set.UIRect.Transform.LocalScale = v.initScale;
-            set.UIRect.AnchoredPosition = new Vector2(v.initPos.X, v.initPos.Y);
+            set.UIRect.ScreenPosition = new Vector2(v.initPos.X, v.initPos.Y);
             set.UIRect.GameObject.SetActive(v.gameObjectActive);
             var group = set.UIRect.GameObject.GetComponent<CanvasGroup>();
             if (group is not null)

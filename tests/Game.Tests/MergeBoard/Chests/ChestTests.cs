@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Saves;
+using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.PowerUps;
 
@@ -150,8 +151,42 @@ public class ChestTests
         Assert.InRange(board.WaitForChest(), 14.6f, 15.1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_choice_answered_frames_later_still_gets_its_power_up(bool rewarded)
+    {
+        using var board = new ChestBoard();
+        board.WaitForChest();
+        board.Break();
+        var powerUp = board.Chest.chestPowerUpGameObject!;
+        Action? answer = null;
+        RewardAdCaller_QO.advertStandIn = (onWatched, onRefused, _) => answer = rewarded ? onWatched : onRefused;
+        try
+        {
+            board.Manager.CallActivateRewardedChestPowerup();
+        }
+        finally
+        {
+            RewardAdCaller_QO.advertStandIn = null;
+        }
+
+        board.Board.Host.Step(3);
+        Assert.True(EngineObject.Alive(powerUp));
+        Assert.False(powerUp.ActiveSelf);
+        Assert.NotNull(answer);
+
+        answer!();
+
+        var flight = powerUp.GetComponent<ChestPowerUpFlight_QO>()!;
+        Assert.True(powerUp.ActiveSelf);
+        Assert.NotNull(flight.chestManager);
+        Assert.Equal(rewarded, flight.isRewardedAd);
+        Assert.Null(board.Chest.chestPowerUpGameObject);
+    }
+
     [Fact]
-    public void The_rewarded_choice_without_an_answer_removes_the_power_up_and_waits_for_the_next_chest()
+    public void A_rewarded_choice_without_an_answer_keeps_the_power_up_hidden_until_the_next_chest_breaks()
     {
         using var board = new ChestBoard();
         board.WaitForChest();
@@ -163,11 +198,18 @@ public class ChestTests
         board.Manager.CallActivateRewardedChestPowerup();
         board.Board.Host.StepSeconds(5f);
 
-        Assert.False(EngineObject.Alive(powerUp));
+        Assert.True(EngineObject.Alive(powerUp));
+        Assert.False(powerUp.ActiveSelf);
+        Assert.Null(powerUp.GetComponent<ChestPowerUpFlight_QO>()!.chestManager);
         Assert.Equal(ballCount, board.Balls.balls.Count);
         Assert.Equal(values, board.Board.Grid.addedTetrisBlocks.Select(b => b.GetMoneyValue()));
         Assert.False(board.ChestShown);
         Assert.InRange(board.WaitForChest(), 9.5f, 10.1f);
+
+        board.Break();
+
+        Assert.False(EngineObject.Alive(powerUp));
+        Assert.NotSame(powerUp, board.Chest.chestPowerUpGameObject);
     }
 
     [Fact]

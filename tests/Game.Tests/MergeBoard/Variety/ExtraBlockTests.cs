@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
+using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.ExtraBlocks;
 using Game.Games.MergeBoard.Grid;
@@ -174,6 +175,41 @@ public sealed class ExtraBlockTests
         Assert.Equal(expected.Y, ball.rigidbody.Velocity.Y, 3);
         Assert.Equal(before, board.Money.money);
         Assert.Equal(0f, ball.GetBallHeat());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_shape_is_made_on_the_layer_its_block_stands_on(bool locked)
+    {
+        using var board = new BallBoard();
+        var manager = GameObject.FindFirstObjectByType<UnlockableTetrisBlockManager_QO>()!;
+        var shapes = TetrisBlock_QO.ShapeList(manager.tetrisBlockScriptableObject)!;
+        const int layer = MergeBoardLayers_QO.CollideWithBallAndIgnoreFingerLayer;
+        GameObject? model;
+        List<TetrisBlockPiece_QO> pieces;
+        if (locked)
+        {
+            var b = manager.unlockableBlocksPrefab!.Instantiate<UnlockableTetrisBlock_QO>(board.Cell(10, 10), Quaternion.Identity);
+            b.SetTetrisBlockInfo(shapes[4], 4, manager);
+            b.GameObject.Layer = layer;
+            b.ClearCurrentShape();
+            b.SpawnInNewShapeFromModel();
+            b.SpawnInColliders();
+            (model, pieces) = (b.meshGameObject, b.blockPieceList);
+        }
+        else
+        {
+            var b = manager.tetrisBlockPrefab!.Instantiate<TetrisBlock_QO>(board.Cell(10, 10), Quaternion.Identity);
+            b.tetrisBlockScriptableObject ??= manager.tetrisBlockScriptableObject;
+            b.GameObject.Layer = layer;
+            b.SetTetrisBlockInfo(4);
+            (model, pieces) = (b.meshGameObject, b.blockPieceList);
+        }
+
+        Assert.NotEmpty(pieces);
+        Assert.Equal(layer, model!.Layer);
+        Assert.All(pieces, p => Assert.Equal(layer, p.GameObject.Layer));
     }
 
     [Fact]

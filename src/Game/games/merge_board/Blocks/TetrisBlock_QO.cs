@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Framework.Colors;
 
 namespace Game.Games.MergeBoard.Blocks;
@@ -141,15 +135,7 @@ public sealed class TetrisBlock_QO : ScriptComponent
             scaleWhenOffGrid = 1f;
         }
 
-        foreach (var piece in blockPieceList)
-        {
-            if (EngineObject.Alive(piece))
-            {
-                Destroy(piece.GameObject);
-            }
-        }
-
-        blockPieceList.Clear();
+        BlockShapeParts_QO.DestroyPieces(blockPieceList);
         if (meshGameObject is not null)
         {
             Destroy(meshGameObject);
@@ -159,31 +145,12 @@ public sealed class TetrisBlock_QO : ScriptComponent
 
         if (modelPrefab is not null)
         {
-            meshGameObject = modelPrefab.Instantiate(parent: Transform);
-            meshGameObject.Transform.LocalPosition = Vector3.Zero;
-            meshGameObject.Layer = GameObject.Layer;
-            mesh = meshGameObject.GetComponentInChildren<Renderer>(includeInactive: true);
+            meshGameObject = BlockShapeParts_QO.SpawnModel(modelPrefab, Transform, out mesh);
         }
 
         if (tetrisBlockPiecePrefab is not null)
         {
-            for (var i = 0; i < blockShape.Length; i++)
-            {
-                var row = blockShape[i];
-                for (var j = 0; j < row.Length; j++)
-                {
-                    if (row[j] != TetrisBlockShape_QO.Filled)
-                    {
-                        continue;
-                    }
-
-                    var go = tetrisBlockPiecePrefab.Instantiate(parent: Transform);
-                    go.Transform.LocalPosition = new Vector3(j - centerColIndex, i - centerRowIndex, 0f);
-                    go.Layer = GameObject.Layer;
-                    var piece = go.GetComponent<TetrisBlockPiece_QO>() ?? go.AddComponent<TetrisBlockPiece_QO>();
-                    blockPieceList.Add(piece);
-                }
-            }
+            BlockShapeParts_QO.SpawnPieces(tetrisBlockPiecePrefab, Transform, blockShape, centerRowIndex, centerColIndex, blockPieceList);
         }
 
         SetColorOfModel();

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
+using Game.Games.MergeBoard.PopUps;
 
 namespace Game.Games.MergeBoard.Chests;
 
@@ -38,57 +35,9 @@ public sealed class ChestPopUpManager_QO : ScriptComponent
         }
     }
 
-    public void Show()
-    {
-        if (chestPopUp is not null)
-        {
-            chestPopUp.Transform.LocalScale = Vector3.Zero;
-            chestPopUp.Transform.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack);
-        }
+    public void Show() => OfferPopUpLook_QO.Show(chestPopUp?.Transform, sunRay, rewardedAdButton, turnWhileGrowing: false);
 
-        if (sunRay is not null)
-        {
-            var ray = sunRay;
-            Tweens.Kill(ray);
-            ray.LocalScale = Vector3.Zero;
-            ray.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack).OnComplete(() =>
-            {
-                ray.LocalRotation = Quaternion.Identity;
-                ray.LocalRotateTo(new Vector3(0f, 0f, 360f), 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-            });
-        }
+    public void Hide() => OfferPopUpLook_QO.Hide(chestPopUp?.Transform, Deactivate);
 
-        if (rewardedAdButton is not null)
-        {
-            Tweens.Kill(rewardedAdButton);
-            rewardedAdButton.LocalScale = new Vector3(0.9f);
-            rewardedAdButton.ScaleTo(1f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        }
-    }
-
-    public void Hide()
-    {
-        if (chestPopUp is null)
-        {
-            Deactivate();
-            return;
-        }
-
-        chestPopUp.Transform.ScaleTo(0f, 0.2f).SetEase(Ease.InBack).OnComplete(Deactivate);
-    }
-
-    public void Deactivate()
-    {
-        if (rewardedAdButton is not null)
-        {
-            Tweens.Kill(rewardedAdButton);
-        }
-
-        if (sunRay is not null)
-        {
-            Tweens.Kill(sunRay);
-        }
-
-        GameObject.SetActive(false);
-    }
+    public void Deactivate() => OfferPopUpLook_QO.Deactivate(GameObject, sunRay, rewardedAdButton);
 }

@@ -160,8 +160,9 @@ public sealed class Chest_QO : GameManagerControlledObject
     public void ActivateRewardedChestPowerUp() => ActivateHeldPowerUp(chestPowerUpGameObject, true);
 
     /// <summary>
-    /// Asks the advert hook for the stronger power-up. The answer, if any, must come while the request
-    /// runs: a power-up nobody chose is removed, so it never lingers unused on the board.
+    /// Asks the advert hook for the stronger power-up. The power-up waits hidden where it was made
+    /// until the advert answers (stronger) or is refused (regular); the next chest's power-up
+    /// replaces one that never got an answer.
     /// </summary>
     public void CallActivateRewardedChestPowerup()
     {
@@ -173,17 +174,15 @@ public sealed class Chest_QO : GameManagerControlledObject
             return;
         }
 
+        held!.SetActive(false);
         var caller = RewardAdCaller_QO.Instance;
         if (caller is null)
         {
             Log.Warning("RewardAdCaller is not set");
-        }
-        else
-        {
-            caller.CallRewardAd(() => ActivateHeldPowerUp(held, true), () => ActivateHeldPowerUp(held, false), powerUp.GetRewardAdType());
+            return;
         }
 
-        DiscardUnusedPowerUp();
+        caller.CallRewardAd(() => ActivateHeldPowerUp(held, true), () => ActivateHeldPowerUp(held, false), powerUp.GetRewardAdType());
     }
 
     /// <summary>Removes a power-up that was never activated.</summary>
@@ -334,7 +333,9 @@ public sealed class Chest_QO : GameManagerControlledObject
             return;
         }
 
-        var powerUp = held!.GetComponent<IChestPowerUp_QO>();
+        // A power-up waiting for its advert was hidden.
+        held!.SetActive(true);
+        var powerUp = held.GetComponent<IChestPowerUp_QO>();
         if (ReferenceEquals(held, chestPowerUpGameObject))
         {
             chestPowerUpGameObject = null;

@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 
@@ -91,15 +86,7 @@ public sealed class UnlockableTetrisBlock_QO : ScriptComponent
 
     public void ClearCurrentShape()
     {
-        foreach (var piece in blockPieceList)
-        {
-            if (Alive(piece))
-            {
-                Destroy(piece.GameObject);
-            }
-        }
-
-        blockPieceList.Clear();
+        BlockShapeParts_QO.DestroyPieces(blockPieceList);
         if (meshGameObject is not null)
         {
             Destroy(meshGameObject);
@@ -110,37 +97,17 @@ public sealed class UnlockableTetrisBlock_QO : ScriptComponent
 
     public void SpawnInNewShapeFromModel()
     {
-        if (modelPrefab is null)
+        if (modelPrefab is not null)
         {
-            return;
+            meshGameObject = BlockShapeParts_QO.SpawnModel(modelPrefab, Transform, out mesh);
         }
-
-        meshGameObject = modelPrefab.Instantiate(parent: Transform);
-        meshGameObject.Transform.LocalPosition = Vector3.Zero;
-        mesh = meshGameObject.GetComponentInChildren<Renderer>(includeInactive: true);
     }
 
     public void SpawnInColliders()
     {
-        if (tetrisBlockPiecePrefab is null)
+        if (tetrisBlockPiecePrefab is not null)
         {
-            return;
-        }
-
-        for (var i = 0; i < blockShape.Length; i++)
-        {
-            var row = blockShape[i];
-            for (var j = 0; j < row.Length; j++)
-            {
-                if (row[j] != TetrisBlockShape_QO.Filled)
-                {
-                    continue;
-                }
-
-                var go = tetrisBlockPiecePrefab.Instantiate(parent: Transform);
-                go.Transform.LocalPosition = new Vector3(j - centerColIndex, i - centerRowIndex, 0f);
-                blockPieceList.Add(go.GetComponent<TetrisBlockPiece_QO>() ?? go.AddComponent<TetrisBlockPiece_QO>());
-            }
+            BlockShapeParts_QO.SpawnPieces(tetrisBlockPiecePrefab, Transform, blockShape, centerRowIndex, centerColIndex, blockPieceList);
         }
     }
 
