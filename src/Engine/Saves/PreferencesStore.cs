@@ -166,8 +166,9 @@ public sealed class PreferencesStore
             return;
         }
 
-        // The file stays in place until the next save replaces it with what could be kept.
-        var backup = AtomicFile.CopyAside(FilePath!);
+        // A readable file stays in place until the next save replaces it with what could be kept;
+        // one too large to read has nothing to keep and is moved.
+        var backup = bytes is null ? AtomicFile.KeepAside(FilePath!) : AtomicFile.CopyAside(FilePath!);
         if (backup is null)
         {
             LoadStatus = ReadStatus.Unreadable;
