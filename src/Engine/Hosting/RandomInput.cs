@@ -32,6 +32,9 @@ public sealed class RandomInput
     /// <summary>Longest hold of a long press, in seconds of frames (holds start at 0.3 s).</summary>
     public float MaxHoldSeconds { get; set; } = 1.5f;
 
+    /// <summary>Most frames a drag moves over (at least 2). Lower this and the others for long runs.</summary>
+    public int MaxDragFrames { get; set; } = 30;
+
     /// <summary>Events played so far.</summary>
     public int Played { get; private set; }
 
@@ -95,7 +98,7 @@ public sealed class RandomInput
     {
         var from = Point();
         var to = Point();
-        var frames = 2 + random.Next(30);
+        var frames = 2 + random.Next(Math.Max(1, MaxDragFrames - 1));
         Describe($"drag {Text(from)} to {Text(to)} over {frames} frames");
         host.PointerDown(from);
         host.Step();
