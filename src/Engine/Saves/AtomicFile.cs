@@ -94,7 +94,7 @@ public static class AtomicFile
     }
 
     /// <summary>UTF-8 text of file bytes, without a leading byte-order mark.</summary>
-    public static string Decode(byte[] bytes) => Encoding.UTF8.GetString(WithoutBom(bytes));
+    private static string Decode(byte[] bytes) => Encoding.UTF8.GetString(WithoutBom(bytes));
 
     internal static ReadOnlySpan<byte> WithoutBom(byte[] bytes)
         => bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;

@@ -131,7 +131,7 @@ public sealed class PreferencesStore
             };
         }
 
-        return new JsonObject { ["version"] = 1, ["entries"] = obj }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return new JsonObject { ["version"] = Version, ["entries"] = obj }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
     private void Load()
@@ -166,18 +166,22 @@ public sealed class PreferencesStore
             return;
         }
 
-        // The file stays in place until the next save replaces it with what could be kept.
-        var backup = AtomicFile.CopyAside(FilePath!);
+        // A readable file stays in place until the next save replaces it with what could be kept;
+        // one too large to read has nothing to keep and is moved.
+        var backup = bytes is null ? AtomicFile.KeepAside(FilePath!) : AtomicFile.CopyAside(FilePath!);
         if (backup is null)
         {
             LoadStatus = ReadStatus.Unreadable;
-            Log.Error($"Preferences file {FilePath} has bad entries ({string.Join("; ", problems)}) and cannot be kept aside; it is left untouched and not saved over");
+            Log.Error($"Preferences file {FilePath} has bad entries ({Summary(problems)}) and cannot be kept aside; it is left untouched and not saved over");
             return;
         }
 
         IsDirty = true;
-        Log.Error($"Preferences file {FilePath}: {string.Join("; ", problems)}; kept {entries.Count} entries, the file as it was is kept as {backup}");
+        Log.Error($"Preferences file {FilePath}: {Summary(problems)}; kept {entries.Count} entries, the file as it was is kept as {backup}");
     }
+
+    private static string Summary(List<string> problems)
+        => problems.Count <= 10 ? string.Join("; ", problems) : string.Join("; ", problems.Take(10)) + $"; and {problems.Count - 10} more";
 
     // Reads the top level and each entry on its own; a cut-off or malformed text ends the read with
     // the entries before it kept.

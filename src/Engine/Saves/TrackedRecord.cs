@@ -2,8 +2,8 @@ namespace Engine.Saves;
 
 /// <summary>
 /// A JSON record kept on disk by <see cref="RecordSaves"/>: mark it dirty whenever what it holds
-/// changes; it is written within the save interval, on focus loss and on quit. Dispose it when its
-/// owner goes away (a dirty record is written then, while the owner can still be read).
+/// changes; it is written within the save interval, on focus loss, on quit and just before a scene
+/// unloads (while the objects it is read from still exist). Dispose it in its owner's OnDestroy.
 /// </summary>
 public sealed class TrackedRecord : IDisposable
 {

@@ -58,12 +58,18 @@ public sealed class JsonFilesTests : IDisposable
     [InlineData("{\"name\":\"b\",\"posi", ReadStatus.Unreadable, true)]
     [InlineData("{\"values\":\"many\"}", ReadStatus.Unreadable, true)]
     [InlineData("\uFEFF{\"name\":\"kept\"}", ReadStatus.Ok, true)]
+    [InlineData("HUGE", ReadStatus.Unreadable, true)]
     [InlineData("DIR", ReadStatus.Unreadable, false)]
     public void A_read_tells_absent_from_ok_from_unreadable_and_only_a_parse_failure_frees_the_name(string? content, ReadStatus expected, bool writable)
     {
         if (content == "DIR")
         {
             Directory.CreateDirectory(PathOf("rec"));
+        }
+        else if (content == "HUGE")
+        {
+            using var fs = File.Create(PathOf("rec"));
+            fs.SetLength(AtomicFile.MaxReadBytes + 1);
         }
         else if (content is not null)
         {
@@ -76,6 +82,7 @@ public sealed class JsonFilesTests : IDisposable
         Assert.Equal(expected, read.Status);
         Assert.Equal(expected == ReadStatus.Ok ? "kept" : null, read.Value?.name);
         Assert.Equal(expected == ReadStatus.Unreadable, log.Errors.Any());
+        Assert.Equal(expected == ReadStatus.Unreadable && writable, Directory.GetFiles(host.DataFolder!, "rec.json.corrupt-*").Length == 1);
         Assert.Equal(writable, JsonFiles.Write("rec", new Sample { name = "new" }));
         if (writable)
         {

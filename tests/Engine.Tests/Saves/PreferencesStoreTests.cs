@@ -168,6 +168,24 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_too_large_for_a_save_is_not_read_but_kept_aside()
+    {
+        using (var fs = File.Create(FilePath))
+        {
+            fs.SetLength(AtomicFile.MaxReadBytes + 1);
+        }
+
+        using var log = new LogCapture();
+        var s = PreferencesStore.Open(FilePath);
+
+        Assert.Empty(s.Keys);
+        Assert.Equal(ReadStatus.Ok, s.LoadStatus);
+        Assert.Contains("more than a save can be", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_read_is_never_written_over_and_the_store_runs_on_defaults()
     {
         var first = PreferencesStore.Open(FilePath);

@@ -129,6 +129,41 @@ public sealed class RecordSavesTests : IDisposable
         Assert.False(record.IsDirty);
     }
 
+    [Fact]
+    public void A_pending_change_is_written_before_its_scene_unloads_not_from_the_torn_down_owner()
+    {
+        host.Runtime.Scenes.Catalog = new Engine.Scenes.SceneCatalog()
+            .Add("level", _ => new GameObject("board").AddComponent<BoardHolder>())
+            .Add("map", _ => new GameObject("map"));
+        host.LoadScene("level");
+        host.Step();
+        var holder = GameObject.Find("board")!.GetComponent<BoardHolder>()!;
+
+        holder.Items.Add(3);
+        holder.Record!.MarkDirty();
+        host.LoadScene("map");
+        host.Step();
+
+        Assert.False(holder.IsAlive);
+        Assert.Equal([3], OnDisk());
+    }
+
+    private sealed class BoardHolder : ScriptComponent
+    {
+        public List<int> Items { get; } = new();
+
+        public TrackedRecord? Record { get; private set; }
+
+        protected override void Awake() => Record = Runtime.Current.Records.Register("blocks", () => new Board { values = [.. Items] });
+
+        protected override void OnDestroy()
+        {
+            // What it holds is gone by now, as children of a scene being torn down would be.
+            Items.Clear();
+            Record?.Dispose();
+        }
+    }
+
     public sealed class Board
     {
         public List<int> values = new();
