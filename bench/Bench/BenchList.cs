@@ -12,5 +12,6 @@ internal static class BenchList
         ("game-frame", GameFrameBench.Run),
         ("physics", PhysicsBench.Run),
         ("ball-level", BallLevelBench.Run),
+        ("ball-scale", BallScaleBench.Run),
     };
 }

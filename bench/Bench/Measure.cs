@@ -12,6 +12,29 @@ internal static class Measure
             step();
         }
 
+        Run(title, iterations, TimeSpan.Zero, step, unit);
+    }
+
+    /// <summary>
+    /// Warms up for <paramref name="warmup"/> of wall time, so the runtime has optimised the hot code
+    /// whatever a step costs, then measures steps for about <paramref name="measure"/> (at least 100).
+    /// </summary>
+    public static void ReportTimed(string title, TimeSpan warmup, TimeSpan measure, Action step, string unit = "frame")
+    {
+        var sw = Stopwatch.StartNew();
+        var warmupSteps = 0;
+        while (sw.Elapsed < warmup)
+        {
+            step();
+            warmupSteps++;
+        }
+
+        var iterations = (int)Math.Clamp(measure / sw.Elapsed * warmupSteps, 100, 100_000);
+        Run(title, iterations, warmup, step, unit);
+    }
+
+    private static void Run(string title, int iterations, TimeSpan warmedUp, Action step, string unit)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -24,6 +47,7 @@ internal static class Measure
         sw.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var us = sw.Elapsed.TotalMilliseconds * 1000.0 / iterations;
-        Console.WriteLine($"{title}: {us:0.0} us per {unit}, {(double)bytes / iterations:0.0} bytes allocated per {unit} ({iterations} {unit}s)");
+        var warm = warmedUp > TimeSpan.Zero ? $", after {warmedUp.TotalSeconds:0} s warm-up" : string.Empty;
+        Console.WriteLine($"{title}: {us:0.0} us per {unit}, {(double)bytes / iterations:0.0} bytes allocated per {unit} ({iterations} {unit}s{warm})");
     }
 }

@@ -199,6 +199,7 @@ public readonly struct Sequence
         }
 
         c.Owner = sequence;
+        sequence.System.Adopted(sequence, c);
         return c;
     }
 

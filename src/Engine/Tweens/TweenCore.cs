@@ -33,13 +33,27 @@ internal sealed partial class TweenCore
     private float seqPos;
     private int seqLoop = -1;
     private float callbackPos = Before;
+    private object? target;
 
     public TweenCore(TweenSystem system) => System = system;
 
     public TweenSystem System { get; }
 
+    /// <summary>
+    /// What kill and "is tweening" match; the system indexes the top-level tween under it, so a
+    /// nested tween's target finds its sequence.
+    /// </summary>
+    public object? Target
+    {
+        get => target;
+        set => System.Retarget(this, value);
+    }
+
     // Identity and ownership.
     public int Id;
+
+    /// <summary>Creation order; unlike the id it never wraps.</summary>
+    public long Serial;
     public TweenState State;
     public TweenCore? Owner;
     public int CreatedFrame;
@@ -55,7 +69,6 @@ internal sealed partial class TweenCore
     public bool SpeedBased;
     public bool Relative;
     public bool Paused;
-    public object? Target;
     public Action? OnStart;
     public Action? OnUpdate;
     public Action? OnStepComplete;
@@ -152,7 +165,7 @@ internal sealed partial class TweenCore
         Id = 0;
         State = TweenState.Free;
         Owner = null;
-        Target = null;
+        target = null;
         Transform = null;
         Curve = null;
         OnStart = OnUpdate = OnStepComplete = OnComplete = OnKill = null;
@@ -355,6 +368,24 @@ internal sealed partial class TweenCore
 
         return false;
     }
+
+    /// <summary>The sequence at the top of this tween's nesting (itself when not nested).</summary>
+    public TweenCore Root
+    {
+        get
+        {
+            var c = this;
+            while (c.Owner is not null)
+            {
+                c = c.Owner;
+            }
+
+            return c;
+        }
+    }
+
+    /// <summary>Sets the target without touching the index (the system keeps it).</summary>
+    internal void StoreTarget(object? value) => target = value;
 
     public bool TargetsAlive() =>
         (Target is not EngineObject o || EngineObject.Alive(o)) && (Transform is null || EngineObject.Alive(Transform));

@@ -14,7 +14,10 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<TweenEntry> running = new();
     private readonly List<TweenEntry> pending = new();
     private readonly Stack<TweenCore> pool = new();
+    private readonly TweenTargetIndex index = new();
+    private readonly Stack<List<TweenEntry>> scratch = new();
     private int nextId;
+    private long nextSerial;
 
     /// <summary>Tweens and sequences that are waiting or running (nested ones not counted).</summary>
     public int ActiveCount
@@ -28,12 +31,16 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
+    /// <summary>Targets the index holds (none once their tweens are back in the pool, so it keeps no dead object).</summary>
+    internal int IndexedTargets => index.TargetCount;
+
     internal TweenCore Rent(ValueKind kind, TweenPlug plug, float duration)
     {
         var c = pool.Count > 0 ? pool.Pop() : new TweenCore(this);
         c.Reset();
         nextId = nextId == int.MaxValue ? 1 : nextId + 1;
         c.Id = nextId;
+        c.Serial = ++nextSerial;
         c.State = TweenState.Pending;
         c.CreatedFrame = Runtime.Clock.FrameCount;
         c.Kind = kind;
@@ -51,12 +58,55 @@ public sealed class TweenSystem : EngineSystem
     internal int Kill(object? target, bool complete)
     {
         var n = 0;
-        KillIn(running, target, complete, ref n);
-        KillIn(pending, target, complete, ref n);
+        if (target is null)
+        {
+            KillIn(running, null, complete, ref n);
+            KillIn(pending, null, complete, ref n);
+            return n;
+        }
+
+        // Callbacks may add tweens or kill by target again; those are not part of this kill.
+        var matched = scratch.Count > 0 ? scratch.Pop() : new List<TweenEntry>();
+        try
+        {
+            index.Collect(target, matched);
+            KillIn(matched, target, complete, ref n);
+        }
+        finally
+        {
+            matched.Clear();
+            scratch.Push(matched);
+        }
+
         return n;
     }
 
-    internal bool IsTweening(object target) => Any(running, target) || Any(pending, target);
+    internal bool IsTweening(object target) => index.Any(target);
+
+    /// <summary>Moves a core to another target and keeps the index of its top-level tween in step.</summary>
+    internal void Retarget(TweenCore c, object? target)
+    {
+        var old = c.Target;
+        if (ReferenceEquals(old, target))
+        {
+            return;
+        }
+
+        c.StoreTarget(target);
+        var root = c.Root;
+        if (old is not null && !root.Matches(old))
+        {
+            index.Remove(old, root);
+        }
+
+        if (target is not null)
+        {
+            index.Add(target, root);
+        }
+    }
+
+    /// <summary>A tween just nested in a sequence: its targets now find the sequence's top-level tween.</summary>
+    internal void Adopted(TweenCore sequence, TweenCore child) => Reindex(child, child, sequence.Root);
 
     protected internal override void Update()
     {
@@ -163,6 +213,7 @@ public sealed class TweenSystem : EngineSystem
 
         running.Clear();
         pending.Clear();
+        index.Clear();
     }
 
     private static void Count(List<TweenEntry> list, ref int n)
@@ -201,17 +252,43 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    private static bool Any(List<TweenEntry> list, object target)
+    private void Reindex(TweenCore c, TweenCore from, TweenCore to)
     {
-        foreach (var e in list)
+        if (c.Target is { } t)
         {
-            if (e.Valid && e.Core.IsLive && e.Core.Owner is null && e.Core.Matches(target))
-            {
-                return true;
-            }
+            index.Remove(t, from);
+            index.Add(t, to);
         }
 
-        return false;
+        if (c.Items is { } items)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Core is { } child)
+                {
+                    Reindex(child, from, to);
+                }
+            }
+        }
+    }
+
+    private void Unindex(TweenCore c, TweenCore root)
+    {
+        if (c.Target is { } t)
+        {
+            index.Remove(t, root);
+        }
+
+        if (c.Items is { } items)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Core is { } child)
+                {
+                    Unindex(child, root);
+                }
+            }
+        }
     }
 
     /// <summary>Returns a finished core to the pool at once; its list slots go stale.</summary>
@@ -219,13 +296,19 @@ public sealed class TweenSystem : EngineSystem
 
     private void Release(TweenCore c)
     {
+        Unindex(c, c);
+        ReleaseTree(c);
+    }
+
+    private void ReleaseTree(TweenCore c)
+    {
         if (c.Items is { } items)
         {
             foreach (var item in items)
             {
                 if (item.Core is { } child && ReferenceEquals(child.Owner, c))
                 {
-                    Release(child);
+                    ReleaseTree(child);
                 }
             }
         }

@@ -1,0 +1,16 @@
+namespace Bench;
+
+/// <summary>The cost of a frame as the balls grow: 30, 100, 300 and 1,000 balls on one main-game level, headless.</summary>
+internal static class BallScaleBench
+{
+    private static readonly int[] Counts = [30, 100, 300, 1000];
+
+    public static void Run()
+    {
+        foreach (var balls in Counts)
+        {
+            using var host = MainGameLevel.Start(MainGameLevel.Level, 40, balls, out var placed);
+            Measure.ReportTimed($"ball-scale, main-game level {MainGameLevel.Level}, {balls:n0} balls, {placed} placed blocks", TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(3), () => host.Step());
+        }
+    }
+}
