@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Saves;
 using Engine.Scenes;
 using Game.Framework.LevelRoad;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
@@ -41,7 +42,7 @@ internal sealed class TutorialFixture : IDisposable
         var catalog = new SceneCatalog();
         if (savedLevel is not null)
         {
-            catalog.Add(MergeBoardScenes.StartupScene, s => MergeBoardStartupScene.Build(s, Levels));
+            catalog.Add(MergeBoardScenes.StartupScene, _ => LevelRoadScenes.BuildStartup(Levels, [1]));
         }
 
         for (var i = 1; i <= Levels; i++)

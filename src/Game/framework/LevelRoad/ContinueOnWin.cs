@@ -1,4 +1,5 @@
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 
 namespace Game.Framework.LevelRoad;
 
@@ -62,44 +63,10 @@ public class ContinueOnWin : GameManagerControlledObject
     /// <summary>A centred banner with a title and a continue button, under the given canvas.</summary>
     public static ContinueOnWin Build(Transform canvas, string title = "Level Complete!", string button = "Continue")
     {
-        var root = RectTransform.Create("LevelComplete", canvas);
-        root.AnchorMin = new Vector2(0.08f, 0.36f);
-        root.AnchorMax = new Vector2(0.92f, 0.64f);
-        root.SizeDelta = Vector2.Zero;
-        var bg = root.GameObject.AddComponent<Image>();
-        bg.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
-        bg.Color = new Color(0.1f, 0.13f, 0.22f, 0.94f);
-
-        var label = RectTransform.Create("Title", root.Transform);
-        label.AnchorMin = new Vector2(0f, 0.55f);
-        label.AnchorMax = new Vector2(1f, 0.95f);
-        label.SizeDelta = Vector2.Zero;
-        var text = label.GameObject.AddComponent<Text>();
-        text.Content = title;
-        text.FontSize = 96f;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.Color = new Color(1f, 0.86f, 0.3f);
-        text.RaycastTarget = false;
-
-        var buttonRect = RectTransform.Create("Continue", root.Transform);
-        buttonRect.AnchorMin = new Vector2(0.2f, 0.1f);
-        buttonRect.AnchorMax = new Vector2(0.8f, 0.42f);
-        buttonRect.SizeDelta = Vector2.Zero;
-        var face = buttonRect.GameObject.AddComponent<Image>();
-        face.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
-        face.Color = new Color(0.3f, 0.78f, 0.42f);
-        var press = buttonRect.GameObject.AddComponent<Button>();
-        press.TargetGraphic = face;
-        var caption = RectTransform.Create("Label", buttonRect.Transform);
-        caption.Stretch();
-        var captionText = caption.GameObject.AddComponent<Text>();
-        captionText.Content = button;
-        captionText.FontSize = 80f;
-        captionText.Bold = true;
-        captionText.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        captionText.Color = Color.White;
-        captionText.RaycastTarget = false;
+        var root = UiKit.Anchored("LevelComplete", canvas, new Vector2(0.08f, 0.36f), new Vector2(0.92f, 0.64f));
+        UiKit.Picture(root, UiKit.Rounded, new Color(0.1f, 0.13f, 0.22f, 0.94f), raycast: true);
+        UiKit.Text(UiKit.Anchored("Title", root.Transform, new Vector2(0f, 0.55f), new Vector2(1f, 0.95f)), title, new TextStyle(96f, new Color(1f, 0.86f, 0.3f)));
+        var press = UiKit.Button(UiKit.Anchored("Continue", root.Transform, new Vector2(0.2f, 0.1f), new Vector2(0.8f, 0.42f)), new Color(0.3f, 0.78f, 0.42f), button, new TextStyle(80f, Color.White), out _);
 
         var control = new GameObject("ContinueOnWin").AddComponent<ContinueOnWin>();
         control.panel = root.GameObject;

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
-using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Balls;
 
@@ -68,7 +68,7 @@ public static class BallPrefabs_QO
 
     private static ParticleSystem Spark(Transform parent)
     {
-        return Burst("BallSpark", parent, Vector3.Zero, 18, 0.4f, 5f, 0.14f, new Color(1f, 0.95f, 0.55f));
+        return MeshKit.Burst("BallSpark", parent, Vector3.Zero, 18, 0.4f, 5f, 0.14f, new Color(1f, 0.95f, 0.55f));
     }
 
     private static GameObject Halo(string name, Transform parent, Color color, float size)

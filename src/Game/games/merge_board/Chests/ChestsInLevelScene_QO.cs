@@ -5,13 +5,13 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Framework.Behaviours;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.PowerUps;
 using Game.Games.MergeBoard.Scenes;
-using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 using Color = Engine.Maths.Color;
 
 namespace Game.Games.MergeBoard.Chests;
@@ -35,7 +35,7 @@ public static class ChestsInLevelScene_QO
 
     public static readonly Sprite Coin = new(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Coin };
 
-    public static readonly Sprite Rounded = SceneLooks_QO.Rounded;
+    public static readonly Sprite Rounded = UiKit.Rounded;
 
     public static ChestManager_QO Build(Transform board, GridManager_QO grid, BallManager_QO? balls, PlayerManager_QO player)
     {
@@ -76,7 +76,7 @@ public static class ChestsInLevelScene_QO
         frame.Transform.SetParent(border.Transform, false);
         frame.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
         var frameSprite = frame.AddComponent<SpriteRenderer>();
-        frameSprite.Sprite = Rounded;
+        frameSprite.Sprite = UiKit.Rounded;
         frameSprite.Color = new Color(1f, 0.85f, 0.2f, 1f);
         chest.chestBorderSpriteParent = border;
 
@@ -134,17 +134,13 @@ public static class ChestsInLevelScene_QO
             multiplier.improvedRewardSprite = picture;
         }
 
-        powerUp.powerUpShockwave = Burst("Shockwave", go.Transform, Vector3.Zero, 30, 0.6f, 5f, 0.2f, color.ToColor());
+        powerUp.powerUpShockwave = MeshKit.Burst("Shockwave", go.Transform, Vector3.Zero, 30, 0.6f, 5f, 0.2f, color.ToColor());
         return go;
     });
 
     private static ChestPopUpManager_QO BuildPopUp(ChestManager_QO manager)
     {
-        var canvasObject = new GameObject("ChestCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
-        canvas.SortOrder = -1;
-        RectTransform.Of(canvasObject);
+        var canvasObject = PortraitCanvas.Create("ChestCanvas", -1).GameObject;
 
         var root = RectTransform.Create("ChestPopUp", canvasObject.Transform);
         root.Stretch();
@@ -171,11 +167,11 @@ public static class ChestsInLevelScene_QO
         pictureImage.RaycastTarget = false;
         popUp.powerUpImage = pictureImage;
 
-        var regular = Button("RegularButton", body.Transform, new Vector2(0f, -330f), new Color(0.3f, 0.34f, 0.45f, 1f), out var regularText);
+        var regular = PopUpButton("RegularButton", body.Transform, new Vector2(0f, -330f), new Color(0.3f, 0.34f, 0.45f, 1f), out var regularText);
         regular.OnClick.AddListener(manager.ActivateRegularChestPowerUp);
         popUp.regularPowerUpDescription = regularText;
 
-        var rewarded = Button("RewardedAdButton", body.Transform, new Vector2(0f, -130f), new Color(0.2f, 0.72f, 0.3f, 1f), out var rewardedText);
+        var rewarded = PopUpButton("RewardedAdButton", body.Transform, new Vector2(0f, -130f), new Color(0.2f, 0.72f, 0.3f, 1f), out var rewardedText);
         rewarded.OnClick.AddListener(manager.CallActivateRewardedChestPowerup);
         popUp.rewardedPowerUpDescription = rewardedText;
         popUp.rewardedAdButton = rewarded.Transform;
@@ -184,24 +180,6 @@ public static class ChestsInLevelScene_QO
         return popUp;
     }
 
-    private static Button Button(string name, Transform parent, Vector2 position, Color color, out Text label)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(620f, 150f);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Rounded;
-        image.Color = color;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-
-        var textRect = RectTransform.Create("Text", rect.Transform);
-        textRect.Stretch();
-        label = textRect.GameObject.AddComponent<Text>();
-        label.FontSize = 54f;
-        label.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
-        return button;
-    }
+    private static Button PopUpButton(string name, Transform parent, Vector2 position, Color color, out Text label)
+        => UiKit.Button(UiKit.Rect(name, parent, position, new Vector2(620f, 150f)), color, string.Empty, new TextStyle(54f, Color.White, Bold: false), out label, "Text");
 }

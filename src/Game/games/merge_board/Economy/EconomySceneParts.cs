@@ -4,9 +4,9 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
-using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeBoard.Economy;
 
@@ -119,12 +119,12 @@ public sealed class EconomySceneParts
         face.Transform.SetParent(go.Transform, false);
         face.Transform.LocalScale = new Vector3(ButtonSize.X, ButtonSize.Y, 1f);
         var sprite = face.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Rounded;
+        sprite.Sprite = UiKit.Rounded;
         sprite.Color = color.ToColor();
         button.spriteRenderer = sprite;
 
-        button.descriptionText = Label("Description", go.Transform, new Vector3(-0.35f, 0.5f, -0.05f), 0.55f, caption);
-        value = Label("Value", go.Transform, new Vector3(1.85f, 0.5f, -0.05f), 0.55f, string.Empty);
+        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(-0.35f, 0.5f, -0.05f), 0.55f, caption);
+        value = MeshKit.Label("Value", go.Transform, new Vector3(1.85f, 0.5f, -0.05f), 0.55f, string.Empty);
         value.Color = new Color(1f, 0.95f, 0.55f, 1f);
         // A light pill under the price keeps both its normal dark colour and the short-wallet maroon readable.
         var pill = new GameObject("PriceBack");
@@ -132,11 +132,11 @@ public sealed class EconomySceneParts
         pill.Transform.LocalPosition = new Vector3(0f, -0.42f, -0.02f);
         pill.Transform.LocalScale = new Vector3(3.8f, 0.95f, 1f);
         var pillSprite = pill.AddComponent<SpriteRenderer>();
-        pillSprite.Sprite = Rounded;
+        pillSprite.Sprite = UiKit.Rounded;
         pillSprite.Color = PriceBackColor;
         // Sprites sort far to near by their centres; the order keeps the pill and badge on the face.
         pillSprite.SortingOrder = 1;
-        button.priceText = Label("Price", go.Transform, new Vector3(0f, -0.42f, -0.05f), 0.8f, string.Empty);
+        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.42f, -0.05f), 0.8f, string.Empty);
         button.defaultTextColor = PriceTextColor;
         button.priceText.Color = PriceTextColor;
 
@@ -147,10 +147,10 @@ public sealed class EconomySceneParts
         badgeFace.Transform.SetParent(badge.Transform, false);
         badgeFace.Transform.LocalScale = new Vector3(2.4f, 0.75f, 1f);
         var badgeSprite = badgeFace.AddComponent<SpriteRenderer>();
-        badgeSprite.Sprite = Rounded;
+        badgeSprite.Sprite = UiKit.Rounded;
         badgeSprite.Color = new Color(0.85f, 0.1f, 0.45f, 1f);
         badgeSprite.SortingOrder = 2;
-        Label("Text", badge.Transform, new Vector3(0f, 0f, -0.05f), 0.45f, "FREE (AD)");
+        MeshKit.Label("Text", badge.Transform, new Vector3(0f, 0f, -0.05f), 0.45f, "FREE (AD)");
         badge.SetActive(false);
         button.freeWithAdText = badge;
         return button;
@@ -170,14 +170,10 @@ public sealed class EconomySceneParts
         worldWallet.Transform.SetParent(go.Transform, false);
         worldWallet.Transform.Position = new Vector3(0f, 12.2f, 4.5f);
         money.moneyTextParent = worldWallet;
-        money.moneyText = Label("MoneyText", worldWallet.Transform, Vector3.Zero, 1.2f, "0$");
+        money.moneyText = MeshKit.Label("MoneyText", worldWallet.Transform, Vector3.Zero, 1.2f, "0$");
 
-        var canvasObject = new GameObject("MoneyCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         // Below the level's fade panel.
-        canvas.SortOrder = -1;
-        RectTransform.Of(canvasObject);
+        var canvasObject = PortraitCanvas.Create("MoneyCanvas", -1).GameObject;
 
         money.moneyTextOnlyUGUIParent = Wallet(canvasObject.Transform, "MoneyTextOnlyUGUIParent", out var movedUp);
         money.moneyTextOnlyUGUI = movedUp;
@@ -202,10 +198,10 @@ public sealed class EconomySceneParts
         rect.AnchoredPosition = new Vector2(24f, -22f);
         rect.SizeDelta = new Vector2(380f, 112f);
         var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = Rounded;
+        back.Sprite = UiKit.Rounded;
         back.Color = BarBackColor;
         back.RaycastTarget = false;
-        text = StretchedText(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
+        text = UiKit.StretchedText(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
         text.Content = "0";
         return rect.GameObject;
     }
@@ -219,7 +215,7 @@ public sealed class EconomySceneParts
         rect.AnchoredPosition = new Vector2(-24f, -22f);
         rect.SizeDelta = new Vector2(632f, 112f);
         var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = Rounded;
+        back.Sprite = UiKit.Rounded;
         back.Color = BarBackColor;
         back.RaycastTarget = false;
 
@@ -234,14 +230,14 @@ public sealed class EconomySceneParts
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
-        text = StretchedText(rect.Transform, "ProgressText", 52f, Color.White);
+        text = UiKit.StretchedText(rect.Transform, "ProgressText", 52f, Color.White);
         return rect.GameObject;
     }
 
     /// <summary>A burst shown on a win.</summary>
     private static GameObject BuildConfetti(Transform parent)
     {
-        var particles = Burst("Confetti", parent, Vector3.Zero, 80, 1.5f, 9f, 0.35f, new Color(1f, 0.85f, 0.2f));
+        var particles = MeshKit.Burst("Confetti", parent, Vector3.Zero, 80, 1.5f, 9f, 0.35f, new Color(1f, 0.85f, 0.2f));
         var go = particles.GameObject;
         go.Transform.Position = new Vector3(0f, 4f, 3f);
         particles.PlayOnAwake = true;

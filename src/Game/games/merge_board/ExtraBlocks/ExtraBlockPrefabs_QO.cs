@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Blocks;
-using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeBoard.ExtraBlocks;
 
@@ -56,7 +56,7 @@ public static class ExtraBlockPrefabs_QO
         renderer.Color = block.enabledColor.ToColor();
         block.spriteRenderer = renderer;
 
-        block.unlockedParticle = Burst("UnlockedParticle", go.Transform, new Vector3(0f, 0f, -0.6f), 30, 0.6f, 4f, 0.2f, new Color(1f, 0.92f, 0.02f));
+        block.unlockedParticle = MeshKit.Burst("UnlockedParticle", go.Transform, new Vector3(0f, 0f, -0.6f), 30, 0.6f, 4f, 0.2f, new Color(1f, 0.92f, 0.02f));
         return go;
     });
 }

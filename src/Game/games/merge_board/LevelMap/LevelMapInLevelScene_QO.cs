@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeProgression.Tutorial;
 
@@ -48,11 +49,11 @@ public static class LevelMapInLevelScene_QO
 
     private static LevelMapManager_QO BuildMap(GameManager_QO manager, LevelGridScriptableObject_QO layouts)
     {
-        var canvas = TutorialUi_QO.Canvas("LevelMapCanvas", 30);
+        var canvas = PortraitCanvas.Create("LevelMapCanvas", 30);
         var map = canvas.GameObject.AddComponent<LevelMapManager_QO>();
         map.levelGridScriptableObject = layouts;
 
-        var root = TutorialUi_QO.Stretched("LevelMap", canvas.Transform);
+        var root = UiKit.Stretched("LevelMap", canvas.Transform);
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.Interactable = false;
@@ -65,7 +66,7 @@ public static class LevelMapInLevelScene_QO
         Glow(root.Transform, new Vector2(420f, -200f), 640f, new Color(0.4f, 1f, 0.7f, 0.06f));
         Glow(root.Transform, new Vector2(-300f, -760f), 420f, new Color(1f, 0.8f, 0.3f, 0.06f));
 
-        TutorialUi_QO.Label("Title", root.Transform, new Vector2(0f, 845f), new Vector2(1000f, 120f), "LEVEL MAP", 88f, Gold);
+        UiKit.Label("Title", root.Transform, new Vector2(0f, 845f), new Vector2(1000f, 120f), "LEVEL MAP", 88f, Gold);
 
         // The road first, so pictures and pin stand on it.
         var stops = PicturePositions.Append(PastLastSlot - PinOffset * 0.4f).ToArray();
@@ -74,23 +75,23 @@ public static class LevelMapInLevelScene_QO
             Dots(root.Transform, stops[i], stops[i + 1], i + 1 == PicturePositions.Length);
         }
 
-        var more = TutorialUi_QO.Shape("NextPage", root.Transform, PastLastSlot - PinOffset * 0.4f, new Vector2(90f, 90f), SpriteShape.Ring, new Color(1f, 1f, 1f, 0.35f));
-        TutorialUi_QO.Shape("Star", more.Transform, Vector2.Zero, new Vector2(48f, 48f), SpriteShape.Star, new Color(1f, 1f, 1f, 0.45f));
+        var more = UiKit.Shape("NextPage", root.Transform, PastLastSlot - PinOffset * 0.4f, new Vector2(90f, 90f), SpriteShape.Ring, new Color(1f, 1f, 1f, 0.35f));
+        UiKit.Shape("Star", more.Transform, Vector2.Zero, new Vector2(48f, 48f), SpriteShape.Star, new Color(1f, 1f, 1f, 0.45f));
 
         map.levelImages = PicturePositions.Select((p, i) => Picture(root.Transform, i, p)).ToArray();
 
-        var slots = TutorialUi_QO.Rect("LevelPositions", root.Transform, Vector2.Zero, Vector2.Zero);
+        var slots = UiKit.Rect("LevelPositions", root.Transform, Vector2.Zero, Vector2.Zero);
         map.levelPositions = PicturePositions.Select(p => p + PinOffset).Append(PastLastSlot)
-            .Select((p, i) => TutorialUi_QO.Rect($"LevelPosition {i}", slots.Transform, p, new Vector2(10f, 10f)))
+            .Select((p, i) => UiKit.Rect($"LevelPosition {i}", slots.Transform, p, new Vector2(10f, 10f)))
             .ToList();
         map.youAreHere = Pin(root.Transform);
 
-        var curtain = TutorialUi_QO.Stretched("Curtain", root.Transform).GameObject.AddComponent<Image>();
+        var curtain = UiKit.Stretched("Curtain", root.Transform).GameObject.AddComponent<Image>();
         curtain.Color = new Color(0f, 0f, 0f, 0f);
         curtain.RaycastTarget = false;
 
         Button? continueButton = null;
-        continueButton = TutorialUi_QO.Button("Continue", root.Transform, new Vector2(0f, -868f), new Vector2(560f, 128f), "Continue", new Color(0.2f, 0.72f, 0.36f), () =>
+        continueButton = UiKit.Button("Continue", root.Transform, new Vector2(0f, -868f), new Vector2(560f, 128f), "Continue", new Color(0.2f, 0.72f, 0.36f), () =>
         {
             continueButton!.Interactable = false;
             group.Interactable = false;
@@ -107,29 +108,29 @@ public static class LevelMapInLevelScene_QO
 
     private static LevelMapImage_QO Picture(Transform parent, int i, Vector2 position)
     {
-        var card = TutorialUi_QO.Shape($"Level {i + 1}", parent, position, CardSize, SpriteShape.RoundedRectangle, Card);
+        var card = UiKit.Shape($"Level {i + 1}", parent, position, CardSize, SpriteShape.RoundedRectangle, Card);
         var picture = card.GameObject.AddComponent<LevelMapImage_QO>();
         picture.levelPosition = card.RectTransform;
 
-        var image = TutorialUi_QO.Rect("LevelImage", card.Transform, Vector2.Zero, CardSize - new Vector2(26f, 26f)).GameObject.AddComponent<Image>();
+        var image = UiKit.Rect("LevelImage", card.Transform, Vector2.Zero, CardSize - new Vector2(26f, 26f)).GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         picture.levelImage = image;
 
-        var badge = TutorialUi_QO.Shape("Badge", card.Transform, new Vector2(CardSize.X / 2f - 10f, -CardSize.Y / 2f + 10f), new Vector2(96f, 96f), SpriteShape.Circle, Gold);
-        picture.levelNumberText = TutorialUi_QO.Label("LevelNumber", badge.Transform, new Vector2(0f, -2f), new Vector2(96f, 96f), (i + 1).ToString(CultureInfo.InvariantCulture), 50f, Night);
+        var badge = UiKit.Shape("Badge", card.Transform, new Vector2(CardSize.X / 2f - 10f, -CardSize.Y / 2f + 10f), new Vector2(96f, 96f), SpriteShape.Circle, Gold);
+        picture.levelNumberText = UiKit.Label("LevelNumber", badge.Transform, new Vector2(0f, -2f), new Vector2(96f, 96f), (i + 1).ToString(CultureInfo.InvariantCulture), 50f, Night);
         return picture;
     }
 
     /// <summary>The "you are here" pin: a gold disc over a point.</summary>
     private static RectTransform Pin(Transform parent)
     {
-        var pin = TutorialUi_QO.Rect("YouAreHere", parent, PicturePositions[0] + PinOffset, new Vector2(130f, 150f));
-        var point = TutorialUi_QO.Shape("Point", pin.Transform, new Vector2(0f, -48f), new Vector2(64f, 56f), SpriteShape.Triangle, Gold);
+        var pin = UiKit.Rect("YouAreHere", parent, PicturePositions[0] + PinOffset, new Vector2(130f, 150f));
+        var point = UiKit.Shape("Point", pin.Transform, new Vector2(0f, -48f), new Vector2(64f, 56f), SpriteShape.Triangle, Gold);
         point.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-        var disc = TutorialUi_QO.Shape("Disc", pin.Transform, new Vector2(0f, 18f), new Vector2(118f, 118f), SpriteShape.Circle, Gold);
-        TutorialUi_QO.Shape("Inner", disc.Transform, Vector2.Zero, new Vector2(92f, 92f), SpriteShape.Circle, Night);
-        TutorialUi_QO.Label("You", disc.Transform, new Vector2(0f, -2f), new Vector2(110f, 60f), "YOU", 34f, Gold);
+        var disc = UiKit.Shape("Disc", pin.Transform, new Vector2(0f, 18f), new Vector2(118f, 118f), SpriteShape.Circle, Gold);
+        UiKit.Shape("Inner", disc.Transform, Vector2.Zero, new Vector2(92f, 92f), SpriteShape.Circle, Night);
+        UiKit.Label("You", disc.Transform, new Vector2(0f, -2f), new Vector2(110f, 60f), "YOU", 34f, Gold);
         return pin;
     }
 
@@ -140,10 +141,10 @@ public static class LevelMapInLevelScene_QO
         {
             var p = Vector2.Lerp(from, to, k / (float)count);
             var c = faint ? new Color(1f, 1f, 1f, 0.15f) : Road;
-            TutorialUi_QO.Shape("RoadDot", parent, p, new Vector2(22f, 22f), SpriteShape.Circle, c);
+            UiKit.Shape("RoadDot", parent, p, new Vector2(22f, 22f), SpriteShape.Circle, c);
         }
     }
 
     private static void Glow(Transform parent, Vector2 position, float size, Color color) =>
-        TutorialUi_QO.Shape("Glow", parent, position, new Vector2(size, size), SpriteShape.Circle, color);
+        UiKit.Shape("Glow", parent, position, new Vector2(size, size), SpriteShape.Circle, color);
 }

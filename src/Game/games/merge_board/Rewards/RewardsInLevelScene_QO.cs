@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Levels;
@@ -21,7 +22,7 @@ namespace Game.Games.MergeBoard.Rewards;
 /// </summary>
 public static class RewardsInLevelScene_QO
 {
-    public static readonly Sprite Rounded = SceneLooks_QO.Rounded;
+    public static readonly Sprite Rounded = UiKit.Rounded;
 
     public static readonly Sprite Circle = new(null, new Rect(0f, 0f, 1f, 1f), name: "Circle") { Shape = SpriteShape.Circle };
 
@@ -36,11 +37,7 @@ public static class RewardsInLevelScene_QO
         var root = new GameObject("Rewards");
         root.Transform.SetParent(board, false);
 
-        var canvasObject = new GameObject("PowerUpCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
-        canvas.SortOrder = -1;
-        RectTransform.Of(canvasObject);
+        var canvasObject = PortraitCanvas.Create("PowerUpCanvas", -1).GameObject;
         var column = RectTransform.Create("RightSidePowerups", canvasObject.Transform);
         column.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
         column.SizeDelta = new Vector2(150f, 640f);
@@ -154,7 +151,7 @@ public static class RewardsInLevelScene_QO
         timer.canvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
 
         var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = Rounded;
+        face.Sprite = UiKit.Rounded;
         face.Color = color;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
@@ -29,10 +30,14 @@ public static class MergeBoardLevelScene
 
     public const int BoardHeight = 20;
 
-    /// <summary>Where the camera looks and how much of the world it shows, in a 9:16 window.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, -2.5f, -47f);
-
-    public const float CameraFieldOfView = 35f;
+    /// <summary>Where the camera looks and how much of the world it shows, in a 9:16 window, and the light.</summary>
+    public static readonly StageLook Look = new(
+        CameraPosition: new Vector3(0f, -2.5f, -47f),
+        FieldOfView: 35f,
+        Background: MergeBoardPrefabs_QO.SkyColor.ToColor(),
+        LightAngles: new Vector3(40f, 25f, 0f),
+        LightIntensity: 0.9f,
+        Ambient: new Color(0.45f, 0.47f, 0.55f));
 
     /// <summary>Tray slots relative to the tray parent, which stands at the bottom wall's height.</summary>
     public static readonly Vector3[] TraySlots =
@@ -46,12 +51,7 @@ public static class MergeBoardLevelScene
         MergeBoardLayers_QO.Define();
         Physics.IgnoreLayerCollision(MergeBoardLayers_QO.BallLayer, MergeBoardLayers_QO.NotCollideWithBallLayer);
         Physics.IgnoreLayerCollision(MergeBoardLayers_QO.BallLayer, MergeBoardLayers_QO.FingerSurfaceLayer);
-        RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.55f);
-
-        BuildCamera();
-        BuildLight();
-        var fade = BuildCanvas();
-        Game.Framework.LevelRoad.ContinueOnWin.Build(fade.Transform.Parent!).panel!.Transform.SetSiblingIndex(0);
+        var stage = LevelStage.Build(Look);
 
         var board = new GameObject("Board");
         BuildWalls(board.Transform, out var wallManager);
@@ -94,45 +94,9 @@ public static class MergeBoardLevelScene
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
-        manager.levelFadeTransition = fade;
+        manager.levelFadeTransition = stage.Fade;
         var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
         LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
-    }
-
-    private static void BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = CameraPosition;
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
-        camera.BackgroundColor = MergeBoardPrefabs_QO.SkyColor.ToColor();
-        camera.FarClipPlane = 200f;
-    }
-
-    private static void BuildLight()
-    {
-        var go = new GameObject("Directional Light");
-        go.Transform.Rotation = Rotations.Euler(40f, 25f, 0f);
-        var light = go.AddComponent<Light>();
-        light.Intensity = 0.9f;
-    }
-
-    /// <summary>The UI canvas with the black panel every fade uses.</summary>
-    private static CanvasGroup BuildCanvas()
-    {
-        var canvasObject = new GameObject("Canvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
-        RectTransform.Of(canvasObject);
-
-        var panel = RectTransform.Create("LevelFadeTransition", canvasObject.Transform);
-        panel.Stretch();
-        panel.GameObject.AddComponent<Image>().Color = Color.Black;
-        var group = panel.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        panel.GameObject.SetActive(false);
-        return group;
     }
 
     private static GameObject BuildWalls(Transform parent, out GridWallManager_QO manager)
@@ -162,7 +126,7 @@ public static class MergeBoardLevelScene
     {
         var wall = new GameObject(name);
         wall.Transform.SetParent(parent, false);
-        var cube = MergeBoardPrefabs_QO.Cube(name + " Body", material, wall.Transform, cubeOffset, size);
+        var cube = MeshKit.Cube(name + " Body", material, wall.Transform, cubeOffset, size);
         cube.Tag = MergeBoardPrefabs_QO.WallTag;
         cube.AddComponent<BoxCollider>();
         wall.SetActive(false);
@@ -186,7 +150,7 @@ public static class MergeBoardLevelScene
         go.Transform.SetParent(parent, false);
         var highlighter = go.AddComponent<GridHighlighter_QO>();
         highlighter.gridBlockMeshPrefab = MergeBoardPrefabs_QO.HighlightTile();
-        var background = MergeBoardPrefabs_QO.Cube(
+        var background = MeshKit.Cube(
             "GridBackground",
             new Material(MergeBoardPrefabs_QO.BackgroundColor.ToColor(), MaterialKind.Lit, "Background"),
             go.Transform,

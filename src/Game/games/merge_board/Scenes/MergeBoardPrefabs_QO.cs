@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 
@@ -26,7 +27,7 @@ public static class MergeBoardPrefabs_QO
     {
         var go = new GameObject("GridBlock");
         var cell = go.AddComponent<GridBlock_QO>();
-        var tile = Cube("Tile", cellMaterial, go.Transform, new Vector3(0f, 0f, 0.55f), new Vector3(0.94f, 0.94f, 0.1f));
+        var tile = MeshKit.Cube("Tile", cellMaterial, go.Transform, new Vector3(0f, 0f, 0.55f), new Vector3(0.94f, 0.94f, 0.1f));
         var look = tile.AddComponent<GridBlockMesh_QO>();
         look.mesh = tile.GetComponent<MeshRenderer>();
         cell.gridBlockMesh = look;
@@ -37,7 +38,7 @@ public static class MergeBoardPrefabs_QO
     public static Prefab HighlightTile() => new("GridBlockMesh", () =>
     {
         var go = new GameObject("GridBlockMesh");
-        var tile = Cube("Tile", new Material(Color.White, MaterialKind.Unlit, "Highlight"), go.Transform, new Vector3(0f, 0f, 0.47f), new Vector3(0.9f, 0.9f, 0.04f));
+        var tile = MeshKit.Cube("Tile", new Material(Color.White, MaterialKind.Unlit, "Highlight"), go.Transform, new Vector3(0f, 0f, 0.47f), new Vector3(0.9f, 0.9f, 0.04f));
         var look = tile.AddComponent<GridBlockMesh_QO>();
         look.mesh = tile.GetComponent<MeshRenderer>();
         return go;
@@ -86,21 +87,7 @@ public static class MergeBoardPrefabs_QO
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
         block.moneyValueText = text;
 
-        block.mergeEffectParticleSystem = SceneLooks_QO.Burst("MergeEffect", go.Transform, new Vector3(0f, 0f, -0.6f), 24, 0.5f, 4f, 0.18f, new Color(1f, 0.95f, 0.6f));
+        block.mergeEffectParticleSystem = MeshKit.Burst("MergeEffect", go.Transform, new Vector3(0f, 0f, -0.6f), 24, 0.5f, 4f, 0.18f, new Color(1f, 0.95f, 0.6f));
         return go;
     });
-
-    /// <summary>A lit cube child of <paramref name="parent"/>.</summary>
-    public static GameObject Cube(string name, Material material, Transform? parent, Vector3 localPosition, Vector3 localScale)
-    {
-        var go = Primitives.Create(PrimitiveType.Cube, material, name);
-        if (parent is not null)
-        {
-            go.Transform.SetParent(parent, false);
-        }
-
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = localScale;
-        return go;
-    }
 }

@@ -4,13 +4,13 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
-using static Game.Games.MergeBoard.Scenes.SceneLooks_QO;
 
 namespace Game.Games.MergeProgression.Gold;
 
@@ -47,12 +47,8 @@ public static class GoldSceneParts_QO
         pool.Transform.SetParent(root.Transform, false);
         pool.goldValuePopUpPrefab = PopUpPrefab();
 
-        var canvasObject = new GameObject("GoldCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         // Below the level's fade panel.
-        canvas.SortOrder = -1;
-        RectTransform.Of(canvasObject);
+        var canvasObject = PortraitCanvas.Create("GoldCanvas", -1).GameObject;
 
         var upgrades = new GameObject("GoldUpgradeManager").AddComponent<GoldUpgradeManager_QO>();
         upgrades.Transform.SetParent(root.Transform, false);
@@ -147,10 +143,10 @@ public static class GoldSceneParts_QO
         face.Transform.SetParent(go.Transform, false);
         face.Transform.LocalScale = new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f);
         var sprite = face.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Rounded;
+        sprite.Sprite = UiKit.Rounded;
         sprite.Color = button.enabledColor.ToColor();
         button.spriteRenderer = sprite;
-        button.descriptionText = Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
+        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
 
         indicator = new GameObject("UpgradeAvailableIndicator");
         indicator.Transform.SetParent(go.Transform, false);
@@ -162,13 +158,13 @@ public static class GoldSceneParts_QO
         dotSprite.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Dot") { Shape = SpriteShape.Circle };
         dotSprite.Color = new Color(0.9f, 0.1f, 0.2f, 1f);
         dotSprite.SortingOrder = 2;
-        Label("Mark", indicator.Transform, new Vector3(0f, 0f, -0.05f), 0.4f, "!");
+        MeshKit.Label("Mark", indicator.Transform, new Vector3(0f, 0f, -0.05f), 0.4f, "!");
         indicator.SetActive(false);
 
         finger = new GameObject("UpgradePanelOpenFinger");
         finger.Transform.SetParent(go.Transform, false);
         finger.Transform.LocalPosition = new Vector3(0f, -1.1f, -0.2f);
-        Label("Finger", finger.Transform, Vector3.Zero, 0.7f, "^");
+        MeshKit.Label("Finger", finger.Transform, Vector3.Zero, 0.7f, "^");
         finger.SetActive(false);
         return button;
     }
@@ -184,12 +180,12 @@ public static class GoldSceneParts_QO
         var panel = RectTransform.Create("UpgradePanel", parent.Transform);
         panel.SizeDelta = new Vector2(900f, 1000f);
         var back = panel.GameObject.AddComponent<Image>();
-        back.Sprite = Rounded;
+        back.Sprite = UiKit.Rounded;
         back.Color = PanelColor;
         upgrades.upgradePanelRect = panel;
         upgrades.buttonBackPanel = panel.GameObject;
 
-        var title = StretchedText(panel.Transform, "Title", 64f, GoldColor);
+        var title = UiKit.StretchedText(panel.Transform, "Title", 64f, GoldColor);
         Place(title.GameObject, new Vector2(0f, 400f), new Vector2(800f, 100f));
         title.Content = "GOLD UPGRADES";
 
@@ -198,15 +194,8 @@ public static class GoldSceneParts_QO
         upgrades.tetrisBlockUpgradeButton = Row(panel.Transform, "TetrisBlockUpgradeButton", "Block Value", -20f, upgrades.UpgradeTetrisBlocks, out _);
         upgrades.goldPickupUpgradeButton = Row(panel.Transform, "GoldPickupUpgradeButton", "Gold Per Block", -240f, upgrades.UpgradeGoldPickUp, out _);
 
-        var close = RectTransform.Create("CloseButton", panel.Transform);
-        Place(close.GameObject, new Vector2(0f, -410f), new Vector2(360f, 110f));
-        var closeImage = close.GameObject.AddComponent<Image>();
-        closeImage.Sprite = Rounded;
-        closeImage.Color = new Color(0.75f, 0.2f, 0.25f, 1f);
-        var closeButton = close.GameObject.AddComponent<Button>();
-        closeButton.TargetGraphic = closeImage;
+        var closeButton = UiKit.Button(UiKit.Rect("CloseButton", panel.Transform, new Vector2(0f, -410f), new Vector2(360f, 110f)), new Color(0.75f, 0.2f, 0.25f, 1f), "CLOSE", new TextStyle(52f, Color.White, Wrap: false), out _, "Text");
         closeButton.OnClick.AddListener(upgrades.CloseUpgradePanel);
-        StretchedText(close.Transform, "Text", 52f, Color.White).Content = "CLOSE";
         parent.GameObject.SetActive(false);
     }
 
@@ -216,36 +205,30 @@ public static class GoldSceneParts_QO
         var row = RectTransform.Create(name, panel);
         Place(row.GameObject, new Vector2(0f, y), new Vector2(820f, 190f));
         var back = row.GameObject.AddComponent<Image>();
-        back.Sprite = Rounded;
+        back.Sprite = UiKit.Rounded;
         back.Color = RowColor;
         var upgrade = row.GameObject.AddComponent<GoldBasedUpgradeButton_QO>();
 
-        var label = StretchedText(row.Transform, "Caption", 44f, Color.White);
+        var label = UiKit.StretchedText(row.Transform, "Caption", 44f, Color.White);
         Place(label.GameObject, new Vector2(-190f, 45f), new Vector2(420f, 70f));
         label.Content = caption;
-        upgrade.upgradeLevelText = StretchedText(row.Transform, "Level", 36f, new Color(0.75f, 0.8f, 0.9f, 1f));
+        upgrade.upgradeLevelText = UiKit.StretchedText(row.Transform, "Level", 36f, new Color(0.75f, 0.8f, 0.9f, 1f));
         Place(upgrade.upgradeLevelText.GameObject, new Vector2(-290f, -40f), new Vector2(200f, 60f));
-        upgrade.valueText = StretchedText(row.Transform, "Value", 48f, GoldColor);
+        upgrade.valueText = UiKit.StretchedText(row.Transform, "Value", 48f, GoldColor);
         Place(upgrade.valueText.GameObject, new Vector2(-90f, -40f), new Vector2(220f, 60f));
 
-        var buy = RectTransform.Create("BuyButton", row.Transform);
-        Place(buy.GameObject, new Vector2(250f, 0f), new Vector2(260f, 130f));
-        var buyImage = buy.GameObject.AddComponent<Image>();
-        buyImage.Sprite = Rounded;
-        buyImage.Color = new Color(0.85f, 0.62f, 0f, 1f);
-        var button = buy.GameObject.AddComponent<Button>();
-        button.TargetGraphic = buyImage;
+        var button = UiKit.Button(UiKit.Rect("BuyButton", row.Transform, new Vector2(250f, 0f), new Vector2(260f, 130f)), new Color(0.85f, 0.62f, 0f, 1f), string.Empty, new TextStyle(52f, Color.White, Wrap: false), out var cost, "Cost");
         button.OnClick.AddListener(press);
         upgrade.button = button;
-        upgrade.upgradeCostText = StretchedText(buy.Transform, "Cost", 52f, Color.White);
+        upgrade.upgradeCostText = cost;
 
-        var lockIcon = StretchedText(row.Transform, "Lock", 40f, Color.White);
+        var lockIcon = UiKit.StretchedText(row.Transform, "Lock", 40f, Color.White);
         Place(lockIcon.GameObject, new Vector2(370f, 60f), new Vector2(80f, 60f));
         lockIcon.Content = "LOCK";
         lockIcon.GameObject.SetActive(false);
         upgrade.lockIcon = lockIcon.GameObject;
 
-        var fingerText = StretchedText(row.Transform, "Finger", 64f, Color.White);
+        var fingerText = UiKit.StretchedText(row.Transform, "Finger", 64f, Color.White);
         Place(fingerText.GameObject, new Vector2(250f, -110f), new Vector2(100f, 80f));
         fingerText.Content = "^";
         fingerText.GameObject.SetActive(false);
@@ -262,7 +245,7 @@ public static class GoldSceneParts_QO
         rect.AnchoredPosition = new Vector2(24f, -142f);
         rect.SizeDelta = new Vector2(300f, 68f);
         var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = Rounded;
+        back.Sprite = UiKit.Rounded;
         back.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
         back.RaycastTarget = false;
 
@@ -275,7 +258,7 @@ public static class GoldSceneParts_QO
         coinImage.Color = GoldColor;
         coinImage.RaycastTarget = false;
 
-        text = StretchedText(rect.Transform, "GoldText", 48f, GoldColor);
+        text = UiKit.StretchedText(rect.Transform, "GoldText", 48f, GoldColor);
         text.RectTransform.OffsetMin = new Vector2(70f, 0f);
         text.Content = "0";
         return rect.GameObject;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.PopUps;
@@ -20,12 +21,8 @@ public static class RankingSceneParts_QO
         manager.dollarBillPrefab = DollarBill();
         manager.rewardAdPromptPopUpManager = GameObject.FindObjectsByType<RewardAdPromptPopUpManager_QO>(includeInactive: true).FirstOrDefault();
 
-        var canvasObject = new GameObject("RankingCanvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         // Below the level's fade panel.
-        canvas.SortOrder = -1;
-        RectTransform.Of(canvasObject);
+        var canvasObject = PortraitCanvas.Create("RankingCanvas", -1).GameObject;
 
         var rect = RectTransform.Create("MiniRankText", canvasObject.Transform);
         rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -45,8 +46,8 @@ public static class TutorialInLevelScene_QO
     {
         var video = BuildVideoPopUp(player, balls);
 
-        var canvas = TutorialUi_QO.Canvas("TutorialCanvas", 5);
-        var root = TutorialUi_QO.Stretched("TutorialManager", canvas.Transform);
+        var canvas = PortraitCanvas.Create("TutorialCanvas", 5);
+        var root = UiKit.Stretched("TutorialManager", canvas.Transform);
         var tutorial = root.GameObject.AddComponent<TutorialManager_QO>();
         tutorial.tetrisBlockManager = tray;
         tutorial.gridManager = grid;
@@ -56,9 +57,9 @@ public static class TutorialInLevelScene_QO
         tutorial.arrowAndFingerAnimation = BuildMergeHint();
 
         // The banner over the board's top rows, below the money counters.
-        var banner = TutorialUi_QO.Shape("InstructionBanner", root.Transform, new Vector2(0f, 728f), new Vector2(980f, 124f), SpriteShape.RoundedRectangle, new Color(0.07f, 0.09f, 0.16f, 0.85f));
+        var banner = UiKit.Shape("InstructionBanner", root.Transform, new Vector2(0f, 728f), new Vector2(980f, 124f), SpriteShape.RoundedRectangle, new Color(0.07f, 0.09f, 0.16f, 0.85f));
         tutorial.instructurionTextObject = banner.GameObject;
-        var text = TutorialUi_QO.Label("InstructionText", banner.Transform, Vector2.Zero, new Vector2(940f, 116f), string.Empty, 46f, Color.White);
+        var text = UiKit.Label("InstructionText", banner.Transform, Vector2.Zero, new Vector2(940f, 116f), string.Empty, 46f, Color.White);
         text.RichText = true;
         tutorial.instructurionText = text;
 
@@ -85,7 +86,7 @@ public static class TutorialInLevelScene_QO
     {
         var hand = new GameObject("TutorialHand");
         var renderer = hand.AddComponent<SpriteRenderer>();
-        renderer.Sprite = TutorialUi_QO.ShapeSprite(SpriteShape.Finger);
+        renderer.Sprite = UiKit.ShapeSprite(SpriteShape.Finger);
         renderer.Color = Color.White;
         renderer.SortingOrder = 10;
         var animator = hand.AddComponent<Animator>();
@@ -155,7 +156,7 @@ public static class TutorialInLevelScene_QO
         headPicture.Transform.LocalPosition = new Vector3(0.35f, 0f, 0f);
         headPicture.Transform.LocalScale = new Vector3(0.8f);
         var headRenderer = headPicture.AddComponent<SpriteRenderer>();
-        headRenderer.Sprite = TutorialUi_QO.ShapeSprite(SpriteShape.Triangle);
+        headRenderer.Sprite = UiKit.ShapeSprite(SpriteShape.Triangle);
         headRenderer.Color = Accent;
         hint.arrowHead = head;
 
@@ -166,7 +167,7 @@ public static class TutorialInLevelScene_QO
         picture.Transform.LocalScale = new Vector3(2f);
         picture.Transform.LocalPosition = new Vector3(-0.5f, -0.4f, 0f);
         var handRenderer = picture.AddComponent<SpriteRenderer>();
-        handRenderer.Sprite = TutorialUi_QO.ShapeSprite(SpriteShape.Finger);
+        handRenderer.Sprite = UiKit.ShapeSprite(SpriteShape.Finger);
         handRenderer.SortingOrder = 10;
         hint.fingerParentGameObject = hand;
 
@@ -179,26 +180,26 @@ public static class TutorialInLevelScene_QO
     /// <summary>The tip pop-up: a dimmed screen, a panel with the title, the video and "Got it".</summary>
     private static TutorialVideo_QO BuildVideoPopUp(PlayerManager_QO player, BallManager_QO? balls)
     {
-        var canvas = TutorialUi_QO.Canvas("TipCanvas", 20);
-        var root = TutorialUi_QO.Stretched("TutorialVideo", canvas.Transform);
+        var canvas = PortraitCanvas.Create("TipCanvas", 20);
+        var root = UiKit.Stretched("TutorialVideo", canvas.Transform);
         var video = root.GameObject.AddComponent<TutorialVideo_QO>();
         video.playerManager = player;
         video.ballManager = balls;
 
-        var tip = TutorialUi_QO.Stretched("Tip", root.Transform);
+        var tip = UiKit.Stretched("Tip", root.Transform);
         var dim = tip.GameObject.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.65f);
         video.tipParent = tip.GameObject;
 
-        var panel = TutorialUi_QO.Shape("PopUp", tip.Transform, new Vector2(0f, 40f), new Vector2(920f, 1240f), SpriteShape.RoundedRectangle, new Color(0.13f, 0.16f, 0.26f), raycast: true);
+        var panel = UiKit.Shape("PopUp", tip.Transform, new Vector2(0f, 40f), new Vector2(920f, 1240f), SpriteShape.RoundedRectangle, new Color(0.13f, 0.16f, 0.26f), raycast: true);
         video.popUpTransform = panel.Transform;
 
-        var title = TutorialUi_QO.Label("TipText", panel.Transform, new Vector2(0f, 480f), new Vector2(840f, 200f), string.Empty, 64f, Accent);
+        var title = UiKit.Label("TipText", panel.Transform, new Vector2(0f, 480f), new Vector2(840f, 200f), string.Empty, 64f, Accent);
         title.RichText = true;
         video.tipText = title;
 
-        var frame = TutorialUi_QO.Shape("VideoFrame", panel.Transform, new Vector2(0f, -10f), new Vector2(780f, 780f), SpriteShape.RoundedRectangle, new Color(0.05f, 0.06f, 0.1f));
-        var screen = TutorialUi_QO.Rect("Video", frame.Transform, Vector2.Zero, new Vector2(740f, 740f));
+        var frame = UiKit.Shape("VideoFrame", panel.Transform, new Vector2(0f, -10f), new Vector2(780f, 780f), SpriteShape.RoundedRectangle, new Color(0.05f, 0.06f, 0.1f));
+        var screen = UiKit.Rect("Video", frame.Transform, Vector2.Zero, new Vector2(740f, 740f));
         var picture = new Texture2D(TipSize, TipSize, "TipVideo");
         var image = screen.GameObject.AddComponent<Image>();
         image.Sprite = new Sprite(picture);
@@ -208,7 +209,7 @@ public static class TutorialInLevelScene_QO
         videoPlayer.TargetTexture = picture;
         video.videoPlayer = videoPlayer;
 
-        video.gotItButton = TutorialUi_QO.Button("GotIt", panel.Transform, new Vector2(0f, -510f), new Vector2(440f, 140f), "Got it", new Color(0.2f, 0.72f, 0.36f), video.GotItClicked);
+        video.gotItButton = UiKit.Button("GotIt", panel.Transform, new Vector2(0f, -510f), new Vector2(440f, 140f), "Got it", new Color(0.2f, 0.72f, 0.36f), video.GotItClicked);
         tip.GameObject.SetActive(false);
         return video;
     }

@@ -1,0 +1,70 @@
+using Game.Framework.LevelRoad;
+
+namespace Game.Framework.SceneKit;
+
+/// <summary>
+/// What every level scene stands on: the main camera, a directional light, the portrait canvas with
+/// the black panel the manager fades through, and the way on after a win.
+/// </summary>
+public sealed class LevelStage
+{
+    private LevelStage(Camera camera, Canvas canvas, CanvasGroup fade, ContinueOnWin continueAfterWin)
+    {
+        Camera = camera;
+        Canvas = canvas;
+        Fade = fade;
+        ContinueAfterWin = continueAfterWin;
+    }
+
+    public Camera Camera { get; }
+
+    public Canvas Canvas { get; }
+
+    /// <summary>The manager's fade panel (its <c>levelFadeTransition</c>).</summary>
+    public CanvasGroup Fade { get; }
+
+    public ContinueOnWin ContinueAfterWin { get; }
+
+    /// <summary>Builds the stage in the scene being built; the win panel stays under the fade panel.</summary>
+    public static LevelStage Build(StageLook look)
+    {
+        RenderSettings.AmbientLight = look.Ambient;
+        var camera = BuildCamera(look);
+        BuildLight(look);
+        var canvas = PortraitCanvas.Create("Canvas");
+        var fade = FadePanel(canvas.Transform);
+        var next = ContinueOnWin.Build(canvas.Transform);
+        next.panel!.Transform.SetSiblingIndex(0);
+        return new LevelStage(camera, canvas, fade, next);
+    }
+
+    /// <summary>The full-screen black panel, hidden and transparent until a fade shows it.</summary>
+    public static CanvasGroup FadePanel(Transform canvas)
+    {
+        var panel = UiKit.Stretched("LevelFadeTransition", canvas);
+        panel.GameObject.AddComponent<Image>().Color = Color.Black;
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        panel.GameObject.SetActive(false);
+        return group;
+    }
+
+    private static Camera BuildCamera(StageLook look)
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = look.CameraPosition;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = look.FieldOfView;
+        camera.BackgroundColor = look.Background;
+        camera.FarClipPlane = look.FarClipPlane;
+        return camera;
+    }
+
+    private static void BuildLight(StageLook look)
+    {
+        var go = new GameObject("Directional Light");
+        go.Transform.Rotation = Rotations.Euler(look.LightAngles.X, look.LightAngles.Y, look.LightAngles.Z);
+        go.AddComponent<Light>().Intensity = look.LightIntensity;
+    }
+}
