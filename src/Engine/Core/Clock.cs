@@ -50,7 +50,8 @@ public sealed class Clock
 
     internal void BeginFrame(float realDelta)
     {
-        realDelta = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        // A NaN frame time would stick in every total and no deadline would come again.
+        realDelta = float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
         frameDelta = realDelta * timeScale;

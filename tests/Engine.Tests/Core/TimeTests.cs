@@ -92,6 +92,17 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(atStart, FramesUntil(kind, seconds));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(10f, 1f / 3f)]
+    public void A_broken_or_huge_frame_time_moves_the_clock_by_a_sane_amount(float delta, float moved)
+    {
+        host.Runtime.Step(delta);
+        Assert.Equal(moved, host.Runtime.Clock.UnscaledTime);
+        Assert.Equal(moved, host.Runtime.Clock.Time);
+    }
+
     private int FramesUntil(Deadline kind, float seconds)
     {
         Func<bool> done;
