@@ -19,14 +19,22 @@ public sealed class RecordSaves
     /// <summary>
     /// Tracks the record <paramref name="name"/>, written from <paramref name="snapshot"/> when dirty.
     /// A later registration of the same name replaces this one (the old one is written first if dirty).
+    /// A name that is not plain is refused with a log line; the handle then saves nothing.
     /// Writes follow <see cref="JsonFiles.Write{T}(GameData, string, T)"/>: refused while the file could not be read.
     /// </summary>
     public TrackedRecord Register<T>(string name, Func<T> snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
-        var old = Find(name);
-        old?.Dispose();
         var record = new TrackedRecord(this, name, () => JsonFiles.Write(data, name, snapshot()));
+        if (!SafeName.IsPlain(name))
+        {
+            // Every write would be refused; say so once and hand back a record that saves nothing.
+            Log.Error($"Refused save record name \"{name}\": it must be a plain file name");
+            record.IsTracked = false;
+            return record;
+        }
+
+        Find(name)?.Dispose();
         records.Add(record);
         return record;
     }
