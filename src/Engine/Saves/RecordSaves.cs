@@ -26,10 +26,9 @@ public sealed class RecordSaves
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         var record = new TrackedRecord(this, name, () => JsonFiles.Write(data, name, snapshot()));
-        if (!SafeName.IsPlain(name))
+        if (!JsonFiles.IsAllowedName(name))
         {
-            // Every write would be refused; say so once and hand back a record that saves nothing.
-            Log.Error($"Refused save record name \"{name}\": it must be a plain file name");
+            // Every write would be refused: said once here, and the record saves nothing.
             record.IsTracked = false;
             return record;
         }
