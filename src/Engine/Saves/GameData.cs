@@ -64,6 +64,10 @@ public sealed class GameData
 
     public string? PreferencesPath => Folder is null ? null : Path.Combine(Folder, PreferencesFileName);
 
+    /// <summary>A name a JSON record may have: plain, and not the preferences file's own.</summary>
+    public static bool IsRecordName(string? name)
+        => SafeName.IsPlain(name) && !string.Equals(name + ".json", PreferencesFileName, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>The path of a record file, or null when the name is not plain (it would leave the folder).</summary>
     public string? PathFor(string fileName)
     {

@@ -138,9 +138,8 @@ public static class JsonFiles
 
     private static string? PathFor(GameData data, string name)
     {
-        if (!SafeName.IsPlain(name))
+        if (!IsAllowedName(name))
         {
-            Log.Error($"Refused save record name \"{name}\": it must be a plain file name");
             return null;
         }
 
@@ -151,5 +150,17 @@ public static class JsonFiles
         }
 
         return data.PathFor(name + ".json");
+    }
+
+    /// <summary>False, with a log line, for a name no record may have.</summary>
+    internal static bool IsAllowedName(string name)
+    {
+        if (GameData.IsRecordName(name))
+        {
+            return true;
+        }
+
+        Log.Error($"Refused save record name \"{name}\": it must be a plain file name other than the preferences'");
+        return false;
     }
 }

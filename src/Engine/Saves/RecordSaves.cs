@@ -11,6 +11,7 @@ public sealed class RecordSaves
 {
     private readonly GameData data;
     private readonly List<TrackedRecord> records = new();
+    private bool closed;
 
     internal RecordSaves(GameData data) => this.data = data;
 
@@ -19,14 +20,21 @@ public sealed class RecordSaves
     /// <summary>
     /// Tracks the record <paramref name="name"/>, written from <paramref name="snapshot"/> when dirty.
     /// A later registration of the same name replaces this one (the old one is written first if dirty).
+    /// A name that is not plain is refused with a log line; the handle then saves nothing.
     /// Writes follow <see cref="JsonFiles.Write{T}(GameData, string, T)"/>: refused while the file could not be read.
     /// </summary>
     public TrackedRecord Register<T>(string name, Func<T> snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
-        var old = Find(name);
-        old?.Dispose();
         var record = new TrackedRecord(this, name, () => JsonFiles.Write(data, name, snapshot()));
+        if (closed || !JsonFiles.IsAllowedName(name))
+        {
+            // Every write would be refused: said once here, and the record saves nothing.
+            record.IsTracked = false;
+            return record;
+        }
+
+        Find(name)?.Dispose();
         records.Add(record);
         return record;
     }
@@ -59,4 +67,16 @@ public sealed class RecordSaves
     }
 
     internal void Forget(TrackedRecord record) => records.Remove(record);
+
+    /// <summary>Lets every record go unwritten (the runtime is torn down without quitting).</summary>
+    internal void Close()
+    {
+        closed = true;
+        foreach (var r in records)
+        {
+            r.IsTracked = false;
+        }
+
+        records.Clear();
+    }
 }

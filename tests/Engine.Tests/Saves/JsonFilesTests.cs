@@ -31,12 +31,17 @@ public sealed class JsonFilesTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("  ")]
     [InlineData("")]
-    public void Names_that_would_leave_the_folder_are_refused(string name)
+    [InlineData("preferences")]
+    [InlineData("Preferences")]
+    public void Names_that_would_leave_the_folder_or_replace_the_preferences_are_refused(string name)
     {
+        Prefs.SetInt("level", 4);
+        Prefs.Save();
         using var log = new LogCapture();
         Assert.False(JsonFiles.Write(name, new Sample()));
         Assert.Null(JsonFiles.Read<Sample>(name));
         Assert.Contains(log.Errors, l => l.StartsWith("Refused save record name", StringComparison.Ordinal));
+        Assert.Equal(4, PreferencesStore.Open(host.Runtime.Prefs.FilePath).GetInt("level"));
     }
 
     [Fact]

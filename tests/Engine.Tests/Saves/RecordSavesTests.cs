@@ -107,7 +107,7 @@ public sealed class RecordSavesTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_snapshot_keeps_the_record_dirty_with_one_log_line_and_a_released_record_is_not_saved()
+    public void A_failing_snapshot_keeps_the_record_dirty_with_one_log_line_and_a_released_or_refused_record_saves_nothing()
     {
         var fail = true;
         var record = Records.Register("blocks", () => fail ? throw new InvalidOperationException("board gone") : new Board { values = [1] });
@@ -127,6 +127,13 @@ public sealed class RecordSavesTests : IDisposable
         Assert.Null(Records.Find("blocks"));
         record.MarkDirty();
         Assert.False(record.IsDirty);
+
+        log.Clear();
+        var refused = Records.Register("../blocks", () => new Board());
+        refused.MarkDirty();
+        host.StepSeconds(6f);
+        Assert.False(refused.IsTracked || refused.IsDirty);
+        Assert.Single(log.Errors);
     }
 
     [Fact]
@@ -145,6 +152,15 @@ public sealed class RecordSavesTests : IDisposable
         host.Step();
 
         Assert.False(holder.IsAlive);
+        Assert.Equal([3], OnDisk());
+
+        // Torn down without quitting, as a killed process would be: nothing more is written.
+        host.LoadScene("level");
+        host.Step();
+        var again = GameObject.Find("board")!.GetComponent<BoardHolder>()!;
+        again.Items.Add(4);
+        again.Record!.MarkDirty();
+        host.Runtime.Dispose();
         Assert.Equal([3], OnDisk());
     }
 
