@@ -148,6 +148,8 @@ public sealed class LevelRoadTests : IDisposable
         PastFade(host);
 
         Assert.Equal(levelAfter, Prefs.GetInt(Strings.LEVEL));
+        // A scene without a map never hears of one.
+        Assert.False(!withMap && log.Any(l => l.Contains("map", StringComparison.OrdinalIgnoreCase)));
         Assert.Equal(mapShown ? 1 : 0, shownMap?.FadeInCalls ?? 0);
         Assert.Equal(mapShown ? 1 : 0, shownMap?.SetupCalls ?? 0);
         if (mapShown)

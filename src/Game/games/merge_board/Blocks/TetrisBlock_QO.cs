@@ -6,6 +6,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweens;
 using Game.Framework.Colors;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Blocks;
 
@@ -51,10 +52,13 @@ public sealed class TetrisBlock_QO : ScriptComponent
 
     public float scaleWhenOffGrid = 1.5f;
 
+    [AllowedUnset("made from the block's shape when the shape is set")]
     public Prefab? modelPrefab;
 
+    [AllowedUnset("made from the block's shape when the shape is set")]
     public GameObject? meshGameObject;
 
+    [AllowedUnset("made from the block's shape when the shape is set")]
     public Renderer? mesh;
 
     public bool isHighlighted;
@@ -82,6 +86,7 @@ public sealed class TetrisBlock_QO : ScriptComponent
 
     public Color32 lighterBlockColor;
 
+    [AllowedUnset("only with MONEYDROP, switched off")]
     public Prefab? moneyDropPrefab;
 
     public ParticleSystem? mergeEffectParticleSystem;
