@@ -13,16 +13,15 @@ using static Game.Tests.Framework.RoadFixtures;
 
 namespace Game.Tests.Framework;
 
-public sealed class LevelRoadTests : IDisposable
+public sealed class LevelRoadTests : GameTest
 {
     private readonly LogCapture log = new();
 
-    public LevelRoadTests() => ResetStatics();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        ResetStatics();
         log.Dispose();
+        base.Dispose();
     }
 
     private static HeadlessHost Road(SceneCatalog catalog, int? savedLevel = null)

@@ -15,7 +15,7 @@ namespace Game.Tests.MergeBoard;
 
 /// <summary>
 /// A main-game level scene on a headless host, run on its own (level 0), with a layout made in the
-/// test. The game's static flags are put back when it is disposed.
+/// test. The test class puts the static flags back.
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
@@ -126,9 +126,5 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
 }

@@ -22,7 +22,7 @@ namespace Game.Tests.MergeProgression;
 /// <summary>
 /// Main-game level scenes on a headless host with the buttons and wallet the tutorial works with
 /// (added where the scene has none yet), either run on their own (level 0) or on the level road
-/// from the start-up scene with a saved level. Static flags are put back on dispose.
+/// from the start-up scene with a saved level. The test class puts the static flags back.
 /// </summary>
 internal sealed class TutorialFixture : IDisposable
 {
@@ -94,11 +94,6 @@ internal sealed class TutorialFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SceneInformation.Reset();
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
 
     private void BuildLevel(Scene scene, bool testLevel, TetrisBlockScriptableObject_QO shapes)

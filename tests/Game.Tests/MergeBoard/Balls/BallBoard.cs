@@ -16,7 +16,7 @@ namespace Game.Tests.MergeBoard.Balls;
 
 /// <summary>
 /// A main-game level scene on a headless host, one physics step per frame, with its layout made in
-/// the test (or the real layouts). The game's static flags are put back when it is disposed.
+/// the test (or the real layouts). The test class puts the static flags back.
 /// </summary>
 internal sealed class BallBoard : IDisposable
 {
@@ -116,9 +116,5 @@ internal sealed class BallBoard : IDisposable
     {
         Time.TimeScale = 1f;
         Host.Dispose();
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
 }

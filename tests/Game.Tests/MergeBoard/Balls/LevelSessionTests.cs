@@ -15,7 +15,7 @@ using Game.Games.MergeProgression.Tutorial;
 namespace Game.Tests.MergeBoard.Balls;
 
 /// <summary>Whole levels on the level road with the real layouts, played through the pointer.</summary>
-public class LevelSessionTests
+public class LevelSessionTests : GameTest
 {
     private static HeadlessHost StartLevel(int level)
     {

@@ -9,7 +9,7 @@ using Game.Games.MergeBoard.Scenes;
 
 namespace Game.Tests.MergeBoard.Economy;
 
-public class LevelGoalTests
+public class LevelGoalTests : GameTest
 {
     private const int Square = 0;
     private const int T = 4;
@@ -161,7 +161,6 @@ public class LevelGoalTests
         }
         finally
         {
-            GameConfig_QO.TUTORIAL = false;
             if (Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);
