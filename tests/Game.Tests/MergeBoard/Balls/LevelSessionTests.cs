@@ -19,7 +19,7 @@ public class LevelSessionTests : GameTest
 {
     private static HeadlessHost StartLevel(int level)
     {
-        var host = new HeadlessHost(MergeBoardScenes.Catalog(MergeBoardLayouts_QO.Shared, MergeBoardBlockShapes_QO.Create()));
+        var host = BoardBuilder.Host();
         Prefs.SetInt("valuesSet", 1);
         Prefs.SetInt("level", level);
         Prefs.SetInt("TutorialDone", 1);

@@ -168,15 +168,5 @@ public class LevelGoalTests : GameTest
         }
     }
 
-    private static HeadlessHost Level(string folder)
-    {
-        var info = new Game.Games.MergeBoard.Grid.LevelGridInfo_QO { shapeImage = BoardFixture.Layout(16, 20) };
-        var layouts = new Game.Games.MergeBoard.Grid.LevelGridScriptableObject_QO
-        {
-            levelGridInfo = [info],
-            tutorialLevelGridInfo = info,
-            cpiLevelGridInfo = info,
-        };
-        return new HeadlessHost(MergeBoardScenes.Catalog(layouts, MergeBoardBlockShapes_QO.Create()), folder);
-    }
+    private static HeadlessHost Level(string folder) => BoardBuilder.Host(BoardBuilder.Layouts(), folder);
 }
