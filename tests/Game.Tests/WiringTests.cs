@@ -15,7 +15,14 @@ public sealed class WiringTests : GameTest
     [MemberData(nameof(Games))]
     public void Every_scene_wires_every_reference_it_does_not_mark_as_optional(string name)
     {
-        var game = GameList.Find(name)!;
+        var unset = UnsetIn(GameList.Find(name)!);
+
+        Assert.True(unset.Count == 0, "Unset references:\n" + string.Join("\n", unset));
+    }
+
+    /// <summary>Builds every scene of the game's catalog and its test scenes on a fresh host each, steps a few frames, and lists what stayed unset.</summary>
+    internal static SortedSet<string> UnsetIn(GameInfo game)
+    {
         var catalog = game.Scenes();
         var unset = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var scene in catalog.BuildList.Concat(game.TestScenes))
@@ -30,7 +37,7 @@ public sealed class WiringTests : GameTest
             }
         }
 
-        Assert.True(unset.Count == 0, "Unset references:\n" + string.Join("\n", unset));
+        return unset;
     }
 
     [Fact]
