@@ -6,16 +6,17 @@ using Game.Framework.Editor;
 
 namespace Game.Tests.Framework;
 
-public sealed class LevelEditorTests : IDisposable
+public sealed class LevelEditorTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
         Time.TimeScale = 1f;
         log.Dispose();
         host.Dispose();
+        base.Dispose();
     }
 
     private static LevelCreator Editor(GameObject? statics = null)

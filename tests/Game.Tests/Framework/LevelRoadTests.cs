@@ -13,16 +13,15 @@ using static Game.Tests.Framework.RoadFixtures;
 
 namespace Game.Tests.Framework;
 
-public sealed class LevelRoadTests : IDisposable
+public sealed class LevelRoadTests : GameTest
 {
     private readonly LogCapture log = new();
 
-    public LevelRoadTests() => ResetStatics();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        ResetStatics();
         log.Dispose();
+        base.Dispose();
     }
 
     private static HeadlessHost Road(SceneCatalog catalog, int? savedLevel = null)
@@ -148,6 +147,8 @@ public sealed class LevelRoadTests : IDisposable
         PastFade(host);
 
         Assert.Equal(levelAfter, Prefs.GetInt(Strings.LEVEL));
+        // A scene without a map never hears of one.
+        Assert.False(!withMap && log.Any(l => l.Contains("map", StringComparison.OrdinalIgnoreCase)));
         Assert.Equal(mapShown ? 1 : 0, shownMap?.FadeInCalls ?? 0);
         Assert.Equal(mapShown ? 1 : 0, shownMap?.SetupCalls ?? 0);
         if (mapShown)

@@ -21,17 +21,6 @@ internal static class RoadFixtures
 {
     public const string StartScene = "Start";
 
-    /// <summary>Puts the run's static values back to those of a fresh start.</summary>
-    public static void ResetStatics()
-    {
-        SceneInformation.Reset();
-        GameConfig_KU.CPILEVEL = false;
-        GameConfig_QO.COMPLEMENTARYMECHANICS = true;
-        GameConfig_QO.TUTORIALREMOVED = false;
-        GameConfig_QO.NEWTUTORIAL = false;
-        GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
-    }
-
     /// <summary>Level road: "Start" (build index 0) with the start-up object, then levels "1".."levels".</summary>
     public static SceneCatalog LevelRoad(int levels, Action<GameController, MySceneManager>? configure = null, Action<int, FixtureManager>? extraInLevel = null)
     {

@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Tests.MergeBoard;
 
-public class GridManagerTests
+public class GridManagerTests : GameTest
 {
     private const int Square = 0;
     private const int Bar3 = 1;

@@ -11,7 +11,7 @@ using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class DefaultTutorialTests
+public sealed class DefaultTutorialTests : GameTest
 {
     private static TutorialManager_QO Tutorial => TutorialFixture.Tutorial;
 

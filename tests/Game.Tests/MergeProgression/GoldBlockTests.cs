@@ -9,7 +9,7 @@ using Game.Tests.MergeBoard;
 
 namespace Game.Tests.MergeProgression;
 
-public class GoldBlockTests
+public class GoldBlockTests : GameTest
 {
     [Fact]
     public void Each_gold_cell_becomes_a_block_on_it_and_its_right_hand_cell_with_the_health_of_its_colour()

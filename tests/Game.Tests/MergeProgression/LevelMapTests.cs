@@ -6,7 +6,7 @@ using Game.Games.MergeBoard.LevelMap;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class LevelMapTests
+public sealed class LevelMapTests : GameTest
 {
     /// <summary>Saved level just won, first map number on the page, marker slot before and after.</summary>
     public static TheoryData<int, int, int, int> Pages => new()

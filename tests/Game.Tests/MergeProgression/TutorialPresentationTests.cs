@@ -10,7 +10,7 @@ using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class TutorialPresentationTests
+public sealed class TutorialPresentationTests : GameTest
 {
     [Theory]
     [InlineData(5f, 0f, 0f)]

@@ -1,4 +1,5 @@
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
 
@@ -10,8 +11,11 @@ namespace Game.Framework.LevelRoad;
 /// </summary>
 public class GameController : ScriptComponent
 {
+    [AllowedUnset("the cover panel, tap target and level text of a start-up that shows them; a start-up without them loads the level at once")]
     public CanvasGroup? transition;
+    [AllowedUnset("the cover panel, tap target and level text of a start-up that shows them; a start-up without them loads the level at once")]
     public GameObject? detector;
+    [AllowedUnset("the cover panel, tap target and level text of a start-up that shows them; a start-up without them loads the level at once")]
     public Text? levelText;
     public bool haveTransitions;
     public bool useDetector;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
@@ -21,10 +22,13 @@ public class MySceneManager : ScriptComponent
     public List<int> basicMaps = new();
     public List<int> diamondMaps = new();
     public List<int> bossMaps = new();
+    [AllowedUnset("the progress bar sequence, only with useProgressBar")]
     public LevelProgressBar? progressBar;
     public bool useProgressBar;
     public float startProgressInTime = 0.3f;
+    [AllowedUnset("the progress bar sequence, only with useProgressBar")]
     public IntervalTimer? intervalTimer;
+    [AllowedUnset("the progress bar sequence, only with useProgressBar")]
     public Transform? nextBtn;
     public float imageFillTime = 0.5f;
     public GameController? gameController;

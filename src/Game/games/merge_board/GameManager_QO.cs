@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeProgression.Tutorial;
@@ -21,10 +22,12 @@ public sealed class GameManager_QO : BaseGameManager
 
     public TutorialManager_QO? tutorialManager;
 
+    [AllowedUnset("the start panel, only with GOLDRANKING, switched off")]
     public StartButtonPanelManager_QO? startButtonPanelManager;
 
     public HowToHackVideoManager_QO? howToHackVideoManager;
 
+    [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
 
     /// <summary>The level this scene's win completed, or 0 before a win.</summary>

@@ -15,19 +15,17 @@ using Game.Games.MergeProgression.Tutorial;
 namespace Game.Tests.MergeBoard.Balls;
 
 /// <summary>Whole levels on the level road with the real layouts, played through the pointer.</summary>
-public class LevelSessionTests
+public class LevelSessionTests : GameTest
 {
     private static HeadlessHost StartLevel(int level, string? dataFolder = null)
     {
-        var host = Launch(dataFolder);
+        var host = BoardBuilder.Host(dataFolder: dataFolder);
         Prefs.SetInt("valuesSet", 1);
         Prefs.SetInt("level", level);
         Prefs.SetInt("TutorialDone", 1);
         return Resume(host);
     }
 
-    private static HeadlessHost Launch(string? dataFolder)
-        => new(MergeBoardScenes.Catalog(MergeBoardLayouts_QO.Shared, MergeBoardBlockShapes_QO.Create()), dataFolder);
 
     /// <summary>Starts whatever the saves hold, as the app's start-up does.</summary>
     private static HeadlessHost Resume(HeadlessHost host)
@@ -214,7 +212,7 @@ public class LevelSessionTests
                 }
             }
 
-            using var again = Resume(Launch(folder));
+            using var again = Resume(BoardBuilder.Host(dataFolder: folder));
             Assert.Equal(3, Prefs.GetInt("level", 0));
             Assert.Equal(3, GameObject.FindFirstObjectByType<GameManager_QO>()!.level);
             Assert.Equal(40, Prefs.GetInt(Game.Games.MergeProgression.Gold.GoldManager_QO.GoldKey, 0));

@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.PowerUps;
 
 namespace Game.Tests.MergeBoard.Chests;
 
-public class ChestTests
+public class ChestTests : GameTest
 {
     [Theory]
     [InlineData(2, false, 0)] // the tutorial level

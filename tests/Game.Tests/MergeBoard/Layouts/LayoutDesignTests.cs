@@ -2,7 +2,7 @@ using LayoutGen;
 
 namespace Game.Tests.MergeBoard.Layouts;
 
-public class LayoutDesignTests
+public class LayoutDesignTests : GameTest
 {
     private static LayoutSet Set => LayoutSet.Current;
 

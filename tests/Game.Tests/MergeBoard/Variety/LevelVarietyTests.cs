@@ -12,7 +12,7 @@ using Game.Games.MergeBoard.Mechanics;
 
 namespace Game.Tests.MergeBoard.Variety;
 
-public sealed class LevelVarietyTests
+public sealed class LevelVarietyTests : GameTest
 {
     [Theory]
     [InlineData(2, 0)]
@@ -40,25 +40,17 @@ public sealed class LevelVarietyTests
         using var host = new HeadlessHost();
         GameConfig_QO.NEWTUTORIAL = newTutorial;
         GameConfig_QO.NEWTUTORIALNOPRACTICE = noPractice;
-        try
+        var asset = new LevelGridScriptableObject_QO
         {
-            var asset = new LevelGridScriptableObject_QO
-            {
-                tutorialLevelGridInfo = new LevelGridInfo_QO(),
-                newTutorialLevelsGridInfo = Enumerable.Range(0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES).Select(_ => new LevelGridInfo_QO()).ToArray(),
-            };
-            var manager = new GameObject("Variety").AddComponent<LevelVariabilityManager_QO>();
-            manager.levelGridInfoScriptableObject = asset;
-            Prefs.SetInt("tutorialStage", stage);
+            tutorialLevelGridInfo = new LevelGridInfo_QO(),
+            newTutorialLevelsGridInfo = Enumerable.Range(0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES).Select(_ => new LevelGridInfo_QO()).ToArray(),
+        };
+        var manager = new GameObject("Variety").AddComponent<LevelVariabilityManager_QO>();
+        manager.levelGridInfoScriptableObject = asset;
+        Prefs.SetInt("tutorialStage", stage);
 
-            var expected = expectedEntry < 0 ? asset.tutorialLevelGridInfo : asset.newTutorialLevelsGridInfo[expectedEntry];
-            Assert.Same(expected, manager.GetLevelGridInfo(1));
-        }
-        finally
-        {
-            GameConfig_QO.NEWTUTORIAL = false;
-            GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
-        }
+        var expected = expectedEntry < 0 ? asset.tutorialLevelGridInfo : asset.newTutorialLevelsGridInfo[expectedEntry];
+        Assert.Same(expected, manager.GetLevelGridInfo(1));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Saves;
 using Engine.Tweens;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
@@ -50,6 +51,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
 
     public EconomyManager_QO? economyManager;
 
+    [AllowedUnset("only with TIMEDBLOCKSPAWNING, switched off")]
     public CircularPhysicalTimer? circularPhysicalTimer;
 
     public int maxNumberOfTestrisBlocks = 3;
@@ -76,6 +78,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
 
     public bool useBlocksFromTutorialManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public TutorialManager_QO? tutorialManager;
 
     public bool changeNumberOfTimesBoughtForTutorial;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Saves;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Economy;
@@ -42,6 +43,7 @@ public sealed class ChestManager_QO : GameManagerControlledObject
 
     public float waitBeforeFirstSpawn = 1f;
 
+    [AllowedUnset("the chest's cell, set while a chest stands on the board")]
     public GridBlock_QO? gridBlockWithChest;
 
     /// <summary>The board's set-up step after grid and balls.</summary>

@@ -39,7 +39,8 @@ public static class MergeBoardPrefabs_QO
     {
         var go = new GameObject("GridBlockMesh");
         var tile = MeshKit.Cube("Tile", new Material(Color.White, MaterialKind.Unlit, "Highlight"), go.Transform, new Vector3(0f, 0f, 0.47f), new Vector3(0.9f, 0.9f, 0.04f));
-        var look = tile.AddComponent<GridBlockMesh_QO>();
+        // On the root: the highlighter colours the tile through the look it finds there.
+        var look = go.AddComponent<GridBlockMesh_QO>();
         look.mesh = tile.GetComponent<MeshRenderer>();
         return go;
     });

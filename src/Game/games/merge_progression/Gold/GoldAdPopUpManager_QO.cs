@@ -6,6 +6,7 @@ using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Levels;
@@ -18,18 +19,25 @@ namespace Game.Games.MergeProgression.Gold;
 /// </summary>
 public sealed class GoldAdPopUpManager_QO : GameManagerControlledObject
 {
+    [AllowedUnset("the gold offer is dormant in this build")]
     public CanvasGroup? goldAdPopUpCanvasGroup;
 
+    [AllowedUnset("the gold offer is dormant in this build")]
     public GameObject? goldAdPopUp;
 
+    [AllowedUnset("the gold offer is dormant in this build")]
     public RectTransform? goldAdPopUpRectTransform;
 
+    [AllowedUnset("the gold offer is dormant in this build")]
     public IntervalTimer? intervalTimer;
 
+    [AllowedUnset("the gold offer is dormant in this build")]
     public Text? goldAmountText;
 
+    [AllowedUnset("the gold offer is dormant in this build")]
     public GameObject? sunRay;
 
+    [AllowedUnset("the gold offer is dormant in this build")]
     public Image? popUpRemainingTimeBar;
 
     public LevelVariabilityManager_QO? levelVariabilityManager;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Saves;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
@@ -38,6 +39,7 @@ public sealed class GoldBlockManager_QO : ScriptComponent
     /// <summary>The chest pop-up, reused as the gold-collected pop-up of the buying mode.</summary>
     public ChestPopUpManager_QO? goldPopUpManager;
 
+    [AllowedUnset("buying gold blocks needs GOLDVERSION without GOLDBREAKING from level 2, never the case in this build")]
     public BuyButton_QO? buyGoldBlockButton;
 
     public GridManager_QO? gridManager;

@@ -1,3 +1,4 @@
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -21,28 +22,40 @@ public sealed class DefaultTutorialLevel_QO : ScriptComponent, ILevelTutorial_QO
 
     public const float PopInDuration = 0.2f;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public TetrisBlockManager_QO? tetrisBlockManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public GridManager_QO? gridManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? buyTetrisBlockButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? reduceTimeToSpawnTetrisBlockButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? buyBallButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public GameObject? upgradeButtonGameObject;
 
+    [AllowedUnset("looked up when the tutorial starts; a level won by its money goal has no next-level button")]
     public NextLevelBuyButtonManager_QO? nextLevelButtton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BallManager_QO? ballManager;
 
+    [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public EconomyManager_QO? economyManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public TutorialVideo_QO? tutorialVideo;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public TutorialManager_QO? tutorialManager;
 
     /// <summary>At least seven steps, indexes 0 to 6.</summary>

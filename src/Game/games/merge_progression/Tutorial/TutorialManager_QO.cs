@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -35,18 +36,25 @@ public sealed class TutorialManager_QO : ScriptComponent
 
     public BallManager_QO? ballManager;
 
+    [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public EconomyManager_QO? economyManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? buyTetrisBlockButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? reduceTimeToSpawnTetrisBlockButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? buyBallButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public GameObject? upgradeButtonGameObject;
 
+    [AllowedUnset("looked up when the tutorial starts; a level won by its money goal has no next-level button")]
     public NextLevelBuyButtonManager_QO? nextLevelButtton;
 
     public TutorialVideo_QO? tutorialVideo;
