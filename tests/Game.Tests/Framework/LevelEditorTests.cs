@@ -88,4 +88,35 @@ public sealed class LevelEditorTests : GameTest
         host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void While_editing_the_time_scale_follows_the_pause_every_frame(bool paused, float scale)
+    {
+        Editor();
+        if (paused)
+        {
+            host.KeyDown(Key.P);
+            host.KeyUp(Key.P);
+        }
+
+        host.Step(2);
+        Time.TimeScale = 0.25f;
+        host.Step();
+
+        Assert.Equal(scale, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Outside_editing_the_time_scale_is_left_alone()
+    {
+        Editor().createLevel = false;
+        Time.TimeScale = 0.25f;
+        host.KeyDown(Key.P);
+        host.KeyUp(Key.P);
+        host.Step(2);
+
+        Assert.Equal(0.25f, Time.TimeScale);
+    }
 }

@@ -166,6 +166,12 @@ public class GoldBlockTests : GameTest
         Assert.Equal(20, block!.GetHealth());
         Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Skipping gold block", StringComparison.Ordinal)));
 
+        // The skipped ones are not gold to collect: nothing is broken yet, so the bar is empty.
+        gold.Board.Host.StepSeconds(0.3f);
+        Assert.Equal(1, gold.Blocks.totalNumberOfGoldBlocksInMap);
+        Assert.Equal(0f, money.moneyBarFillupImageGold!.FillAmount);
+        Assert.False(money.allGoldCleared);
+
         block.GetHit(block.Transform.Position, 20f);
         Assert.True(money.allGoldCleared);
     }

@@ -46,6 +46,23 @@ public sealed class LevelMapTests : GameTest
     }
 
     [Fact]
+    public void After_the_tutorial_the_marker_stands_on_the_first_picture()
+    {
+        using var f = new TutorialFixture(savedLevel: 1);
+        var map = TutorialFixture.Map;
+        Assert.NotNull(TutorialFixture.Tutorial);
+
+        GameObject.FindFirstObjectByType<LevelTimerManager_QO>()!.Win(1);
+        TutorialFixture.Manager.FadeToBlackAndLoadNextLevel();
+        f.Host.StepSeconds(5.5f);
+
+        Assert.True(map.levelMapCanvasGroup!.Interactable);
+        Assert.Equal(-1, map.currentLevel);
+        Assert.Equal("1", map.levelImages[0].levelNumberText!.Content);
+        Assert.Equal(map.levelPositions[0].AnchoredPosition, map.youAreHere!.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_win_at_level_two_fades_the_map_in_and_its_continue_unlocks_and_loads_level_three()
     {
         using var f = new TutorialFixture(tutorialDone: 1, savedLevel: 2);

@@ -96,8 +96,13 @@ public sealed class ChestManager_QO : GameManagerControlledObject
         var cell = position is { } p ? gridManager.GetGridBlockAtWorldPosition(p) : null;
         if (cell is null || cell.IsOccupied())
         {
-            // A missing record or a cell that no longer fits gets a fresh chest instead.
-            Log.Warning("Saved chest position is not usable; a new chest follows");
+            // A missing record or a cell that no longer fits gets a fresh chest instead. Only a
+            // record that is there and cannot be used is worth a line (an unreadable file logs itself).
+            if (position is not null)
+            {
+                Log.Warning("Saved chest position is not usable; a new chest follows");
+            }
+
             Prefs.DeleteKey(Chest_QO.HealthKey);
             WaitThenSpawn(waitBeforeFirstSpawn);
             return;

@@ -95,6 +95,11 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             {
                 goldBlocks.Add(block);
             }
+            else
+            {
+                // A block never placed is not gold left to collect: counted, it would show as broken.
+                totalNumberOfGoldBlocksInMap = Math.Max(0, totalNumberOfGoldBlocksInMap - 1);
+            }
         }
     }
 
