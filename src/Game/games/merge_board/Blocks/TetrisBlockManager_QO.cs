@@ -100,8 +100,8 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
             upgradeTetrisBlockButton?.GameObject.SetActive(true);
         }
 
-        currentTetrisBlockMoneyValue = Prefs.GetInt("tetrisBlockMoneyValue", 1);
-        numberOfTimesUpgraded = Prefs.GetInt("numberOfTimesUpgraded", 0);
+        currentTetrisBlockMoneyValue = SavedLimits_QO.ReadInt("tetrisBlockMoneyValue", 1, 1, SavedLimits_QO.MostBlockValue(Prefs.GetInt("level", 1)));
+        numberOfTimesUpgraded = SavedLimits_QO.ReadInt("numberOfTimesUpgraded", 0, 0);
         buyTetrisBlockButton?.SetRewardAdType(RewardAdType.FREEBLOCK);
         upgradeTetrisBlockButton?.SetRewardAdType(RewardAdType.FREEUPGRADE);
         if (GameConfig_QO.MOVEDUPUI)
@@ -665,6 +665,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
 
         var shapes = TetrisBlock_QO.ShapeList(tetrisBlockScriptableObject);
         var blocks = new List<TetrisBlock_QO>();
+        var mostValue = SavedLimits_QO.MostBlockValue(Prefs.GetInt("level", 1));
         foreach (var record in saved.tetrisBlockSaveDataList)
         {
             if (record is null || shapes is null || record.blockInfoIndex < 0 || record.blockInfoIndex >= shapes.Length)
@@ -673,6 +674,13 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
                 continue;
             }
 
+            if (!SavedLimits_QO.IsFinite(record.position))
+            {
+                Log.Warning($"Skipping saved block of shape {record.blockInfoIndex}: its position {record.position} is not a number");
+                continue;
+            }
+
+            record.moneyValue = SavedLimits_QO.Clamp(record.moneyValue, 1, mostValue, "Saved block value");
             var block = InstantiateSaved(record);
             if (GameConfig_QO.CPITESTING)
             {
@@ -691,7 +699,7 @@ public sealed class TetrisBlockManager_QO : ScriptComponent
         if (!changeNumberOfTimesBoughtForTutorial)
         {
             numberOfTimesBought = GameConfig_QO.INCREMENTINGBLOCKS || GameConfig_QO.STARSYSTEM
-                ? Prefs.GetInt("numberOfTimesBought", 1)
+                ? SavedLimits_QO.ReadInt("numberOfTimesBought", 1, 1)
                 : (blocks.Count / Math.Max(1, maxNumberOfTestrisBlocks)) + 1;
         }
 

@@ -15,6 +15,7 @@ public static class MergeBoardStartupScene
         var sceneManager = go.AddComponent<MySceneManager>();
         sceneManager.maxNumberLevels = numberOfLevels;
         sceneManager.tutorialLevels = [1];
+        sceneManager.lastLevel = Economy.NextLevelBuyButtonManager_QO.GetLastLevel();
         var controller = go.AddComponent<GameController>();
         controller.haveTransitions = false;
         controller.useDetector = false;

@@ -180,13 +180,16 @@ public sealed class GoldBlockManager_QO : ScriptComponent
         }
 
         var loaded = new List<GoldBlock_QO?>(entries.Count);
+        var mostHealth = Math.Max(Math.Max(lowGoldHealth, midGoldHealth), Math.Max(highGoldHealth, startingGoldBlockHealth));
         foreach (var entry in entries)
         {
-            if (entry is null || entry.blockInfoIndex is not (0 or 1) || entry.moneyValue <= 0)
+            if (entry is null || entry.blockInfoIndex is not (0 or 1) || entry.moneyValue <= 0 || !Games.MergeBoard.SavedLimits_QO.IsFinite(entry.position))
             {
-                Log.Warning("Skipping saved gold block: " + (entry is null ? "empty entry" : $"kind {entry.blockInfoIndex}, health {entry.moneyValue}"));
+                Log.Warning("Skipping saved gold block: " + (entry is null ? "empty entry" : $"kind {entry.blockInfoIndex}, health {entry.moneyValue}, position {entry.position}"));
                 continue;
             }
+
+            entry.moneyValue = Games.MergeBoard.SavedLimits_QO.Clamp(entry.moneyValue, 1, mostHealth, "Saved gold block health");
 
             if (LoadGoldBlock(entry.blockInfoIndex == 0, entry.position, entry.moneyValue) is { } block)
             {
