@@ -36,6 +36,14 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Data = new GameData(Options.DataFolder);
         Prefs = PreferencesStore.Open(Data.PreferencesPath);
+        if (Prefs.LoadStatus == ReadStatus.Unreadable)
+        {
+            // Running on defaults: whatever the game would save now must not replace its real progress.
+            Data.SuspendWrites("the preferences file could not be read, so nothing is saved in this run");
+        }
+
+        Records = new RecordSaves(Data);
+        Saves = new SaveCadence(Prefs, Records);
         Publisher = new PublisherSdk(this);
         ThrowOnScriptError = Options.ThrowOnScriptError;
         // Unseeded runs differ from one start to the next; a seed makes them repeatable.
@@ -64,6 +72,12 @@ public sealed class Runtime : IDisposable
     public GameData Data { get; }
 
     public PreferencesStore Prefs { get; }
+
+    /// <summary>JSON records saved by the same cadence as the preferences.</summary>
+    public RecordSaves Records { get; }
+
+    /// <summary>When preferences and tracked records are written (every 2 s while changed, focus loss, quit).</summary>
+    public SaveCadence Saves { get; }
 
     public PublisherSdk Publisher { get; }
 
@@ -160,7 +174,7 @@ public sealed class Runtime : IDisposable
             ProcessDestroys();
             Scenes.ProcessLoads();
             ForSystems(static s => s.EndOfFrame());
-            Prefs.AutoSave(Clock.UnscaledTime);
+            Saves.Tick(Clock.UnscaledTime);
         }
         finally
         {
@@ -628,7 +642,7 @@ public sealed class Runtime : IDisposable
 
     // ---- application events -------------------------------------------------
 
-    /// <summary>The window gained or lost focus: scripts hear it, and a loss saves the preferences.</summary>
+    /// <summary>The window gained or lost focus: scripts hear it, and a loss saves preferences and tracked records.</summary>
     public void SetFocus(bool hasFocus)
     {
         if (HasFocus == hasFocus)
@@ -640,7 +654,7 @@ public sealed class Runtime : IDisposable
         BroadcastToScripts(s => s.OnApplicationFocus(hasFocus));
         if (!hasFocus)
         {
-            Prefs.Save();
+            Saves.SaveNow();
         }
     }
 
@@ -649,7 +663,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Game code asks to leave; the host ends its loop and calls <see cref="Quit"/>.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>The application ends: focus is lost (so focus-loss saves happen), then quit, then the store is saved.</summary>
+    /// <summary>The application ends: focus is lost (so focus-loss saves happen), then quit, then everything dirty is saved.</summary>
     public void Quit()
     {
         if (IsQuitting)
@@ -661,7 +675,7 @@ public sealed class Runtime : IDisposable
         SetFocus(false);
         IsQuitting = true;
         BroadcastToScripts(static s => s.OnApplicationQuit());
-        Prefs.Save();
+        Saves.SaveNow();
     }
 
     private void BroadcastToScripts(Action<ScriptComponent> call)

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Saves;
 
 /// <summary>A game's own data folder: its preferences file and its JSON records. Null folder = memory only.</summary>
@@ -15,9 +17,56 @@ public sealed class GameData
         }
     }
 
+    // Records whose file is there but could not be read: no write replaces them until they read
+    // again or a caller overwrites them on purpose. Each refusal is logged once per name.
+    private readonly HashSet<string> protectedRecords = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refusalsLogged = new(StringComparer.Ordinal);
+
     public string? Folder { get; }
 
+    /// <summary>
+    /// Why nothing is written to this folder during this run (its preferences file could not be read,
+    /// so the game runs on defaults and must not replace what is on disk); null when writes are allowed.
+    /// </summary>
+    public string? WritesSuspended { get; private set; }
+
+    /// <summary>True when the record's file could not be read and so is not written over.</summary>
+    public bool IsProtected(string recordName) => protectedRecords.Contains(recordName);
+
+    internal void SuspendWrites(string reason) => WritesSuspended ??= reason;
+
+    internal void Protect(string recordName)
+    {
+        protectedRecords.Add(recordName);
+        refusalsLogged.Remove(recordName);
+    }
+
+    internal void Release(string recordName) => protectedRecords.Remove(recordName);
+
+    /// <summary>False (with one log line per record) when writes to the record are refused.</summary>
+    internal bool MayWrite(string recordName, bool overwrite)
+    {
+        string? why = WritesSuspended is not null ? WritesSuspended
+            : !overwrite && protectedRecords.Contains(recordName) ? "its file could not be read and is left as it is"
+            : null;
+        if (why is null)
+        {
+            return true;
+        }
+
+        if (refusalsLogged.Add(recordName))
+        {
+            Log.Warning($"Record \"{recordName}\" is not saved: {why}");
+        }
+
+        return false;
+    }
+
     public string? PreferencesPath => Folder is null ? null : Path.Combine(Folder, PreferencesFileName);
+
+    /// <summary>A name a JSON record may have: plain, and not the preferences file's own.</summary>
+    public static bool IsRecordName(string? name)
+        => SafeName.IsPlain(name) && !string.Equals(name + ".json", PreferencesFileName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The path of a record file, or null when the name is not plain (it would leave the folder).</summary>
     public string? PathFor(string fileName)

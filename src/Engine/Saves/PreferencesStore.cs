@@ -7,16 +7,20 @@ namespace Engine.Saves;
 
 /// <summary>
 /// Key-value store of ints, floats and strings for one game. A key holds one type: reading it as
-/// another type gives the caller's default. Saved atomically to the game's folder; an unreadable
-/// file is moved aside, logged, and the game starts with an empty store.
+/// another type gives the caller's default. Saved atomically to the game's folder. The file loads
+/// entry by entry: an entry that does not hold a valid value of its tag is dropped with a log line and
+/// the file is copied aside once; a file that cannot be read at all leaves the store on defaults and
+/// is never written over during the run.
 /// </summary>
 public sealed class PreferencesStore
 {
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private float lastAutoSave;
+    /// <summary>The file format written; a file of another version is read for the entries it shares.</summary>
+    public const int Version = 1;
 
-    // The file was there but could not be read: it is moved aside before the first save replaces it.
-    private bool unreadFile;
+    /// <summary>Longest string value kept from a file; no game stores more, and a huge one would be rewritten on every save.</summary>
+    public const int MaxStringLength = 1 << 20;
+
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
     private PreferencesStore(string? path) => FilePath = path;
 
@@ -24,8 +28,11 @@ public sealed class PreferencesStore
 
     public bool IsDirty { get; private set; }
 
-    /// <summary>Seconds of real time between automatic saves of a changed store.</summary>
-    public float AutoSaveInterval { get; set; } = 2f;
+    /// <summary>
+    /// What the load found: Absent (no file), Ok (read, possibly with bad entries dropped) or
+    /// Unreadable (the file could not be read; the store runs on defaults and never saves).
+    /// </summary>
+    public ReadStatus LoadStatus { get; private set; }
 
     public static PreferencesStore Open(string? path)
     {
@@ -74,28 +81,20 @@ public sealed class PreferencesStore
 
     public IReadOnlyCollection<string> Keys => entries.Keys;
 
-    /// <summary>Writes the store when it changed since the last save.</summary>
+    /// <summary>Writes the store when it changed since the last save (never when its file could not be read).</summary>
     public void Save()
     {
+        if (LoadStatus == ReadStatus.Unreadable)
+        {
+            return;
+        }
+
         if (!IsDirty || FilePath is null)
         {
             IsDirty = false;
             return;
         }
 
-        if (unreadFile && File.Exists(FilePath))
-        {
-            var backup = AtomicFile.KeepAside(FilePath);
-            if (backup is null)
-            {
-                Log.Error($"Preferences not saved: {FilePath} could not be read earlier and cannot be kept aside");
-                return;
-            }
-
-            Log.Warning($"Preferences file {FilePath} could not be read at start; kept as {backup}");
-        }
-
-        unreadFile = false;
         try
         {
             AtomicFile.WriteAllText(FilePath, Serialize());
@@ -104,15 +103,6 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
-        }
-    }
-
-    internal void AutoSave(float now)
-    {
-        if (IsDirty && now - lastAutoSave >= AutoSaveInterval)
-        {
-            lastAutoSave = now;
-            Save();
         }
     }
 
@@ -141,51 +131,214 @@ public sealed class PreferencesStore
             };
         }
 
-        return new JsonObject { ["version"] = 1, ["entries"] = obj }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return new JsonObject { ["version"] = Version, ["entries"] = obj }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
     private void Load()
     {
-        var text = AtomicFile.TryReadAllText(FilePath!);
-        if (text is null)
+        var status = AtomicFile.TryRead(FilePath!, out var bytes, out var reason);
+        if (status == ReadStatus.Unreadable)
         {
-            unreadFile = File.Exists(FilePath);
+            LoadStatus = ReadStatus.Unreadable;
+            Log.Error($"Preferences file {FilePath} could not be read ({reason}); running on defaults and leaving it untouched");
             return;
         }
 
+        if (status == ReadStatus.Absent)
+        {
+            LoadStatus = ReadStatus.Absent;
+            return;
+        }
+
+        var problems = new List<string>();
+        if (bytes is null)
+        {
+            problems.Add(reason ?? "too large");
+        }
+        else
+        {
+            Parse(AtomicFile.WithoutBom(bytes), problems);
+        }
+
+        LoadStatus = ReadStatus.Ok;
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        // A readable file stays in place until the next save replaces it with what could be kept;
+        // one too large to read has nothing to keep and is moved.
+        var backup = bytes is null ? AtomicFile.KeepAside(FilePath!) : AtomicFile.CopyAside(FilePath!);
+        if (backup is null)
+        {
+            LoadStatus = ReadStatus.Unreadable;
+            Log.Error($"Preferences file {FilePath} has bad entries ({Summary(problems)}) and cannot be kept aside; it is left untouched and not saved over");
+            return;
+        }
+
+        IsDirty = true;
+        Log.Error($"Preferences file {FilePath}: {Summary(problems)}; kept {entries.Count} entries, the file as it was is kept as {backup}");
+    }
+
+    private static string Summary(List<string> problems)
+        => problems.Count <= 10 ? string.Join("; ", problems) : string.Join("; ", problems.Take(10)) + $"; and {problems.Count - 10} more";
+
+    // Reads the top level and each entry on its own; a cut-off or malformed text ends the read with
+    // the entries before it kept.
+    private void Parse(ReadOnlySpan<byte> json, List<string> problems)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 256 });
+        var sawVersion = false;
+        var sawEntries = false;
         try
         {
-            var root = JsonNode.Parse(text)?.AsObject() ?? throw new JsonException("empty document");
-            var list = root["entries"]?.AsObject() ?? throw new JsonException("no entries");
-            foreach (var (key, node) in list)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                var o = node?.AsObject();
-                if (o is null)
-                {
-                    continue;
-                }
+                problems.Add("not a JSON object");
+                return;
+            }
 
-                if (o.TryGetPropertyValue("int", out var i) && i is not null)
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString();
+                reader.Read();
+                if (name == "version")
                 {
-                    entries[key] = new Entry(Kind.Int, i.GetValue<int>(), 0f, null);
+                    sawVersion = true;
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var v) || v != Version)
+                    {
+                        problems.Add($"version {Raw(ref reader)} is not {Version}; reading the entries it shares");
+                    }
+
+                    reader.Skip();
                 }
-                else if (o.TryGetPropertyValue("float", out var f) && f is not null)
+                else if (name == "entries" && reader.TokenType == JsonTokenType.StartObject)
                 {
-                    entries[key] = new Entry(Kind.Float, 0, float.Parse(f.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture), null);
+                    sawEntries = true;
+                    ReadEntries(ref reader, problems);
                 }
-                else if (o.TryGetPropertyValue("string", out var s) && s is not null)
+                else
                 {
-                    entries[key] = new Entry(Kind.String, 0, 0f, s.GetValue<string>());
+                    problems.Add($"dropped \"{name}\" at the top level");
+                    reader.Skip();
                 }
             }
+
+            if (!sawVersion)
+            {
+                problems.Add("no version");
+            }
+
+            if (!sawEntries)
+            {
+                problems.Add("no entries");
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or OverflowException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            entries.Clear();
-            var backup = AtomicFile.KeepAside(FilePath!);
-            Log.Error($"Preferences file {FilePath} is unreadable ({e.Message}); kept as {backup} and starting empty");
+            problems.Add($"cut off or malformed after byte {reader.BytesConsumed} ({e.Message})");
         }
     }
+
+    private void ReadEntries(ref Utf8JsonReader reader, List<string> problems)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            using var value = JsonDocument.ParseValue(ref reader);
+            var why = TryEntry(value.RootElement, out var entry);
+            if (why is null)
+            {
+                entries[key] = entry;
+            }
+            else
+            {
+                problems.Add($"dropped \"{key}\" ({why})");
+            }
+        }
+    }
+
+    // Null when the element is one valid tagged value, else why not.
+    private static string? TryEntry(JsonElement e, out Entry entry)
+    {
+        entry = default;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            return "not an object";
+        }
+
+        JsonProperty tag = default;
+        var count = 0;
+        foreach (var p in e.EnumerateObject())
+        {
+            tag = p;
+            count++;
+        }
+
+        if (count != 1)
+        {
+            return "not one tagged value";
+        }
+
+        var v = tag.Value;
+        switch (tag.Name)
+        {
+            case "int":
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
+                {
+                    return $"{Short(v)} is not a 32-bit integer";
+                }
+
+                entry = new Entry(Kind.Int, i, 0f, null);
+                return null;
+            case "float":
+                var f = float.NaN;
+                var parsed = v.ValueKind switch
+                {
+                    JsonValueKind.String => float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f),
+                    JsonValueKind.Number => v.TryGetSingle(out f),
+                    _ => false,
+                };
+                if (!parsed || !float.IsFinite(f))
+                {
+                    return $"{Short(v)} is not a finite float";
+                }
+
+                entry = new Entry(Kind.Float, 0, f, null);
+                return null;
+            case "string":
+                if (v.ValueKind != JsonValueKind.String)
+                {
+                    return $"{Short(v)} is not a string";
+                }
+
+                var text = v.GetString()!;
+                if (text.Length > MaxStringLength)
+                {
+                    return $"a string of {text.Length} characters is too long";
+                }
+
+                entry = new Entry(Kind.String, 0, 0f, text);
+                return null;
+            default:
+                return $"unknown type \"{tag.Name}\"";
+        }
+    }
+
+    private static string Short(JsonElement v)
+    {
+        var raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
+    }
+
+    private static string Raw(ref Utf8JsonReader reader)
+        => reader.TokenType switch
+        {
+            JsonTokenType.StartObject or JsonTokenType.StartArray => reader.TokenType.ToString(),
+            JsonTokenType.String => "\"" + reader.GetString() + "\"",
+            _ => System.Text.Encoding.UTF8.GetString(reader.ValueSpan),
+        };
 
     private enum Kind
     {

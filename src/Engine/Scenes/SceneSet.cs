@@ -211,6 +211,9 @@ public sealed class SceneSet
 
     private void UnloadScene(Scene s)
     {
+        // Tracked records are written while the objects they are read from still exist.
+        runtime.Records.SaveAll();
+
         // OnDestroy steps may spawn objects into the scene being unloaded; they go with it.
         for (var pass = 0; s.RootCount > 0; pass++)
         {

@@ -79,26 +79,140 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(2, PreferencesStore.Open(FilePath).GetInt("level"));
     }
 
+    // The intact file: every case below spoils one part of it.
+    private static readonly (string Key, string Json)[] GoodEntries =
+    [
+        ("level", "{\"int\":9}"),
+        ("money", "{\"string\":\"12345\"}"),
+        ("speed", "{\"float\":\"1.5\"}"),
+        ("valuesSet", "{\"int\":1}"),
+    ];
+
+    private static string FileWith(string? key = null, string? json = null, string version = "\"version\":1,")
+        => "{" + version + "\"entries\":{" + string.Join(",", GoodEntries.Select(e => $"\"{e.Key}\":{(e.Key == key ? json : e.Json)}")) + "}}";
+
+    public static TheoryData<string, string?, string> SpoiledFiles => new()
+    {
+        { FileWith("level", "{\"int\":\"nine\"}"), "level", "\"level\"" },
+        { FileWith("level", "{\"int\":9.5}"), "level", "\"level\"" },
+        { FileWith("level", "{\"int\":4294967305}"), "level", "\"level\"" },
+        { FileWith("level", "{\"int\":-2147483649}"), "level", "\"level\"" },
+        { FileWith("level", "{\"int\":1e400}"), "level", "\"level\"" },
+        { FileWith("level", "{\"long\":9}"), "level", "\"level\"" },
+        { FileWith("level", "{\"int\":9,\"string\":\"9\"}"), "level", "\"level\"" },
+        { FileWith("level", "{}"), "level", "\"level\"" },
+        { FileWith("level", "9"), "level", "\"level\"" },
+        { FileWith("level", "null"), "level", "\"level\"" },
+        { FileWith("level", "{\"int\":[" + string.Join(",", Enumerable.Range(0, 200_000)) + "]}"), "level", "\"level\"" },
+        { FileWith("speed", "{\"float\":\"fast\"}"), "speed", "\"speed\"" },
+        { FileWith("speed", "{\"float\":\"1e999\"}"), "speed", "\"speed\"" },
+        { FileWith("speed", "{\"float\":\"NaN\"}"), "speed", "\"speed\"" },
+        { FileWith("speed", "{\"float\":true}"), "speed", "\"speed\"" },
+        { FileWith("money", "{\"string\":12345}"), "money", "\"money\"" },
+        { FileWith("money", "{\"string\":\"" + new string('9', PreferencesStore.MaxStringLength + 1) + "\"}"), "money", "\"money\"" },
+        { FileWith(version: "\"version\":2,"), null, "version 2 is not 1" },
+        { FileWith(version: "\"version\":\"1\","), null, "version \"1\" is not 1" },
+        { FileWith(version: ""), null, "no version" },
+        { FileWith(version: "\"version\":1,\"extra\":[1],"), null, "\"extra\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpoiledFiles))]
+    public void A_spoiled_entry_is_dropped_alone_and_the_file_is_kept_aside_once(string text, string? lostKey, string mentioned)
+    {
+        File.WriteAllText(FilePath, text);
+        PreferencesStore s;
+        using (var log = new LogCapture())
+        {
+            s = PreferencesStore.Open(FilePath);
+            var line = Assert.Single(log.Errors);
+            Assert.Contains(mentioned, line, StringComparison.Ordinal);
+            Assert.True(line.Length < 2000, "the log line quotes the bad value in full");
+        }
+
+        Assert.Equal(ReadStatus.Ok, s.LoadStatus);
+        Assert.Equal(lostKey != "level", s.HasKey("level"));
+        Assert.Equal(lostKey == "level" ? -1 : 9, s.GetInt("level", -1));
+        Assert.Equal(lostKey == "money" ? "none" : "12345", s.GetString("money", "none"));
+        Assert.Equal(lostKey == "speed" ? -1f : 1.5f, s.GetFloat("speed", -1f));
+        Assert.Equal(1, s.GetInt("valuesSet"));
+        var backup = Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(backup));
+        Assert.Equal(text, File.ReadAllText(FilePath));
+
+        // The next save writes what was kept; reading that back is clean and makes no second backup.
+        s.Save();
+        using var again = new LogCapture();
+        var reopened = PreferencesStore.Open(FilePath);
+        Assert.Empty(again.Entries);
+        Assert.Equal(s.Keys.Order(), reopened.Keys.Order());
+        Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("\"speed\":{\"float\":\"1.", 2)]
+    [InlineData("\"speed\":{", 2)]
+    [InlineData("\"speed\"", 2)]
+    [InlineData("\"valuesSet\":{\"int\":1}", 4)]
+    [InlineData("\"le", 0)]
+    public void A_cut_off_file_keeps_the_entries_before_the_cut(string cutAfter, int kept)
+    {
+        var whole = FileWith();
+        File.WriteAllText(FilePath, whole[..(whole.IndexOf(cutAfter, StringComparison.Ordinal) + cutAfter.Length)]);
+        using var log = new LogCapture();
+        var s = PreferencesStore.Open(FilePath);
+
+        Assert.Equal(GoodEntries.Take(kept).Select(e => e.Key), s.Keys.Order());
+        Assert.Contains("cut off", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+    }
+
     [Fact]
-    public void A_file_that_could_not_be_read_at_start_is_not_overwritten_by_the_next_save()
+    public void A_file_too_large_for_a_save_is_not_read_but_kept_aside()
+    {
+        using (var fs = File.Create(FilePath))
+        {
+            fs.SetLength(AtomicFile.MaxReadBytes + 1);
+        }
+
+        using var log = new LogCapture();
+        var s = PreferencesStore.Open(FilePath);
+
+        Assert.Empty(s.Keys);
+        Assert.Equal(ReadStatus.Ok, s.LoadStatus);
+        Assert.Contains("more than a save can be", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(Directory.GetFiles(folder, "preferences.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_the_store_runs_on_defaults()
     {
         var first = PreferencesStore.Open(FilePath);
         first.SetInt("level", 9);
         first.Save();
-        var good = File.ReadAllText(FilePath);
+        var good = File.ReadAllBytes(FilePath);
 
         PreferencesStore s;
-        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (var log = new LogCapture())
         {
-            s = PreferencesStore.Open(FilePath);
+            using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            {
+                s = PreferencesStore.Open(FilePath);
+            }
+
+            Assert.Equal(ReadStatus.Unreadable, s.LoadStatus);
+            Assert.False(s.HasKey("level"));
+            s.SetInt("coins", 3);
+            s.Save();
+            s.Save();
+            Assert.Single(log.Entries);
+            Assert.Contains("leaving it untouched", log.Errors.Single(), StringComparison.Ordinal);
         }
 
-        Assert.False(s.HasKey("level"));
-        s.SetInt("coins", 3);
-        s.Save();
-
-        Assert.Equal(3, PreferencesStore.Open(FilePath).GetInt("coins"));
-        Assert.Contains(Directory.GetFiles(folder), f => f != FilePath && File.ReadAllText(f) == good);
+        Assert.Equal(3, s.GetInt("coins"));
+        Assert.Equal(good, File.ReadAllBytes(FilePath));
+        Assert.Equal([FilePath], Directory.GetFiles(folder));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Saves;
 using Game.Framework.Saves;
 
 namespace Game.Tests.Framework;
@@ -116,6 +117,35 @@ public class JsonSaveManagerTests
         Assert.DoesNotContain(Directory.GetFiles(host.DataFolder!, "*", SearchOption.AllDirectories), f => f.Contains("petData", StringComparison.Ordinal));
         Assert.False(File.Exists("/tmp/fw1-refused-petData.json"));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(host.DataFolder!)!, "petData.json")));
+    }
+
+    [Fact]
+    public void Games_see_absent_ok_and_unreadable_apart_and_a_tracked_record_is_saved_by_the_cadence()
+    {
+        using var host = new HeadlessHost();
+        var saves = Manager();
+        Assert.Equal(ReadStatus.Absent, saves.TryLoadData<BoardRecord>("ChestSaveData").Status);
+
+        var board = SampleBoard();
+        using var tracked = saves.Track("ChestSaveData", () => board);
+        tracked.MarkDirty();
+        host.StepSeconds(2.1f);
+        var read = saves.TryLoadData<BoardRecord>("ChestSaveData");
+        Assert.Equal((ReadStatus.Ok, 7), (read.Status, read.Value!.level));
+
+        var path = Path.Combine(host.DataFolder!, "ChestSaveData.json");
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(ReadStatus.Unreadable, saves.TryLoadData<BoardRecord>("ChestSaveData").Status);
+        }
+
+        Assert.False(saves.SaveData(new BoardRecord(), "ChestSaveData"));
+        board.level = 8;
+        tracked.MarkDirty();
+        host.Quit();
+        Assert.Equal(7, saves.LoadData<BoardRecord>("ChestSaveData")!.level);
+        Assert.True(saves.OverwriteData(board, "ChestSaveData"));
+        Assert.Equal(8, saves.LoadData<BoardRecord>("ChestSaveData")!.level);
     }
 
     [Fact]

@@ -1,0 +1,178 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Saves;
+
+namespace Engine.Tests.Saves;
+
+public sealed class RecordSavesTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<int> blocks = new();
+    private int snapshots;
+
+    public void Dispose() => host.Dispose();
+
+    private RecordSaves Records => host.Runtime.Records;
+
+    private TrackedRecord TrackBlocks() => Records.Register("blocks", () =>
+    {
+        snapshots++;
+        return new Board { values = [.. blocks] };
+    });
+
+    private List<int>? OnDisk() => JsonFiles.Read<Board>(host.Runtime.Data, "blocks")?.values;
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.5)]
+    [InlineData(1.99)]
+    [InlineData(2.01)]
+    [InlineData(7.3)]
+    public void A_change_is_on_disk_within_two_seconds_of_real_time_while_game_time_is_stopped(double firstChangeAt)
+    {
+        var record = TrackBlocks();
+        host.Runtime.Clock.TimeScale = 0f;
+        host.StepSeconds((float)firstChangeAt);
+
+        for (var change = 1; change <= 4; change++)
+        {
+            blocks.Add(change);
+            record.MarkDirty();
+            var markedAt = host.Runtime.Clock.UnscaledTime;
+            Assert.True(host.StepUntil(() => OnDisk()?.Count == change, maxFrames: 600));
+            Assert.InRange(host.Runtime.Clock.UnscaledTime - markedAt, 0f, 2f + host.FrameDelta);
+            host.StepSeconds(0.3f * change);
+        }
+
+        // Nothing changed since: no more snapshots, whatever the time.
+        var taken = snapshots;
+        host.StepSeconds(10f);
+        Assert.Equal(taken, snapshots);
+    }
+
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("quit")]
+    [InlineData("dispose")]
+    [InlineData("register again")]
+    public void A_pending_change_is_written_at_once_on_focus_loss_quit_or_when_its_owner_lets_go(string moment)
+    {
+        var record = TrackBlocks();
+        blocks.Add(4);
+        record.MarkDirty();
+        Assert.True(host.StepUntil(() => OnDisk() is not null, maxFrames: 200));
+        blocks.Add(5);
+        record.MarkDirty();
+        host.Step();
+        Assert.Equal([4], OnDisk());
+
+        switch (moment)
+        {
+            case "focus":
+                host.Runtime.SetFocus(false);
+                break;
+            case "quit":
+                host.Quit();
+                break;
+            case "dispose":
+                record.Dispose();
+                break;
+            default:
+                Records.Register("blocks", () => new Board());
+                break;
+        }
+
+        Assert.Equal([4, 5], OnDisk());
+        Assert.False(record.IsDirty);
+    }
+
+    [Fact]
+    public void A_normal_save_leaves_only_the_saved_files()
+    {
+        var record = TrackBlocks();
+        for (var i = 0; i < 5; i++)
+        {
+            blocks.Add(i);
+            record.MarkDirty();
+            Prefs.SetInt("money", i);
+            host.StepSeconds(1.3f);
+        }
+
+        host.Quit();
+
+        Assert.Equal(
+            ["blocks.json", GameData.PreferencesFileName],
+            Directory.GetFiles(host.DataFolder!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal([0, 1, 2, 3, 4], OnDisk());
+    }
+
+    [Fact]
+    public void A_failing_snapshot_keeps_the_record_dirty_with_one_log_line_and_a_released_or_refused_record_saves_nothing()
+    {
+        var fail = true;
+        var record = Records.Register("blocks", () => fail ? throw new InvalidOperationException("board gone") : new Board { values = [1] });
+        using var log = new LogCapture();
+        record.MarkDirty();
+        host.StepSeconds(6f);
+
+        Assert.Single(log.Errors, l => l.Contains("board gone", StringComparison.Ordinal));
+        Assert.True(record.IsDirty);
+        Assert.Null(OnDisk());
+
+        fail = false;
+        host.StepSeconds(2.1f);
+        Assert.Equal([1], OnDisk());
+
+        record.Dispose();
+        Assert.Null(Records.Find("blocks"));
+        record.MarkDirty();
+        Assert.False(record.IsDirty);
+
+        log.Clear();
+        var refused = Records.Register("../blocks", () => new Board());
+        refused.MarkDirty();
+        host.StepSeconds(6f);
+        Assert.False(refused.IsTracked || refused.IsDirty);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_pending_change_is_written_before_its_scene_unloads_not_from_the_torn_down_owner()
+    {
+        host.Runtime.Scenes.Catalog = new Engine.Scenes.SceneCatalog()
+            .Add("level", _ => new GameObject("board").AddComponent<BoardHolder>())
+            .Add("map", _ => new GameObject("map"));
+        host.LoadScene("level");
+        host.Step();
+        var holder = GameObject.Find("board")!.GetComponent<BoardHolder>()!;
+
+        holder.Items.Add(3);
+        holder.Record!.MarkDirty();
+        host.LoadScene("map");
+        host.Step();
+
+        Assert.False(holder.IsAlive);
+        Assert.Equal([3], OnDisk());
+    }
+
+    private sealed class BoardHolder : ScriptComponent
+    {
+        public List<int> Items { get; } = new();
+
+        public TrackedRecord? Record { get; private set; }
+
+        protected override void Awake() => Record = Runtime.Current.Records.Register("blocks", () => new Board { values = [.. Items] });
+
+        protected override void OnDestroy()
+        {
+            // What it holds is gone by now, as children of a scene being torn down would be.
+            Items.Clear();
+            Record?.Dispose();
+        }
+    }
+
+    public sealed class Board
+    {
+        public List<int> values = new();
+    }
+}
