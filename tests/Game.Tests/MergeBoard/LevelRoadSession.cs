@@ -55,7 +55,7 @@ internal static class LevelRoadSession
 
     public static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
 
-    public static BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
+    public static BallManager_QO LevelBalls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
 
     public static TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
 

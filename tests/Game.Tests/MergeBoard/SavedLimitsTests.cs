@@ -48,8 +48,6 @@ public sealed class SavedLimitsTests
 
     public static TheoryData<string> Names => new(Cases.Keys);
 
-    private static BallManager_QO LevelBalls => LevelRoadSession.Balls;
-
     private static TetrisBlock_QO PlacedBlock => Assert.Single(Grid.addedTetrisBlocks, b => b.blockInfoId != -1);
 
     [Theory]

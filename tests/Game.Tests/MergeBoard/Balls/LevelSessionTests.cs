@@ -18,7 +18,7 @@ namespace Game.Tests.MergeBoard.Balls;
 /// <summary>Whole levels on the level road with the real layouts, played through the pointer.</summary>
 public class LevelSessionTests
 {
-    private static BallManager_QO Balls => LevelRoadSession.Balls;
+    private static BallManager_QO Balls => LevelBalls;
 
     [Fact]
     public void A_touch_that_starts_on_the_interface_never_picks_a_block_under_it()

@@ -135,7 +135,36 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         SetupButtons();
 
         ballsLoaded = true;
+        if (!GameConfig_QO.CPITESTING)
+        {
+            ballSave = SavesLevels
+                ? WatchedRecord_QO.Track(BallPositionsAndLevelsFileName, () => gameEnded ? new PositionAndLevelList() : GetPositionAndLevelList())
+                : WatchedRecord_QO.Track(BallPositionsFileName, () => gameEnded ? new PositionList() : GetPositionList());
+        }
     }
+
+    [NotCopied]
+    private WatchedRecord_QO? ballSave;
+
+    /// <summary>The balls move all the time: their record is written at every save while any ball is on the board.</summary>
+    protected override void LateUpdate()
+    {
+        if (gameEnded || ballSave is null)
+        {
+            return;
+        }
+
+        var hash = new HashCode();
+        foreach (var ball in balls)
+        {
+            hash.Add(ball.Transform.Position);
+            hash.Add(ball.GetLevel());
+        }
+
+        ballSave.Watch(hash.ToHashCode());
+    }
+
+    protected override void OnDestroy() => ballSave?.Dispose();
 
     public void LoadBallPositions()
     {
@@ -157,14 +186,30 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     /// </summary>
     public void LoadBallsWithoutBallLimits()
     {
-        var saved = JsonFiles.Read<PositionList>(BallPositionsFileName);
-        if (saved?.positions is not { Count: > 0 } positions)
+        var read = JsonFiles.TryRead<PositionList>(BallPositionsFileName);
+        var total = Math.Min(GetNumberOfBallsOwned(), GetMostBallsOnBoard());
+        if (read.IsUnreadable)
+        {
+            // The positions are lost, not the balls: the counters still say how many the player has.
+            Log.Warning($"Saved ball positions could not be read; {total} balls go to free cells");
+            for (var i = 0; i < total; i++)
+            {
+                NewBallAtNonOccupiedGridPosition();
+                if (tripleBallIndexes.Contains(i))
+                {
+                    ConvertToTripleBall(balls[^1]);
+                }
+            }
+
+            return;
+        }
+
+        if (read.Value?.positions is not { Count: > 0 } positions)
         {
             NewBallsForNewLevel();
             return;
         }
 
-        var total = Math.Min(GetNumberOfBallsOwned(), GetMostBallsOnBoard());
         for (var i = 0; i < total; i++)
         {
             if (i < positions.Count)
@@ -276,27 +321,39 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
 
         if (SavesLevels)
         {
-            var list = new PositionAndLevelList();
-            foreach (var ball in balls)
-            {
-                list.positionAndLevels.Add(new PositionAndLevel
-                {
-                    position = ball.Transform.Position,
-                    level = GameConfig_QO.BALLTYPES ? ball.GetBallType() : ball.GetLevel(),
-                });
-            }
-
-            JsonFiles.Write(BallPositionsAndLevelsFileName, list);
+            JsonFiles.Write(BallPositionsAndLevelsFileName, GetPositionAndLevelList());
             return;
         }
 
+        JsonFiles.Write(BallPositionsFileName, GetPositionList());
+    }
+
+    /// <summary>The record of the ball-limit, perk and ball-type variants: one entry per ball, in order.</summary>
+    public PositionAndLevelList GetPositionAndLevelList()
+    {
+        var list = new PositionAndLevelList();
+        foreach (var ball in balls)
+        {
+            list.positionAndLevels.Add(new PositionAndLevel
+            {
+                position = ball.Transform.Position,
+                level = GameConfig_QO.BALLTYPES ? ball.GetBallType() : ball.GetLevel(),
+            });
+        }
+
+        return list;
+    }
+
+    /// <summary>The record as configured: one position per ball, in order.</summary>
+    public PositionList GetPositionList()
+    {
         var positions = new PositionList();
         foreach (var ball in balls)
         {
             positions.positions.Add(ball.Transform.Position);
         }
 
-        JsonFiles.Write(BallPositionsFileName, positions);
+        return positions;
     }
 
     public void SaveRegularAndTripleBallsInfo()

@@ -9,7 +9,10 @@ namespace Game.Games.MergeBoard.Blocks;
 public sealed partial class TetrisBlockManager_QO
 {
     /// <summary>One record per placed regular block (special blocks are built again from the layout).</summary>
-    public void SaveData(List<TetrisBlock_QO> addedTetrisBlocks)
+    public void SaveData(List<TetrisBlock_QO> addedTetrisBlocks) => JsonFiles.Write(SaveFileName, GetSaveData(addedTetrisBlocks));
+
+    /// <summary>The record <see cref="SaveData"/> writes.</summary>
+    public TetrisBlockSaveDataList_QO GetSaveData(List<TetrisBlock_QO> addedTetrisBlocks)
     {
         var list = new TetrisBlockSaveDataList_QO();
         foreach (var block in addedTetrisBlocks)
@@ -27,11 +30,29 @@ public sealed partial class TetrisBlockManager_QO
             });
         }
 
-        JsonFiles.Write(SaveFileName, list);
         if (GameConfig_QO.INCREMENTINGBLOCKS || GameConfig_QO.STARSYSTEM)
         {
             Prefs.SetInt("numberOfTimesBought", numberOfTimesBought);
         }
+
+        return list;
+    }
+
+    /// <summary>Changes whenever a placed regular block is added, removed, moved or changes value.</summary>
+    public static int Fingerprint(List<TetrisBlock_QO> addedTetrisBlocks)
+    {
+        var hash = new HashCode();
+        foreach (var block in addedTetrisBlocks)
+        {
+            if (EngineObject.Alive(block) && block.blockInfoId != -1)
+            {
+                hash.Add(block.blockInfoId);
+                hash.Add(block.restPosition);
+                hash.Add(block.moneyValue);
+            }
+        }
+
+        return hash.ToHashCode();
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
             return;
         }
 
-        if (Prefs.GetInt(AddedKey, 0) == 1)
+        if (Prefs.GetInt(AddedKey, 0) == 1 && !JsonFiles.TryRead<TetrisBlockSaveDataList_QO>(SaveFileName).IsUnreadable)
         {
             unlockableBlocks = LoadData() ?? new List<UnlockableTetrisBlock_QO>();
         }
@@ -83,6 +83,7 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
     /// </summary>
     public List<UnlockableTetrisBlock_QO>? LoadData()
     {
+        // A record that could not be read leaves the level placing its locked blocks anew (see the set-up step).
         var saved = JsonFiles.Read<TetrisBlockSaveDataList_QO>(SaveFileName);
         if (saved?.tetrisBlockSaveDataList is null)
         {

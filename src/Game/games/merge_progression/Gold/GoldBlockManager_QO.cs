@@ -140,6 +140,12 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             return;
         }
 
+        JsonFiles.Write(SaveFileName, GetSaveData(addedGoldBlocks));
+    }
+
+    /// <summary>The record <see cref="SaveData(List{GoldBlock_QO})"/> writes: the blocks left, in list order.</summary>
+    public TetrisBlockSaveDataList_QO GetSaveData(List<GoldBlock_QO?> addedGoldBlocks)
+    {
         var list = new TetrisBlockSaveDataList_QO();
         foreach (var block in addedGoldBlocks)
         {
@@ -156,7 +162,23 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             });
         }
 
-        JsonFiles.Write(SaveFileName, list);
+        return list;
+    }
+
+    /// <summary>Changes whenever a gold block breaks or loses health.</summary>
+    public int Fingerprint()
+    {
+        var hash = new HashCode();
+        foreach (var block in goldBlocks)
+        {
+            if (Alive(block) && !block!.isBroken)
+            {
+                hash.Add(block.Transform.Position);
+                hash.Add(block.GetHealth());
+            }
+        }
+
+        return hash.ToHashCode();
     }
 
     /// <summary>Rebuilds the saved blocks; without a readable record nothing happens.</summary>
