@@ -142,6 +142,7 @@ public class GoldBlockTests : GameTest
         using var gold = new GoldFixture();
         var mid = gold.BlockAt(GoldFixture.Mid);
         mid.GetHit(mid.Transform.Position, 7f);
+        gold.Board.Host.StepSeconds(2.1f); // the hit is on disk; the file is spoiled after that
         var file = Assert.Single(Directory.GetFiles(gold.Board.Host.DataFolder!, GoldBlockManager_QO.SaveFileName + ".json", SearchOption.AllDirectories));
         File.WriteAllText(file, "{ not json");
 

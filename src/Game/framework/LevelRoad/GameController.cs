@@ -81,6 +81,15 @@ public class GameController : ScriptComponent
             Prefs.SetInt(Strings.LEVEL, 1);
         }
 
+        // A level no scene answers to (0, negative, past the road's last) would leave no game to play.
+        var saved = Prefs.GetInt(Strings.LEVEL);
+        var level = Math.Clamp(saved, 1, Math.Max(1, sm.lastLevel));
+        if (level != saved)
+        {
+            Log.Warning($"Saved level {saved} is outside 1 … {sm.lastLevel}; playing level {level}");
+            Prefs.SetInt(Strings.LEVEL, level);
+        }
+
         sm.Init();
     }
 

@@ -16,6 +16,9 @@ public class MySceneManager : ScriptComponent
     public static MySceneManager? Instance;
 
     public int maxNumberLevels = 1;
+
+    /// <summary>The highest level number the road plays; a saved level outside 1 … this one is spoiled.</summary>
+    public int lastLevel = int.MaxValue;
     public List<int> tutorialLevels = new();
     public bool LoadFromMap;
     public bool haveTransitions;

@@ -84,7 +84,7 @@ public sealed class GameManager_QO : BaseGameManager
         }
 
         base.AfterGameWin(score);
-        Prefs.Save();
+        Engine.Core.Runtime.Current.Saves.SaveNow();
     }
 
     protected override int LevelJustWon() => levelWon > 0 ? levelWon : base.LevelJustWon();

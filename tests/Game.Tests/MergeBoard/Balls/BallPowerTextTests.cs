@@ -3,7 +3,7 @@ using Game.Games.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Balls;
 
-public class BallPowerTextTests
+public class BallPowerTextTests : GameTest
 {
     [Fact]
     public void The_highlighted_power_text_comes_forward_once_and_stays_there_while_it_pulses_three_times()

@@ -90,7 +90,7 @@ public sealed class Chest_QO : GameManagerControlledObject
 
             // The health manager's death is one-shot; every chest set on this object must break again.
             healthManager.Revive(Break);
-            healthManager.SetHp(Prefs.GetInt(HealthKey, chestStartHealth));
+            healthManager.SetHp(Prefs.HasKey(HealthKey) ? SavedLimits_QO.ReadInt(HealthKey, chestStartHealth, 1, chestStartHealth) : chestStartHealth);
         }
 
         if (healthText is not null)

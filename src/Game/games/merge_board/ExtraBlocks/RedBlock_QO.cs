@@ -52,7 +52,7 @@ public sealed class RedBlock_QO : ScriptComponent
         healthManager ??= GameObject.AddComponent<BaseHealthManager>();
         intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
         healthManager.Init(Break);
-        healthManager.SetHp(Prefs.GetInt(HealthKey, DefaultHealth));
+        healthManager.SetHp(Prefs.HasKey(HealthKey) ? SavedLimits_QO.ReadInt(HealthKey, DefaultHealth, 1, DefaultHealth) : DefaultHealth);
         UpdateHealthText();
         SaveHeathAfterSomeTime();
     }

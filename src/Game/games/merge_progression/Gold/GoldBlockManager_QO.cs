@@ -147,6 +147,12 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             return;
         }
 
+        JsonFiles.Write(SaveFileName, GetSaveData(addedGoldBlocks));
+    }
+
+    /// <summary>The record <see cref="SaveData(List{GoldBlock_QO})"/> writes: the blocks left, in list order.</summary>
+    public TetrisBlockSaveDataList_QO GetSaveData(List<GoldBlock_QO?> addedGoldBlocks)
+    {
         var list = new TetrisBlockSaveDataList_QO();
         foreach (var block in addedGoldBlocks)
         {
@@ -163,7 +169,23 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             });
         }
 
-        JsonFiles.Write(SaveFileName, list);
+        return list;
+    }
+
+    /// <summary>Changes whenever a gold block breaks or loses health.</summary>
+    public int Fingerprint()
+    {
+        var hash = new HashCode();
+        foreach (var block in goldBlocks)
+        {
+            if (Alive(block) && !block!.isBroken)
+            {
+                hash.Add(block.Transform.Position);
+                hash.Add(block.GetHealth());
+            }
+        }
+
+        return hash.ToHashCode();
     }
 
     /// <summary>Rebuilds the saved blocks; without a readable record nothing happens.</summary>
@@ -187,13 +209,16 @@ public sealed class GoldBlockManager_QO : ScriptComponent
         }
 
         var loaded = new List<GoldBlock_QO?>(entries.Count);
+        var mostHealth = Math.Max(Math.Max(lowGoldHealth, midGoldHealth), Math.Max(highGoldHealth, startingGoldBlockHealth));
         foreach (var entry in entries)
         {
-            if (entry is null || entry.blockInfoIndex is not (0 or 1) || entry.moneyValue <= 0)
+            if (entry is null || entry.blockInfoIndex is not (0 or 1) || entry.moneyValue <= 0 || !Games.MergeBoard.SavedLimits_QO.IsFinite(entry.position))
             {
-                Log.Warning("Skipping saved gold block: " + (entry is null ? "empty entry" : $"kind {entry.blockInfoIndex}, health {entry.moneyValue}"));
+                Log.Warning("Skipping saved gold block: " + (entry is null ? "empty entry" : $"kind {entry.blockInfoIndex}, health {entry.moneyValue}, position {entry.position}"));
                 continue;
             }
+
+            entry.moneyValue = Games.MergeBoard.SavedLimits_QO.Clamp(entry.moneyValue, 1, mostHealth, "Saved gold block health");
 
             if (LoadGoldBlock(entry.blockInfoIndex == 0, entry.position, entry.moneyValue) is { } block)
             {
