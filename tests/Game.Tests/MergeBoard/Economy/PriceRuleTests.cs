@@ -118,6 +118,11 @@ public class PriceRuleTests : GameTest
     [InlineData(10_000, "10,000")]
     [InlineData(2_562_000, "2,562,000")]
     [InlineData(int.MaxValue, "2,147,483,647")]
+    [InlineData(int.MinValue, "-2,147,483,648")]
     public void Money_reads_with_invariant_thousands_separators(int value, string text)
-        => Assert.Equal(text, MoneyManager_QO.FormatMoneyValueWithCommas(value));
+    {
+        Assert.Equal(text, MoneyManager_QO.FormatMoneyValueWithCommas(value));
+        Span<char> buffer = stackalloc char[15];
+        Assert.Equal(text + "$", buffer[..MoneyManager_QO.WriteMoney(buffer, value)].ToString());
+    }
 }

@@ -101,6 +101,17 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// <summary>"{0:n0}" in the invariant culture: 10000 reads "10,000".</summary>
     public static string FormatMoneyValueWithCommas(int value) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", value);
 
+    /// <summary>
+    /// Writes <paramref name="value"/> as "{0:n0}$" (invariant culture) into <paramref name="into"/>, which
+    /// holds at least 15 characters, and returns how many it wrote. Makes no string.
+    /// </summary>
+    public static int WriteMoney(Span<char> into, int value)
+    {
+        value.TryFormat(into, out var written, "n0", CultureInfo.InvariantCulture);
+        into[written] = '$';
+        return written + 1;
+    }
+
     protected override void Awake()
     {
         if (!Alive(instance))
@@ -290,19 +301,16 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     public void StartLevelBonus() => isLevelBonus = true;
 
-    /// <summary>The wallet texts and the progress bar of the layout in use.</summary>
+    /// <summary>
+    /// The wallet texts and the progress bar of the layout in use. Every hit pays, so the texts are
+    /// written as characters; a string is made only when a text is read or drawn.
+    /// </summary>
     public void UpdateMoneyText()
     {
-        var wallet = FormatMoneyValueWithCommas(money) + "$";
-        if (moneyText is not null)
-        {
-            moneyText.Text = wallet;
-        }
-
-        if (moneyTextGold is not null)
-        {
-            moneyTextGold.Content = wallet;
-        }
+        Span<char> buffer = stackalloc char[32];
+        var wallet = buffer[..WriteMoney(buffer, money)];
+        moneyText?.SetText(wallet);
+        moneyTextGold?.SetContent(wallet);
 
         if (moneyTextOnlyUGUI is null || moneyTextFillupUGUI is null)
         {
@@ -310,7 +318,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             return;
         }
 
-        moneyTextOnlyUGUI.Content = wallet;
+        moneyTextOnlyUGUI.SetContent(wallet);
         if (GameConfig_QO.STARSYSTEM)
         {
             return;
@@ -337,7 +345,11 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
         if (text is not null)
         {
-            text.Content = FormatMoneyValueWithCommas(totalMoneyCollected) + "$/" + FormatMoneyValueWithCommas(moneyToLevelEnd) + "$";
+            Span<char> progress = stackalloc char[64];
+            var written = WriteMoney(progress, totalMoneyCollected);
+            progress[written++] = '/';
+            written += WriteMoney(progress[written..], moneyToLevelEnd);
+            text.SetContent(progress[..written]);
         }
 
         if (fill is not null)

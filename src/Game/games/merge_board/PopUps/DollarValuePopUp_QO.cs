@@ -36,7 +36,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         isSpecial = special;
         if (textMesh is not null)
         {
-            textMesh.Text = HitText(amount);
+            SetHitText(textMesh, amount);
             if (special)
             {
                 formerColor = textMesh.Color;
@@ -68,6 +68,21 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         }
 
         return amount.ToString(CultureInfo.InvariantCulture) + "$";
+    }
+
+    /// <summary>Small amounts take their shared text; larger ones are written as characters, making no string.</summary>
+    private static void SetHitText(TextMesh text, int amount)
+    {
+        if ((uint)amount < (uint)HitTexts.Length)
+        {
+            text.Text = HitText(amount);
+            return;
+        }
+
+        Span<char> buffer = stackalloc char[16];
+        amount.TryFormat(buffer, out var written, provider: CultureInfo.InvariantCulture);
+        buffer[written++] = '$';
+        text.SetText(buffer[..written]);
     }
 
     private void ReturnToPool()
