@@ -31,6 +31,7 @@ internal static class GameFrameBench
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{"version":1,"entries":{"level":{"int":9},"valuesSet":{"int":1},"TutorialDone":{"int":1}}}""");
         var timings = new List<FrameTiming>(Frames);
+        var draws = 0L;
         var settings = new WindowSettings
         {
             Title = "Game bench",
@@ -42,6 +43,7 @@ internal static class GameFrameBench
                 if (t.Frame > Warmup)
                 {
                     timings.Add(t);
+                    draws += DrawStats.MeshDrawCalls;
                 }
             },
         };
@@ -52,6 +54,6 @@ internal static class GameFrameBench
         Console.WriteLine(
             $"game-frame, main game level 9{(antialiasing ? ", 4x MSAA" : string.Empty)}: {total.Average():0.00} ms per frame (p95 {total[(int)(total.Length * 0.95)]:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
             + $"draw {timings.Average(t => t.DrawMs):0.00}, present {timings.Average(t => t.PresentMs):0.00}), "
-            + $"{timings.Average(t => (double)t.AllocatedBytes):0.0} bytes allocated per frame ({timings.Count} frames)");
+            + $"{(double)draws / timings.Count:0.0} mesh draw calls, {timings.Average(t => (double)t.AllocatedBytes):0.0} bytes allocated per frame ({timings.Count} frames)");
     }
 }

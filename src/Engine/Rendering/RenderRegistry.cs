@@ -22,6 +22,8 @@ internal sealed class RenderRegistry : EngineSystem
 
     public RenderView View => view ??= new RenderView(this);
 
+    public StaticBatcher Batcher { get; } = new();
+
     public static RenderRegistry Of(Runtime runtime) => runtime.GetSystem<RenderRegistry>();
 
     public static RenderRegistry Current => Runtime.Current.GetSystem<RenderRegistry>();
@@ -56,5 +58,6 @@ internal sealed class RenderRegistry : EngineSystem
         Particles.Clear();
         Texts.Clear();
         Outlines.Clear();
+        Batcher.Clear();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 using Game.Framework.Editor;
 
 namespace Game.Tests.Framework;
@@ -33,7 +34,7 @@ public sealed class LevelEditorTests : GameTest
 
     private static GameObject Marked(PrefabType type)
     {
-        var go = new GameObject(type.ToString());
+        var go = Primitives.Create(PrimitiveType.Cube, name: type.ToString());
         go.AddComponent<EditorObject>().data.prefabType = type;
         return go;
     }
@@ -58,6 +59,13 @@ public sealed class LevelEditorTests : GameTest
         Assert.Equal(2, editor.statics!.Transform.ChildCount);
         Assert.Equal(new Vector3(1, 2, 3), editor.staticList[0].Transform.Position);
         Assert.Equal(3, GameObject.FindObjectsByType<EditorObject>().Length);
+
+        // A frame later the statics are merged for drawing; the tower is not.
+        Assert.False(editor.staticList[0].GetComponent<MeshRenderer>()!.Static);
+        host.Step();
+        Assert.All(editor.staticList, s => Assert.True(s.GetComponent<MeshRenderer>()!.Static));
+        var tower = GameObject.FindObjectsByType<EditorObject>().Single(e => e.data.prefabType == PrefabType.tower);
+        Assert.False(tower.GetComponent<MeshRenderer>()!.Static);
     }
 
     [Theory]

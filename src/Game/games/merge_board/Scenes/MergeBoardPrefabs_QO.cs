@@ -29,7 +29,9 @@ public static class MergeBoardPrefabs_QO
         var cell = go.AddComponent<GridBlock_QO>();
         var tile = MeshKit.Cube("Tile", cellMaterial, go.Transform, new Vector3(0f, 0f, 0.55f), new Vector3(0.94f, 0.94f, 0.1f));
         var look = tile.AddComponent<GridBlockMesh_QO>();
-        look.mesh = tile.GetComponent<MeshRenderer>();
+        var renderer = tile.GetComponent<MeshRenderer>()!;
+        renderer.Static = true;
+        look.mesh = renderer;
         cell.gridBlockMesh = look;
         return go;
     });
@@ -49,6 +51,7 @@ public static class MergeBoardPrefabs_QO
     public static Prefab InnerWall(Material wallMaterial) => new("GridWall", () =>
     {
         var go = Primitives.Create(PrimitiveType.Cube, wallMaterial, "GridWall");
+        go.GetComponent<MeshRenderer>()!.Static = true;
         go.Tag = WallTag;
         go.AddComponent<BoxCollider>();
         return go;
