@@ -61,7 +61,7 @@ public static class TipVideoClips_QO
         MoneyBar(tex, 138, 226, 104, narrowHits / most);
     });
 
-    private static void Background(Texture2D tex)
+    internal static void Background(Texture2D tex)
     {
         tex.Fill(Sky);
         Rect(tex, 8, 8, Size - 16, Size - 40, Board);
@@ -83,7 +83,7 @@ public static class TipVideoClips_QO
         Circle(tex, x + width - 2, y + 7, 9, Coin);
     }
 
-    private static void Rect(Texture2D tex, int x, int y, int w, int h, Color32 c)
+    internal static void Rect(Texture2D tex, int x, int y, int w, int h, Color32 c)
     {
         var x0 = Math.Max(0, x);
         var y0 = Math.Max(0, y);
@@ -98,7 +98,7 @@ public static class TipVideoClips_QO
         }
     }
 
-    private static void Circle(Texture2D tex, float cx, float cy, float r, Color32 c)
+    internal static void Circle(Texture2D tex, float cx, float cy, float r, Color32 c)
     {
         var x0 = Math.Max(0, (int)(cx - r));
         var y0 = Math.Max(0, (int)(cy - r));
