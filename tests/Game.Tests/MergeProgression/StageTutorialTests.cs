@@ -259,3 +259,196 @@ public sealed class StageTutorialTests
         Assert.Equal(8, Index);
     }
 }
+
+public sealed class StageTutorialLessonTests
+{
+    private static GridManager_QO Grid => TutorialFixture.Grid;
+
+    private static TutorialManager_QO Tutorial => StageTutorialFixture.Tutorial;
+
+    private static int Index => StageTutorialFixture.Index;
+
+    [Fact]
+    public void Stage_six_shows_its_tip_and_offers_nothing_but_the_blocks_on_the_board()
+    {
+        using var f = new StageTutorialFixture(5);
+        var stage = StageTutorialFixture.Stage<Stage6Tutorial_QO>();
+        Assert.Equal(Stage6Tutorial_QO.TipTitle, Tutorial.tutorialVideo!.tipText!.Content);
+        Assert.Same(stage.stage6MovingPlacedBlocksTutorial, Tutorial.tutorialVideo.videoPlayer!.Clip);
+        Assert.Equal(0, Index);
+
+        f.GotIt();
+        Assert.Equal(1, Index);
+        Assert.Equal(Tutorial.instructions[1].instructionText, Tutorial.instructurionText!.Content);
+
+        // A set bought at the sixth purchase costs its price and brings three empty slots again.
+        StageTutorialFixture.Money.AddMoneyOnlyToWallet(300);
+        f.PressBuyBlock();
+        Assert.Equal(100 + 300 - 335, StageTutorialFixture.Money.Money);
+        Assert.Equal([-1, -1, -1], TutorialFixture.TrayShapes());
+        Assert.Equal(6, Grid.addedTetrisBlocks.Count);
+    }
+
+    [Fact]
+    public void Stage_eight_points_each_offer_at_the_placed_block_of_its_shape_and_waits_for_the_merge()
+    {
+        using var f = new StageTutorialFixture(7);
+        var hint = Tutorial.arrowAndFingerAnimation!;
+        var tray = TutorialFixture.Tray;
+        var buy = tray.buyTetrisBlockButton!;
+        Assert.Equal(Stage8Tutorial_QO.TipTitle, Tutorial.tutorialVideo!.tipText!.Content);
+        f.GotIt();
+
+        void MergeMiddleInto(int placedIndex)
+        {
+            var held = tray.tetrisBlocks[1]!;
+            var partner = Grid.addedTetrisBlocks[placedIndex];
+            Assert.Same(held.GameObject, hint.startObject);
+            Assert.Same(partner.GameObject, hint.endObject);
+            Assert.Equal(partner.blockInfoId, held.blockInfoId);
+            Assert.False(buy.enabled);
+            held.Transform.Position = partner.Transform.Position;
+            Assert.True(Grid.CanBlockBeMerged(held));
+            Grid.MergeTetrisBlock(held);
+            Tutorial.MergeABlock();
+            f.Host.Step(2);
+            Assert.Equal(2, partner.moneyValue);
+        }
+
+        Assert.Equal(1, Index);
+        MergeMiddleInto(0);
+        Assert.Equal(2, Index);
+        Assert.True(hint.animationDone);
+        Assert.True(buy.enabled);
+
+        f.PressBuyBlock();
+        Assert.Equal(3, Index);
+        Assert.False(StageTutorialFixture.Stage<Stage8Tutorial_QO>().isABlockMerged);
+        MergeMiddleInto(1);
+        Assert.Equal(4, Index);
+        Assert.True(buy.enabled);
+        f.Host.StepSeconds(3.1f);
+        Assert.Equal(5, Index);
+        Assert.Equal(Tutorial.instructions[5].instructionText, Tutorial.instructurionText!.Content);
+    }
+
+    /// <summary>Stage number; whether a second instruction follows 3 s after the first.</summary>
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    [InlineData(8, true)]
+    public void Practice_stages_show_their_instructions_and_leave_the_player_to_it(int stage, bool second)
+    {
+        using var f = new StageTutorialFixture(stage);
+        Assert.Equal(0, Index);
+        Assert.Equal(Tutorial.instructions[0].instructionText, Tutorial.instructurionText!.Content);
+        f.Host.StepSeconds(2.8f);
+        Assert.Equal(0, Index);
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(second ? 1 : 0, Index);
+        f.Host.StepSeconds(5f);
+        Assert.Equal(second ? 1 : 0, Index);
+        Assert.Equal(Tutorial.instructions[second ? 1 : 0].instructionText, Tutorial.instructurionText.Content);
+        Assert.True(Tutorial.GameObject.ActiveSelf);
+        Assert.True(GameConfig_QO.TUTORIAL);
+    }
+
+    /// <summary>Skip practice, hide texts, saved stage number; then the stage played, its layout entry, goal and wallet.</summary>
+    [Theory]
+    [InlineData(false, false, 0, 1, 0, 60, 200)]
+    [InlineData(false, false, 8, 9, 8, 400, 200)]
+    [InlineData(true, false, 1, 2, 1, 300, 90)]
+    [InlineData(true, false, 2, 4, 3, 300, 200)]
+    [InlineData(true, false, 4, 8, 7, 300, 200)]
+    [InlineData(true, false, 6, 8, 7, 200, 100)]
+    [InlineData(false, false, -3, 1, 0, 60, 200)]
+    [InlineData(false, true, 5, 6, 5, 300, 100)]
+    public void The_saved_stage_number_picks_the_stage_its_layout_goal_and_wallet(bool noPractice, bool noText, int saved, int played, int layout, int goal, int money)
+    {
+        using var f = new StageTutorialFixture(saved, noPractice, noText);
+
+        Assert.Equal($"Stage{played}Tutorial_QO", Tutorial.levelTutorial!.GetType().Name);
+        Assert.Same(Game.Games.MergeBoard.Grid.MergeBoardLayouts_QO.Shared.newTutorialLevelsGridInfo[layout], Grid.levelGridInfo);
+        Assert.Equal(goal, StageTutorialFixture.Money.moneyToLevelEnd);
+        Assert.Equal(money, StageTutorialFixture.Money.Money);
+        Assert.Equal(!noText, Tutorial.instructurionTextObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Quitting_in_the_middle_of_a_stage_restarts_it_from_its_own_set_up()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stage-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new StageTutorialFixture(3, dataFolder: folder))
+            {
+                first.GotIt();
+                first.PlaceMiddle(7, 4);
+                first.PressBuyBlock();
+                Assert.Equal(3, Index);
+                Assert.NotEmpty(Grid.temporarilyHeldUpBlocks);
+                GameObject.FindFirstObjectByType<BallManager_QO>()!.buyNewBallButton!.Press();
+                StageTutorialFixture.Money.AddMoney(150);
+                first.Host.StepSeconds(2.5f);
+                first.Host.Runtime.SetFocus(false);
+                first.Host.Quit();
+            }
+
+            using var second = new StageTutorialFixture(3, dataFolder: folder);
+            var walls = Grid.gridBlocks.SelectMany(r => r).Count(c => c.occupied);
+
+            Assert.Equal((1, 3), (Prefs.GetInt(Strings.LEVEL), Prefs.GetInt(Strings.TUTORIALSTAGE)));
+            Assert.IsType<Stage4Tutorial_QO>(Tutorial.levelTutorial);
+            Assert.Equal(0, Index);
+            Assert.True(Tutorial.tutorialVideo!.tipParent!.ActiveSelf);
+            Assert.Empty(Grid.addedTetrisBlocks);
+            Assert.Empty(Grid.temporarilyHeldUpBlocks);
+            Assert.Empty(Grid.holdUpGridBlockObjects);
+            Assert.Equal(Game.Games.MergeBoard.Grid.MergeBoardLayouts_QO.Shared.newTutorialLevelsGridInfo[3].shapeImage!.GetPixels32().Count(p => p.A == 255 && p.R == 0 && p.G == 0 && p.B == 0), walls);
+            Assert.Equal([-1, 1, -1], TutorialFixture.TrayShapes());
+            Assert.Equal(1, TutorialFixture.Tray.numberOfTimesBought);
+            Assert.Equal(1, GameObject.FindFirstObjectByType<BallManager_QO>()!.numberOfBallsBought);
+            Assert.Equal((400, 0), (StageTutorialFixture.Money.Money, StageTutorialFixture.Money.totalMoneyCollected));
+            Assert.True(Grid.mergingAllowed is false);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void Quitting_a_stage_with_prepared_blocks_brings_back_exactly_those_blocks()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stage-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int, Vector3)[] prepared;
+            using (var first = new StageTutorialFixture(6, dataFolder: folder))
+            {
+                prepared = Grid.addedTetrisBlocks.Select(b => (b.blockInfoId, b.Transform.Position)).ToArray();
+                first.PressBuyBlock();
+                first.PlaceMiddle(15, 8);
+                Assert.Equal(6, Grid.addedTetrisBlocks.Count);
+                first.Host.Runtime.SetFocus(false);
+                first.Host.Quit();
+            }
+
+            using var second = new StageTutorialFixture(6, dataFolder: folder);
+
+            Assert.Equal(prepared, Grid.addedTetrisBlocks.Select(b => (b.blockInfoId, b.Transform.Position)));
+            Assert.Equal(Stage7Tutorial_QO.PurchaseCount, TutorialFixture.Tray.numberOfTimesBought);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+}
