@@ -291,6 +291,8 @@ public sealed class LevelRoadTests : GameTest
     [InlineData(1, 1, 8, true, false, 2, 8)]
     [InlineData(1, 1, 4, true, true, 2, 4)]
     [InlineData(1, 1, 9, true, false, 2, 9)]
+    [InlineData(1, 1, 6, true, true, 2, 6)]
+    [InlineData(1, 1, -4, true, false, 1, 1)]
     public void Unlock_raises_the_level_or_the_tutorial_stage_only_for_the_level_being_played(int saved, int playing, int stage, bool newTutorial, bool noPractice, int levelAfter, int stageAfter)
     {
         using var host = new HeadlessHost();

@@ -286,11 +286,12 @@ public class MySceneManager : ScriptComponent
             return;
         }
 
-        var stage = Prefs.GetInt(Strings.TUTORIALSTAGE);
+        // The stage number as the tutorial plays it: a saved number out of range counts as the nearest stage.
+        var stage = Math.Clamp(Prefs.GetInt(Strings.TUTORIALSTAGE), 0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1);
         if (IsLevelPartOfNewTutorial())
         {
-            var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? 4 : 8;
-            if (stage == last)
+            var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? GameConfig_QO.NUMBEROFNEWTUTORIALSTAGESINNOPRACTICE - 1 : GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1;
+            if (stage >= last)
             {
                 Prefs.SetInt(Strings.LEVEL, l + 1);
             }

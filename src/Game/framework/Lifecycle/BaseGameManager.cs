@@ -30,6 +30,9 @@ public class BaseGameManager : ScriptComponent
     [NotCopied]
     private Tween openingFade;
 
+    [NotCopied]
+    private bool levelUnlocked;
+
     public static event Action? initialize;
 
     public static event Action? gameStart;
@@ -197,11 +200,16 @@ public class BaseGameManager : ScriptComponent
 
     public void CallSwitchToNextLevel() => SwitchToNextLevel();
 
+    /// <summary>
+    /// Once per level scene: a win that unlocks at once and its continue that unlocks again would
+    /// otherwise skip a stage of the tutorial, whose level number does not change between stages.
+    /// </summary>
     public void UnlockNextLevel()
     {
         var sm = MySceneManager.Instance;
-        if (Alive(sm))
+        if (Alive(sm) && !levelUnlocked)
         {
+            levelUnlocked = true;
             sm.UnlockLevel();
         }
     }

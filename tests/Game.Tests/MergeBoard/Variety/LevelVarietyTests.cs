@@ -34,7 +34,8 @@ public sealed class LevelVarietyTests : GameTest
     [InlineData(true, true, 0, 0)]
     [InlineData(true, true, 2, 3)]
     [InlineData(true, true, 4, 7)]
-    [InlineData(true, true, 5, -1)]
+    [InlineData(true, true, 5, 7)]
+    [InlineData(true, false, -2, 0)]
     public void Level_one_takes_the_tutorial_layout_or_its_new_tutorial_stage(bool newTutorial, bool noPractice, int stage, int expectedEntry)
     {
         using var host = new HeadlessHost();

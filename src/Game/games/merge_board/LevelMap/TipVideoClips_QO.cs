@@ -70,6 +70,17 @@ public static class TipVideoClips_QO
         });
     }
 
+    /// <summary>A tip clip on the board background: the still parts are painted once, the moving ones every frame.</summary>
+    internal static VideoClip Clip(string name, Action<Texture2D> drawStill, Action<Texture2D, float> drawMoving)
+    {
+        Color32[]? still = null;
+        return new(name, Length, Size, Size, (tex, t) =>
+        {
+            Background(tex, ref still, drawStill);
+            drawMoving(tex, t);
+        });
+    }
+
     /// <summary>The board behind the moving parts; painted once, then copied in whole for every frame.</summary>
     private static void Background(Texture2D tex, ref Color32[]? still, Action<Texture2D> drawStill)
     {

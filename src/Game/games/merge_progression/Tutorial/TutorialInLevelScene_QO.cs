@@ -71,15 +71,16 @@ public static class TutorialInLevelScene_QO
         defaultLevel.instructions = DefaultInstructions();
         defaultLevel.lastInstructionTimer = level.AddComponent<IntervalTimer>();
         tutorial.defaultLevelTutorialGameobject = level;
+        TutorialStagesInLevelScene_QO.Build(tutorial);
 
         manager.tutorialManager = tutorial;
         manager.tutorialManagerObject = root.GameObject;
         return video;
     }
 
-    private static TutorialInstruction_QO Step(string text, string animation) => new() { instructionText = text, animationName = animation };
+    internal static TutorialInstruction_QO Step(string text, string animation) => new() { instructionText = text, animationName = animation };
 
-    private static string Hi(string word) => $"<color=#FFD84A>{word}</color>";
+    internal static string Hi(string word) => $"<color=#FFD84A>{word}</color>";
 
     /// <summary>The hand that acts each step out, in the world so it can point at blocks and scene buttons.</summary>
     private static Animator BuildHand(TutorialManager_QO tutorial, TetrisBlockManager_QO tray)
