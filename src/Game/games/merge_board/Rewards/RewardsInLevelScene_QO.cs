@@ -24,13 +24,13 @@ public static class RewardsInLevelScene_QO
 {
     public static readonly Sprite Rounded = UiKit.Rounded;
 
-    public static readonly Sprite Circle = new(null, new Rect(0f, 0f, 1f, 1f), name: "Circle") { Shape = SpriteShape.Circle };
+    public static readonly Sprite Circle = UiKit.ShapeSprite(SpriteShape.Circle);
 
-    public static readonly Sprite LockSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Lock") { Shape = SpriteShape.Lock };
+    public static readonly Sprite LockSprite = UiKit.ShapeSprite(SpriteShape.Lock);
 
-    public static readonly Sprite CoinSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Coin };
+    public static readonly Sprite CoinSprite = UiKit.ShapeSprite(SpriteShape.Coin);
 
-    public static readonly Sprite StarSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Star") { Shape = SpriteShape.Star };
+    public static readonly Sprite StarSprite = UiKit.ShapeSprite(SpriteShape.Star);
 
     public static void Build(Transform board, LevelVariabilityManager_QO variety, BallManager_QO balls, PlayerManager_QO player, bool isCPITesting)
     {
@@ -111,9 +111,7 @@ public static class RewardsInLevelScene_QO
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = 0.3f;
         collider.IsTrigger = true;
-        var face = Primitives.Create(PrimitiveType.Sphere, new Material(Color.White, MaterialKind.Transparent, "Coin"), "Mesh");
-        face.Transform.SetParent(go.Transform, false);
-        face.Transform.LocalScale = new Vector3(0.6f);
+        var face = MeshKit.Mesh(PrimitiveType.Sphere, "Mesh", new Material(Color.White, MaterialKind.Transparent, "Coin"), go.Transform, Vector3.Zero, new Vector3(0.6f));
         coin.mesh = face.GetComponent<MeshRenderer>();
         coin.colors = [NamedColorsOf(205, 127, 50), NamedColorsOf(192, 192, 192), NamedColorsOf(255, 215, 0), NamedColorsOf(0, 191, 255), NamedColorsOf(148, 0, 211), NamedColorsOf(255, 20, 147)];
         var label = new GameObject("Value");
@@ -182,7 +180,7 @@ public static class RewardsInLevelScene_QO
         back.AnchoredPosition = new Vector2(0f, -92f);
         back.SizeDelta = new Vector2(170f, 48f);
         var backImage = back.GameObject.AddComponent<Image>();
-        backImage.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
+        backImage.Sprite = UiKit.Rounded;
         backImage.Color = new Color(0.1f, 0.13f, 0.22f, 0.85f);
         backImage.RaycastTarget = false;
 

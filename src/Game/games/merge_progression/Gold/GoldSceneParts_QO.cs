@@ -100,9 +100,7 @@ public static class GoldSceneParts_QO
         holder.Transform.SetParent(go.Transform, false);
         holder.Transform.LocalPosition = offset;
         block.meshTransform = holder.Transform;
-        var cube = Primitives.Create(PrimitiveType.Cube, new Material(GoldColor, MaterialKind.Lit, "Gold"), "GoldMesh");
-        cube.Transform.SetParent(holder.Transform, false);
-        cube.Transform.LocalScale = horizontal ? new Vector3(1.92f, 0.92f, 0.9f) : new Vector3(0.92f, 1.92f, 0.9f);
+        var cube = MeshKit.Mesh(PrimitiveType.Cube, "GoldMesh", new Material(GoldColor, MaterialKind.Lit, "Gold"), holder.Transform, Vector3.Zero, horizontal ? new Vector3(1.92f, 0.92f, 0.9f) : new Vector3(0.92f, 1.92f, 0.9f));
         block.mesh = cube.GetComponent<MeshRenderer>();
 
         var label = new GameObject("Health");
@@ -139,25 +137,14 @@ public static class GoldSceneParts_QO
         button.enabledColor = new Color32(214, 160, 0, 255);
         button.canGetFreeWithAd = false;
 
-        var face = new GameObject("Face");
-        face.Transform.SetParent(go.Transform, false);
-        face.Transform.LocalScale = new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f);
-        var sprite = face.AddComponent<SpriteRenderer>();
-        sprite.Sprite = UiKit.Rounded;
-        sprite.Color = button.enabledColor.ToColor();
+        var sprite = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f), UiKit.Rounded, button.enabledColor.ToColor());
         button.spriteRenderer = sprite;
         button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
 
         indicator = new GameObject("UpgradeAvailableIndicator");
         indicator.Transform.SetParent(go.Transform, false);
         indicator.Transform.LocalPosition = new Vector3((OpenButtonSize.X * 0.5f) - 0.1f, OpenButtonSize.Y * 0.5f, -0.1f);
-        var dot = new GameObject("Dot");
-        dot.Transform.SetParent(indicator.Transform, false);
-        dot.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        var dotSprite = dot.AddComponent<SpriteRenderer>();
-        dotSprite.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Dot") { Shape = SpriteShape.Circle };
-        dotSprite.Color = new Color(0.9f, 0.1f, 0.2f, 1f);
-        dotSprite.SortingOrder = 2;
+        MeshKit.Sprite("Dot", indicator.Transform, Vector3.Zero, new Vector3(0.5f, 0.5f, 1f), UiKit.ShapeSprite(SpriteShape.Circle), new Color(0.9f, 0.1f, 0.2f, 1f), 2);
         MeshKit.Label("Mark", indicator.Transform, new Vector3(0f, 0f, -0.05f), 0.4f, "!");
         indicator.SetActive(false);
 
@@ -254,7 +241,7 @@ public static class GoldSceneParts_QO
         coin.AnchoredPosition = new Vector2(46f, 0f);
         coin.SizeDelta = new Vector2(48f, 48f);
         var coinImage = coin.GameObject.AddComponent<Image>();
-        coinImage.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Circle };
+        coinImage.Sprite = UiKit.ShapeSprite(SpriteShape.Circle);
         coinImage.Color = GoldColor;
         coinImage.RaycastTarget = false;
 
