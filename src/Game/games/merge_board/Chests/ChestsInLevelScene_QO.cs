@@ -134,10 +134,7 @@ public static class ChestsInLevelScene_QO
         var ray = RectTransform.Create("SunRay", body.Transform);
         ray.AnchoredPosition = new Vector2(0f, 200f);
         ray.SizeDelta = new Vector2(520f, 520f);
-        var rayImage = ray.GameObject.AddComponent<Image>();
-        rayImage.Sprite = Star;
-        rayImage.Color = new Color(1f, 0.85f, 0.3f, 0.5f);
-        rayImage.RaycastTarget = false;
+        UiKit.Picture(ray, Star, new Color(1f, 0.85f, 0.3f, 0.5f));
         popUp.sunRay = ray.Transform;
 
         var picture = RectTransform.Create("PowerUpImage", body.Transform);

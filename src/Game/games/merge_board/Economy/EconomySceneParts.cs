@@ -174,15 +174,8 @@ public sealed class EconomySceneParts
     /// <summary>A wallet pill at the top left.</summary>
     private static GameObject Wallet(Transform canvas, string name, out Text text)
     {
-        var rect = RectTransform.Create(name, canvas);
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -22f);
-        rect.SizeDelta = new Vector2(380f, 112f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = BarBackColor;
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned(name, canvas, new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(380f, 112f));
+        UiKit.Picture(rect, UiKit.Rounded, BarBackColor);
         text = UiKit.StretchedText(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
         text.Content = "0";
         return rect.GameObject;
@@ -191,15 +184,8 @@ public sealed class EconomySceneParts
     /// <summary>The goal bar at the top right: a dark track, a green fill and "collected$/goal$" over it.</summary>
     private static GameObject Bar(Transform canvas, string name, out Text text, out Image fill)
     {
-        var rect = RectTransform.Create(name, canvas);
-        rect.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
-        rect.Pivot = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-24f, -22f);
-        rect.SizeDelta = new Vector2(632f, 112f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = BarBackColor;
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned(name, canvas, new Vector2(1f, 1f), new Vector2(-24f, -22f), new Vector2(632f, 112f));
+        UiKit.Picture(rect, UiKit.Rounded, BarBackColor);
 
         var fillRect = RectTransform.Create("Fill", rect.Transform);
         fillRect.Stretch();

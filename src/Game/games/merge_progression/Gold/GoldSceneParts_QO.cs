@@ -166,9 +166,7 @@ public static class GoldSceneParts_QO
 
         var panel = RectTransform.Create("UpgradePanel", parent.Transform);
         panel.SizeDelta = new Vector2(900f, 1000f);
-        var back = panel.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = PanelColor;
+        UiKit.Picture(panel, UiKit.Rounded, PanelColor, raycast: true);
         upgrades.upgradePanelRect = panel;
         upgrades.buttonBackPanel = panel.GameObject;
 
@@ -191,9 +189,7 @@ public static class GoldSceneParts_QO
     {
         var row = RectTransform.Create(name, panel);
         Place(row.GameObject, new Vector2(0f, y), new Vector2(820f, 190f));
-        var back = row.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = RowColor;
+        UiKit.Picture(row, UiKit.Rounded, RowColor, raycast: true);
         var upgrade = row.GameObject.AddComponent<GoldBasedUpgradeButton_QO>();
 
         var label = UiKit.StretchedText(row.Transform, "Caption", 44f, Color.White);
@@ -226,24 +222,14 @@ public static class GoldSceneParts_QO
     /// <summary>The top-bar gold amount, under the wallet at the top left.</summary>
     private static GameObject GoldText(Transform canvas, out Text text)
     {
-        var rect = RectTransform.Create("GoldTextOnlyParent", canvas);
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -142f);
-        rect.SizeDelta = new Vector2(300f, 68f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned("GoldTextOnlyParent", canvas, new Vector2(0f, 1f), new Vector2(24f, -142f), new Vector2(300f, 68f));
+        UiKit.Picture(rect, UiKit.Rounded, new Color(0.08f, 0.1f, 0.16f, 0.85f));
 
         var coin = RectTransform.Create("Coin", rect.Transform);
         coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         coin.AnchoredPosition = new Vector2(46f, 0f);
         coin.SizeDelta = new Vector2(48f, 48f);
-        var coinImage = coin.GameObject.AddComponent<Image>();
-        coinImage.Sprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        coinImage.Color = GoldColor;
-        coinImage.RaycastTarget = false;
+        UiKit.Picture(coin, UiKit.ShapeSprite(SpriteShape.Circle), GoldColor);
 
         text = UiKit.StretchedText(rect.Transform, "GoldText", 48f, GoldColor);
         text.RectTransform.OffsetMin = new Vector2(70f, 0f);

@@ -24,15 +24,8 @@ public static class RankingSceneParts_QO
         // Below the level's fade panel.
         var canvasObject = PortraitCanvas.Create("RankingCanvas", -1).GameObject;
 
-        var rect = RectTransform.Create("MiniRankText", canvasObject.Transform);
-        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(-20f, -142f);
-        rect.SizeDelta = new Vector2(260f, 68f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = new Color(0.35f, 0.2f, 0.6f, 0.9f);
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned("MiniRankText", canvasObject.Transform, new Vector2(0.5f, 1f), new Vector2(-20f, -142f), new Vector2(260f, 68f));
+        UiKit.Picture(rect, UiKit.Rounded, new Color(0.35f, 0.2f, 0.6f, 0.9f));
 
         var textRect = RectTransform.Create("Text", rect.Transform);
         textRect.Stretch();
