@@ -24,13 +24,13 @@ public static class RewardsInLevelScene_QO
 {
     public static readonly Sprite Rounded = UiKit.Rounded;
 
-    public static readonly Sprite Circle = new(null, new Rect(0f, 0f, 1f, 1f), name: "Circle") { Shape = SpriteShape.Circle };
+    public static readonly Sprite Circle = UiKit.ShapeSprite(SpriteShape.Circle);
 
-    public static readonly Sprite LockSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Lock") { Shape = SpriteShape.Lock };
+    public static readonly Sprite LockSprite = UiKit.ShapeSprite(SpriteShape.Lock);
 
-    public static readonly Sprite CoinSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Coin };
+    public static readonly Sprite CoinSprite = UiKit.ShapeSprite(SpriteShape.Coin);
 
-    public static readonly Sprite StarSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Star") { Shape = SpriteShape.Star };
+    public static readonly Sprite StarSprite = UiKit.ShapeSprite(SpriteShape.Star);
 
     public static void Build(Transform board, LevelVariabilityManager_QO variety, BallManager_QO balls, PlayerManager_QO player, bool isCPITesting)
     {
@@ -111,9 +111,7 @@ public static class RewardsInLevelScene_QO
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = 0.3f;
         collider.IsTrigger = true;
-        var face = Primitives.Create(PrimitiveType.Sphere, new Material(Color.White, MaterialKind.Transparent, "Coin"), "Mesh");
-        face.Transform.SetParent(go.Transform, false);
-        face.Transform.LocalScale = new Vector3(0.6f);
+        var face = MeshKit.Mesh(PrimitiveType.Sphere, "Mesh", new Material(Color.White, MaterialKind.Transparent, "Coin"), go.Transform, Vector3.Zero, new Vector3(0.6f));
         coin.mesh = face.GetComponent<MeshRenderer>();
         coin.colors = [NamedColorsOf(205, 127, 50), NamedColorsOf(192, 192, 192), NamedColorsOf(255, 215, 0), NamedColorsOf(0, 191, 255), NamedColorsOf(148, 0, 211), NamedColorsOf(255, 20, 147)];
         var label = new GameObject("Value");
@@ -142,80 +140,36 @@ public static class RewardsInLevelScene_QO
     private static TimedPowerUpTimer_QO Button<T>(Transform parent, string name, float y, Color color, Sprite picture, string caption)
         where T : ScriptComponent, new()
     {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = new Vector2(0f, y);
-        rect.SizeDelta = new Vector2(140f, 140f);
+        var rect = UiKit.Rect(name, parent, new Vector2(0f, y), new Vector2(140f, 140f));
         var timer = rect.GameObject.AddComponent<TimedPowerUpTimer_QO>();
         rect.GameObject.AddComponent<T>();
         timer.timedPowerUpObject = rect.GameObject;
         timer.canvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
 
-        var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = UiKit.Rounded;
-        face.Color = color;
+        var face = UiKit.Picture(rect, UiKit.Rounded, color, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(timer.CallPowerUp);
         timer.button = button;
 
-        var icon = RectTransform.Create("Icon", rect.Transform);
-        icon.SizeDelta = new Vector2(90f, 90f);
-        var iconImage = icon.GameObject.AddComponent<Image>();
-        iconImage.Sprite = picture;
-        iconImage.RaycastTarget = false;
-        timer.buttonImage = iconImage;
+        timer.buttonImage = UiKit.Picture(UiKit.Rect("Icon", rect.Transform, Vector2.Zero, new Vector2(90f, 90f)), picture, Color.White);
         timer.powerUpSprite = picture;
         timer.defaultSprite = Circle;
 
-        var fill = RectTransform.Create("TimerFill", rect.Transform);
-        fill.Stretch();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = Circle;
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillAmount = 0f;
-        fillImage.Color = new Color(0f, 0f, 0f, 0.45f);
-        fillImage.RaycastTarget = false;
-        timer.timerImage = fillImage;
+        var fill = UiKit.Picture(UiKit.Stretched("TimerFill", rect.Transform), Circle, new Color(0f, 0f, 0f, 0.45f));
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+        timer.timerImage = fill;
 
         // A dark pill keeps the caption readable over the light cells.
-        var back = RectTransform.Create("DescriptionBack", rect.Transform);
-        back.AnchoredPosition = new Vector2(0f, -92f);
-        back.SizeDelta = new Vector2(170f, 48f);
-        var backImage = back.GameObject.AddComponent<Image>();
-        backImage.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
-        backImage.Color = new Color(0.1f, 0.13f, 0.22f, 0.85f);
-        backImage.RaycastTarget = false;
+        UiKit.Picture(UiKit.Rect("DescriptionBack", rect.Transform, new Vector2(0f, -92f), new Vector2(170f, 48f)), UiKit.Rounded, new Color(0.1f, 0.13f, 0.22f, 0.85f));
+        timer.description = UiKit.Text(UiKit.Rect("Description", rect.Transform, new Vector2(0f, -92f), new Vector2(180f, 44f)), caption, new TextStyle(34f, Color.White));
 
-        var label = RectTransform.Create("Description", rect.Transform);
-        label.AnchoredPosition = new Vector2(0f, -92f);
-        label.SizeDelta = new Vector2(180f, 44f);
-        var text = label.GameObject.AddComponent<Text>();
-        text.FontSize = 34f;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.Content = caption;
-        text.RaycastTarget = false;
-        timer.description = text;
+        var lockImage = UiKit.Picture(UiKit.Rect("Lock", rect.Transform, new Vector2(40f, 40f), new Vector2(80f, 80f)), LockSprite, new Color(0.95f, 0.95f, 0.95f, 1f));
+        lockImage.GameObject.SetActive(false);
+        timer.lockImage = lockImage.GameObject;
 
-        var lockRect = RectTransform.Create("Lock", rect.Transform);
-        lockRect.SizeDelta = new Vector2(80f, 80f);
-        lockRect.AnchoredPosition = new Vector2(40f, 40f);
-        var lockImage = lockRect.GameObject.AddComponent<Image>();
-        lockImage.Sprite = LockSprite;
-        lockImage.Color = new Color(0.95f, 0.95f, 0.95f, 1f);
-        lockImage.RaycastTarget = false;
-        lockRect.GameObject.SetActive(false);
-        timer.lockImage = lockRect.GameObject;
-
-        var badge = RectTransform.Create("FreeWithAd", rect.Transform);
-        badge.AnchoredPosition = new Vector2(0f, 80f);
-        badge.SizeDelta = new Vector2(120f, 36f);
-        var badgeText = badge.GameObject.AddComponent<Text>();
-        badgeText.FontSize = 26f;
-        badgeText.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        badgeText.Content = "AD";
-        badgeText.RaycastTarget = false;
-        timer.freeWithAdObject = badge.GameObject;
+        timer.freeWithAdObject = UiKit.Text(UiKit.Rect("FreeWithAd", rect.Transform, new Vector2(0f, 80f), new Vector2(120f, 36f)), "AD", new TextStyle(26f, Color.White, Bold: false)).GameObject;
         return timer;
     }
 }

@@ -137,9 +137,7 @@ public static class MergeBoardLevelScene
     {
         var corner = new GameObject(name);
         corner.Transform.SetParent(parent, false);
-        var ball = Primitives.Create(PrimitiveType.Sphere, material, name + " Body");
-        ball.Transform.SetParent(corner.Transform, false);
-        ball.Transform.LocalScale = new Vector3(1.25f);
+        var ball = MeshKit.Mesh(PrimitiveType.Sphere, name + " Body", material, corner.Transform, Vector3.Zero, new Vector3(1.25f));
         corner.SetActive(false);
         return corner;
     }
