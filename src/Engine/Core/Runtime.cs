@@ -711,6 +711,9 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         MakeCurrent();
+
+        // Torn down without quitting stands for the process being killed: nothing more is saved.
+        Records.Close();
         Scenes.DestroyAll();
         foreach (var s in stepOrder)
         {

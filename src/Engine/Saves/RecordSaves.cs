@@ -11,6 +11,7 @@ public sealed class RecordSaves
 {
     private readonly GameData data;
     private readonly List<TrackedRecord> records = new();
+    private bool closed;
 
     internal RecordSaves(GameData data) => this.data = data;
 
@@ -26,7 +27,7 @@ public sealed class RecordSaves
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         var record = new TrackedRecord(this, name, () => JsonFiles.Write(data, name, snapshot()));
-        if (!JsonFiles.IsAllowedName(name))
+        if (closed || !JsonFiles.IsAllowedName(name))
         {
             // Every write would be refused: said once here, and the record saves nothing.
             record.IsTracked = false;
@@ -66,4 +67,16 @@ public sealed class RecordSaves
     }
 
     internal void Forget(TrackedRecord record) => records.Remove(record);
+
+    /// <summary>Lets every record go unwritten (the runtime is torn down without quitting).</summary>
+    internal void Close()
+    {
+        closed = true;
+        foreach (var r in records)
+        {
+            r.IsTracked = false;
+        }
+
+        records.Clear();
+    }
 }

@@ -4,6 +4,7 @@ namespace Engine.Saves;
 /// A JSON record kept on disk by <see cref="RecordSaves"/>: mark it dirty whenever what it holds
 /// changes; it is written within the save interval, on focus loss, on quit and just before a scene
 /// unloads (while the objects it is read from still exist). Dispose it in its owner's OnDestroy.
+/// A runtime disposed without quitting, as a killed process, writes nothing more.
 /// </summary>
 public sealed class TrackedRecord : IDisposable
 {
@@ -34,12 +35,12 @@ public sealed class TrackedRecord : IDisposable
         }
     }
 
-    /// <summary>Writes the record now if it is dirty; true when it is clean afterwards.</summary>
+    /// <summary>Writes the record now if it is dirty and still tracked; true when it is clean afterwards.</summary>
     public bool Save()
     {
-        if (!IsDirty)
+        if (!IsDirty || !IsTracked)
         {
-            return true;
+            return !IsDirty;
         }
 
         bool ok;

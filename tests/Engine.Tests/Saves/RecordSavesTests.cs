@@ -153,6 +153,15 @@ public sealed class RecordSavesTests : IDisposable
 
         Assert.False(holder.IsAlive);
         Assert.Equal([3], OnDisk());
+
+        // Torn down without quitting, as a killed process would be: nothing more is written.
+        host.LoadScene("level");
+        host.Step();
+        var again = GameObject.Find("board")!.GetComponent<BoardHolder>()!;
+        again.Items.Add(4);
+        again.Record!.MarkDirty();
+        host.Runtime.Dispose();
+        Assert.Equal([3], OnDisk());
     }
 
     private sealed class BoardHolder : ScriptComponent
