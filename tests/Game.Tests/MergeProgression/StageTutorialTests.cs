@@ -118,6 +118,10 @@ public sealed class StageTutorialTests
         f.Host.StepSeconds(1f);
         Assert.Equal(0f, ball.Transform.Position.X, 3);
         Assert.False(money.isMoneyAddingToProgress);
+
+        // The bar the layout shows is hidden, and the one it does not show stays hidden throughout.
+        var bar = money.moneyTextFillupUGUIParentGold!;
+        Assert.False(bar.ActiveSelf);
         Assert.False(money.moneyTextFillupUGUIParent!.ActiveSelf);
 
         money.AddMoney(100);
@@ -141,7 +145,8 @@ public sealed class StageTutorialTests
         f.PlaceMiddle(10, 12);
         Assert.Equal(5, Index);
         Assert.True(money.isMoneyAddingToProgress);
-        Assert.True(money.moneyTextFillupUGUIParent.ActiveSelf);
+        Assert.True(bar.ActiveSelf);
+        Assert.False(money.moneyTextFillupUGUIParent.ActiveSelf);
         f.Host.StepSeconds(3.1f);
         Assert.Equal(6, Index);
         f.Host.StepSeconds(2f);
