@@ -286,9 +286,15 @@ public sealed class StageTutorialLessonTests
         Assert.Same(stage.stage6MovingPlacedBlocksTutorial, Tutorial.tutorialVideo.videoPlayer!.Clip);
         Assert.Equal(0, Index);
 
+        // While the tip is up the finger moves nothing; after "Got it" a prepared block moves.
+        var block = Grid.addedTetrisBlocks[0];
+        f.Drag(block, 5, 4);
+        Assert.Equal((11, 2), (block.gridRow, block.gridCol));
         f.GotIt();
         Assert.Equal(1, Index);
         Assert.Equal(Tutorial.instructions[1].instructionText, Tutorial.instructurionText!.Content);
+        f.Drag(block, 5, 4);
+        Assert.Equal((5, 4), (block.gridRow, block.gridCol));
 
         // A set bought at the sixth purchase costs its price and brings three empty slots again.
         StageTutorialFixture.Money.AddMoneyOnlyToWallet(300);
