@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Saves;
 using Game.Framework.LevelRoad;
 using Game.Games.MergeBoard;
@@ -49,6 +51,25 @@ internal sealed class StageTutorialFixture : IDisposable
     public void PlaceMiddle(int row, int col)
     {
         TutorialFixture.Place(TutorialFixture.Tray.tetrisBlocks[1]!, row, col);
+        Host.Step(2);
+    }
+
+    /// <summary>The finger presses on the block, drags it so its anchor lands on cell (row, col) and lets go.</summary>
+    public void Drag(TetrisBlock_QO block, int row, int col)
+    {
+        var camera = Camera.Main!;
+        Vector2 Screen(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+
+        var target = Screen(TutorialFixture.Grid.ConvertGridPositionIntoWorldPosition(row, col) - new Vector3(0f, block.spaceFromFinger + block.centerRowIndex, 0f));
+        Host.PointerDown(Screen(block.blockPieceList[0].Transform.Position));
+        Host.Step();
+        Host.PointerMove(target);
+        Host.Step(2);
+        Host.PointerUp(target);
         Host.Step(2);
     }
 
