@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -220,6 +221,23 @@ public sealed class TutorialManager_QO : ScriptComponent
         {
             NextInstruction();
         }
+    }
+
+    protected override void OnEnable() => BaseGameManager.gameEnd += LetGoAtLevelEnd;
+
+    protected override void OnDisable() => BaseGameManager.gameEnd -= LetGoAtLevelEnd;
+
+    /// <summary>Once the level is over nothing is left to do: the banner and the hands leave the end screen alone.</summary>
+    private void LetGoAtLevelEnd()
+    {
+        if (!initialised)
+        {
+            return;
+        }
+
+        DeactivateText();
+        StopFingerWithArrowAnimation();
+        fingerAnimator?.GameObject.SetActive(false);
     }
 
     protected override void Update()
