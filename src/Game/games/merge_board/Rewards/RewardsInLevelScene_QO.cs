@@ -43,6 +43,9 @@ public static class RewardsInLevelScene_QO
 
     public const float PowerUpSpacing = 345f;
 
+    /// <summary>Line height of a floating "N$", in cells.</summary>
+    public const float DollarValuePopUpSize = 0.8f;
+
     public static void Build(Transform board, LevelVariabilityManager_QO variety, BallManager_QO balls, PlayerManager_QO player, bool isCPITesting)
     {
         var root = new GameObject("Rewards");
@@ -101,10 +104,10 @@ public static class RewardsInLevelScene_QO
         var go = new GameObject("DollarValuePopUp");
         var popUp = go.AddComponent<DollarValuePopUp_QO>();
         var text = go.AddComponent<TextMesh>();
-        text.CharacterSize = 0.5f;
+        text.CharacterSize = DollarValuePopUpSize;
         text.Color = new Color(1f, 0.85f, 0.1f, 1f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        popUp.textMesh = text;
+        popUp.textMesh = MergeBoardPrefabs_QO.Rimmed(text, 0.14f);
         return go;
     });
 
