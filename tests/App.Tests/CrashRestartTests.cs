@@ -92,7 +92,7 @@ public sealed class CrashRestartTests(ITestOutputHelper output)
     private static HashSet<(int Shape, Vector3 Position)> BoardAfterPlay(string saves, string script)
     {
         using var host = new HeadlessHost(GameList.Default!.Scenes(), saves, seed: Seed, throwOnScriptError: false);
-        Assert.True(InputScript.Attach(host, script));
+        Assert.True(InputScript.Attach(host.Driver, script));
         host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
         host.Step(FramesOfPlay);
         var grid = GameObject.FindFirstObjectByType<GridManager_QO>()!;

@@ -77,10 +77,10 @@ public static class ChestsInLevelScene_QO
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.45f;
+        text.CharacterSize = 0.6f;
         text.Color = Color.White;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        chest.healthText = text;
+        chest.healthText = MergeBoardPrefabs_QO.Rimmed(text);
 
         chest.AddBallsPowerUpPrefab = PowerUp<AddBallsPowerUp_QO>("AddBallsPowerUp", BallsPowerUpColor, Circle);
         chest.Add3BallsPowerUpPrefab = PowerUp<AddThreeBallsPowerUp_QO>("Add3BallsPowerUp", BallsPowerUpColor, Circle);

@@ -18,7 +18,7 @@ namespace Game.Games.MergeBoard.Economy;
 public sealed class EconomySceneParts
 {
     /// <summary>Button row before the moved-up layout raises it by 1.5 units; the tray stands above it.</summary>
-    public const float ButtonRowY = -17.9f;
+    public const float ButtonRowY = -21.3f;
 
     public const float ButtonZ = 4.5f;
 

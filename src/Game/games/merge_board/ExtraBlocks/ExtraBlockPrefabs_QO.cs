@@ -41,7 +41,7 @@ public static class ExtraBlockPrefabs_QO
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.36f;
+        text.CharacterSize = 0.44f;
         text.Color = new Color(1f, 0.92f, 0.3f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
         block.moneyValueText = text;

@@ -117,10 +117,10 @@ public static class LevelMechanicsPrefabs_QO
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.5f;
+        text.CharacterSize = 0.6f;
         text.Color = Color.White;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        red.healthText = text;
+        red.healthText = Scenes.MergeBoardPrefabs_QO.Rimmed(text);
         return go;
     });
 
@@ -155,10 +155,10 @@ public static class LevelMechanicsPrefabs_QO
             label.Transform.SetParent(money.MeshParent, false);
             label.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);
             var text = label.AddComponent<TextMesh>();
-            text.CharacterSize = 0.22f;
+            text.CharacterSize = 0.3f;
             text.Color = Color.White;
             text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-            money.moneyValueText = text;
+            money.moneyValueText = Scenes.MergeBoardPrefabs_QO.Rimmed(text);
             return go;
         });
     }
