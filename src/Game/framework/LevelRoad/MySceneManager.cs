@@ -286,8 +286,7 @@ public class MySceneManager : ScriptComponent
         var stage = Prefs.GetInt(Strings.TUTORIALSTAGE);
         if (IsLevelPartOfNewTutorial())
         {
-            var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? 4 : 8;
-            if (stage == last)
+            if (stage == LastTutorialStage)
             {
                 Prefs.SetInt(Strings.LEVEL, l + 1);
             }
@@ -316,6 +315,9 @@ public class MySceneManager : ScriptComponent
     public int GetLevelLostCount() => SceneInformation.levelLostCount;
 
     public void ResetLevelLostCounter() => SceneInformation.levelLostCount = 0;
+
+    /// <summary>The main game's last tutorial stage: the stages without practice end earlier.</summary>
+    private static int LastTutorialStage => GameConfig_QO.NEWTUTORIALNOPRACTICE ? 4 : 8;
 
     public static bool IsLevelPartOfNewTutorial()
         => Prefs.GetInt(Strings.LEVEL) == 1 && Prefs.GetInt(Strings.TUTORIALSTAGE) < 9 && GameConfig_QO.NEWTUTORIAL;
