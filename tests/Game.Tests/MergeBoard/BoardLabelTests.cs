@@ -7,7 +7,7 @@ using Game.Tests.MergeBoard.Chests;
 
 namespace Game.Tests.MergeBoard;
 
-public class BoardLabelTests
+public class BoardLabelTests : GameTest
 {
     public static TheoryData<string> Labels => ["block value", "floating number", "chest health"];
 
