@@ -288,7 +288,7 @@ public class MySceneManager : ScriptComponent
             var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? 4 : 8;
             if (stage == last)
             {
-                Prefs.SetInt(Strings.LEVEL, l + 1);
+                Prefs.SetInt(Strings.LEVEL, NextLevel(l));
             }
             else
             {
@@ -297,9 +297,12 @@ public class MySceneManager : ScriptComponent
         }
         else
         {
-            Prefs.SetInt(Strings.LEVEL, l + 1);
+            Prefs.SetInt(Strings.LEVEL, NextLevel(l));
         }
     }
+
+    /// <summary>The level after <paramref name="level"/>; the road's last level is followed by itself.</summary>
+    private int NextLevel(int level) => level < lastLevel ? level + 1 : lastLevel;
 
     public string UnAvailableLevel()
     {
