@@ -292,7 +292,7 @@ public class MySceneManager : ScriptComponent
         {
             if (stage >= LastTutorialStage)
             {
-                Prefs.SetInt(Strings.LEVEL, l + 1);
+                Prefs.SetInt(Strings.LEVEL, NextLevel(l));
             }
             else
             {
@@ -301,9 +301,12 @@ public class MySceneManager : ScriptComponent
         }
         else
         {
-            Prefs.SetInt(Strings.LEVEL, l + 1);
+            Prefs.SetInt(Strings.LEVEL, NextLevel(l));
         }
     }
+
+    /// <summary>The level after <paramref name="level"/>; the road's last level is followed by itself.</summary>
+    private int NextLevel(int level) => level < lastLevel ? level + 1 : lastLevel;
 
     public string UnAvailableLevel()
     {
