@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Enabled renderers in the order they were enabled. Removal is constant time (the slot is
-/// emptied and the gaps closed before the next read), so objects that a pool turns on and off
-/// many times a frame never search the whole list.
+/// emptied and the gaps closed before the next read, or once they are half the list), so objects
+/// that a pool turns on and off many times a frame never search the whole list.
 /// </summary>
 internal sealed class RenderList<T> : IReadOnlyList<T>
     where T : class
@@ -32,8 +32,17 @@ internal sealed class RenderList<T> : IReadOnlyList<T>
         }
     }
 
+    /// <summary>Slots held, gaps included.</summary>
+    internal int Slots => items.Count;
+
     public void Add(T item)
     {
+        // Unread lists (no window draws them) still close their gaps once they are half the list.
+        if (gaps > 16 && gaps * 2 > items.Count)
+        {
+            CloseGaps();
+        }
+
         if (slots.TryAdd(item, items.Count))
         {
             items.Add(item);
