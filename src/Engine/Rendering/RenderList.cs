@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
@@ -10,100 +11,47 @@ namespace Engine.Rendering;
 internal sealed class RenderList<T> : IReadOnlyList<T>
     where T : class
 {
-    private readonly List<T> items = new();
-    private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
-    private int gaps;
+    private readonly SlotList<T> items = new();
 
-    public int Count
-    {
-        get
-        {
-            CloseGaps();
-            return items.Count;
-        }
-    }
+    public int Count => items.Count;
+
+    /// <summary>Slots held, gaps included.</summary>
+    internal int Slots => items.Slots;
 
     public T this[int index]
     {
         get
         {
-            CloseGaps();
-            return items[index];
+            items.CloseGaps();
+            return items[index]!;
         }
     }
-
-    /// <summary>Slots held, gaps included.</summary>
-    internal int Slots => items.Count;
 
     public void Add(T item)
     {
         // Unread lists (no window draws them) still close their gaps once they are half the list.
-        if (gaps > 16 && gaps * 2 > items.Count)
+        if (items.Gaps > 16 && items.Gaps * 2 > items.Slots)
         {
-            CloseGaps();
+            items.CloseGaps();
         }
 
-        if (slots.TryAdd(item, items.Count))
-        {
-            items.Add(item);
-        }
+        items.Add(item);
     }
 
-    public bool Remove(T item)
-    {
-        if (!slots.Remove(item, out var slot))
-        {
-            return false;
-        }
+    public bool Remove(T item) => items.Remove(item);
 
-        items[slot] = null!;
-        gaps++;
-        return true;
-    }
+    public bool Contains(T item) => items.Contains(item);
 
-    public bool Contains(T item) => slots.ContainsKey(item);
-
-    public void Clear()
-    {
-        items.Clear();
-        slots.Clear();
-        gaps = 0;
-    }
+    public void Clear() => items.Clear();
 
     public IEnumerator<T> GetEnumerator()
     {
-        CloseGaps();
-        return items.GetEnumerator();
+        items.CloseGaps();
+        for (var i = 0; i < items.Slots; i++)
+        {
+            yield return items[i]!;
+        }
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    private void CloseGaps()
-    {
-        if (gaps == 0)
-        {
-            return;
-        }
-
-        var kept = 0;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item is null)
-            {
-                continue;
-            }
-
-            if (kept != i)
-            {
-                items[kept] = item;
-                slots[item] = kept;
-            }
-
-            kept++;
-        }
-
-        items.RemoveRange(kept, items.Count - kept);
-        gaps = 0;
-    }
 }
