@@ -9,7 +9,7 @@ using static Game.Tests.MergeBoard.LevelRoadSession;
 namespace Game.Tests.MergeBoard;
 
 /// <summary>Seeded random play over whole levels, then a restart that must find the level as it was left.</summary>
-public sealed class RandomPlayTests(ITestOutputHelper output)
+public sealed class RandomPlayTests(ITestOutputHelper output) : GameTest
 {
     /// <summary>Saved levels played: early levels with their tip, chests and locked blocks, and the gold version.</summary>
     public static TheoryData<int, int> Levels => new()
