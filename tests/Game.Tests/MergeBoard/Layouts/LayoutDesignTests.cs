@@ -166,7 +166,10 @@ public class LayoutDesignTests
         'H' or 'R' => [(-2, 0), (-1, 0), (0, 0), (1, 0), (2, 0)],
         'V' or 'W' => [(0, -2), (0, -1), (0, 0), (0, 1), (0, 2)],
         '1' or '2' or '3' => [(0, 0), (1, 0)],
-        // Rotating and moving plus blocks, the zone and the starting balls need the square round them.
+        // The turning plus reaches two cells out along its arms and grazes the cells beside their ends:
+        // the 5 x 5 square without its corners stays open.
+        'O' => [.. from dy in new[] { -2, -1, 0, 1, 2 } from dx in new[] { -2, -1, 0, 1, 2 } where Math.Abs(dx) + Math.Abs(dy) < 4 select (dx, dy)],
+        // Moving plus blocks, the zone and the starting balls need the square round them.
         _ => [.. from dy in new[] { -1, 0, 1 } from dx in new[] { -1, 0, 1 } select (dx, dy)],
     };
 

@@ -80,6 +80,32 @@ public sealed class ExtraBlockTests
         Assert.Equal(board.Grid.ConvertGridPositionIntoWorldPosition(6, 7), block.Transform.Position);
     }
 
+    [Fact]
+    public void Nothing_is_put_where_the_rotating_block_turns_though_balls_still_cross_it()
+    {
+        // Open cells: the 5 x 5 square round the rotating block without its corners, and room for one
+        // locked T far off to the right.
+        var around = from dy in Enumerable.Range(-2, 5) from dx in Enumerable.Range(-2, 5) where Math.Abs(dx) + Math.Abs(dy) < 4 select (7 + dx, 10 + dy);
+        var layout = VarietyLayouts.OnlyFree([.. around, (12, 10), (13, 10), (14, 10), (13, 11)]);
+        layout.SetPixel(7, 10, LayoutColors_QO.RotatingBlock);
+        using var board = new BoardFixture(layout, beforeLoad: () => Prefs.SetInt("level", 7));
+        var swept = RotatingTetrisBlock_QO.SweptCells(10, 7).ToList();
+
+        var locked = Assert.Single(Manager().unlockableBlocks);
+        Assert.All(locked.GetBlockIndexes(), p => Assert.True(p.col >= 12, $"a locked block stands on ({p.row}, {p.col})"));
+        foreach (var (col, row) in swept)
+        {
+            Assert.False(board.Grid.CanShapeBePlaced([(col, row)]), $"({row}, {col}) takes a block");
+            Assert.True(board.Grid.IsBallInNonOccupiedGridBlock(board.Grid.ConvertGridPositionIntoWorldPosition(row, col)));
+        }
+
+        for (var i = 0; i < 50; i++)
+        {
+            var cell = board.Grid.GetRandomNonOccupiedGridBlock();
+            Assert.True(cell is null || !swept.Contains((cell.col, cell.row)), $"({cell?.row}, {cell?.col}) was drawn as free");
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(2, 0, 0)]

@@ -304,6 +304,9 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         if (cell.row >= 0 && Spawn<RotatingTetrisBlock_QO>(rotatingTetrisBlockPrefab, "RotatingTetrisBlock", cell) is { } rotating)
         {
             rotating.Init(CellCentre(cell));
+
+            // It holds no cells, yet locked blocks, chests and the player's blocks would be swept through.
+            gridManager?.KeepClear(RotatingTetrisBlock_QO.SweptCells(cell.row, cell.col));
         }
     }
 
