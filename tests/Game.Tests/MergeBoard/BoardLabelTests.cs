@@ -7,13 +7,14 @@ using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Mechanics;
 using Game.Games.MergeBoard.PopUps;
+using Game.Games.MergeProgression.Gold;
 using Game.Tests.MergeBoard.Chests;
 
 namespace Game.Tests.MergeBoard;
 
 public class BoardLabelTests
 {
-    public static TheoryData<string> Labels => ["block value", "floating number", "chest health"];
+    public static TheoryData<string> Labels => ["block value", "floating number", "gold number", "chest health"];
 
     [Theory]
     [MemberData(nameof(Labels))]
@@ -24,6 +25,7 @@ public class BoardLabelTests
         {
             "block value" => board.Board.Place(0, 5, 10, 8).moneyValueText!,
             "floating number" => FloatingNumber(),
+            "gold number" => GoldNumber(),
             _ => ChestText(board),
         };
 
@@ -66,6 +68,16 @@ public class BoardLabelTests
     {
         MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(12, new Vector3(0f, 0f, 4.8f), false);
         return GameObject.FindFirstObjectByType<DollarValuePopUp_QO>()!.textMesh!;
+    }
+
+    private static TextMesh GoldNumber()
+    {
+        // Gold is played from level 12; the pool is made here for the board of level 2.
+        var pool = GameObject.FindObjectsByType<GoldValuePopUpPool_QO>(includeInactive: true)[0];
+        pool.CreatePool();
+        var popUp = pool.GetNextGoldValuePopUp()!;
+        popUp.Transform.Position = new Vector3(0f, 0f, 3f);
+        return popUp.textMesh!;
     }
 
     private static TextMesh ChestText(ChestBoard board)
