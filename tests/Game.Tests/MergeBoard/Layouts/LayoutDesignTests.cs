@@ -169,7 +169,9 @@ public class LayoutDesignTests
         // The turning plus reaches two cells out along its arms and grazes the cells beside their ends:
         // the 5 x 5 square without its corners stays open.
         'O' => [.. from dy in new[] { -2, -1, 0, 1, 2 } from dx in new[] { -2, -1, 0, 1, 2 } where Math.Abs(dx) + Math.Abs(dy) < 4 select (dx, dy)],
-        // Moving plus blocks, the zone and the starting balls need the square round them.
+        // A moving plus travels two cells either way: its row three cells out, the rows beside two.
+        'M' or 'N' => [.. from dy in new[] { -1, 0, 1 } from dx in Enumerable.Range(-3, 7) where Math.Abs(dx) + Math.Abs(dy) < 4 select (dx, dy)],
+        // The zone and the starting balls need the square round them.
         _ => [.. from dy in new[] { -1, 0, 1 } from dx in new[] { -1, 0, 1 } select (dx, dy)],
     };
 

@@ -80,19 +80,24 @@ public sealed class ExtraBlockTests
         Assert.Equal(board.Grid.ConvertGridPositionIntoWorldPosition(6, 7), block.Transform.Position);
     }
 
-    [Fact]
-    public void Nothing_is_put_where_the_rotating_block_turns_though_balls_still_cross_it()
+    [Theory]
+    [InlineData("rotating", 7)]
+    [InlineData("moving", 10)]
+    public void Nothing_is_put_where_a_turning_or_moving_block_passes_though_balls_still_cross_it(string kind, int level)
     {
-        // Open cells: the 5 x 5 square round the rotating block without its corners, and room for one
-        // locked T far off to the right.
-        var around = from dy in Enumerable.Range(-2, 5) from dx in Enumerable.Range(-2, 5) where Math.Abs(dx) + Math.Abs(dy) < 4 select (7 + dx, 10 + dy);
+        // Open cells: the block's sweep with a margin, and room for one locked T far off to the right.
+        var around = from dy in Enumerable.Range(-2, 5) from dx in Enumerable.Range(-3, 7) select (6 + dx, 10 + dy);
         var layout = VarietyLayouts.OnlyFree([.. around, (12, 10), (13, 10), (14, 10), (13, 11)]);
-        layout.SetPixel(7, 10, LayoutColors_QO.RotatingBlock);
-        using var board = new BoardFixture(layout, beforeLoad: () => Prefs.SetInt("level", 7));
-        var swept = RotatingTetrisBlock_QO.SweptCells(10, 7).ToList();
+        layout.SetPixel(6, 10, kind == "rotating" ? LayoutColors_QO.RotatingBlock : LayoutColors_QO.MovingBlock);
+        using var board = new BoardFixture(layout, beforeLoad: () => Prefs.SetInt("level", level));
+        var swept = (kind == "rotating"
+            ? RotatingTetrisBlock_QO.SweptCells(10, 6)
+            : GameObject.FindFirstObjectByType<Game.Games.MergeBoard.Mechanics.MovingTetrisBlock_QO>()!.SweptCells(10, 6)).ToList();
+        Assert.Equal(kind == "rotating" ? 13 : 17, swept.Distinct().Count());
 
-        var locked = Assert.Single(Manager().unlockableBlocks);
-        Assert.All(locked.GetBlockIndexes(), p => Assert.True(p.col >= 12, $"a locked block stands on ({p.row}, {p.col})"));
+        var locked = Manager().unlockableBlocks;
+        Assert.All(locked.SelectMany(b => b.GetBlockIndexes()), p => Assert.DoesNotContain((p.col, p.row), swept));
+        Assert.Contains(locked, b => b.GetBlockIndexes().All(p => p.col >= 12));
         foreach (var (col, row) in swept)
         {
             Assert.False(board.Grid.CanShapeBePlaced([(col, row)]), $"({row}, {col}) takes a block");

@@ -305,7 +305,8 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         {
             rotating.Init(CellCentre(cell));
 
-            // It holds no cells, yet locked blocks, chests and the player's blocks would be swept through.
+            // Turning and moving blocks hold no cells, yet locked blocks, chests and the player's
+            // blocks would be swept through.
             gridManager?.KeepClear(RotatingTetrisBlock_QO.SweptCells(cell.row, cell.col));
         }
     }
@@ -401,6 +402,7 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         if (cell.row >= 0 && Spawn<MovingTetrisBlock_QO>(movingTetrisBlockPrefab, "MovingTetrisBlock", cell) is { } moving)
         {
             moving.Init(CellCentre(cell));
+            gridManager?.KeepClear(moving.SweptCells(cell.row, cell.col));
         }
     }
 
