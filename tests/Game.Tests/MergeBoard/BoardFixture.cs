@@ -3,13 +3,11 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Rendering;
-using Engine.Saves;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Scenes;
-using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeBoard;
 
@@ -27,13 +25,13 @@ internal sealed class BoardFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
+    public static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
 
-    public TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+    public static TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
 
-    public PlayerManager_QO Player => GameObject.FindFirstObjectByType<PlayerManager_QO>()!;
+    public static PlayerManager_QO Player => GameObject.FindFirstObjectByType<PlayerManager_QO>()!;
 
-    public GameManager_QO Manager => GameObject.FindFirstObjectByType<GameManager_QO>()!;
+    public static GameManager_QO Manager => GameObject.FindFirstObjectByType<GameManager_QO>()!;
 
     /// <summary>A white layout with black wall pixels at (x, y).</summary>
     public static Texture2D Layout(int width, int height, params (int x, int y)[] walls)
@@ -66,7 +64,7 @@ internal sealed class BoardFixture : IDisposable
         return block;
     }
 
-    public Vector2 ScreenOf(Vector3 world)
+    public static Vector2 ScreenOf(Vector3 world)
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

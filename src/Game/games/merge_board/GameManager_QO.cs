@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Saves;
-using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;

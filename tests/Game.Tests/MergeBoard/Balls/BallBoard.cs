@@ -1,16 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Maths;
 using Engine.Rendering;
-using Engine.Saves;
-using Engine.Scenes;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
-using Game.Games.MergeBoard.Scenes;
 
 namespace Game.Tests.MergeBoard.Balls;
 
@@ -37,13 +32,13 @@ internal sealed class BallBoard : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
+    public static BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
 
-    public GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
+    public static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
 
-    public TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+    public static TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
 
-    public MoneyManager_QO Money => MoneyManager_QO.Instance!;
+    public static MoneyManager_QO Money => MoneyManager_QO.Instance!;
 
     /// <summary>A layout with the starting-balls marker at pixel (x, y).</summary>
     public static Texture2D LayoutWithStart(int x, int y)

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Saves;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Chests;
@@ -24,11 +23,11 @@ internal sealed class ChestBoard : IDisposable
 
     public BoardFixture Board { get; }
 
-    public ChestManager_QO Manager => GameObject.FindObjectsByType<ChestManager_QO>(includeInactive: true)[0];
+    public static ChestManager_QO Manager => GameObject.FindObjectsByType<ChestManager_QO>(includeInactive: true)[0];
 
     public Chest_QO Chest => Manager.chest!;
 
-    public BallManager_QO? Balls => GameObject.FindFirstObjectByType<BallManager_QO>();
+    public static BallManager_QO? Balls => GameObject.FindFirstObjectByType<BallManager_QO>();
 
     public bool ChestShown => Chest.GameObject.ActiveSelf;
 

@@ -1,11 +1,8 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
-using Game.Games.MergeBoard.Scenes;
 
 namespace Game.Tests.MergeBoard.Economy;
 
@@ -35,7 +32,7 @@ public class LevelGoalTests : GameTest
             Money.AddMoney(5);
 
             Assert.Equal(1, wins);
-            Assert.True(board.Manager.gameOver);
+            Assert.True(BoardFixture.Manager.gameOver);
             Assert.True(Money.GetComponent<MoneyManager_QO>() is not null);
             Assert.Equal(1f, Money.moneyBarFillupImageGold.FillAmount);
             Money.AddMoney(1_000);
@@ -61,7 +58,7 @@ public class LevelGoalTests : GameTest
 
         Assert.Equal(300, Money.Money);
         Assert.Equal(300, Money.totalMoneyCollected);
-        Assert.False(board.Manager.gameOver);
+        Assert.False(BoardFixture.Manager.gameOver);
     }
 
     [Fact]
@@ -69,9 +66,9 @@ public class LevelGoalTests : GameTest
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("money", 400));
         board.Place(T, 7, 10, 8);
-        board.Tray.upgradeTetrisBlockButton!.SetPrice(0);
-        board.Tray.UpgradeTetrisBlocks();
-        board.Tray.buyTetrisBlockButton!.Press();
+        BoardFixture.Tray.upgradeTetrisBlockButton!.SetPrice(0);
+        BoardFixture.Tray.UpgradeTetrisBlocks();
+        BoardFixture.Tray.buyTetrisBlockButton!.Press();
         board.Host.Runtime.SetFocus(false);
         Assert.Equal(334, Prefs.GetInt("money"));
 
@@ -108,7 +105,7 @@ public class LevelGoalTests : GameTest
         Assert.True(EngineObject.Alive(Money));
         Money.AddMoneyOnlyToWallet(10); // the old scene's buttons have left the event
         Assert.Equal("80$", Money.moneyTextOnlyUGUI!.Content);
-        Assert.False(board.Tray.buyTetrisBlockButton!.isRewardedAdButton);
+        Assert.False(BoardFixture.Tray.buyTetrisBlockButton!.isRewardedAdButton);
     }
 
     [Fact]

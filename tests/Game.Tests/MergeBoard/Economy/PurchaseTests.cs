@@ -1,10 +1,7 @@
 using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Saves;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard;
-using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 
@@ -23,7 +20,7 @@ public class PurchaseTests : GameTest
     public void A_level_starts_with_the_saved_wallet_a_free_first_set_and_the_first_price_on_the_buy_button()
     {
         using var board = Board(120);
-        var tray = board.Tray;
+        var tray = BoardFixture.Tray;
 
         Assert.Equal(120, Money.Money);
         Assert.Equal(1_000, Money.moneyToLevelEnd);
@@ -41,7 +38,7 @@ public class PurchaseTests : GameTest
     public void A_purchase_takes_the_price_shown_and_offers_three_new_blocks_at_the_next_price()
     {
         using var board = Board(120);
-        var tray = board.Tray;
+        var tray = BoardFixture.Tray;
         var button = tray.buyTetrisBlockButton!;
         var before = tray.tetrisBlocks.ToList();
         tray.tetrisBlocks[1] = null; // one was placed; the other two are still waiting
@@ -65,8 +62,8 @@ public class PurchaseTests : GameTest
     public void The_buy_button_works_with_the_mouse_through_the_touch_handler()
     {
         using var board = Board(500);
-        var button = board.Tray.buyTetrisBlockButton!;
-        var at = board.ScreenOf(button.Transform.Position);
+        var button = BoardFixture.Tray.buyTetrisBlockButton!;
+        var at = BoardFixture.ScreenOf(button.Transform.Position);
 
         board.Host.PointerDown(at);
         board.Host.Step();
@@ -85,7 +82,7 @@ public class PurchaseTests : GameTest
     {
         using var board = Board(60);
         using var log = new LogCapture();
-        var tray = board.Tray;
+        var tray = BoardFixture.Tray;
         var button = tray.buyTetrisBlockButton!;
         var before = tray.tetrisBlocks.ToList();
 
@@ -117,12 +114,12 @@ public class PurchaseTests : GameTest
     {
         using var board = Board(5_000, tutorialDone: 0);
         using var log = new LogCapture();
-        var button = board.Tray.buyTetrisBlockButton!;
+        var button = BoardFixture.Tray.buyTetrisBlockButton!;
 
         Assert.True(GameConfig_QO.TUTORIAL);
         Assert.Equal(200, Money.Money);
         Assert.Equal("10$", button.priceText!.Text);
-        Assert.False(board.Tray.upgradeTetrisBlockButton!.GameObject.ActiveSelf);
+        Assert.False(BoardFixture.Tray.upgradeTetrisBlockButton!.GameObject.ActiveSelf);
 
         // The tutorial keeps the buy button hidden until its second step brings it up.
         Assert.False(button.GameObject.ActiveSelf);
@@ -142,7 +139,7 @@ public class PurchaseTests : GameTest
     public void Disabling_an_affordable_button_greys_it_at_once_and_enabling_restores_it()
     {
         using var board = Board(500);
-        var button = board.Tray.buyTetrisBlockButton!;
+        var button = BoardFixture.Tray.buyTetrisBlockButton!;
 
         button.SetEnabled(false);
         Assert.False(button.IsInteractable());
@@ -157,7 +154,7 @@ public class PurchaseTests : GameTest
     public void A_purchase_that_cannot_take_effect_charges_nothing()
     {
         using var board = Board(500);
-        var button = board.Tray.buyTetrisBlockButton!;
+        var button = BoardFixture.Tray.buyTetrisBlockButton!;
         var ran = 0;
         button.SetCallback(() =>
         {
@@ -175,7 +172,7 @@ public class PurchaseTests : GameTest
     public void The_upgrade_raises_placed_and_offered_blocks_and_its_label_and_price_grow()
     {
         using var board = Board(1_000_000);
-        var tray = board.Tray;
+        var tray = BoardFixture.Tray;
         var upgrade = tray.upgradeTetrisBlockButton!;
         var placed = board.Place(Square, 3, 0, 0);
 

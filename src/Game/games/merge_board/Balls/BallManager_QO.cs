@@ -1,11 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-using Engine.Tweens;
-using Game.Framework.Colors;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;

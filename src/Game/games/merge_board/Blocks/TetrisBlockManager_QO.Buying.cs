@@ -1,8 +1,4 @@
 using System.Globalization;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-using Engine.Tweens;
 
 namespace Game.Games.MergeBoard.Blocks;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;

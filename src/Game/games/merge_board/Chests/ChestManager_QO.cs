@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;

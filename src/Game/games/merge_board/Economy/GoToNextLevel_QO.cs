@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
 using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
 using Game.Framework.Timers;

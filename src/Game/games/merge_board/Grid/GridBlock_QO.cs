@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>One cell of the board: its row and column, whether something holds it, and ball time for the chest.</summary>

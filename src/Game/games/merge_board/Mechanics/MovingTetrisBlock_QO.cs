@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Game.Games.MergeBoard.Blocks;
 
 namespace Game.Games.MergeBoard.Mechanics;

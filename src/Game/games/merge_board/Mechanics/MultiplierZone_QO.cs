@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 

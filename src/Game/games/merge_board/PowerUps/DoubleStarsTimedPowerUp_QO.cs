@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.MergeBoard.PowerUps;
