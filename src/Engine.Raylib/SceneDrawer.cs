@@ -32,6 +32,7 @@ internal static class SceneDrawer
     private static SceneShader? shader;
     private static SceneShader? instancedShader;
     private static bool culling;
+    private static long frame;
 
     /// <summary>Copies of one mesh and material drawn with one instanced call from this many on.</summary>
     private const int MinInstances = 4;
@@ -46,6 +47,7 @@ internal static class SceneDrawer
         shader ??= new SceneShader();
         instancedShader ??= new SceneShader(instanced: true);
         DrawStats.BeginFrame();
+        ForgetIdleGroups();
         for (var i = 0; i < UsedStreams.Count; i++)
         {
             UsedStreams[i].BeginFrame();
@@ -329,16 +331,11 @@ internal static class SceneDrawer
     {
         if (!Groups.TryGetValue((mesh, mat), out var g))
         {
-            if (Groups.Count > 4096)
-            {
-                // Looks come and go (per-object material copies): forget the unused ones now and then.
-                Groups.Clear();
-            }
-
             g = new InstanceGroup();
             Groups[(mesh, mat)] = g;
         }
 
+        g.LastUsed = frame;
         if (g.Renderers.Count == 0)
         {
             UsedGroups.Add(g);
@@ -414,6 +411,23 @@ internal static class SceneDrawer
         }
 
         UsedGroups.Clear();
+    }
+
+    /// <summary>Looks come and go (objects' own material copies): now and then forget the groups unused for a while.</summary>
+    private static void ForgetIdleGroups()
+    {
+        if (++frame % 600 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, g) in Groups)
+        {
+            if (frame - g.LastUsed > 600)
+            {
+                Groups.Remove(key);
+            }
+        }
     }
 
     private static CopyStream Stream(Engine.Rendering.Mesh mesh)
@@ -689,6 +703,7 @@ internal static class SceneDrawer
     private sealed class InstanceGroup
     {
         public readonly List<MeshRenderer> Renderers = new();
+        public long LastUsed;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
     }
 
