@@ -17,14 +17,10 @@ internal sealed class WindowRun
 
     public double MeanMs => timings.Average(t => t.TotalMs);
 
-    public double P95Ms
-    {
-        get
-        {
-            var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
-            return total[(int)(total.Length * 0.95)];
-        }
-    }
+    /// <summary>The middle frame time: steadier than the mean on a machine shared with other work.</summary>
+    public double MedianMs => Quantile(0.5);
+
+    public double P95Ms => Quantile(0.95);
 
     public double UpdateMs => timings.Average(t => t.UpdateMs);
 
@@ -63,8 +59,14 @@ internal sealed class WindowRun
         return run;
     }
 
-    /// <summary>"12.34 ms per frame (p95 …; update …, draw …, present …), N mesh draw calls, B bytes allocated per frame (F frames)".</summary>
+    private double Quantile(double q)
+    {
+        var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
+        return total[(int)(total.Length * q)];
+    }
+
+    /// <summary>"12.34 ms per frame (median …, p95 …; update …, draw …, present …), N mesh draw calls, B bytes allocated per frame (F frames)".</summary>
     public string Summary() =>
-        $"{MeanMs:0.00} ms per frame (p95 {P95Ms:0.00} ms; update {UpdateMs:0.00}, draw {DrawMs:0.00}, present {PresentMs:0.00}), "
+        $"{MeanMs:0.00} ms per frame (median {MedianMs:0.00}, p95 {P95Ms:0.00} ms; update {UpdateMs:0.00}, draw {DrawMs:0.00}, present {PresentMs:0.00}), "
         + $"{DrawCalls:0.0} mesh draw calls, {Bytes:0.0} bytes allocated per frame ({Frames} frames)";
 }

@@ -63,7 +63,12 @@ internal sealed unsafe class CopyStream : IDisposable
         var buffers = sets[set];
         if (used == buffers.Count)
         {
-            buffers.Add(Make());
+            buffers.Add(Make(Capacity(worlds.Length)));
+        }
+        else if (buffers[used].TriangleCount < worlds.Length * (triangles.Length / 3))
+        {
+            UnloadMesh(buffers[used]);
+            buffers[used] = Make(Capacity(worlds.Length));
         }
 
         var m = buffers[used++];
@@ -111,18 +116,21 @@ internal sealed unsafe class CopyStream : IDisposable
         }
     }
 
-    /// <summary>A buffer for <see cref="CopiesPerDraw"/> copies: texture coordinates, colours and indices repeat per copy and are set once.</summary>
-    private RlMesh Make()
+    /// <summary>Room for the copies asked for, in powers of two up to <see cref="CopiesPerDraw"/>, so buffers are seldom remade.</summary>
+    private int Capacity(int copies) => Math.Min(CopiesPerDraw, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, copies)));
+
+    /// <summary>A buffer for <paramref name="copies"/> copies: texture coordinates, colours and indices repeat per copy and are set once.</summary>
+    private RlMesh Make(int copies)
     {
         var per = vertices.Length;
-        var cap = CopiesPerDraw * per;
-        var m = new RlMesh { VertexCount = cap, TriangleCount = CopiesPerDraw * (triangles.Length / 3) };
+        var cap = copies * per;
+        var m = new RlMesh { VertexCount = cap, TriangleCount = copies * (triangles.Length / 3) };
         m.Vertices = (float*)MemAlloc((uint)(cap * 3 * sizeof(float)));
         m.Normals = (float*)MemAlloc((uint)(cap * 3 * sizeof(float)));
         m.TexCoords = (float*)MemAlloc((uint)(cap * 2 * sizeof(float)));
         m.Colors = (byte*)MemAlloc((uint)(cap * 4));
-        m.Indices = (ushort*)MemAlloc((uint)(CopiesPerDraw * triangles.Length * sizeof(ushort)));
-        for (var c = 0; c < CopiesPerDraw; c++)
+        m.Indices = (ushort*)MemAlloc((uint)(copies * triangles.Length * sizeof(ushort)));
+        for (var c = 0; c < copies; c++)
         {
             for (var i = 0; i < per; i++)
             {
