@@ -12,8 +12,8 @@ namespace Engine.Raylib;
 /// (lit by the scene's light), outlined meshes, then blended things back to front (transparent
 /// and fill meshes, sprites, lines, trails, particles), then its world texts flat on the screen.
 /// Opaque meshes are drawn as few calls as can be: the merged static batches in one call each,
-/// and movable copies of one mesh with one material in one instanced call. Closed meshes skip
-/// their back faces. The engine's left-handed world is converted by <see cref="GlSpace"/>.
+/// movable copies of one small mesh in one call whatever their colours, and copies of a bigger
+/// mesh with one material in one instanced call. Closed meshes skip their back faces. The engine's left-handed world is converted by <see cref="GlSpace"/>.
 /// </summary>
 internal static class SceneDrawer
 {
@@ -24,7 +24,7 @@ internal static class SceneDrawer
     private static readonly List<MeshRenderer> Collect = new();
     private static readonly BlendedOrder Order = new();
     private static readonly Engine.Rendering.Material DefaultMaterial = new();
-    private static readonly Dictionary<(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material Material), InstanceGroup> Groups = new();
+    private static readonly Dictionary<GroupKey, InstanceGroup> Groups = new();
     private static readonly List<InstanceGroup> UsedGroups = new();
     private static readonly Dictionary<Engine.Rendering.Mesh, CopyStream> Streams = new(ReferenceEqualityComparer.Instance);
     private static readonly List<CopyStream> UsedStreams = new();
@@ -327,12 +327,18 @@ internal static class SceneDrawer
         }
     }
 
+    /// <summary>
+    /// The group a copy joins: copies of a small mesh by kind and texture alone (their colours go
+    /// in the vertices), copies of a bigger one by material (instanced, one colour per call).
+    /// </summary>
     private static InstanceGroup Group(Engine.Rendering.Mesh mesh, Engine.Rendering.Material mat)
     {
-        if (!Groups.TryGetValue((mesh, mat), out var g))
+        var streamed = mesh.VertexCount <= CopyStream.MaxMeshVertices && InVertexRange(mat.SurfaceColor);
+        var key = new GroupKey(mesh, streamed ? null : mat, mat.Kind, mat.MainTexture);
+        if (!Groups.TryGetValue(key, out var g))
         {
-            g = new InstanceGroup();
-            Groups[(mesh, mat)] = g;
+            g = new InstanceGroup { Streamed = streamed };
+            Groups[key] = g;
         }
 
         g.LastUsed = frame;
@@ -343,6 +349,8 @@ internal static class SceneDrawer
 
         return g;
     }
+
+    private static bool InVertexRange(EngineColor c) => c.R <= 1f && c.G <= 1f && c.B <= 1f && c.A <= 1f;
 
     /// <summary>Each group of copies in one instanced call, unmirrored copies only; small groups and mirrored copies one by one.</summary>
     private static void DrawGroups(Engine.Rendering.Camera camera)
@@ -357,7 +365,7 @@ internal static class SceneDrawer
             {
                 for (var i = 0; i < list.Count; i++)
                 {
-                    DrawMesh(list[i], mat, null, camera);
+                    DrawMesh(list[i], list[i].SharedMaterial ?? DefaultMaterial, null, camera);
                 }
 
                 list.Clear();
@@ -367,20 +375,23 @@ internal static class SceneDrawer
             if (g.Transforms.Length < list.Count)
             {
                 g.Transforms = new Matrix4x4[Math.Max(list.Count, g.Transforms.Length * 2)];
+                g.Tints = new EngineColor[g.Transforms.Length];
             }
 
-            var streamed = mesh.VertexCount <= CopyStream.MaxMeshVertices;
+            var streamed = g.Streamed;
             var n = 0;
             for (var i = 0; i < list.Count; i++)
             {
                 var world = list[i].Transform.LocalToWorldMatrix;
+                var own = list[i].SharedMaterial ?? DefaultMaterial;
                 if (world.GetDeterminant() > 0f)
                 {
+                    g.Tints[n] = own.SurfaceColor;
                     g.Transforms[n++] = streamed ? world : Matrix4x4.Transpose(GlSpace.Model(world));
                 }
                 else
                 {
-                    DrawMesh(list[i], mat, null, camera);
+                    DrawMesh(list[i], own, null, camera);
                 }
             }
 
@@ -388,21 +399,21 @@ internal static class SceneDrawer
             {
                 SetCulling(mesh.Closed);
                 var tex = mat.MainTexture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
-                var tint = mat.SurfaceColor.ToVector4();
                 var lit = mat.Kind == MaterialKind.Lit;
                 if (streamed)
                 {
                     var stream = Stream(mesh);
                     for (var first = 0; first < n; first += stream.CopiesPerDraw)
                     {
-                        var chunk = stream.Fill(g.Transforms.AsSpan(first, Math.Min(stream.CopiesPerDraw, n - first)));
-                        shader!.Draw(chunk, Matrix4x4.Identity, tex, tint, lit, 0, 0f, Vector4.Zero);
+                        var count = Math.Min(stream.CopiesPerDraw, n - first);
+                        var chunk = stream.Fill(g.Transforms.AsSpan(first, count), g.Tints.AsSpan(first, count));
+                        shader!.Draw(chunk, Matrix4x4.Identity, tex, Vector4.One, lit, 0, 0f, Vector4.Zero);
                         DrawStats.MeshDrawn();
                     }
                 }
                 else
                 {
-                    instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, tint, lit);
+                    instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, mat.SurfaceColor.ToVector4(), lit);
                     DrawStats.MeshDrawn();
                 }
             }
@@ -700,11 +711,16 @@ internal static class SceneDrawer
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    /// <summary>A mesh and either its material (instanced) or, for streamed copies, only the kind and texture.</summary>
+    private readonly record struct GroupKey(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material? Material, MaterialKind Kind, Engine.Rendering.Texture2D? Texture);
+
     private sealed class InstanceGroup
     {
         public readonly List<MeshRenderer> Renderers = new();
+        public bool Streamed;
         public long LastUsed;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public EngineColor[] Tints = new EngineColor[16];
     }
 
     private readonly record struct Blended(Renderer Renderer, int Kind, int SortingOrder, float DistanceSquared)
