@@ -1,9 +1,9 @@
 namespace Bench;
 
 /// <summary>
-/// N lit cubes (500, 2,000, 8,000) as the renderer draws them: movable with eight shared materials
-/// (instanced), movable with a material each (one call each) and static (merged), against raw
-/// raylib drawing the same cubes one call each. Runs alternate, twice each; the times are their means.
+/// N lit cubes (500, 2,000, 8,000) as the renderer draws them: movable with eight shared
+/// materials, movable with a material each, and static (merged), against raw raylib drawing the
+/// same cubes one call each. Runs alternate, twice each; the times are their means.
 /// </summary>
 internal static class CubesBench
 {
