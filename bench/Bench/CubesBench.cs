@@ -15,9 +15,8 @@ internal static class CubesBench
 
     public static void Run()
     {
-        if (!WindowRun.HasDisplay)
+        if (WindowRun.SkippedWithoutDisplay("cubes"))
         {
-            Console.WriteLine("cubes: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- cubes)");
             return;
         }
 

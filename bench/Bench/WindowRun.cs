@@ -36,6 +36,18 @@ internal sealed class WindowRun
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>True, with a line saying how to run it, when there is no display for the bench <paramref name="name"/>.</summary>
+    public static bool SkippedWithoutDisplay(string name)
+    {
+        if (HasDisplay)
+        {
+            return false;
+        }
+
+        Console.WriteLine($"{name}: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- {name})");
+        return true;
+    }
+
     public static WindowRun Measure(SceneCatalog scenes, string data, int warmup, int frames, bool antialiasing, string? screenshot = null)
     {
         var run = new WindowRun();

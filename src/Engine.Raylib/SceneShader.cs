@@ -11,17 +11,22 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
-    private const string Vertex = """
+    // What both vertex programs read and hand on.
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        """;
+
+    private const string Vertex = VertexHead + """
+
+        uniform mat4 matNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -34,17 +39,9 @@ internal sealed class SceneShader : IDisposable
     // One model matrix per copy. Normals go through the cofactor matrix, the inverse transpose up
     // to the determinant's factor, so stretched copies light right. Copies drawn this way are
     // unmirrored in the engine's world, so the z flip to GL makes that factor negative.
-    private const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    private const string InstancedVertex = VertexHead + """
+
         in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
