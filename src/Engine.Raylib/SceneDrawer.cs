@@ -156,9 +156,18 @@ internal static class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         SetCulling(false);
+        var queued = false;
         for (var i = 0; i < BlendedItems.Count; i++)
         {
             var item = BlendedItems[i];
+            if (item.Kind == Blended.MeshKind && queued)
+            {
+                // Sprites, lines, trails and particles wait in raylib's batch while meshes draw at
+                // once: send the waiting ones first, so what lies behind this mesh blends under it.
+                Rlgl.DrawRenderBatchActive();
+            }
+
+            queued = item.Kind != Blended.MeshKind;
             switch (item.Kind)
             {
                 case Blended.MeshKind:
