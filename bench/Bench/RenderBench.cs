@@ -20,9 +20,8 @@ internal static class RenderBench
 
     public static void Run()
     {
-        if (!WindowRun.HasDisplay)
+        if (WindowRun.SkippedWithoutDisplay("render"))
         {
-            Console.WriteLine("render: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- render)");
             return;
         }
 
