@@ -320,7 +320,8 @@ public sealed partial class BallManager_QO
 
         if (GameConfig_QO.BALLTYPES)
         {
-            // The ball shop's tab takes their place; it arrives with the ball shop.
+            // The ball shop's tab takes their place.
+            SetupBallShop();
             buyNewBallButton?.GameObject.SetActive(false);
             mergeBallButton?.GameObject.SetActive(false);
             ballLimitUpgradeButton?.GameObject.SetActive(false);

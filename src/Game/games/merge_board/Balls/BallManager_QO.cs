@@ -676,13 +676,6 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         return new List<Ball_QO>();
     }
 
-    /// <summary>Ball types' multipliers, speeds and colours; plain balls use 1, 1 and their default.</summary>
-    public float GetBaseMultiplierForBallType(int type) => currentMultiplierValue;
-
-    public float GetBallSpeedMultiplierForBallType(int type) => type >= 1 && type <= ballSpeeds.Length ? ballSpeeds[type - 1] : 1f;
-
-    public Color? GetBallColorForType(int type) => null;
-
     // ---- tutorial ----
 
     public void MoveVerticallyInCenterForTutorial()
@@ -771,17 +764,4 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
 
     /// <summary>The level-end chest's starting-ball cards; they arrive with the boost cards.</summary>
     private static int GetStartingBallsBoost() => 0;
-
-    /// <summary>Ball types keep a bought count per type; they arrive with the ball shop.</summary>
-    private static void SetBoughtCountOfBallType(int type, int count)
-    {
-    }
-
-    private static void ResetBallTypeSaves()
-    {
-    }
-
-    private void UpdateBallTypeSpeeds()
-    {
-    }
 }

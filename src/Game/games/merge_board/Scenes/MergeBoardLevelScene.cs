@@ -95,6 +95,7 @@ public static class MergeBoardLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = stage.Fade;
+        Buttons.BallShopInLevelScene_QO.Build(tray, balls, manager);
         var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
         LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }

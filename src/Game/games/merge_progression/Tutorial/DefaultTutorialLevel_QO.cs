@@ -216,8 +216,7 @@ public sealed class DefaultTutorialLevel_QO : ScriptComponent, ILevelTutorial_QO
                 {
                     if (GameConfig_QO.BALLTYPES && tabManager is not null)
                     {
-                        tabManager.ballTabFinger?.StopFingerAnimation();
-                        tabManager.buyBallFinger?.StopFingerAnimation();
+                        tabManager.StopBallTabAndButtonFingers();
                         tabManager.disableRedDotForTutorial = false;
                     }
 
@@ -328,7 +327,7 @@ public sealed class DefaultTutorialLevel_QO : ScriptComponent, ILevelTutorial_QO
         }
         else if (GameConfig_QO.BALLTYPES)
         {
-            tabManager?.blockTabScript?.buyBlockButton?.GameObject.SetActive(true);
+            tabManager?.ShowBlockBuyButtonForTutorial();
         }
         else if (buyTetrisBlockButton is not null)
         {
@@ -344,9 +343,8 @@ public sealed class DefaultTutorialLevel_QO : ScriptComponent, ILevelTutorial_QO
     {
         if (GameConfig_QO.BALLTYPES)
         {
-            tabManager?.ballTabButtonImage?.GameObject.SetActive(true);
-            tabManager?.ballTabFinger?.StartFingerAnimation();
-            tabManager?.buyBallFinger?.StartFingerAnimation();
+            tabManager?.ShowBallBuyButtonForTutorial();
+            tabManager?.ShowBallTabAndButtonFingers();
         }
         else if (buyBallButton is not null)
         {
