@@ -258,6 +258,11 @@ public sealed partial class BallManager_QO
 
         if (GameConfig_QO.PERKSYSTEM && !GameConfig_QO.PERKSYSTEMFROMGIFT)
         {
+            if (regular >= max)
+            {
+                perkManager?.ShowClaimUpgradeButton();
+            }
+
             ballLimitFillImage?.FillTo(max <= 0 ? 0f : (float)regular / max, 0.2f);
         }
     }

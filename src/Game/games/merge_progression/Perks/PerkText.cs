@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Game.Games.MergeProgression.Perks;
+
+/// <summary>How the perks read their saved numbers and show them.</summary>
+internal static class PerkText
+{
+    /// <summary>A float in the shortest form that reads back as itself: 1.5, 1.1.</summary>
+    public static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A saved factor; one that is not a positive number cannot come from play and reads as the default.</summary>
+    public static float ReadFactor(string key, float defaultValue)
+    {
+        var value = Prefs.GetFloat(key, defaultValue);
+        if (float.IsFinite(value) && value > 0f)
+        {
+            return value;
+        }
+
+        Log.Warning($"Saved {key} {value.ToString(CultureInfo.InvariantCulture)} is not a positive number; reading it as {Number(defaultValue)}");
+        return defaultValue;
+    }
+}
