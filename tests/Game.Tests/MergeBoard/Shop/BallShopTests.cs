@@ -162,6 +162,41 @@ public class BallShopTests
     }
 
     [Fact]
+    public void Typed_balls_and_their_counters_come_back_after_a_restart_and_a_damaged_type_plays_as_type_1()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ball-types-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int[] before;
+            using (var on = new SwitchedOnBoard(ballTypes: true, dataFolder: folder, beforeLoad: Unlocked(6)))
+            {
+                on.Board.Balls.BuyBallOfType(5);
+                on.Board.Balls.BuyBallOfType(3);
+                on.Board.Balls.UpgradeBallPowerOfType(5);
+                before = on.Board.Balls.balls.Select(b => b.GetBallType()).ToArray();
+                on.Board.Host.Quit();
+            }
+
+            using (var again = new SwitchedOnBoard(ballTypes: true, dataFolder: folder))
+            {
+                Assert.Equal(before, again.Board.Balls.balls.Select(b => b.GetBallType()));
+                Assert.Equal((1, 1), (BallManager_QO.GetNumberOfTimesBallBought(5), BallManager_QO.GetPowerLevelForBallType(5)));
+                Assert.Equal(BallTypesScriptableObject_QO.Shared.GetTypeInfo(5)!.startPower + 0.1f, again.Board.Balls.balls.First(b => b.GetBallType() == 5).baseMultiplier, 5);
+                again.Board.Balls.balls[0].ballType = 42;
+                again.Board.Balls.SaveBallPositions();
+                again.Board.Host.Quit();
+            }
+
+            using var third = new SwitchedOnBoard(ballTypes: true, dataFolder: folder);
+            Assert.Equal(1, third.Board.Balls.balls[0].GetBallType());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_saved_negative_counter_reads_as_0()
     {
         using var on = new SwitchedOnBoard(ballTypes: true, beforeLoad: () => Prefs.SetInt(BallManager_QO.BallTypeKey(2, BallManager_QO.PowerSuffix), -4));

@@ -10,7 +10,7 @@ namespace Game.Tests.MergeBoard.Shop;
 /// </summary>
 internal sealed class SwitchedOnBoard : IDisposable
 {
-    public SwitchedOnBoard(bool ballTypes = false, bool perks = false, bool perksFromGift = false, bool ballLimit = false, int level = 4, Action? beforeLoad = null, Texture2D? layout = null)
+    public SwitchedOnBoard(bool ballTypes = false, bool perks = false, bool perksFromGift = false, bool ballLimit = false, int level = 4, Action? beforeLoad = null, Texture2D? layout = null, string? dataFolder = null)
     {
         GameConfig_QO.BALLTYPES = ballTypes;
         GameConfig_QO.PERKSYSTEM = perks;
@@ -18,7 +18,7 @@ internal sealed class SwitchedOnBoard : IDisposable
         GameConfig_QO.BALLLIMIT = ballLimit;
         try
         {
-            Board = new BallBoard(layout, level, beforeLoad: beforeLoad);
+            Board = new BallBoard(layout, level, dataFolder, beforeLoad);
         }
         catch
         {

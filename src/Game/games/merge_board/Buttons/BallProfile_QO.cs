@@ -47,6 +47,7 @@ public sealed class BallProfile_QO : ScriptComponent
     [Game.Framework.SceneKit.AllowedUnset("given by the tab manager when it makes the card")]
     public EconomyManager_QO? economyManager;
 
+    [Game.Framework.SceneKit.AllowedUnset("given by the tab manager when it makes the card")]
     public Action? unlockCallback;
 
     public Text? unlockPriceText;

@@ -63,6 +63,7 @@ public sealed class TabManager_QO : ScriptComponent
 
     public TutorialFingerUI_QO? ballTabFinger;
 
+    [Game.Framework.SceneKit.AllowedUnset("taken from the first ball-type card at set-up")]
     public TutorialFingerUI_QO? buyBallFinger;
 
     protected override void OnEnable() => MoneyManager_QO.OnMoneyChange += UpdateUI;
