@@ -97,7 +97,7 @@ internal static class GpuMeshes
     {
         var src = mesh.Vertices;
         var tris = mesh.Triangles;
-        var normals = mesh.Normals.Length == src.Length ? mesh.Normals : SmoothNormals(src, tris);
+        var normals = mesh.NormalsOrSmooth();
         var uv = mesh.Uv;
         var colors = mesh.Colors;
 
@@ -141,25 +141,6 @@ internal static class GpuMeshes
 
         UploadMesh(&m, false);
         return m;
-    }
-
-    private static Vector3[] SmoothNormals(Vector3[] v, int[] t)
-    {
-        var n = new Vector3[v.Length];
-        for (var i = 0; i + 2 < t.Length; i += 3)
-        {
-            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-            n[t[i]] += face;
-            n[t[i + 1]] += face;
-            n[t[i + 2]] += face;
-        }
-
-        for (var i = 0; i < n.Length; i++)
-        {
-            n[i] = Mathx.NormalizedOrZero(n[i]);
-        }
-
-        return n;
     }
 
     private sealed class Entry

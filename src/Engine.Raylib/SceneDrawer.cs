@@ -11,7 +11,9 @@ namespace Engine.Raylib;
 /// Draws the 3D part of a frame: for each enabled camera by depth, its clear, the opaque meshes
 /// (lit by the scene's light), outlined meshes, then blended things back to front (transparent
 /// and fill meshes, sprites, lines, trails, particles), then its world texts flat on the screen.
-/// The engine's left-handed world is converted by <see cref="GlSpace"/>.
+/// Opaque meshes are drawn as few calls as can be: the merged static batches in one call each,
+/// and movable copies of one mesh with one material in one instanced call. Closed meshes skip
+/// their back faces. The engine's left-handed world is converted by <see cref="GlSpace"/>.
 /// </summary>
 internal static class SceneDrawer
 {
@@ -22,15 +24,36 @@ internal static class SceneDrawer
     private static readonly List<MeshRenderer> Collect = new();
     private static readonly BlendedOrder Order = new();
     private static readonly Engine.Rendering.Material DefaultMaterial = new();
+    private static readonly Dictionary<(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material Material), InstanceGroup> Groups = new();
+    private static readonly List<InstanceGroup> UsedGroups = new();
+    private static readonly Dictionary<Engine.Rendering.Mesh, CopyStream> Streams = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<CopyStream> UsedStreams = new();
     private static Vector3[] ribbon = new Vector3[64];
     private static SceneShader? shader;
+    private static SceneShader? instancedShader;
+    private static bool culling;
+
+    /// <summary>Copies of one mesh and material drawn with one instanced call from this many on.</summary>
+    private const int MinInstances = 4;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     public static void Draw(Runtime runtime)
     {
         GpuTextures.Tick();
         GpuMeshes.Tick();
         shader ??= new SceneShader();
+        instancedShader ??= new SceneShader(instanced: true);
+        DrawStats.BeginFrame();
+        for (var i = 0; i < UsedStreams.Count; i++)
+        {
+            UsedStreams[i].BeginFrame();
+        }
+
+        UsedStreams.Clear();
         var view = RenderView.Of(runtime);
+        view.UpdateBatches();
         view.SortedCameras(Cameras);
         CollectOutlined(view);
         for (var i = 0; i < Cameras.Count; i++)
@@ -47,6 +70,10 @@ internal static class SceneDrawer
     {
         shader?.Dispose();
         shader = null;
+        instancedShader?.Dispose();
+        instancedShader = null;
+        Groups.Clear();
+        ReleaseStreams();
         GpuMeshes.ReleaseAll();
         GpuTextures.ReleaseAll();
         SceneText.Release();
@@ -76,15 +103,18 @@ internal static class SceneDrawer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlSpace.View(camera)));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        culling = false;
         SetLight(view, camera);
 
         var camPos = camera.Transform.Position;
         BlendedItems.Clear();
+        DrawBatches(view, camera);
+        var instancing = instancedShader!.IsValid;
         var meshes = view.Meshes;
         for (var i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (!camera.DrawsLayer(r.GameObject.Layer) || r.Mesh is null)
+            if (r.IsBatched || !camera.DrawsLayer(r.GameObject.Layer) || r.Mesh is not { } mesh)
             {
                 continue;
             }
@@ -94,11 +124,21 @@ internal static class SceneDrawer
             {
                 BlendedItems.Add(new Blended(r, Blended.MeshKind, r.SortingOrder, Vector3.DistanceSquared(camPos, r.Transform.Position)));
             }
-            else if (!Outlined.Contains(r))
+            else if (Outlined.Contains(r))
+            {
+                continue;
+            }
+            else if (instancing)
+            {
+                Group(mesh, mat).Renderers.Add(r);
+            }
+            else
             {
                 DrawMesh(r, mat, null, camera);
             }
         }
+
+        DrawGroups(camera);
 
         for (var i = 0; i < OutlinedPairs.Count; i++)
         {
@@ -113,6 +153,7 @@ internal static class SceneDrawer
         BlendedItems.Sort(Order);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        SetCulling(false);
         for (var i = 0; i < BlendedItems.Count; i++)
         {
             var item = BlendedItems[i];
@@ -210,7 +251,9 @@ internal static class SceneDrawer
         }
 
         var a = view.AmbientLight;
-        shader!.SetLight(GlSpace.ToGl(Vector3.Normalize(dir)), colour, new Vector3(a.R, a.G, a.B));
+        var glDir = GlSpace.ToGl(Vector3.Normalize(dir));
+        shader!.SetLight(glDir, colour, new Vector3(a.R, a.G, a.B));
+        instancedShader!.SetLight(glDir, colour, new Vector3(a.R, a.G, a.B));
     }
 
     private static void DrawMesh(MeshRenderer r, Engine.Rendering.Material mat, Outline? outline, Engine.Rendering.Camera camera)
@@ -223,6 +266,11 @@ internal static class SceneDrawer
 
         var world = r.Transform.LocalToWorldMatrix;
         var white = GpuTextures.White;
+        if (!mat.IsTransparent)
+        {
+            SetCulling(mesh.Closed && world.GetDeterminant() > 0f);
+        }
+
         if (outline is not null && outline.OutlineWidth > 0f)
         {
             // A slightly bigger copy behind the mesh, without depth, so only its rim shows.
@@ -234,6 +282,7 @@ internal static class SceneDrawer
             var hull = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(k) * Matrix4x4.CreateTranslation(c) * world;
             Rlgl.DisableDepthMask();
             shader!.Draw(gpu, Matrix4x4.Transpose(GlSpace.Model(hull)), white, outline.OutlineColor.ToVector4(), false, 0, 0f, Vector4.Zero);
+            DrawStats.MeshDrawn();
             Rlgl.EnableDepthMask();
         }
 
@@ -254,6 +303,173 @@ internal static class SceneDrawer
             fill,
             mat.FillAmount,
             mat.GetColor(Engine.Rendering.Material.BaseColorProperty).ToVector4());
+        DrawStats.MeshDrawn();
+    }
+
+    private static void DrawBatches(RenderView view, Engine.Rendering.Camera camera)
+    {
+        var batches = view.Batches;
+        var model = Matrix4x4.Transpose(GlSpace.Model(Matrix4x4.Identity));
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!camera.DrawsLayer(b.Layer) || !GpuMeshes.TryGet(b.Mesh, out var gpu))
+            {
+                continue;
+            }
+
+            SetCulling(b.Mesh.Closed);
+            var tex = b.Texture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
+            shader!.Draw(gpu, model, tex, Vector4.One, b.Kind == MaterialKind.Lit, 0, 0f, Vector4.Zero);
+            DrawStats.MeshDrawn();
+        }
+    }
+
+    private static InstanceGroup Group(Engine.Rendering.Mesh mesh, Engine.Rendering.Material mat)
+    {
+        if (!Groups.TryGetValue((mesh, mat), out var g))
+        {
+            if (Groups.Count > 4096)
+            {
+                // Looks come and go (per-object material copies): forget the unused ones now and then.
+                Groups.Clear();
+            }
+
+            g = new InstanceGroup();
+            Groups[(mesh, mat)] = g;
+        }
+
+        if (g.Renderers.Count == 0)
+        {
+            UsedGroups.Add(g);
+        }
+
+        return g;
+    }
+
+    /// <summary>Each group of copies in one instanced call, unmirrored copies only; small groups and mirrored copies one by one.</summary>
+    private static void DrawGroups(Engine.Rendering.Camera camera)
+    {
+        for (var gi = 0; gi < UsedGroups.Count; gi++)
+        {
+            var g = UsedGroups[gi];
+            var list = g.Renderers;
+            var mat = list[0].SharedMaterial ?? DefaultMaterial;
+            var mesh = list[0].Mesh!;
+            if (list.Count < MinInstances || mat.IsFill || !GpuMeshes.TryGet(mesh, out var gpu))
+            {
+                for (var i = 0; i < list.Count; i++)
+                {
+                    DrawMesh(list[i], mat, null, camera);
+                }
+
+                list.Clear();
+                continue;
+            }
+
+            if (g.Transforms.Length < list.Count)
+            {
+                g.Transforms = new Matrix4x4[Math.Max(list.Count, g.Transforms.Length * 2)];
+            }
+
+            var streamed = mesh.VertexCount <= CopyStream.MaxMeshVertices;
+            var n = 0;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var world = list[i].Transform.LocalToWorldMatrix;
+                if (world.GetDeterminant() > 0f)
+                {
+                    g.Transforms[n++] = streamed ? world : Matrix4x4.Transpose(GlSpace.Model(world));
+                }
+                else
+                {
+                    DrawMesh(list[i], mat, null, camera);
+                }
+            }
+
+            if (n > 0)
+            {
+                SetCulling(mesh.Closed);
+                var tex = mat.MainTexture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
+                var tint = mat.SurfaceColor.ToVector4();
+                var lit = mat.Kind == MaterialKind.Lit;
+                if (streamed)
+                {
+                    var stream = Stream(mesh);
+                    for (var first = 0; first < n; first += stream.CopiesPerDraw)
+                    {
+                        var chunk = stream.Fill(g.Transforms.AsSpan(first, Math.Min(stream.CopiesPerDraw, n - first)));
+                        shader!.Draw(chunk, Matrix4x4.Identity, tex, tint, lit, 0, 0f, Vector4.Zero);
+                        DrawStats.MeshDrawn();
+                    }
+                }
+                else
+                {
+                    instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, tint, lit);
+                    DrawStats.MeshDrawn();
+                }
+            }
+
+            list.Clear();
+        }
+
+        UsedGroups.Clear();
+    }
+
+    private static CopyStream Stream(Engine.Rendering.Mesh mesh)
+    {
+        if (!Streams.TryGetValue(mesh, out var stream) || stream.Version != mesh.Version)
+        {
+            stream?.Dispose();
+            UsedStreams.Remove(stream!);
+            if (Streams.Count > 256)
+            {
+                ReleaseStreams();
+            }
+
+            stream = new CopyStream(mesh);
+            Streams[mesh] = stream;
+        }
+
+        if (!UsedStreams.Contains(stream))
+        {
+            UsedStreams.Add(stream);
+        }
+
+        return stream;
+    }
+
+    private static void ReleaseStreams()
+    {
+        foreach (var s in Streams.Values)
+        {
+            s.Dispose();
+        }
+
+        Streams.Clear();
+        UsedStreams.Clear();
+    }
+
+    private static void SetCulling(bool on)
+    {
+        if (on == culling)
+        {
+            return;
+        }
+
+        // The engine's fronts run clockwise on the screen, GL's counter-clockwise: what GL calls
+        // the front face is the one to skip. Off again, GL's usual setting is restored for raylib.
+        culling = on;
+        if (on)
+        {
+            Rlgl.SetCullFace(CullFront);
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+        }
     }
 
     private static float Grow(float size, float width) => size <= 1e-5f ? 1f : (size + (2f * width)) / size;
@@ -469,6 +685,12 @@ internal static class SceneDrawer
     internal static Raylib_cs.Color ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private sealed class InstanceGroup
+    {
+        public readonly List<MeshRenderer> Renderers = new();
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+    }
 
     private readonly record struct Blended(Renderer Renderer, int Kind, int SortingOrder, float DistanceSquared)
     {

@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The mesh shader: colour x texture x vertex colour, one directional light plus ambient for lit
-/// surfaces, and the radial and bar fills. GLSL 330 runs under software GL (llvmpipe) too.
+/// surfaces, and the radial and bar fills. The instanced variant draws many copies of one mesh
+/// in one call, each with its own model matrix. GLSL 330 runs under software GL (llvmpipe) too.
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
@@ -27,6 +28,32 @@ internal sealed class SceneShader : IDisposable
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // One model matrix per copy. Normals go through the cofactor matrix, the inverse transpose up
+    // to the determinant's factor, so stretched copies light right. Copies drawn this way are
+    // unmirrored in the engine's world, so the z flip to GL makes that factor negative.
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec3 a = instanceTransform[0].xyz;
+            vec3 b = instanceTransform[1].xyz;
+            vec3 c = instanceTransform[2].xyz;
+            fragNormal = -normalize(mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -81,9 +108,15 @@ internal sealed class SceneShader : IDisposable
     private readonly int ambientLoc;
     private Material material;
 
-    public SceneShader()
+    public unsafe SceneShader(bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
+        Shader = LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        if (instanced)
+        {
+            // The copies' matrices are a vertex attribute; raylib looks for it in the model slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+
         tintLoc = GetShaderLocation(Shader, "tint");
         baseColorLoc = GetShaderLocation(Shader, "baseColor");
         fillKindLoc = GetShaderLocation(Shader, "fillKind");
@@ -123,6 +156,17 @@ internal sealed class SceneShader : IDisposable
         // Without the custom shader (it failed to build) the default one still tints, unlit.
         material.Maps[(int)MaterialMapIndex.Albedo].Color = IsValid ? Color.White : new Color((byte)(tint.X * 255f), (byte)(tint.Y * 255f), (byte)(tint.Z * 255f), (byte)(tint.W * 255f));
         DrawMesh(mesh, material, glModel);
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of a mesh with one unfilled look; matrices already in raylib's layout.</summary>
+    public unsafe void DrawInstanced(Mesh mesh, Matrix4x4[] glModels, int count, Texture2D texture, Vector4 tint, bool lit)
+    {
+        SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
+        SetShaderValue(Shader, litLoc, lit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, fillKindLoc, 0, ShaderUniformDataType.Int);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        DrawMeshInstanced(mesh, material, glModels, count);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Scenes;
 
 namespace Game;
@@ -7,6 +8,6 @@ internal static class GameRegistrations
 {
     public static void RegisterAll()
     {
-        GameList.Add(new GameInfo("merge_board", "Merge Board", MergeBoardScenes.Catalog));
+        GameList.Add(new GameInfo("merge_board", "Merge Board", MergeBoardScenes.Catalog, [typeof(GameConfig_QO)], [MergeBoardScenes.TestLevelScene]));
     }
 }

@@ -30,16 +30,16 @@ public sealed class Mesh
     }
 
     /// <summary>A 1 x 1 x 1 box around the origin.</summary>
-    public static Mesh Cube => cube ??= MeshShapes.Cube();
+    public static Mesh Cube => cube ??= Shut(MeshShapes.Cube());
 
     /// <summary>A sphere of diameter 1.</summary>
-    public static Mesh Sphere => sphere ??= MeshShapes.Sphere(24, 16);
+    public static Mesh Sphere => sphere ??= Shut(MeshShapes.Sphere(24, 16));
 
     /// <summary>A cylinder 2 high and 1 across, along y.</summary>
-    public static Mesh Cylinder => cylinder ??= MeshShapes.Cylinder(24);
+    public static Mesh Cylinder => cylinder ??= Shut(MeshShapes.Cylinder(24));
 
     /// <summary>A capsule 2 high and 1 across, along y.</summary>
-    public static Mesh Capsule => capsule ??= MeshShapes.Capsule(24, 8);
+    public static Mesh Capsule => capsule ??= Shut(MeshShapes.Capsule(24, 8));
 
     /// <summary>A 10 x 10 ground plane in x and z, facing up.</summary>
     public static Mesh Plane => plane ??= MeshShapes.Plane(10f, 10);
@@ -58,6 +58,12 @@ public sealed class Mesh
     };
 
     public string Name { get; set; }
+
+    /// <summary>
+    /// A closed surface: every triangle faces out and no back face ever shows, so the window skips
+    /// triangles facing away from the camera. The built-in solids are closed.
+    /// </summary>
+    public bool Closed { get; set; }
 
     public int Version { get; private set; }
 
@@ -146,6 +152,15 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles, weighted by triangle area.</summary>
     public void RecalculateNormals()
     {
+        normals = SmoothNormals(vertices, triangles);
+        Changed();
+    }
+
+    /// <summary>The normals a mesh draws with: its own when it has one per vertex, otherwise smooth ones from the triangles.</summary>
+    public Vector3[] NormalsOrSmooth() => normals.Length == vertices.Length ? normals : SmoothNormals(vertices, triangles);
+
+    private static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
+    {
         var n = new Vector3[vertices.Length];
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
@@ -161,8 +176,13 @@ public sealed class Mesh
             n[i] = Mathx.NormalizedOrZero(n[i]);
         }
 
-        normals = n;
-        Changed();
+        return n;
+    }
+
+    private static Mesh Shut(Mesh mesh)
+    {
+        mesh.Closed = true;
+        return mesh;
     }
 
     /// <summary>Checks that every index names a vertex and the per-vertex arrays match the vertex count.</summary>

@@ -15,12 +15,14 @@ internal sealed class RenderRegistry : EngineSystem
     public readonly List<LineRenderer> Lines = new();
     public readonly List<TrailRenderer> Trails = new();
     public readonly List<ParticleSystem> Particles = new();
-    public readonly List<TextMesh> Texts = new();
+    public readonly RenderList<TextMesh> Texts = new();
     public readonly List<Outline> Outlines = new();
 
     public Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.46f);
 
     public RenderView View => view ??= new RenderView(this);
+
+    public StaticBatcher Batcher { get; } = new();
 
     public static RenderRegistry Of(Runtime runtime) => runtime.GetSystem<RenderRegistry>();
 
@@ -56,5 +58,6 @@ internal sealed class RenderRegistry : EngineSystem
         Particles.Clear();
         Texts.Clear();
         Outlines.Clear();
+        Batcher.Clear();
     }
 }

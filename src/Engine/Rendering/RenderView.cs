@@ -37,8 +37,14 @@ public sealed class RenderView
 
     public Color AmbientLight => registry.AmbientLight;
 
+    /// <summary>The merged static meshes; their members report <see cref="MeshRenderer.IsBatched"/>.</summary>
+    public IReadOnlyList<MeshBatch> Batches => registry.Batcher.Batches;
+
     public static RenderView Of(Runtime runtime) => RenderRegistry.Of(runtime).View;
 
     /// <summary>The enabled cameras by depth (lowest first), stable for equal depths, into <paramref name="into"/>.</summary>
     public void SortedCameras(List<Camera> into) => registry.SortedCameras(into);
+
+    /// <summary>Brings the static batches up to date; once per drawn frame, before drawing.</summary>
+    public void UpdateBatches() => registry.Batcher.Update();
 }

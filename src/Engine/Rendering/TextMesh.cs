@@ -11,7 +11,21 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class TextMesh : Renderer
 {
-    public string Text { get; set; } = string.Empty;
+    private string? text = string.Empty;
+    private char[]? chars;
+    private int length;
+
+    public string Text
+    {
+        get => TextStore.String(ref text, chars, length);
+        set => text = value ?? string.Empty;
+    }
+
+    /// <summary>The text as characters; reading it never makes a string.</summary>
+    public ReadOnlySpan<char> TextSpan => TextStore.Span(text, chars, length);
+
+    /// <summary>Sets the text from characters (a number formatted into a stack buffer, say) without making a string.</summary>
+    public void SetText(ReadOnlySpan<char> value) => TextStore.Write(ref text, ref chars, ref length, value);
 
     public Color Color { get; set; } = Color.White;
 
@@ -21,6 +35,12 @@ public sealed class TextMesh : Renderer
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Colour of the rim drawn round every letter; fully transparent (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Width of that rim as a fraction of the line height.</summary>
+    public float OutlineWidth { get; set; } = 0.08f;
 
     /// <summary>Extra space between lines, as a multiple of the line height.</summary>
     public float LineSpacing { get; set; } = 1f;

@@ -9,7 +9,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string content = string.Empty;
+    private string? content = string.Empty;
+    private char[]? chars;
+    private int length;
     private bool richText = true;
     private List<Sprite> spriteSheet = new();
 
@@ -21,16 +23,28 @@ public sealed class Text : Graphic
 
     public string Content
     {
-        get => content;
+        get => TextStore.String(ref content, chars, length);
         set
         {
             value ??= string.Empty;
-            if (string.Equals(value, content, StringComparison.Ordinal))
+            if (value.AsSpan().SequenceEqual(ContentSpan))
             {
                 return;
             }
 
             content = value;
+            Invalidate();
+        }
+    }
+
+    /// <summary>The content as characters; reading it never makes a string.</summary>
+    public ReadOnlySpan<char> ContentSpan => TextStore.Span(content, chars, length);
+
+    /// <summary>Sets the content from characters (a number formatted into a stack buffer, say) without making a string.</summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (TextStore.Write(ref content, ref chars, ref length, value))
+        {
             Invalidate();
         }
     }
@@ -78,7 +92,7 @@ public sealed class Text : Graphic
     [field: NotCopied]
     public int Version { get; private set; }
 
-    public IReadOnlyList<TextRun> Runs => runs ??= UI.RichText.Parse(content, richText, spriteSheet);
+    public IReadOnlyList<TextRun> Runs => runs ??= UI.RichText.Parse(Content, richText, spriteSheet);
 
     /// <summary>The characters shown, without tags or sprites.</summary>
     public string PlainText

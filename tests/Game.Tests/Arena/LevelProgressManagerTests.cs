@@ -5,7 +5,7 @@ using Game.Games.Arena;
 
 namespace Game.Tests.Arena;
 
-public sealed class LevelProgressManagerTests
+public sealed class LevelProgressManagerTests : GameTest
 {
     [Theory]
     [InlineData(7, 7, 8)]

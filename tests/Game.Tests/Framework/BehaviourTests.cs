@@ -6,15 +6,16 @@ using Game.Framework.Behaviours;
 
 namespace Game.Tests.Framework;
 
-public sealed class BehaviourTests : IDisposable
+public sealed class BehaviourTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
         host.Dispose();
         log.Dispose();
+        base.Dispose();
     }
 
     [Fact]

@@ -7,11 +7,15 @@ using Game.Framework.Colors;
 
 namespace Game.Tests.Framework;
 
-public sealed class ColorThemeTests : IDisposable
+public sealed class ColorThemeTests : GameTest
 {
     private readonly HeadlessHost host = new();
 
-    public void Dispose() => host.Dispose();
+    public override void Dispose()
+    {
+        host.Dispose();
+        base.Dispose();
+    }
 
     private static ColorConfigScriptableObject Theme(float shade) => new()
     {

@@ -6,7 +6,7 @@ using Game.Framework.Lifecycle;
 
 namespace Game.Tests.Framework;
 
-public sealed class ContinueOnWinTests
+public sealed class ContinueOnWinTests : GameTest
 {
     [Fact]
     public void The_panel_shows_on_a_win_and_its_button_continues_once()

@@ -6,7 +6,7 @@ using Game.Framework.Saves;
 
 namespace Game.Tests.Framework;
 
-public class JsonSaveManagerTests
+public class JsonSaveManagerTests : GameTest
 {
     private static JsonSaveManager Manager() => new GameObject("Saves").AddComponent<JsonSaveManager>();
 

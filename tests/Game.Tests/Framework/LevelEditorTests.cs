@@ -2,20 +2,22 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 using Game.Framework.Editor;
 
 namespace Game.Tests.Framework;
 
-public sealed class LevelEditorTests : IDisposable
+public sealed class LevelEditorTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
         Time.TimeScale = 1f;
         log.Dispose();
         host.Dispose();
+        base.Dispose();
     }
 
     private static LevelCreator Editor(GameObject? statics = null)
@@ -32,7 +34,7 @@ public sealed class LevelEditorTests : IDisposable
 
     private static GameObject Marked(PrefabType type)
     {
-        var go = new GameObject(type.ToString());
+        var go = Primitives.Create(PrimitiveType.Cube, name: type.ToString());
         go.AddComponent<EditorObject>().data.prefabType = type;
         return go;
     }
@@ -57,6 +59,13 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(2, editor.statics!.Transform.ChildCount);
         Assert.Equal(new Vector3(1, 2, 3), editor.staticList[0].Transform.Position);
         Assert.Equal(3, GameObject.FindObjectsByType<EditorObject>().Length);
+
+        // A frame later the statics are merged for drawing; the tower is not.
+        Assert.False(editor.staticList[0].GetComponent<MeshRenderer>()!.Static);
+        host.Step();
+        Assert.All(editor.staticList, s => Assert.True(s.GetComponent<MeshRenderer>()!.Static));
+        var tower = GameObject.FindObjectsByType<EditorObject>().Single(e => e.data.prefabType == PrefabType.tower);
+        Assert.False(tower.GetComponent<MeshRenderer>()!.Static);
     }
 
     [Theory]
@@ -86,5 +95,36 @@ public sealed class LevelEditorTests : IDisposable
         host.KeyUp(Key.P);
         host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void While_editing_the_time_scale_follows_the_pause_every_frame(bool paused, float scale)
+    {
+        Editor();
+        if (paused)
+        {
+            host.KeyDown(Key.P);
+            host.KeyUp(Key.P);
+        }
+
+        host.Step(2);
+        Time.TimeScale = 0.25f;
+        host.Step();
+
+        Assert.Equal(scale, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Outside_editing_the_time_scale_is_left_alone()
+    {
+        Editor().createLevel = false;
+        Time.TimeScale = 0.25f;
+        host.KeyDown(Key.P);
+        host.KeyUp(Key.P);
+        host.Step(2);
+
+        Assert.Equal(0.25f, Time.TimeScale);
     }
 }

@@ -13,16 +13,15 @@ using static Game.Tests.Framework.RoadFixtures;
 
 namespace Game.Tests.Framework;
 
-public sealed class LevelRoadTests : IDisposable
+public sealed class LevelRoadTests : GameTest
 {
     private readonly LogCapture log = new();
 
-    public LevelRoadTests() => ResetStatics();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        ResetStatics();
         log.Dispose();
+        base.Dispose();
     }
 
     private static HeadlessHost Road(SceneCatalog catalog, int? savedLevel = null)
@@ -148,6 +147,8 @@ public sealed class LevelRoadTests : IDisposable
         PastFade(host);
 
         Assert.Equal(levelAfter, Prefs.GetInt(Strings.LEVEL));
+        // A scene without a map never hears of one.
+        Assert.False(!withMap && log.Any(l => l.Contains("map", StringComparison.OrdinalIgnoreCase)));
         Assert.Equal(mapShown ? 1 : 0, shownMap?.FadeInCalls ?? 0);
         Assert.Equal(mapShown ? 1 : 0, shownMap?.SetupCalls ?? 0);
         if (mapShown)
@@ -290,6 +291,8 @@ public sealed class LevelRoadTests : IDisposable
     [InlineData(1, 1, 8, true, false, 2, 8)]
     [InlineData(1, 1, 4, true, true, 2, 4)]
     [InlineData(1, 1, 9, true, false, 2, 9)]
+    [InlineData(1, 1, 6, true, true, 2, 6)]
+    [InlineData(1, 1, -4, true, false, 1, 1)]
     public void Unlock_raises_the_level_or_the_tutorial_stage_only_for_the_level_being_played(int saved, int playing, int stage, bool newTutorial, bool noPractice, int levelAfter, int stageAfter)
     {
         using var host = new HeadlessHost();

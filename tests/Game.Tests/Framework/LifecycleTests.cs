@@ -9,7 +9,7 @@ using Game.Framework.MenuRoad;
 
 namespace Game.Tests.Framework;
 
-public sealed class LifecycleTests : IDisposable
+public sealed class LifecycleTests : GameTest
 {
     private readonly HeadlessHost host;
     private readonly LogCapture log = new();
@@ -35,16 +35,16 @@ public sealed class LifecycleTests : IDisposable
         BaseGameManager.gameLose += onLose;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         BaseGameManager.initialize -= onInit;
         BaseGameManager.gameStart -= onStart;
         BaseGameManager.gameEnd -= onEnd;
         BaseGameManager.gameWin -= onWin;
         BaseGameManager.gameLose -= onLose;
-        SceneInformation.Reset();
         host.Dispose();
         log.Dispose();
+        base.Dispose();
     }
 
     /// <summary>A level scene: a manager (with or without the fade panel) and one controlled component.</summary>

@@ -9,16 +9,15 @@ using static Game.Tests.Framework.RoadFixtures;
 
 namespace Game.Tests.Framework;
 
-public sealed class MenuRoadTests : IDisposable
+public sealed class MenuRoadTests : GameTest
 {
     private readonly LogCapture log = new();
 
-    public MenuRoadTests() => ResetStatics();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        ResetStatics();
         log.Dispose();
+        base.Dispose();
     }
 
     /// <summary>Boots the menu road and waits until the main menu has loaded and the wipe has gone out.</summary>

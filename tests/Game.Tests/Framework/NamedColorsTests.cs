@@ -3,7 +3,7 @@ using Game.Framework.Colors;
 
 namespace Game.Tests.Framework;
 
-public class NamedColorsTests
+public class NamedColorsTests : GameTest
 {
     [Theory]
     [InlineData("maroon", 128, 0, 0)]

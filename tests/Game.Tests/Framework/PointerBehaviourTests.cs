@@ -8,11 +8,15 @@ using static Game.Framework.Behaviours.MyInputManager;
 
 namespace Game.Tests.Framework;
 
-public sealed class PointerBehaviourTests : IDisposable
+public sealed class PointerBehaviourTests : GameTest
 {
     private readonly HeadlessHost host = new(frameDelta: 0.05f);
 
-    public void Dispose() => host.Dispose();
+    public override void Dispose()
+    {
+        host.Dispose();
+        base.Dispose();
+    }
 
     /// <summary>Presses for <paramref name="heldFrames"/> frames, releases, and records the state after each frame.</summary>
     private List<State> Press(MyInputManager m, int heldFrames)

@@ -5,7 +5,7 @@ using Game.Framework.Pooling;
 
 namespace Game.Tests.Framework;
 
-public class PoolTests
+public class PoolTests : GameTest
 {
     private static Prefab CoinTemplate() => new("Coin", () =>
     {

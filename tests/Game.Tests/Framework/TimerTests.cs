@@ -4,7 +4,7 @@ using Game.Framework.Timers;
 
 namespace Game.Tests.Framework;
 
-public class TimerTests
+public class TimerTests : GameTest
 {
     public static TheoryData<string> Kinds => new() { "real", "game" };
 

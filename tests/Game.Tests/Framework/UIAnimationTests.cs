@@ -8,16 +8,17 @@ using Game.Framework.UIAnimations;
 
 namespace Game.Tests.Framework;
 
-public sealed class UIAnimationTests : IDisposable
+public sealed class UIAnimationTests : GameTest
 {
     private static readonly Vector2 Start = new(10f, 10f);
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
 
-    public void Dispose()
+    public override void Dispose()
     {
         host.Dispose();
         log.Dispose();
+        base.Dispose();
     }
 
     private (UIAnimation Anim, RectTransform Rect, CanvasGroup Group) Table(AnimType anim, bool active, float scale, float alpha)

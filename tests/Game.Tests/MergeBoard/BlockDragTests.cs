@@ -6,7 +6,7 @@ using Game.Games.MergeBoard.Blocks;
 
 namespace Game.Tests.MergeBoard;
 
-public class BlockDragTests
+public class BlockDragTests : GameTest
 {
     private const int T = 4;
 

@@ -15,31 +15,14 @@ namespace Game.Tests.MergeBoard;
 
 /// <summary>
 /// A main-game level scene on a headless host, run on its own (level 0), with a layout made in the
-/// test. The game's static flags are put back when it is disposed.
+/// test. The test class puts the static flags back.
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
     public BoardFixture(Texture2D? layout = null, bool testLevel = false, int tutorialDone = 1, Action? beforeLoad = null)
     {
-        var info = new LevelGridInfo_QO { shapeImage = layout ?? Layout(16, 20, (3, 7)) };
-        var layouts = new LevelGridScriptableObject_QO
-        {
-            levelGridInfo = [info],
-            tutorialLevelGridInfo = info,
-            cpiLevelGridInfo = info,
-        };
-        Host = new HeadlessHost(MergeBoardScenes.Catalog(layouts, MergeBoardBlockShapes_QO.Create()));
-        Prefs.SetInt("TutorialDone", tutorialDone);
-        beforeLoad?.Invoke();
-        Host.LoadScene(testLevel ? MergeBoardScenes.TestLevelScene : "1");
-        Host.Step(2);
-
-        // Levels 2 and 3 open with a video tip that holds the input and the balls; board tests play past it.
-        if (GameObject.FindFirstObjectByType<TutorialVideo_QO>() is { tipParent.ActiveSelf: true } tip)
-        {
-            tip.GotItClicked();
-            Engine.Tweens.Tweens.Kill(tip.popUpTransform!, complete: true);
-        }
+        Host = BoardBuilder.Host(BoardBuilder.Layouts(layout ?? Layout(16, 20, (3, 7))));
+        BoardBuilder.Open(Host, testLevel ? MergeBoardScenes.TestLevelScene : "1", tutorialDone, beforeLoad: beforeLoad);
     }
 
     public HeadlessHost Host { get; }
@@ -126,9 +109,5 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
 }

@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Tests.MergeBoard;
 
-public sealed class EarlyFocusLossTests
+public sealed class EarlyFocusLossTests : GameTest
 {
     [Fact]
     public void A_focus_loss_before_the_board_is_set_up_leaves_the_saves_alone()

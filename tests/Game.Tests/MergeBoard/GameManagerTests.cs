@@ -5,7 +5,7 @@ using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Tests.MergeBoard;
 
-public class GameManagerTests
+public class GameManagerTests : GameTest
 {
     [Theory]
     [InlineData(false, 0, true)]

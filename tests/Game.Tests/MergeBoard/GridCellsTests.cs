@@ -4,7 +4,7 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Tests.MergeBoard;
 
-public class GridCellsTests
+public class GridCellsTests : GameTest
 {
     private static GridCells_QO Grid(int w, int h)
     {

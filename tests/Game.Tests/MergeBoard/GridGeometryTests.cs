@@ -5,7 +5,7 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Tests.MergeBoard;
 
-public class GridGeometryTests
+public class GridGeometryTests : GameTest
 {
     [Fact]
     public void A_wall_pixel_at_column_3_row_7_of_a_16_by_20_layout_is_the_cell_centred_at_minus_4_5_minus_2_5()

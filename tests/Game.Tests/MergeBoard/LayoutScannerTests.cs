@@ -4,7 +4,7 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Tests.MergeBoard;
 
-public class LayoutScannerTests
+public class LayoutScannerTests : GameTest
 {
     private static Texture2D Blank(int w = 8, int h = 10)
     {

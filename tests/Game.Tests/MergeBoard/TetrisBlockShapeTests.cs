@@ -4,7 +4,7 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Tests.MergeBoard;
 
-public class TetrisBlockShapeTests
+public class TetrisBlockShapeTests : GameTest
 {
     [Fact]
     public void The_first_row_string_is_the_bottom_row_and_cells_sit_around_the_anchor()

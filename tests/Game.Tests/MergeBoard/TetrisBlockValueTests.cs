@@ -9,7 +9,7 @@ using Game.Games.MergeBoard.Blocks;
 
 namespace Game.Tests.MergeBoard;
 
-public class TetrisBlockValueTests
+public class TetrisBlockValueTests : GameTest
 {
     [Fact]
     public void The_label_reads_value_times_multiplier_and_a_merge_adds_the_own_value()
@@ -140,14 +140,7 @@ public class TetrisBlockValueTests
             return go;
         });
         GameConfig_QO.MONEYDROP = true;
-        try
-        {
-            block.DropMoneyRigidbody(new Vector3(1f, 2f, 4.8f), 3);
-        }
-        finally
-        {
-            GameConfig_QO.MONEYDROP = false;
-        }
+        block.DropMoneyRigidbody(new Vector3(1f, 2f, 4.8f), 3);
 
         var pieces = GameObject.FindObjectsByType<Rigidbody>().Where(r => r.GameObject.Name == "Money (Clone)").ToList();
         Assert.Equal(3, pieces.Count);

@@ -9,7 +9,7 @@ using Game.Tests.MergeBoard;
 
 namespace Game.Tests.MergeProgression;
 
-public class GoldBlockTests
+public class GoldBlockTests : GameTest
 {
     [Fact]
     public void Each_gold_cell_becomes_a_block_on_it_and_its_right_hand_cell_with_the_health_of_its_colour()
@@ -142,6 +142,7 @@ public class GoldBlockTests
         using var gold = new GoldFixture();
         var mid = gold.BlockAt(GoldFixture.Mid);
         mid.GetHit(mid.Transform.Position, 7f);
+        gold.Board.Host.StepSeconds(2.1f); // the hit is on disk; the file is spoiled after that
         var file = Assert.Single(Directory.GetFiles(gold.Board.Host.DataFolder!, GoldBlockManager_QO.SaveFileName + ".json", SearchOption.AllDirectories));
         File.WriteAllText(file, "{ not json");
 
@@ -165,6 +166,12 @@ public class GoldBlockTests
         var block = Assert.Single(gold.Blocks.goldBlocks);
         Assert.Equal(20, block!.GetHealth());
         Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Skipping gold block", StringComparison.Ordinal)));
+
+        // The skipped ones are not gold to collect: nothing is broken yet, so the bar is empty.
+        gold.Board.Host.StepSeconds(0.3f);
+        Assert.Equal(1, gold.Blocks.totalNumberOfGoldBlocksInMap);
+        Assert.Equal(0f, money.moneyBarFillupImageGold!.FillAmount);
+        Assert.False(money.allGoldCleared);
 
         block.GetHit(block.Transform.Position, 20f);
         Assert.True(money.allGoldCleared);

@@ -5,7 +5,7 @@ using Game.Games.MergeProgression.Gold;
 
 namespace Game.Tests.MergeProgression;
 
-public class GoldManagerTests
+public class GoldManagerTests : GameTest
 {
     [Theory]
     [InlineData(12, true, "70")]

@@ -5,7 +5,7 @@ using Game.Games.MergeProgression.Gold;
 
 namespace Game.Tests.MergeProgression;
 
-public class GoldUpgradeTests
+public class GoldUpgradeTests : GameTest
 {
     public static TheoryData<string, int, int, string, string, int> Purchases => new()
     {

@@ -6,7 +6,7 @@ using Game.Games.MergeBoard.LevelMap;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class LevelMapTests
+public sealed class LevelMapTests : GameTest
 {
     /// <summary>Saved level just won, first map number on the page, marker slot before and after.</summary>
     public static TheoryData<int, int, int, int> Pages => new()
@@ -43,6 +43,23 @@ public sealed class LevelMapTests
         Assert.NotEqual(map.levelPositions[to].AnchoredPosition, marker.AnchoredPosition);
         f.Host.StepSeconds(0.45f);
         Assert.Equal(map.levelPositions[to].AnchoredPosition, marker.AnchoredPosition);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_marker_stands_on_the_first_picture()
+    {
+        using var f = new TutorialFixture(savedLevel: 1);
+        var map = TutorialFixture.Map;
+        Assert.NotNull(TutorialFixture.Tutorial);
+
+        GameObject.FindFirstObjectByType<LevelTimerManager_QO>()!.Win(1);
+        TutorialFixture.Manager.FadeToBlackAndLoadNextLevel();
+        f.Host.StepSeconds(5.5f);
+
+        Assert.True(map.levelMapCanvasGroup!.Interactable);
+        Assert.Equal(-1, map.currentLevel);
+        Assert.Equal("1", map.levelImages[0].levelNumberText!.Content);
+        Assert.Equal(map.levelPositions[0].AnchoredPosition, map.youAreHere!.AnchoredPosition);
     }
 
     [Fact]

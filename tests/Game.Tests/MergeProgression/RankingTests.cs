@@ -5,7 +5,7 @@ using Game.Games.MergeProgression.Ranking;
 
 namespace Game.Tests.MergeProgression;
 
-public class RankingTests
+public class RankingTests : GameTest
 {
     private static RankingManager_QO Ranking() => GameObject.FindObjectsByType<RankingManager_QO>(includeInactive: true).First();
 
@@ -86,33 +86,25 @@ public class RankingTests
     [Fact]
     public void The_money_chest_pays_rank_times_1000_as_25_bills_to_the_wallet_only()
     {
-        try
+        using var gold = new GoldFixture(level: 3, beforeLoad: () =>
         {
-            using var gold = new GoldFixture(level: 3, beforeLoad: () =>
-            {
-                GameConfig_QO.ADRATE120 = true;
-                Prefs.SetInt("playerRank", 3);
-            });
-            var ranking = Ranking();
-            Assert.NotNull(ranking.rewardAdPromptPopUpManager);
-            Assert.Equal(25, ranking.dollarBills.Count);
-            Assert.All(ranking.dollarBills, b => Assert.False(b.GameObject.ActiveSelf));
-            var wallet = gold.Money.money;
-            var collected = gold.Money.totalMoneyCollected;
+            GameConfig_QO.ADRATE120 = true;
+            Prefs.SetInt("playerRank", 3);
+        });
+        var ranking = Ranking();
+        Assert.NotNull(ranking.rewardAdPromptPopUpManager);
+        Assert.Equal(25, ranking.dollarBills.Count);
+        Assert.All(ranking.dollarBills, b => Assert.False(b.GameObject.ActiveSelf));
+        var wallet = gold.Money.money;
+        var collected = gold.Money.totalMoneyCollected;
 
-            ranking.DollarBillAnimation(3000);
-            gold.Board.Host.StepSeconds(0.5f);
-            Assert.Equal(wallet, gold.Money.money);
-            gold.Board.Host.StepSeconds(2.5f);
+        ranking.DollarBillAnimation(3000);
+        gold.Board.Host.StepSeconds(0.5f);
+        Assert.Equal(wallet, gold.Money.money);
+        gold.Board.Host.StepSeconds(2.5f);
 
-            Assert.Equal(wallet + 3000, gold.Money.money);
-            Assert.Equal(collected, gold.Money.totalMoneyCollected);
-            Assert.All(ranking.dollarBills, b => Assert.False(b.GameObject.ActiveSelf));
-        }
-        finally
-        {
-            GameConfig_QO.ADRATE120 = false;
-            GameConfig_QO.FAKEINTERSTITIALCALLED = false;
-        }
+        Assert.Equal(wallet + 3000, gold.Money.money);
+        Assert.Equal(collected, gold.Money.totalMoneyCollected);
+        Assert.All(ranking.dollarBills, b => Assert.False(b.GameObject.ActiveSelf));
     }
 }

@@ -22,7 +22,7 @@ namespace Game.Tests.MergeProgression;
 /// <summary>
 /// Main-game level scenes on a headless host with the buttons and wallet the tutorial works with
 /// (added where the scene has none yet), either run on their own (level 0) or on the level road
-/// from the start-up scene with a saved level. Static flags are put back on dispose.
+/// from the start-up scene with a saved level. The test class puts the static flags back.
 /// </summary>
 internal sealed class TutorialFixture : IDisposable
 {
@@ -30,31 +30,23 @@ internal sealed class TutorialFixture : IDisposable
 
     public TutorialFixture(int tutorialDone = 0, int? savedLevel = null, bool testLevel = false)
     {
-        var info = new LevelGridInfo_QO { shapeImage = BoardFixture.Layout(16, 20) };
-        Layouts = new LevelGridScriptableObject_QO
-        {
-            levelGridInfo = [info, info],
-            tutorialLevelGridInfo = info,
-            cpiLevelGridInfo = info,
-            levelSprites = Enumerable.Range(0, 10).Select(i => new Sprite(new Texture2D(2, 2), name: "map " + i)).ToArray(),
-        };
+        Layouts = BoardBuilder.Layouts(levels: 2, mapPictures: Enumerable.Range(0, 10).Select(i => new Sprite(new Texture2D(2, 2), name: "map " + i)).ToArray());
         var shapes = MergeBoardBlockShapes_QO.Create();
-        var catalog = new SceneCatalog();
-        if (savedLevel is not null)
+        void Level(Scene scene, bool testLevel)
         {
-            catalog.Add(MergeBoardScenes.StartupScene, _ => LevelRoadScenes.BuildStartup(Levels, [1]));
+            MergeBoardLevelScene.Build(scene, testLevel, Layouts, shapes);
+            // The tutorial hides a next-level button where a level has one; the main game's levels do not.
+            new GameObject("NextLevelButton").AddComponent<NextLevelBuyButtonManager_QO>();
         }
 
-        for (var i = 1; i <= Levels; i++)
-        {
-            catalog.Add(i.ToString(CultureInfo.InvariantCulture), s => BuildLevel(s, false, shapes));
-        }
-
-        catalog.Register(MergeBoardScenes.TestLevelScene, s => BuildLevel(s, true, shapes));
-        Host = new HeadlessHost(catalog);
-        Prefs.SetInt("TutorialDone", tutorialDone);
+        Host = new HeadlessHost(new LevelRoadScenes()
+            .Tutorial(s => Level(s, false))
+            .Levels(Levels - 1, (s, _) => Level(s, false))
+            .TestLevel(MergeBoardScenes.TestLevelScene, s => Level(s, true))
+            .Catalog());
         if (savedLevel is { } level)
         {
+            Prefs.SetInt("TutorialDone", tutorialDone);
             Prefs.SetInt(Strings.LEVEL, level);
             Prefs.SetInt(Strings.VALUESSET, 1);
             Host.LoadScene(MergeBoardScenes.StartupScene);
@@ -62,8 +54,7 @@ internal sealed class TutorialFixture : IDisposable
         }
         else
         {
-            Host.LoadScene(testLevel ? MergeBoardScenes.TestLevelScene : "1");
-            Host.Step(2);
+            BoardBuilder.Open(Host, testLevel ? MergeBoardScenes.TestLevelScene : "1", tutorialDone, playPastTip: false);
         }
     }
 
@@ -94,36 +85,5 @@ internal sealed class TutorialFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SceneInformation.Reset();
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
-
-    private void BuildLevel(Scene scene, bool testLevel, TetrisBlockScriptableObject_QO shapes)
-    {
-        MergeBoardLevelScene.Build(scene, testLevel, Layouts, shapes);
-        AddMissingEconomy();
-    }
-
-    private static void AddMissingEconomy()
-    {
-        var tray = GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
-        tray.economyManager ??= new GameObject("EconomyManager").AddComponent<EconomyManager_QO>();
-        tray.buyTetrisBlockButton ??= Button("BuyTetrisBlockButton");
-        tray.upgradeTetrisBlockButton ??= Button("UpgradeTetrisBlockButton");
-        tray.reduceTimeToSpawnTetrisBlockButton ??= Button("ReduceTimeButton");
-        if (GameObject.FindFirstObjectByType<MoneyManager_QO>() is null)
-        {
-            new GameObject("MoneyManager").AddComponent<MoneyManager_QO>();
-        }
-
-        if (GameObject.FindFirstObjectByType<NextLevelBuyButtonManager_QO>() is null)
-        {
-            new GameObject("NextLevelButton").AddComponent<NextLevelBuyButtonManager_QO>();
-        }
-    }
-
-    private static BuyButton_QO Button(string name) => new GameObject(name).AddComponent<BuyButton_QO>();
 }

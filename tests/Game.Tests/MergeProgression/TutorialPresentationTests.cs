@@ -10,7 +10,7 @@ using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class TutorialPresentationTests
+public sealed class TutorialPresentationTests : GameTest
 {
     [Theory]
     [InlineData(5f, 0f, 0f)]
@@ -140,7 +140,7 @@ public sealed class TutorialPresentationTests
     }
 
     [Fact]
-    public void The_tip_clips_draw_moving_pictures()
+    public void The_tip_clips_draw_moving_pictures_that_leave_nothing_of_the_frame_before()
     {
         foreach (var clip in new[] { TipVideoClips_QO.TrapBalls(), TipVideoClips_QO.SmallerTraps() })
         {
@@ -149,6 +149,10 @@ public sealed class TutorialPresentationTests
             clip.DrawFrame(a, 0.2f);
             clip.DrawFrame(b, 0.5f);
             Assert.False(a.Pixels.SequenceEqual(b.Pixels));
+
+            // Played on: the frame at 0.5 s drawn over the one at 0.2 s is the frame at 0.5 s alone.
+            clip.DrawFrame(a, 0.5f);
+            Assert.True(a.Pixels.SequenceEqual(b.Pixels));
         }
     }
 

@@ -12,9 +12,16 @@ public class BaseMapManager : ScriptComponent
 
     public virtual bool LoadLevel(int n) => false;
 
-    /// <summary>Static objects need no batching here: the renderer draws them as they are. Kept as the frame wait callers rely on.</summary>
+    /// <summary>A frame later, the placed static objects' meshes are drawn merged by look.</summary>
     public IEnumerator MakeStaticBatch()
     {
         yield return null;
+        foreach (var go in staticList)
+        {
+            if (Alive(go))
+            {
+                StaticBatching.Combine(go);
+            }
+        }
     }
 }

@@ -56,11 +56,18 @@ public class LevelCreator : BaseMapManager
 
     protected override void Update()
     {
-        if (createLevel && GameInput.GetKeyDown(Key.P))
+        if (!createLevel)
+        {
+            return;
+        }
+
+        if (GameInput.GetKeyDown(Key.P))
         {
             pause = !pause;
-            Time.TimeScale = pause ? 0f : 1f;
         }
+
+        // Held every frame: whatever else slows or stops time, editing runs at the pause's pace.
+        Time.TimeScale = pause ? 0f : 1f;
     }
 
     public void LevelCreateSave()

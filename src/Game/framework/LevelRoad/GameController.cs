@@ -1,4 +1,5 @@
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
 
@@ -10,8 +11,11 @@ namespace Game.Framework.LevelRoad;
 /// </summary>
 public class GameController : ScriptComponent
 {
+    [AllowedUnset("the cover panel, tap target and level text of a start-up that shows them; a start-up without them loads the level at once")]
     public CanvasGroup? transition;
+    [AllowedUnset("the cover panel, tap target and level text of a start-up that shows them; a start-up without them loads the level at once")]
     public GameObject? detector;
+    [AllowedUnset("the cover panel, tap target and level text of a start-up that shows them; a start-up without them loads the level at once")]
     public Text? levelText;
     public bool haveTransitions;
     public bool useDetector;
@@ -75,6 +79,15 @@ public class GameController : ScriptComponent
         {
             Prefs.SetInt(Strings.VALUESSET, 1);
             Prefs.SetInt(Strings.LEVEL, 1);
+        }
+
+        // A level no scene answers to (0, negative, past the road's last) would leave no game to play.
+        var saved = Prefs.GetInt(Strings.LEVEL);
+        var level = Math.Clamp(saved, 1, Math.Max(1, sm.lastLevel));
+        if (level != saved)
+        {
+            Log.Warning($"Saved level {saved} is outside 1 … {sm.lastLevel}; playing level {level}");
+            Prefs.SetInt(Strings.LEVEL, level);
         }
 
         sm.Init();

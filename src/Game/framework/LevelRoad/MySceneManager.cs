@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
@@ -15,16 +16,22 @@ public class MySceneManager : ScriptComponent
     public static MySceneManager? Instance;
 
     public int maxNumberLevels = 1;
+
+    /// <summary>The highest level number the road plays; a saved level outside 1 … this one is spoiled.</summary>
+    public int lastLevel = int.MaxValue;
     public List<int> tutorialLevels = new();
     public bool LoadFromMap;
     public bool haveTransitions;
     public List<int> basicMaps = new();
     public List<int> diamondMaps = new();
     public List<int> bossMaps = new();
+    [AllowedUnset("the progress bar sequence, only with useProgressBar")]
     public LevelProgressBar? progressBar;
     public bool useProgressBar;
     public float startProgressInTime = 0.3f;
+    [AllowedUnset("the progress bar sequence, only with useProgressBar")]
     public IntervalTimer? intervalTimer;
+    [AllowedUnset("the progress bar sequence, only with useProgressBar")]
     public Transform? nextBtn;
     public float imageFillTime = 0.5f;
     public GameController? gameController;
@@ -279,11 +286,12 @@ public class MySceneManager : ScriptComponent
             return;
         }
 
-        var stage = Prefs.GetInt(Strings.TUTORIALSTAGE);
+        // The stage number as the tutorial plays it: a saved number out of range counts as the nearest stage.
+        var stage = Math.Clamp(Prefs.GetInt(Strings.TUTORIALSTAGE), 0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1);
         if (IsLevelPartOfNewTutorial())
         {
-            var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? 4 : 8;
-            if (stage == last)
+            var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? GameConfig_QO.NUMBEROFNEWTUTORIALSTAGESINNOPRACTICE - 1 : GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1;
+            if (stage >= last)
             {
                 Prefs.SetInt(Strings.LEVEL, l + 1);
             }

@@ -1,6 +1,7 @@
 using Game.Framework.Editor;
 using Game.Framework.LevelRoad;
 using Game.Framework.MenuRoad;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.LevelMap;
@@ -14,17 +15,23 @@ namespace Game.Framework.Lifecycle;
 /// </summary>
 public class BaseGameManager : ScriptComponent
 {
+    [AllowedUnset("an optional loader of the level's placed objects")]
     public BaseMapManager? mapManager;
     public int triesBeforeSkip = 2;
     public bool gameOver;
     public bool gameAlreadyWon;
     public CanvasGroup? levelFadeTransition;
+    [AllowedUnset("only the main game has a level map")]
     public LevelMapManager_QO? levelMapManager;
+    [AllowedUnset("no operation of the base uses it")]
     public IntervalTimer? intervalTimer;
     public int level;
 
     [NotCopied]
     private Tween openingFade;
+
+    [NotCopied]
+    private bool levelUnlocked;
 
     public static event Action? initialize;
 
@@ -193,32 +200,30 @@ public class BaseGameManager : ScriptComponent
 
     public void CallSwitchToNextLevel() => SwitchToNextLevel();
 
+    /// <summary>
+    /// Once per level scene: a win that unlocks at once and its continue that unlocks again would
+    /// otherwise skip a stage of the tutorial, whose level number does not change between stages.
+    /// </summary>
     public void UnlockNextLevel()
     {
         var sm = MySceneManager.Instance;
-        if (Alive(sm))
+        if (Alive(sm) && !levelUnlocked)
         {
+            levelUnlocked = true;
             sm.UnlockLevel();
         }
     }
 
-    /// <summary>The main game's continue: the level map while the early levels run, else the next level.</summary>
+    /// <summary>
+    /// The continue: the main game's level map while its early levels run, else the next level. A
+    /// game without a level map always goes on to the next level.
+    /// </summary>
     private void ChooseNextLevel()
     {
         var l = LevelJustWon();
-        var ordinary = l - (GameConfig_QO.TUTORIALREMOVED ? 0 : 1);
-        if (!GameConfig_QO.COMPLEMENTARYMECHANICS || ordinary > GameConfig_QO.NUMBEROFLEVELSINMAP || MySceneManager.IsLevelPartOfNewTutorial())
+        if (!Alive(levelMapManager) || !ShowsLevelMap(l))
         {
             // Unlock first: switching alone would replay the same saved level for ever.
-            UnlockNextLevel();
-            SwitchToNextLevel();
-            return;
-        }
-
-        if (!Alive(levelMapManager))
-        {
-            // Without a map in the scene the continue still has to lead somewhere.
-            Log.Warning("Level map not set; switching to the next level");
             UnlockNextLevel();
             SwitchToNextLevel();
             return;
@@ -230,6 +235,13 @@ public class BaseGameManager : ScriptComponent
 
     /// <summary>The level the continue leads on from; a game that records its win at once knows it better than "level".</summary>
     protected virtual int LevelJustWon() => Prefs.GetInt(Strings.LEVEL, 1);
+
+    /// <summary>The main game's switches: the map shows after the early levels outside the new tutorial.</summary>
+    private static bool ShowsLevelMap(int level)
+    {
+        var ordinary = level - (GameConfig_QO.TUTORIALREMOVED ? 0 : 1);
+        return GameConfig_QO.COMPLEMENTARYMECHANICS && ordinary <= GameConfig_QO.NUMBEROFLEVELSINMAP && !MySceneManager.IsLevelPartOfNewTutorial();
+    }
 
     private void Fade(string? logLine, bool activate, float from, float to, float duration, Action? completed)
     {

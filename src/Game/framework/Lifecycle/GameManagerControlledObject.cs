@@ -1,3 +1,5 @@
+using Game.Framework.SceneKit;
+
 namespace Game.Framework.Lifecycle;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Game.Framework.Lifecycle;
 /// </summary>
 public class GameManagerControlledObject : ScriptComponent
 {
+    [AllowedUnset("found when the component starts; templates and never-started objects have none")]
     public BaseGameManager? BaseGM;
     public bool gameStarted;
     public bool gameEnded;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.LevelMap;
 using Game.Games.MergeProgression.Tutorial;
@@ -21,10 +22,12 @@ public sealed class GameManager_QO : BaseGameManager
 
     public TutorialManager_QO? tutorialManager;
 
+    [AllowedUnset("the start panel, only with GOLDRANKING, switched off")]
     public StartButtonPanelManager_QO? startButtonPanelManager;
 
     public HowToHackVideoManager_QO? howToHackVideoManager;
 
+    [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
 
     public Game.Games.MergeProgression.Perks.PerkManager_QO? perkManager;
@@ -83,7 +86,7 @@ public sealed class GameManager_QO : BaseGameManager
         }
 
         base.AfterGameWin(score);
-        Prefs.Save();
+        Engine.Core.Runtime.Current.Saves.SaveNow();
     }
 
     protected override int LevelJustWon() => levelWon > 0 ? levelWon : base.LevelJustWon();

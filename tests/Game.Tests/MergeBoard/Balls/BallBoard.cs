@@ -16,7 +16,7 @@ namespace Game.Tests.MergeBoard.Balls;
 
 /// <summary>
 /// A main-game level scene on a headless host, one physics step per frame, with its layout made in
-/// the test (or the real layouts). The game's static flags are put back when it is disposed.
+/// the test (or the real layouts). The test class puts the static flags back.
 /// </summary>
 internal sealed class BallBoard : IDisposable
 {
@@ -24,37 +24,15 @@ internal sealed class BallBoard : IDisposable
 
     public BallBoard(Texture2D? layout = null, int level = 2, string? dataFolder = null, Action? beforeLoad = null, bool realLayouts = false, bool frozen = false)
     {
-        LevelGridScriptableObject_QO layouts;
-        if (realLayouts)
+        Host = BoardBuilder.Host(realLayouts ? null : BoardBuilder.Layouts(layout), dataFolder, Step);
+        BoardBuilder.Open(Host, level: level, playPastTip: false, beforeLoad: () =>
         {
-            layouts = MergeBoardLayouts_QO.Shared;
-        }
-        else
-        {
-            var info = new LevelGridInfo_QO { shapeImage = layout ?? BoardFixture.Layout(16, 20) };
-            layouts = new LevelGridScriptableObject_QO { levelGridInfo = [info], tutorialLevelGridInfo = info, cpiLevelGridInfo = info };
-        }
-
-        var shapes = MergeBoardBlockShapes_QO.Create();
-        var catalog = new SceneCatalog().Add("Level", s =>
-        {
-            MergeBoardLevelScene.Build(s, false, layouts, shapes);
-            if (GameObject.FindFirstObjectByType<MoneyManager_QO>() is null)
+            beforeLoad?.Invoke();
+            if (frozen)
             {
-                new GameObject("MoneyManager").AddComponent<MoneyManager_QO>();
+                Time.TimeScale = 0f;
             }
         });
-        Host = new HeadlessHost(catalog, dataFolder, frameDelta: Step);
-        Prefs.SetInt("TutorialDone", 1);
-        Prefs.SetInt("level", level);
-        beforeLoad?.Invoke();
-        if (frozen)
-        {
-            Time.TimeScale = 0f;
-        }
-
-        Host.LoadScene("Level");
-        Host.Step(2);
     }
 
     public HeadlessHost Host { get; }
@@ -116,9 +94,5 @@ internal sealed class BallBoard : IDisposable
     {
         Time.TimeScale = 1f;
         Host.Dispose();
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
 }

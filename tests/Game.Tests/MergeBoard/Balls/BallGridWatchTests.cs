@@ -4,7 +4,7 @@ using Game.Games.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Balls;
 
-public class BallGridWatchTests
+public class BallGridWatchTests : GameTest
 {
     [Fact]
     public void A_ball_over_held_cells_for_more_than_a_second_returns_to_a_random_free_cell_in_the_ball_plane()

@@ -3,7 +3,7 @@ using Game.Games.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Balls;
 
-public class BallHitTests
+public class BallHitTests : GameTest
 {
     [Theory]
     [InlineData(1f, 1f, false, 7, 7, "7$")]

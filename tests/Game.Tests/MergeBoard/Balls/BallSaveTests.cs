@@ -5,7 +5,7 @@ using Game.Games.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Balls;
 
-public class BallSaveTests
+public class BallSaveTests : GameTest
 {
     private static readonly Vector3[] Saved =
     [

@@ -11,83 +11,14 @@ using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Scenes;
 using Game.Games.MergeProgression.Tutorial;
+using static Game.Tests.MergeBoard.LevelRoadSession;
 
 namespace Game.Tests.MergeBoard.Balls;
 
 /// <summary>Whole levels on the level road with the real layouts, played through the pointer.</summary>
-public class LevelSessionTests
+public class LevelSessionTests : GameTest
 {
-    private static HeadlessHost StartLevel(int level, string? dataFolder = null)
-    {
-        var host = Launch(dataFolder);
-        Prefs.SetInt("valuesSet", 1);
-        Prefs.SetInt("level", level);
-        Prefs.SetInt("TutorialDone", 1);
-        return Resume(host);
-    }
-
-    private static HeadlessHost Launch(string? dataFolder)
-        => new(MergeBoardScenes.Catalog(MergeBoardLayouts_QO.Shared, MergeBoardBlockShapes_QO.Create()), dataFolder);
-
-    /// <summary>Starts whatever the saves hold, as the app's start-up does.</summary>
-    private static HeadlessHost Resume(HeadlessHost host)
-    {
-        host.LoadScene(MergeBoardScenes.StartupScene);
-        Assert.True(host.StepUntil(() => Player is { gameStarted: true }, 600), "the level did not start");
-
-        // Levels 2 and 3 open with a video tip that holds the input until "Got it".
-        if (GameObject.FindFirstObjectByType<TutorialVideo_QO>() is { } tip && tip.tipParent!.ActiveSelf)
-        {
-            tip.GotItClicked();
-            host.StepSeconds(0.6f);
-        }
-
-        return host;
-    }
-
-    private static PlayerManager_QO? Player => GameObject.FindFirstObjectByType<PlayerManager_QO>();
-
-    private static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
-
-    private static BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
-
-    private static MoneyManager_QO Money => MoneyManager_QO.Instance!;
-
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    /// <summary>Drags a tray block by the pointer onto the first free cells (scanning from the top) where it fits.</summary>
-    private static void DragOntoBoard(HeadlessHost host, TetrisBlock_QO block)
-    {
-        var grid = Grid;
-        for (var r = grid.gridHeight - 2; r >= 1; r--)
-        {
-            for (var c = 1; c < grid.gridWidth - 1; c++)
-            {
-                if (!grid.CanShapeBePlaced(block.GetBlockIndexes(r, c)))
-                {
-                    continue;
-                }
-
-                var target = grid.ConvertGridPositionIntoWorldPosition(r, c) - new Vector3(0f, block.spaceFromFinger + block.centerRowIndex, 0f);
-                host.PointerDown(ScreenOf(block.blockPieceList[0].Transform.Position));
-                host.Step();
-                host.PointerMove(ScreenOf(target));
-                host.Step();
-                host.PointerMove(ScreenOf(target));
-                host.Step();
-                host.PointerUp(ScreenOf(target));
-                host.Step();
-                Assert.True(block.IsAddedToGrid(), "the block was not placed");
-                return;
-            }
-        }
-
-        Assert.Fail("no room for the block");
-    }
+    private static BallManager_QO Balls => LevelBalls;
 
     [Fact]
     public void A_touch_that_starts_on_the_interface_never_picks_a_block_under_it()

@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.PowerUps;
 
 namespace Game.Tests.MergeBoard.Chests;
 
-public class ChestPowerUpTests
+public class ChestPowerUpTests : GameTest
 {
     public static TheoryData<bool, bool, double, double, double> Odds => new()
     {
@@ -153,24 +153,17 @@ public class ChestPowerUpTests
     public void Without_the_improved_rewards_the_chest_offers_three_balls_or_a_hundred()
     {
         GameConfig_QO.IMPROVEDREWARDED_2 = false;
-        try
-        {
-            using var board = new ChestBoard();
-            var three = Spawn<AddThreeBallsPowerUp_QO>(board, c => c.Add3BallsPowerUpPrefab);
-            var hundred = Spawn<PlusHundredBlockPowerUp_QO>(board, c => c.Add100DollarToBlockPowerUpPrefab);
-            var multiplier = Spawn<MoneyMultiplierPowerUp_QO>(board, c => c.Money2XPowerUpPrefab);
-            var before = board.Balls!.balls.Count;
+        using var board = new ChestBoard();
+        var three = Spawn<AddThreeBallsPowerUp_QO>(board, c => c.Add3BallsPowerUpPrefab);
+        var hundred = Spawn<PlusHundredBlockPowerUp_QO>(board, c => c.Add100DollarToBlockPowerUpPrefab);
+        var multiplier = Spawn<MoneyMultiplierPowerUp_QO>(board, c => c.Money2XPowerUpPrefab);
+        var before = board.Balls!.balls.Count;
 
-            Assert.Equal(("Get Only 3 balls", "Get 6 balls"), (three.GetRegularText(), three.GetRewardedAdText()));
-            Assert.Equal(("Only +100$ Block", "Get +200$ Block"), (hundred.GetRegularText(), hundred.GetRewardedAdText()));
-            Assert.Equal("x4 Blocks Value", multiplier.GetRewardedAdText());
-            Fly(board, three);
-            Assert.Equal(before + 3, board.Balls.balls.Count);
-        }
-        finally
-        {
-            GameConfig_QO.IMPROVEDREWARDED_2 = true;
-        }
+        Assert.Equal(("Get Only 3 balls", "Get 6 balls"), (three.GetRegularText(), three.GetRewardedAdText()));
+        Assert.Equal(("Only +100$ Block", "Get +200$ Block"), (hundred.GetRegularText(), hundred.GetRewardedAdText()));
+        Assert.Equal("x4 Blocks Value", multiplier.GetRewardedAdText());
+        Fly(board, three);
+        Assert.Equal(before + 3, board.Balls.balls.Count);
     }
 
     private static T Spawn<T>(ChestBoard board, Func<Chest_QO, Prefab?> template)

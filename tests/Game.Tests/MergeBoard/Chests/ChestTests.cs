@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.PowerUps;
 
 namespace Game.Tests.MergeBoard.Chests;
 
-public class ChestTests
+public class ChestTests : GameTest
 {
     [Theory]
     [InlineData(2, false, 0)] // the tutorial level
@@ -265,13 +265,24 @@ public class ChestTests
         Assert.False(board.ChestShown);
     }
 
-    [Fact]
-    public void Saved_hit_points_without_a_usable_position_give_a_fresh_chest()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Saved_hit_points_without_a_usable_position_give_a_fresh_chest_and_only_an_unusable_record_warns(bool recordSaved, bool warned)
     {
-        using var board = new ChestBoard(beforeLoad: () => Prefs.SetInt(Chest_QO.HealthKey, 12));
+        using var log = new LogCapture();
+        using var board = new ChestBoard(beforeLoad: () =>
+        {
+            Prefs.SetInt(Chest_QO.HealthKey, 12);
+            if (recordSaved)
+            {
+                JsonFiles.Write(ChestManager_QO.SaveFileName, new ChestSaveData_QO { position = new Vector3(500f, 500f, 5f) });
+            }
+        });
 
         Assert.False(board.ChestShown);
         board.WaitForChest();
         Assert.Equal(25, board.Chest.GetHealth());
+        Assert.Equal(warned, log.Any(l => l.StartsWith("Saved chest position is not usable", StringComparison.Ordinal)));
     }
 }

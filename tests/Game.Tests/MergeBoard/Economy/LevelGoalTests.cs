@@ -9,7 +9,7 @@ using Game.Games.MergeBoard.Scenes;
 
 namespace Game.Tests.MergeBoard.Economy;
 
-public class LevelGoalTests
+public class LevelGoalTests : GameTest
 {
     private const int Square = 0;
     private const int T = 4;
@@ -161,7 +161,6 @@ public class LevelGoalTests
         }
         finally
         {
-            GameConfig_QO.TUTORIAL = false;
             if (Directory.Exists(folder))
             {
                 Directory.Delete(folder, recursive: true);
@@ -169,15 +168,5 @@ public class LevelGoalTests
         }
     }
 
-    private static HeadlessHost Level(string folder)
-    {
-        var info = new Game.Games.MergeBoard.Grid.LevelGridInfo_QO { shapeImage = BoardFixture.Layout(16, 20) };
-        var layouts = new Game.Games.MergeBoard.Grid.LevelGridScriptableObject_QO
-        {
-            levelGridInfo = [info],
-            tutorialLevelGridInfo = info,
-            cpiLevelGridInfo = info,
-        };
-        return new HeadlessHost(MergeBoardScenes.Catalog(layouts, MergeBoardBlockShapes_QO.Create()), folder);
-    }
+    private static HeadlessHost Level(string folder) => BoardBuilder.Host(BoardBuilder.Layouts(), folder);
 }

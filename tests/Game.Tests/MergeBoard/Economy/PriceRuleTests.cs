@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.Economy;
 
 namespace Game.Tests.MergeBoard.Economy;
 
-public class PriceRuleTests
+public class PriceRuleTests : GameTest
 {
     [Theory]
     [InlineData(1, 1_000)]
@@ -36,23 +36,16 @@ public class PriceRuleTests
     {
         using var host = new HeadlessHost();
         GameConfig_QO.NEWTUTORIAL = true;
-        try
+        Prefs.SetInt("level", 1);
+        var goals = Enumerable.Range(0, 9).Select(stage =>
         {
-            Prefs.SetInt("level", 1);
-            var goals = Enumerable.Range(0, 9).Select(stage =>
-            {
-                Prefs.SetInt("tutorialStage", stage);
-                return NextLevelBuyButtonManager_QO.GetLevelPrice(1);
-            });
+            Prefs.SetInt("tutorialStage", stage);
+            return NextLevelBuyButtonManager_QO.GetLevelPrice(1);
+        });
 
-            Assert.Equal([60, 300, 300, 200, 300, 300, 200, 400, 400], goals);
-            Prefs.SetInt("tutorialStage", 9);
-            Assert.Equal(1_000, NextLevelBuyButtonManager_QO.GetLevelPrice(1));
-        }
-        finally
-        {
-            GameConfig_QO.NEWTUTORIAL = false;
-        }
+        Assert.Equal([60, 300, 300, 200, 300, 300, 200, 400, 400], goals);
+        Prefs.SetInt("tutorialStage", 9);
+        Assert.Equal(1_000, NextLevelBuyButtonManager_QO.GetLevelPrice(1));
     }
 
     [Fact]
@@ -73,15 +66,8 @@ public class PriceRuleTests
         Assert.Equal([66, 100, 150, 225, 337, 506, 759, 1139, 1708, 2562], Enumerable.Range(1, 10).Select(economy.GetBlockPriceBasedOnNumberOfTimesBought));
         Assert.Equal([100, 150, 225, 337, 1600, 3200, 6400], Enumerable.Range(0, 7).Select(economy.GetBallPriceExpensive));
         GameConfig_QO.TUTORIAL = true;
-        try
-        {
-            Assert.Equal([10, 35, 80, 145, 230, 335], Enumerable.Range(1, 6).Select(economy.GetBlockPriceBasedOnNumberOfTimesBought));
-            Assert.Equal([10, 20, 40, 80], Enumerable.Range(0, 4).Select(economy.GetBallPrice));
-        }
-        finally
-        {
-            GameConfig_QO.TUTORIAL = false;
-        }
+        Assert.Equal([10, 35, 80, 145, 230, 335], Enumerable.Range(1, 6).Select(economy.GetBlockPriceBasedOnNumberOfTimesBought));
+        Assert.Equal([10, 20, 40, 80], Enumerable.Range(0, 4).Select(economy.GetBallPrice));
     }
 
     [Fact]
@@ -98,14 +84,7 @@ public class PriceRuleTests
         // The cap at 2^21 keeps the ordinary rule finite.
         Assert.Equal(economy.GetBallPrice(21), economy.GetBlockPriceBasedOnNumberOfTimesBought(int.MaxValue));
         GameConfig_QO.TUTORIAL = true;
-        try
-        {
-            Assert.Equal(int.MaxValue, economy.GetBlockPriceBasedOnNumberOfTimesBought(1_000_000));
-        }
-        finally
-        {
-            GameConfig_QO.TUTORIAL = false;
-        }
+        Assert.Equal(int.MaxValue, economy.GetBlockPriceBasedOnNumberOfTimesBought(1_000_000));
     }
 
     [Theory]
@@ -139,6 +118,11 @@ public class PriceRuleTests
     [InlineData(10_000, "10,000")]
     [InlineData(2_562_000, "2,562,000")]
     [InlineData(int.MaxValue, "2,147,483,647")]
+    [InlineData(int.MinValue, "-2,147,483,648")]
     public void Money_reads_with_invariant_thousands_separators(int value, string text)
-        => Assert.Equal(text, MoneyManager_QO.FormatMoneyValueWithCommas(value));
+    {
+        Assert.Equal(text, MoneyManager_QO.FormatMoneyValueWithCommas(value));
+        Span<char> buffer = stackalloc char[15];
+        Assert.Equal(text + "$", buffer[..MoneyManager_QO.WriteMoney(buffer, value)].ToString());
+    }
 }

@@ -10,7 +10,7 @@ using Game.Games.MergeBoard.Economy;
 
 namespace Game.Tests.MergeBoard.Economy;
 
-public class PurchaseTests
+public class PurchaseTests : GameTest
 {
     private const int Square = 0;
 

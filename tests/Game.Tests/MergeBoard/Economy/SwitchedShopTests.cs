@@ -15,7 +15,7 @@ using Game.Games.MergeProgression.Tutorial;
 namespace Game.Tests.MergeBoard.Economy;
 
 /// <summary>The shop variants behind switches that are off in the shipped game: timed sets, the start panel, the tabs.</summary>
-public class SwitchedShopTests
+public class SwitchedShopTests : GameTest
 {
     private static MoneyManager_QO Money => MoneyManager_QO.Instance!;
 
@@ -24,47 +24,40 @@ public class SwitchedShopTests
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("money", 10_000));
         GameConfig_QO.TIMEDBLOCKSPAWNING = true;
-        try
+        var tray = board.Tray;
+        var timer = Timer(tray);
+        var reduce = tray.reduceTimeToSpawnTetrisBlockButton!;
+        reduce.GameObject.SetActive(true);
+        foreach (var block in tray.tetrisBlocks.ToList())
         {
-            var tray = board.Tray;
-            var timer = Timer(tray);
-            var reduce = tray.reduceTimeToSpawnTetrisBlockButton!;
-            reduce.GameObject.SetActive(true);
-            foreach (var block in tray.tetrisBlocks.ToList())
-            {
-                tray.RemoveTetrisBlock(block!);
-            }
+            tray.RemoveTetrisBlock(block!);
+        }
 
-            Assert.True(Prefs.HasKey(Game.Games.MergeBoard.Blocks.TetrisBlockManager_QO.SpawnerStartTimeKey));
-            Assert.Equal(180f, timer.duration);
-            Assert.True(timer.GameObject.ActiveSelf);
-            Assert.True(reduce.enabled);
-            Assert.Equal("40$", reduce.priceText!.Text); // (int)(2^(1 + 1)) × 10 at purchase count 1
-            board.Host.StepSeconds(1f);
-            Assert.True(timer.isTimerStarted);
+        Assert.True(Prefs.HasKey(Game.Games.MergeBoard.Blocks.TetrisBlockManager_QO.SpawnerStartTimeKey));
+        Assert.Equal(180f, timer.duration);
+        Assert.True(timer.GameObject.ActiveSelf);
+        Assert.True(reduce.enabled);
+        Assert.Equal("40$", reduce.priceText!.Text); // (int)(2^(1 + 1)) × 10 at purchase count 1
+        board.Host.StepSeconds(1f);
+        Assert.True(timer.isTimerStarted);
 
-            reduce.Press();
-            Assert.Equal(10_000 - 40, Money.Money);
-            Assert.Equal(150f, timer.timeLeft);
+        reduce.Press();
+        Assert.Equal(10_000 - 40, Money.Money);
+        Assert.Equal(150f, timer.timeLeft);
+        board.Host.StepSeconds(0.3f);
+        Assert.InRange(timer.GetTimeLeft(), 149, 150);
+
+        for (var i = 0; i < 5; i++)
+        {
+            tray.ReduceTimeToSpawnTetrisBlock();
             board.Host.StepSeconds(0.3f);
-            Assert.InRange(timer.GetTimeLeft(), 149, 150);
-
-            for (var i = 0; i < 5; i++)
-            {
-                tray.ReduceTimeToSpawnTetrisBlock();
-                board.Host.StepSeconds(0.3f);
-            }
-
-            Assert.Equal(3, tray.GetTetrisBlockCount());
-            Assert.Equal(2, tray.numberOfTimesBought);
-            Assert.False(reduce.enabled);
-            Assert.Equal(string.Empty, reduce.priceText.Text);
-            Assert.False(timer.GameObject.ActiveSelf);
         }
-        finally
-        {
-            GameConfig_QO.TIMEDBLOCKSPAWNING = false;
-        }
+
+        Assert.Equal(3, tray.GetTetrisBlockCount());
+        Assert.Equal(2, tray.numberOfTimesBought);
+        Assert.False(reduce.enabled);
+        Assert.Equal(string.Empty, reduce.priceText.Text);
+        Assert.False(timer.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -75,40 +68,33 @@ public class SwitchedShopTests
     {
         using var board = new BoardFixture();
         GameConfig_QO.TIMEDBLOCKSPAWNING = true;
-        try
+        var tray = board.Tray;
+        var timer = Timer(tray);
+        foreach (var block in tray.tetrisBlocks)
         {
-            var tray = board.Tray;
-            var timer = Timer(tray);
-            foreach (var block in tray.tetrisBlocks)
-            {
-                Engine.Core.EngineObject.Destroy(block!.GameObject);
-            }
-
-            tray.tetrisBlocks.Clear();
-            Prefs.SetString(Game.Games.MergeBoard.Blocks.TetrisBlockManager_QO.SpawnerStartTimeKey, DateTime.Now.AddSeconds(-secondsAgo).ToString(CultureInfo.InvariantCulture));
-            tray.FirstSetAndButtonSetup();
-            board.Host.Step();
-
-            if (left > 0)
-            {
-                Assert.Equal(0, tray.GetTetrisBlockCount());
-                Assert.Equal(180f, timer.duration);
-                Assert.InRange(timer.timeLeft, left - 1, left);
-                Assert.True(timer.GameObject.ActiveSelf);
-                Assert.True(tray.reduceTimeToSpawnTetrisBlockButton!.enabled);
-            }
-            else
-            {
-                Assert.Equal(3, tray.GetTetrisBlockCount());
-                Assert.False(timer.isTimerStarted);
-            }
-
-            Assert.False(tray.buyTetrisBlockButton!.GameObject.ActiveSelf);
+            Engine.Core.EngineObject.Destroy(block!.GameObject);
         }
-        finally
+
+        tray.tetrisBlocks.Clear();
+        Prefs.SetString(Game.Games.MergeBoard.Blocks.TetrisBlockManager_QO.SpawnerStartTimeKey, DateTime.Now.AddSeconds(-secondsAgo).ToString(CultureInfo.InvariantCulture));
+        tray.FirstSetAndButtonSetup();
+        board.Host.Step();
+
+        if (left > 0)
         {
-            GameConfig_QO.TIMEDBLOCKSPAWNING = false;
+            Assert.Equal(0, tray.GetTetrisBlockCount());
+            Assert.Equal(180f, timer.duration);
+            Assert.InRange(timer.timeLeft, left - 1, left);
+            Assert.True(timer.GameObject.ActiveSelf);
+            Assert.True(tray.reduceTimeToSpawnTetrisBlockButton!.enabled);
         }
+        else
+        {
+            Assert.Equal(3, tray.GetTetrisBlockCount());
+            Assert.False(timer.isTimerStarted);
+        }
+
+        Assert.False(tray.buyTetrisBlockButton!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -116,34 +102,27 @@ public class SwitchedShopTests
     {
         using var board = new BoardFixture();
         GameConfig_QO.GOLDRANKING = true;
-        try
-        {
-            var balls = GameObject.FindFirstObjectByType<BallManager_QO>()!;
-            var panel = StartPanel(board, balls);
-            panel.SetupForLevel();
-            board.Host.StepSeconds(0.3f);
+        var balls = GameObject.FindFirstObjectByType<BallManager_QO>()!;
+        var panel = StartPanel(board, balls);
+        panel.SetupForLevel();
+        board.Host.StepSeconds(0.3f);
 
-            Assert.True(board.Player.stopInputs);
-            Assert.All(balls.balls, b => Assert.False(b.ballCanMove));
-            Assert.Equal("START", panel.startButtonText!.Content);
-            Assert.Equal(1f, panel.buttonPanelCanvasGroup!.Alpha, 3);
+        Assert.True(board.Player.stopInputs);
+        Assert.All(balls.balls, b => Assert.False(b.ballCanMove));
+        Assert.Equal("START", panel.startButtonText!.Content);
+        Assert.Equal(1f, panel.buttonPanelCanvasGroup!.Alpha, 3);
 
-            using var log = new LogCapture();
-            panel.CallStartGame();
-            board.Host.StepSeconds(0.3f);
-            Assert.Contains("Call Interstitial", log.Lines);
-            Assert.False(board.Player.stopInputs);
-            Assert.All(balls.balls, b => Assert.True(b.ballCanMove));
-            Assert.False(panel.buttonPanelCanvasGroup.GameObject.ActiveSelf);
-            Assert.Equal(0, Prefs.GetInt("isFirstTime", 1));
+        using var log = new LogCapture();
+        panel.CallStartGame();
+        board.Host.StepSeconds(0.3f);
+        Assert.Contains("Call Interstitial", log.Lines);
+        Assert.False(board.Player.stopInputs);
+        Assert.All(balls.balls, b => Assert.True(b.ballCanMove));
+        Assert.False(panel.buttonPanelCanvasGroup.GameObject.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt("isFirstTime", 1));
 
-            panel.SetupForLevel();
-            Assert.Equal("CONTINUE", panel.startButtonText.Content);
-        }
-        finally
-        {
-            GameConfig_QO.GOLDRANKING = false;
-        }
+        panel.SetupForLevel();
+        Assert.Equal("CONTINUE", panel.startButtonText.Content);
     }
 
     [Fact]
@@ -151,35 +130,28 @@ public class SwitchedShopTests
     {
         using var board = new BoardFixture();
         GameConfig_QO.BALLTYPES = true;
-        try
-        {
-            var tray = board.Tray;
-            var tabs = Tabs(tray);
-            tabs.Init();
-            tabs.ShowBallTabAndButtonFingers();
-            Assert.True(tabs.ballTabFinger!.finger!.ActiveSelf);
-            Assert.True(tabs.blockTabPanel!.GameObject.ActiveSelf);
+        var tray = board.Tray;
+        var tabs = Tabs(tray);
+        tabs.Init();
+        tabs.ShowBallTabAndButtonFingers();
+        Assert.True(tabs.ballTabFinger!.finger!.ActiveSelf);
+        Assert.True(tabs.blockTabPanel!.GameObject.ActiveSelf);
 
-            tabs.ActivateBallTab();
-            Assert.True(tabs.ballTab!.GameObject.ActiveSelf);
-            Assert.False(tabs.blockTabPanel.GameObject.ActiveSelf);
-            Assert.False(tabs.ballTabFinger.finger.ActiveSelf);
-            Assert.True(tabs.buyBallFinger!.finger!.ActiveSelf);
-            Assert.All(tray.tetrisBlocks, b => Assert.All(b!.blockPieceList, p => Assert.False(p.GameObject.ActiveSelf)));
+        tabs.ActivateBallTab();
+        Assert.True(tabs.ballTab!.GameObject.ActiveSelf);
+        Assert.False(tabs.blockTabPanel.GameObject.ActiveSelf);
+        Assert.False(tabs.ballTabFinger.finger.ActiveSelf);
+        Assert.True(tabs.buyBallFinger!.finger!.ActiveSelf);
+        Assert.All(tray.tetrisBlocks, b => Assert.All(b!.blockPieceList, p => Assert.False(p.GameObject.ActiveSelf)));
 
-            tabs.ActivateBlockTab();
-            Assert.All(tray.tetrisBlocks, b => Assert.All(b!.blockPieceList, p => Assert.True(p.GameObject.ActiveSelf)));
-            Assert.True(tabs.ballTabFinger.finger.ActiveSelf);
-            Assert.False(tabs.buyBallFinger.finger.ActiveSelf);
+        tabs.ActivateBlockTab();
+        Assert.All(tray.tetrisBlocks, b => Assert.All(b!.blockPieceList, p => Assert.True(p.GameObject.ActiveSelf)));
+        Assert.True(tabs.ballTabFinger.finger.ActiveSelf);
+        Assert.False(tabs.buyBallFinger.finger.ActiveSelf);
 
-            tabs.StopBallTabAndButtonFingers();
-            tabs.ActivateBallTab();
-            Assert.False(tabs.buyBallFinger.finger.ActiveSelf);
-        }
-        finally
-        {
-            GameConfig_QO.BALLTYPES = false;
-        }
+        tabs.StopBallTabAndButtonFingers();
+        tabs.ActivateBallTab();
+        Assert.False(tabs.buyBallFinger.finger.ActiveSelf);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using LayoutGen;
 
 namespace Game.Tests.MergeBoard.Layouts;
 
-public class LayoutDesignTests
+public class LayoutDesignTests : GameTest
 {
     private static LayoutSet Set => LayoutSet.Current;
 
@@ -135,17 +135,18 @@ public class LayoutDesignTests
     }
 
     [Theory]
-    [InlineData(5, -3.5, 1.5)]
-    [InlineData(5, -1.5, 2.5)]
-    [InlineData(5, 1.5, 2.5)]
-    [InlineData(5, -1.5, 1.5)]
-    [InlineData(5, 1.5, 1.5)]
-    [InlineData(5, 3.5, 1.5)]
-    [InlineData(6, 2.5, 2.5)]
-    [InlineData(6, 0.5, 1.5)]
+    [InlineData(5, -5.5, 1.5)]
+    [InlineData(5, -2.5, 2.5)]
+    [InlineData(5, 2.5, 2.5)]
+    [InlineData(5, -2.5, 1.5)]
+    [InlineData(5, 2.5, 1.5)]
+    [InlineData(5, 5.5, 1.5)]
+    [InlineData(6, -5.5, 1.5)]
+    [InlineData(6, 3.5, 2.5)]
+    [InlineData(6, 1.5, 1.5)]
     [InlineData(7, 1.5, 1.5)]
     [InlineData(7, 0.5, -0.5)]
-    [InlineData(7, -0.5, 2.5)]
+    [InlineData(7, -1.5, 2.5)]
     public void Prepared_tutorial_blocks_stand_in_an_open_band(int stageIndex, double x, double y)
     {
         var source = Set.Source(Set.Manifest.WithRole(Manifest.TutorialStages).ElementAt(stageIndex).File);

@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace Game.Tests.MergeBoard.Layouts;
 
-public class LayoutFileTests
+public class LayoutFileTests : GameTest
 {
     private static LayoutSet Set => LayoutSet.Current;
 

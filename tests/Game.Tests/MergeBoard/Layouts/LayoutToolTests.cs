@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace Game.Tests.MergeBoard.Layouts;
 
-public class LayoutToolTests
+public class LayoutToolTests : GameTest
 {
     [Theory]
     [InlineData('#', 0, 0, 0)]

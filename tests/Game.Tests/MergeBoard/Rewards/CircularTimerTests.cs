@@ -7,7 +7,7 @@ using Game.Games.MergeBoard.PowerUps;
 
 namespace Game.Tests.MergeBoard.Rewards;
 
-public class CircularTimerTests
+public class CircularTimerTests : GameTest
 {
     [Theory]
     [InlineData(75f, "1:15")]

@@ -13,7 +13,7 @@ using Game.Tests.MergeBoard.Chests;
 
 namespace Game.Tests.MergeBoard.Rewards;
 
-public class RewardsTests
+public class RewardsTests : GameTest
 {
     [Theory]
     [InlineData(3, "Lvl 3", "Lvl 5", "Lvl 7")]
@@ -100,6 +100,34 @@ public class RewardsTests
     }
 
     [Fact]
+    public void Numbers_started_in_one_frame_stack_clear_of_each_other_and_a_later_one_keeps_its_place()
+    {
+        using var board = new ChestBoard();
+        var money = MoneyManager_QO.Instance!;
+        var hit = new Vector3(1f, 2f, 4.8f);
+        money.DoDollarValuePopUpAnimation(12, hit, false);
+        money.DoDollarValuePopUpAnimation(12, hit + new Vector3(0.6f, 0f, 0f), false);
+        money.DoDollarValuePopUpAnimation(1500, hit - new Vector3(0.4f, 0.1f, 0f), true);
+        var together = GameObject.FindObjectsByType<DollarValuePopUp_QO>().Select(p => p.textMesh!).ToList();
+        Assert.Equal(3, together.Count);
+
+        board.Board.Host.Step();
+        money.DoDollarValuePopUpAnimation(12, hit, false);
+        var later = GameObject.FindObjectsByType<DollarValuePopUp_QO>().Select(p => p.textMesh!).Except(together).Single();
+
+        for (var i = 0; i < together.Count; i++)
+        {
+            for (var j = i + 1; j < together.Count; j++)
+            {
+                Assert.False(ScreenRects.Overlap(ScreenRects.Of(together[i]), ScreenRects.Of(together[j])), $"{together[i].Text} covers {together[j].Text}");
+            }
+        }
+
+        Assert.Equal(hit.X, later.Transform.Position.X);
+        Assert.Equal(hit.Y, later.Transform.Position.Y);
+    }
+
+    [Fact]
     public void Thirty_one_numbers_at_once_grow_the_pool_by_one()
     {
         using var board = new ChestBoard();
@@ -118,25 +146,18 @@ public class RewardsTests
     public void With_the_money_drop_on_a_coin_pays_when_it_reaches_the_bottom()
     {
         GameConfig_QO.MONEYDROP = true;
-        try
-        {
-            using var board = new ChestBoard();
-            var money = MoneyManager_QO.Instance!;
-            var block = board.Board.Place(0, 5, 3, 3);
-            var before = money.GetTotalMoneyCollected();
+        using var board = new ChestBoard();
+        var money = MoneyManager_QO.Instance!;
+        var block = board.Board.Place(0, 5, 3, 3);
+        var before = money.GetTotalMoneyCollected();
 
-            block.DropMoneyRigidbody(new Vector3(0f, 6f, 4.8f), 45);
-            var coin = GameObject.FindFirstObjectByType<Coin_QO>()!;
-            Assert.Equal(0.3f, coin.mesh!.Material.Color.A, 3);
-            Assert.Equal(coin.colors[4].R, coin.mesh.Material.Color.R, 3);
+        block.DropMoneyRigidbody(new Vector3(0f, 6f, 4.8f), 45);
+        var coin = GameObject.FindFirstObjectByType<Coin_QO>()!;
+        Assert.Equal(0.3f, coin.mesh!.Material.Color.A, 3);
+        Assert.Equal(coin.colors[4].R, coin.mesh.Material.Color.R, 3);
 
-            Assert.True(board.Board.Host.StepUntil(() => !coin.GameObject.ActiveSelf, 600));
-            Assert.Equal(before + 45, money.GetTotalMoneyCollected());
-        }
-        finally
-        {
-            GameConfig_QO.MONEYDROP = false;
-        }
+        Assert.True(board.Board.Host.StepUntil(() => !coin.GameObject.ActiveSelf, 600));
+        Assert.Equal(before + 45, money.GetTotalMoneyCollected());
     }
 
     [Fact]
@@ -161,30 +182,23 @@ public class RewardsTests
     public void The_offer_rotation_runs_comet_double_stars_double_money_then_comet()
     {
         GameConfig_QO.STARSYSTEM = true;
-        try
+        using var host = new HeadlessHost();
+        var cards = new[] { "Comet", "Stars", "Money" }.Select(n => new GameObject(n).AddComponent<RewardAdPromptPopUp_QO>()).ToArray();
+        var go = new GameObject("Prompts");
+        go.SetActive(false);
+        var manager = go.AddComponent<RewardAdPromptPopUpManager_QO>();
+        (manager.cometPopUp, manager.doubleStarsPopUp, manager.doubleMoneyPopUp) = (cards[0], cards[1], cards[2]);
+        go.SetActive(true);
+        var shown = new List<string>();
+        for (var i = 0; i < 4; i++)
         {
-            using var host = new HeadlessHost();
-            var cards = new[] { "Comet", "Stars", "Money" }.Select(n => new GameObject(n).AddComponent<RewardAdPromptPopUp_QO>()).ToArray();
-            var go = new GameObject("Prompts");
-            go.SetActive(false);
-            var manager = go.AddComponent<RewardAdPromptPopUpManager_QO>();
-            (manager.cometPopUp, manager.doubleStarsPopUp, manager.doubleMoneyPopUp) = (cards[0], cards[1], cards[2]);
-            go.SetActive(true);
-            var shown = new List<string>();
-            for (var i = 0; i < 4; i++)
-            {
-                manager.ShowNextPopUp();
-                shown.Add(cards.Single(c => c.GameObject.ActiveSelf).GameObject.Name);
-                manager.NoThanksButtonClicked();
-                host.StepSeconds(1.5f);
-            }
+            manager.ShowNextPopUp();
+            shown.Add(cards.Single(c => c.GameObject.ActiveSelf).GameObject.Name);
+            manager.NoThanksButtonClicked();
+            host.StepSeconds(1.5f);
+        }
 
-            Assert.Equal(["Comet", "Stars", "Money", "Comet"], shown);
-        }
-        finally
-        {
-            GameConfig_QO.STARSYSTEM = false;
-        }
+        Assert.Equal(["Comet", "Stars", "Money", "Comet"], shown);
     }
 
     private static string? Label(TimedPowerUpTimer_QO button) => button.locked ? button.description!.Content : null;

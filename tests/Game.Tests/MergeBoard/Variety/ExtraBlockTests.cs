@@ -10,7 +10,7 @@ using Game.Tests.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Variety;
 
-public sealed class ExtraBlockTests
+public sealed class ExtraBlockTests : GameTest
 {
     private static BoardFixture RedBlockLevel(int column = 7, Action? before = null)
         => new(VarietyLayouts.With((LayoutColors_QO.RedBlock, column, 15)), beforeLoad: () =>

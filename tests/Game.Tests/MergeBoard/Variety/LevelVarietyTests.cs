@@ -12,7 +12,7 @@ using Game.Games.MergeBoard.Mechanics;
 
 namespace Game.Tests.MergeBoard.Variety;
 
-public sealed class LevelVarietyTests
+public sealed class LevelVarietyTests : GameTest
 {
     [Theory]
     [InlineData(2, 0)]
@@ -34,31 +34,24 @@ public sealed class LevelVarietyTests
     [InlineData(true, true, 0, 0)]
     [InlineData(true, true, 2, 3)]
     [InlineData(true, true, 4, 7)]
-    [InlineData(true, true, 5, -1)]
+    [InlineData(true, true, 5, 7)]
+    [InlineData(true, false, -2, 0)]
     public void Level_one_takes_the_tutorial_layout_or_its_new_tutorial_stage(bool newTutorial, bool noPractice, int stage, int expectedEntry)
     {
         using var host = new HeadlessHost();
         GameConfig_QO.NEWTUTORIAL = newTutorial;
         GameConfig_QO.NEWTUTORIALNOPRACTICE = noPractice;
-        try
+        var asset = new LevelGridScriptableObject_QO
         {
-            var asset = new LevelGridScriptableObject_QO
-            {
-                tutorialLevelGridInfo = new LevelGridInfo_QO(),
-                newTutorialLevelsGridInfo = Enumerable.Range(0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES).Select(_ => new LevelGridInfo_QO()).ToArray(),
-            };
-            var manager = new GameObject("Variety").AddComponent<LevelVariabilityManager_QO>();
-            manager.levelGridInfoScriptableObject = asset;
-            Prefs.SetInt("tutorialStage", stage);
+            tutorialLevelGridInfo = new LevelGridInfo_QO(),
+            newTutorialLevelsGridInfo = Enumerable.Range(0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES).Select(_ => new LevelGridInfo_QO()).ToArray(),
+        };
+        var manager = new GameObject("Variety").AddComponent<LevelVariabilityManager_QO>();
+        manager.levelGridInfoScriptableObject = asset;
+        Prefs.SetInt("tutorialStage", stage);
 
-            var expected = expectedEntry < 0 ? asset.tutorialLevelGridInfo : asset.newTutorialLevelsGridInfo[expectedEntry];
-            Assert.Same(expected, manager.GetLevelGridInfo(1));
-        }
-        finally
-        {
-            GameConfig_QO.NEWTUTORIAL = false;
-            GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
-        }
+        var expected = expectedEntry < 0 ? asset.tutorialLevelGridInfo : asset.newTutorialLevelsGridInfo[expectedEntry];
+        Assert.Same(expected, manager.GetLevelGridInfo(1));
     }
 
     [Theory]

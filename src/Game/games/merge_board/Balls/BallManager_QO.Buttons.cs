@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 
@@ -19,22 +20,31 @@ public sealed partial class BallManager_QO
 
     public BuyButton_QO? buyNewBallButton;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public BuyButton_QO? mergeBallButton;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public BuyButton_QO? ballLimitUpgradeButton;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public GameObject? ballLimitTextGoldParent;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public Text? ballLimitTextGold;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public GameObject? ballLimitTextParent;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public TextMesh? ballLimitText;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public GameObject? ballLimitTextUIParent;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public Text? ballLimitTextUI;
 
+    [AllowedUnset("only with the ball limit (BALLLIMIT, BALLMERGEWHENCLOSETOLIMIT), switched off")]
     public Image? ballLimitFillImage;
 
     /// <summary>The variant with the merge and limit buttons and a ball-count display.</summary>

@@ -107,13 +107,21 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
             ? GetStartingBallsBoost()
             : levelVariabilityManager?.GetExtraBallsBasedOnLevel() ?? 0;
 
-        numberOfBallsBought = Prefs.GetInt(NumberOfBallsBoughtKey, 1);
-        numberOfBallsFromChest = Prefs.GetInt(NumberOfBallsFromChestKey, 0);
-        numberOfBallsFromPerks = Prefs.GetInt(NumberOfBallsFromPerksKey, 0);
-        numberOfTimesBallsMerged = Prefs.GetInt(NumberOfTimesBallsMergedKey, 0);
-        multiplierPowerUpValue = Prefs.GetInt(MultiplierPowerUpKey, 1);
-        currentMultiplierValue = Prefs.GetFloat(MultiplierKey, 1f);
+        // Counts beyond what the board holds are spoiled saves: making that many balls would stall the start.
+        var most = GetMostBallsOnBoard();
+        numberOfBallsBought = SavedLimits_QO.ReadInt(NumberOfBallsBoughtKey, 1, 1, most);
+        numberOfBallsFromChest = SavedLimits_QO.ReadInt(NumberOfBallsFromChestKey, 0, 0, most);
+        numberOfBallsFromPerks = SavedLimits_QO.ReadInt(NumberOfBallsFromPerksKey, 0, 0, most);
+        numberOfTimesBallsMerged = SavedLimits_QO.ReadInt(NumberOfTimesBallsMergedKey, 0, 0, most);
+        multiplierPowerUpValue = SavedLimits_QO.ReadInt(MultiplierPowerUpKey, 1, 1);
+        currentMultiplierValue = SavedLimits_QO.ReadFloat(MultiplierKey, 1f, 0f);
         tripleBallIndexes = GetTripleBallIndexesListFromString(Prefs.GetString(TripleBallIndexesKey, string.Empty));
+        if (tripleBallIndexes.Count > most)
+        {
+            Log.Warning($"Ignoring saved tripleBallIndexes: {tripleBallIndexes.Count} triple balls do not fit the board");
+            tripleBallIndexes.Clear();
+        }
+
         UpdateBallSpeedMultiplier();
         Log.Info("tripleBallIndexes.Count: " + tripleBallIndexes.Count.ToString(CultureInfo.InvariantCulture));
         numberOfTripleBalls = tripleBallIndexes.Count;
@@ -127,7 +135,36 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         SetupButtons();
 
         ballsLoaded = true;
+        if (!GameConfig_QO.CPITESTING)
+        {
+            ballSave = SavesLevels
+                ? WatchedRecord_QO.Track(BallPositionsAndLevelsFileName, () => gameEnded ? new PositionAndLevelList() : GetPositionAndLevelList())
+                : WatchedRecord_QO.Track(BallPositionsFileName, () => gameEnded ? new PositionList() : GetPositionList());
+        }
     }
+
+    [NotCopied]
+    private WatchedRecord_QO? ballSave;
+
+    /// <summary>The balls move all the time: their record is written at every save while any ball is on the board.</summary>
+    protected override void LateUpdate()
+    {
+        if (gameEnded || ballSave is null)
+        {
+            return;
+        }
+
+        var hash = new HashCode();
+        foreach (var ball in balls)
+        {
+            hash.Add(ball.Transform.Position);
+            hash.Add(ball.GetLevel());
+        }
+
+        ballSave.Watch(hash.ToHashCode());
+    }
+
+    protected override void OnDestroy() => ballSave?.Dispose();
 
     public void LoadBallPositions()
     {
@@ -149,19 +186,35 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     /// </summary>
     public void LoadBallsWithoutBallLimits()
     {
-        var saved = JsonFiles.Read<PositionList>(BallPositionsFileName);
-        if (saved?.positions is not { Count: > 0 } positions)
+        var read = JsonFiles.TryRead<PositionList>(BallPositionsFileName);
+        var total = Math.Min(GetNumberOfBallsOwned(), GetMostBallsOnBoard());
+        if (read.IsUnreadable)
+        {
+            // The positions are lost, not the balls: the counters still say how many the player has.
+            Log.Warning($"Saved ball positions could not be read; {total} balls go to free cells");
+            for (var i = 0; i < total; i++)
+            {
+                NewBallAtNonOccupiedGridPosition();
+                if (tripleBallIndexes.Contains(i))
+                {
+                    ConvertToTripleBall(balls[^1]);
+                }
+            }
+
+            return;
+        }
+
+        if (read.Value?.positions is not { Count: > 0 } positions)
         {
             NewBallsForNewLevel();
             return;
         }
 
-        var total = GetNumberOfBallsOwned();
         for (var i = 0; i < total; i++)
         {
             if (i < positions.Count)
             {
-                NewBall(PlaneOf(positions[i]), 1, 1);
+                NewBall(SavedBallPosition(positions[i]), 1, 1);
                 if (tripleBallIndexes.Contains(i))
                 {
                     ConvertToTripleBall(balls[^1]);
@@ -183,7 +236,9 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
             return;
         }
 
-        var count = Prefs.GetInt(AllBallsCountKey, 1);
+        // Only the variants with a ball limit cap the count by it; the ball shop sells balls without one.
+        var limit = UsesBallLimit ? GetMaxNumberOfBalls() : int.MaxValue;
+        var count = SavedLimits_QO.Clamp(Prefs.GetInt(AllBallsCountKey, 1), int.MinValue, Math.Min(limit, GetMostBallsOnBoard()), $"saved \"{AllBallsCountKey}\"");
         for (var i = 0; i < count; i++)
         {
             if (i >= entries.Count)
@@ -193,7 +248,7 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
             }
 
             var entry = entries[i] ?? new PositionAndLevel { level = 1 };
-            var position = PlaneOf(entry.position);
+            var position = SavedBallPosition(entry.position);
             if (tripleBallIndexes.Contains(i))
             {
                 NewBall(position, 1, 1);
@@ -253,7 +308,7 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         if (!GameConfig_QO.STARSYSTEM)
         {
             var upgrades = GameConfig_QO.GOLDVERSION ? Prefs.GetInt(GoldUpgradeBallLimitKey, 1) : Prefs.GetInt(BallLimitUpgradeKey, 1);
-            return upgrades + startingMaxBalls;
+            return Mathx.SaturateToInt((long)Math.Max(1, upgrades) + startingMaxBalls);
         }
 
         return Math.Min((2 * Prefs.GetInt("level", 1)) + 8, 14);
@@ -268,27 +323,39 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
 
         if (SavesLevels)
         {
-            var list = new PositionAndLevelList();
-            foreach (var ball in balls)
-            {
-                list.positionAndLevels.Add(new PositionAndLevel
-                {
-                    position = ball.Transform.Position,
-                    level = GameConfig_QO.BALLTYPES ? ball.GetBallType() : ball.GetLevel(),
-                });
-            }
-
-            JsonFiles.Write(BallPositionsAndLevelsFileName, list);
+            JsonFiles.Write(BallPositionsAndLevelsFileName, GetPositionAndLevelList());
             return;
         }
 
+        JsonFiles.Write(BallPositionsFileName, GetPositionList());
+    }
+
+    /// <summary>The record of the ball-limit, perk and ball-type variants: one entry per ball, in order.</summary>
+    public PositionAndLevelList GetPositionAndLevelList()
+    {
+        var list = new PositionAndLevelList();
+        foreach (var ball in balls)
+        {
+            list.positionAndLevels.Add(new PositionAndLevel
+            {
+                position = ball.Transform.Position,
+                level = GameConfig_QO.BALLTYPES ? ball.GetBallType() : ball.GetLevel(),
+            });
+        }
+
+        return list;
+    }
+
+    /// <summary>The record as configured: one position per ball, in order.</summary>
+    public PositionList GetPositionList()
+    {
         var positions = new PositionList();
         foreach (var ball in balls)
         {
             positions.positions.Add(ball.Transform.Position);
         }
 
-        JsonFiles.Write(BallPositionsFileName, positions);
+        return positions;
     }
 
     public void SaveRegularAndTripleBallsInfo()
@@ -731,6 +798,23 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     }
 
     private static Vector3 PlaneOf(Vector3 p) => new(p.X, p.Y, ZPOS);
+
+    /// <summary>Every ball the board can hold: one per cell.</summary>
+    public int GetMostBallsOnBoard()
+        => gridManager is { } grid ? Math.Max(1, grid.gridWidth * grid.gridHeight) : Math.Max(1, GetMaxNumberOfBalls());
+
+    /// <summary>A saved position on the board's plane; one that is not a number or lies off the board gets a free cell.</summary>
+    private Vector3 SavedBallPosition(Vector3 saved)
+    {
+        if (gridManager is { } grid
+            && (!SavedLimits_QO.IsFinite(saved) || grid.ConvertWorldPositionIntoGridPosition(saved) is var (r, c) && !grid.IsWithinGrid(r, c)))
+        {
+            Log.Warning($"Saved ball position {saved} is not on the board; the ball goes to a free cell");
+            return GetFreeBallPosition();
+        }
+
+        return PlaneOf(saved);
+    }
 
     private Ball_QO? MakeBall(Prefab? prefab, Vector3 position)
     {

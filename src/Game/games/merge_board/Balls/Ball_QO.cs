@@ -120,6 +120,15 @@ public class Ball_QO : ScriptComponent
     [NotCopied]
     private bool initialised;
 
+    [NotCopied]
+    private Vector3 teleportPosition;
+
+    [NotCopied]
+    private Action? teleportArrive;
+
+    [NotCopied]
+    private Action? teleportLeave;
+
     /// <summary>The object that scales in the effects: the mesh's parent, or the ball itself.</summary>
     public Transform MeshParent => mesh?.Transform.Parent ?? Transform;
 
@@ -318,17 +327,19 @@ public class Ball_QO : ScriptComponent
     /// <summary>Shrinks away, reappears at <paramref name="position"/>, grows back and flies off.</summary>
     public void TeleportBall(Vector3 position)
     {
-        var parent = MeshParent;
-        parent.ScaleTo(0f, 0.5f).OnComplete(() =>
+        // Portals are entered all the time: the steps are made once per ball.
+        teleportPosition = position;
+        teleportArrive ??= () =>
         {
-            Transform.Position = position;
+            Transform.Position = teleportPosition;
             regularTrail?.Clear();
-            parent.ScaleTo(1f, 0.5f).OnComplete(() =>
+            MeshParent.ScaleTo(1f, 0.5f).OnComplete(teleportLeave ??= () =>
             {
                 ResumeBall();
                 SetRandomMoveDirection();
             });
-        });
+        };
+        MeshParent.ScaleTo(0f, 0.5f).OnComplete(teleportArrive);
     }
 
     public void BringBackToGrid()

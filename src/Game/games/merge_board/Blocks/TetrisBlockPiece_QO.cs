@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Blocks;
 
@@ -9,6 +10,7 @@ public sealed class TetrisBlockPiece_QO : ScriptComponent
 {
     public const string PieceTag = "TetrisBlockPiece";
 
+    [AllowedUnset("pieces of a block with a model take its look; only plain pieces have a mesh")]
     public Renderer? mesh;
 
     public void SetColor(Color32 color)

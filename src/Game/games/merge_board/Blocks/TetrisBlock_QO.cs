@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework.Colors;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Blocks;
 
@@ -45,10 +46,13 @@ public sealed class TetrisBlock_QO : ScriptComponent
 
     public float scaleWhenOffGrid = 1.5f;
 
+    [AllowedUnset("made from the block's shape when the shape is set")]
     public Prefab? modelPrefab;
 
+    [AllowedUnset("made from the block's shape when the shape is set")]
     public GameObject? meshGameObject;
 
+    [AllowedUnset("made from the block's shape when the shape is set")]
     public Renderer? mesh;
 
     public bool isHighlighted;
@@ -76,6 +80,7 @@ public sealed class TetrisBlock_QO : ScriptComponent
 
     public Color32 lighterBlockColor;
 
+    [AllowedUnset("only with MONEYDROP, switched off")]
     public Prefab? moneyDropPrefab;
 
     public ParticleSystem? mergeEffectParticleSystem;

@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Saves;
 using Game.Framework.Colors;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Input;
 
@@ -19,6 +20,7 @@ public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
 
     public int itemPrice = 10;
 
+    [AllowedUnset("a button that shows no price or no advert offer leaves these unset")]
     public TextMesh? priceText;
 
     public TextMesh? descriptionText;
@@ -31,6 +33,7 @@ public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
 
     public SpriteRenderer? spriteRenderer;
 
+    [AllowedUnset("a button that shows no price or no advert offer leaves these unset")]
     public GameObject? freeWithAdText;
 
     public Action? pressCallback;

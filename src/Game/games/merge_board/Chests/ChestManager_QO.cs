@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Saves;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Economy;
@@ -44,6 +45,7 @@ public sealed class ChestManager_QO : GameManagerControlledObject
 
     public float waitBeforeFirstSpawn = 1f;
 
+    [AllowedUnset("the chest's cell, set while a chest stands on the board")]
     public GridBlock_QO? gridBlockWithChest;
 
     /// <summary>The board's set-up step after grid and balls.</summary>
@@ -96,8 +98,13 @@ public sealed class ChestManager_QO : GameManagerControlledObject
         var cell = position is { } p ? gridManager.GetGridBlockAtWorldPosition(p) : null;
         if (cell is null || cell.IsOccupied())
         {
-            // A missing record or a cell that no longer fits gets a fresh chest instead.
-            Log.Warning("Saved chest position is not usable; a new chest follows");
+            // A missing record or a cell that no longer fits gets a fresh chest instead. Only a
+            // record that is there and cannot be used is worth a line (an unreadable file logs itself).
+            if (position is not null)
+            {
+                Log.Warning("Saved chest position is not usable; a new chest follows");
+            }
+
             Prefs.DeleteKey(Chest_QO.HealthKey);
             WaitThenSpawn(waitBeforeFirstSpawn);
             return;

@@ -7,6 +7,7 @@ using Engine.Saves;
 using Engine.Tweens;
 using Game.Framework.Behaviours;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
@@ -56,12 +57,14 @@ public sealed class Chest_QO : GameManagerControlledObject
 
     public Tween textBobScaleTweener;
 
+    [AllowedUnset("set when the chest is placed and when it breaks")]
     public ChestManager_QO? chestManager;
 
     public Color32 startColor;
 
     public Color32 lighterBlockColor;
 
+    [AllowedUnset("set when the chest is placed and when it breaks")]
     public GameObject? chestPowerUpGameObject;
 
     public bool isWobbling;
@@ -87,7 +90,7 @@ public sealed class Chest_QO : GameManagerControlledObject
 
             // The health manager's death is one-shot; every chest set on this object must break again.
             healthManager.Revive(Break);
-            healthManager.SetHp(Prefs.GetInt(HealthKey, chestStartHealth));
+            healthManager.SetHp(Prefs.HasKey(HealthKey) ? SavedLimits_QO.ReadInt(HealthKey, chestStartHealth, 1, chestStartHealth) : chestStartHealth);
         }
 
         if (healthText is not null)

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Saves;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 
 namespace Game.Games.MergeBoard.Economy;
@@ -8,6 +9,7 @@ namespace Game.Games.MergeBoard.Economy;
 /// <summary>Wins the level with the income that makes the money collected reach the level goal, once.</summary>
 public sealed class GoToNextLevel_QO : GameManagerControlledObject
 {
+    [AllowedUnset("added on its own object when missing")]
     public IntervalTimer? intervalTimer;
 
     public GameObject? confetti;

@@ -101,6 +101,17 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// <summary>"{0:n0}" in the invariant culture: 10000 reads "10,000".</summary>
     public static string FormatMoneyValueWithCommas(int value) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", value);
 
+    /// <summary>
+    /// Writes <paramref name="value"/> as "{0:n0}$" (invariant culture) into <paramref name="into"/>, which
+    /// holds at least 15 characters, and returns how many it wrote. Makes no string.
+    /// </summary>
+    public static int WriteMoney(Span<char> into, int value)
+    {
+        value.TryFormat(into, out var written, "n0", CultureInfo.InvariantCulture);
+        into[written] = '$';
+        return written + 1;
+    }
+
     protected override void Awake()
     {
         if (!Alive(instance))
@@ -271,17 +282,18 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     public void ResumeAddingToProgress() => isMoneyAddingToProgress = true;
 
-    public void HideMoneyProgressForTutorial() => moneyTextFillupUGUIParent?.SetActive(false);
+    public void HideMoneyProgressForTutorial() => ProgressBarInUse()?.SetActive(false);
 
     public void ShowMoneyProgressForTutorial()
     {
-        if (moneyTextFillupUGUIParent is null)
+        var bar = ProgressBarInUse();
+        if (bar is null)
         {
             return;
         }
 
-        moneyTextFillupUGUIParent.SetActive(true);
-        var t = moneyTextFillupUGUIParent.Transform;
+        bar.SetActive(true);
+        var t = bar.Transform;
         t.LocalScale = Vector3.Zero;
         t.ScaleTo(1.2f, 0.2f).OnComplete(() => t.ScaleTo(1f, 0.2f));
     }
@@ -290,19 +302,16 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     public void StartLevelBonus() => isLevelBonus = true;
 
-    /// <summary>The wallet texts and the progress bar of the layout in use.</summary>
+    /// <summary>
+    /// The wallet texts and the progress bar of the layout in use. Every hit pays, so the texts are
+    /// written as characters; a string is made only when a text is read or drawn.
+    /// </summary>
     public void UpdateMoneyText()
     {
-        var wallet = FormatMoneyValueWithCommas(money) + "$";
-        if (moneyText is not null)
-        {
-            moneyText.Text = wallet;
-        }
-
-        if (moneyTextGold is not null)
-        {
-            moneyTextGold.Content = wallet;
-        }
+        Span<char> buffer = stackalloc char[32];
+        var wallet = buffer[..WriteMoney(buffer, money)];
+        moneyText?.SetText(wallet);
+        moneyTextGold?.SetContent(wallet);
 
         if (moneyTextOnlyUGUI is null || moneyTextFillupUGUI is null)
         {
@@ -310,7 +319,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             return;
         }
 
-        moneyTextOnlyUGUI.Content = wallet;
+        moneyTextOnlyUGUI.SetContent(wallet);
         if (GameConfig_QO.STARSYSTEM)
         {
             return;
@@ -337,7 +346,11 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
         if (text is not null)
         {
-            text.Content = FormatMoneyValueWithCommas(totalMoneyCollected) + "$/" + FormatMoneyValueWithCommas(moneyToLevelEnd) + "$";
+            Span<char> progress = stackalloc char[64];
+            var written = WriteMoney(progress, totalMoneyCollected);
+            progress[written++] = '/';
+            written += WriteMoney(progress[written..], moneyToLevelEnd);
+            text.SetContent(progress[..written]);
         }
 
         if (fill is not null)
@@ -349,6 +362,22 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     private static int TutorialStageMoney(int stage) => NewTutorialStageMoney[Math.Clamp(stage, 0, NewTutorialStageMoney.Length - 1)];
 
     private static void RaiseMoneyChange() => OnMoneyChange?.Invoke();
+
+    /// <summary>The progress bar the layout shows (see <see cref="SetLayout"/>); none with the star meters.</summary>
+    private GameObject? ProgressBarInUse()
+    {
+        if (GameConfig_QO.GOLDVERSION || GameConfig_QO.BALLTYPES)
+        {
+            return moneyTextFillupUGUIParentGold;
+        }
+
+        if (GameConfig_QO.STARSYSTEM)
+        {
+            return null;
+        }
+
+        return GameConfig_QO.PERKSYSTEM || GameConfig_QO.MOVEDUPUI ? moneyTextFillupUGUIParentGold : moneyTextFillupUGUIParent;
+    }
 
     private void SetLayout()
     {

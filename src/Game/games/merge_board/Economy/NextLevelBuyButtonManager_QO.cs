@@ -67,6 +67,26 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
             return NewTutorialStageGoals[Math.Clamp(stage, 0, NewTutorialStageGoals.Length - 1)];
         }
 
+        return Mathx.SaturateToInt(OrdinaryGoal(level));
+    }
+
+    /// <summary>
+    /// The last level the road leads to: the first whose goal reaches the largest 32-bit int, since
+    /// every later goal is the same and no income reaches it.
+    /// </summary>
+    public static int GetLastLevel()
+    {
+        var level = 1;
+        while (OrdinaryGoal(level) < int.MaxValue)
+        {
+            level++;
+        }
+
+        return level;
+    }
+
+    private static double OrdinaryGoal(int level)
+    {
         level = Math.Max(1, level);
         var e = level < 12 ? level - 1 : ((level - 1) / 10) + 9;
         var goal = Math.Truncate((double)MathF.Pow(2f, e)) * 1000d;
@@ -75,7 +95,7 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
             goal *= 5d;
         }
 
-        return Mathx.SaturateToInt(goal);
+        return goal;
     }
 
     /// <summary>The sum of the goals of levels 1 … currentLevel − 1, saturated.</summary>

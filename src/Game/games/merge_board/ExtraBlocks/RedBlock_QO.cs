@@ -52,7 +52,7 @@ public sealed class RedBlock_QO : ScriptComponent
         healthManager ??= GameObject.AddComponent<BaseHealthManager>();
         intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
         healthManager.Init(Break);
-        healthManager.SetHp(Prefs.GetInt(HealthKey, DefaultHealth));
+        healthManager.SetHp(Prefs.HasKey(HealthKey) ? SavedLimits_QO.ReadInt(HealthKey, DefaultHealth, 1, DefaultHealth) : DefaultHealth);
         UpdateHealthText();
         SaveHeathAfterSomeTime();
     }
@@ -106,7 +106,10 @@ public sealed class RedBlock_QO : ScriptComponent
     {
         if (healthText is not null && healthManager is not null)
         {
-            healthText.Text = ((int)healthManager.hp).ToString(CultureInfo.InvariantCulture);
+            // Every hit changes it: written as characters, making no string.
+            Span<char> buffer = stackalloc char[16];
+            ((int)healthManager.hp).TryFormat(buffer, out var written, provider: CultureInfo.InvariantCulture);
+            healthText.SetText(buffer[..written]);
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
             return;
         }
 
-        if (Prefs.GetInt(AddedKey, 0) == 1)
+        if (Prefs.GetInt(AddedKey, 0) == 1 && !JsonFiles.TryRead<TetrisBlockSaveDataList_QO>(SaveFileName).IsUnreadable)
         {
             unlockableBlocks = LoadData() ?? new List<UnlockableTetrisBlock_QO>();
         }
@@ -83,6 +83,7 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
     /// </summary>
     public List<UnlockableTetrisBlock_QO>? LoadData()
     {
+        // A record that could not be read leaves the level placing its locked blocks anew (see the set-up step).
         var saved = JsonFiles.Read<TetrisBlockSaveDataList_QO>(SaveFileName);
         if (saved?.tetrisBlockSaveDataList is null)
         {
@@ -91,6 +92,7 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
 
         var list = new List<UnlockableTetrisBlock_QO>();
         var shapes = TetrisBlock_QO.ShapeList(tetrisBlockScriptableObject);
+        var levelValue = GetMoneyValueBasedOnLevel();
         foreach (var record in saved.tetrisBlockSaveDataList)
         {
             if (record is null || shapes is null || record.blockInfoIndex < 0 || record.blockInfoIndex >= shapes.Length)
@@ -98,6 +100,15 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
                 Log.Warning($"Skipping saved locked block with unknown shape {record?.blockInfoIndex}");
                 continue;
             }
+
+            if (!SavedLimits_QO.IsFinite(record.position))
+            {
+                Log.Warning($"Skipping saved locked block: its position {record.position} is not a number");
+                continue;
+            }
+
+            // Locked blocks are given the level's value; no later step changes it.
+            record.moneyValue = SavedLimits_QO.Clamp(record.moneyValue, 1, levelValue, "Saved locked block value");
 
             if (gridManager is null)
             {

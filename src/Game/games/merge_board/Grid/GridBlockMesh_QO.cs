@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Grid;
 
@@ -13,6 +14,7 @@ public sealed class GridBlockMesh_QO : ScriptComponent
 
     public Color32 notAllowedColor = new(255, 0, 0, 255);
 
+    [AllowedUnset("the cell's coordinates label, a design aid")]
     public TextMesh? textMesh;
 
     public Renderer? mesh;

@@ -116,6 +116,49 @@ public sealed class GridManager_QO : GameManagerControlledObject
         tetrisBlockManager.FirstSetAndButtonSetup();
 
         boardLoaded = true;
+        if (!GameConfig_QO.CPITESTING)
+        {
+            TrackBoardSaves(tetrisBlockManager);
+        }
+    }
+
+    [NotCopied]
+    private WatchedRecord_QO? blockSave;
+
+    [NotCopied]
+    private WatchedRecord_QO? goldSave;
+
+    /// <summary>
+    /// The placed blocks and the gold blocks reach the disk within the save interval of any change, and
+    /// at focus loss and quit. After the level's end they stay as the end's reset left them.
+    /// </summary>
+    private void TrackBoardSaves(TetrisBlockManager_QO blocks)
+    {
+        blockSave = WatchedRecord_QO.Track(TetrisBlockManager_QO.SaveFileName, () => gameEnded ? new TetrisBlockSaveDataList_QO() : blocks.GetSaveData(addedTetrisBlocks));
+        if (GameConfig_QO.GOLDVERSION && goldBlockManager is { } gold)
+        {
+            goldSave = WatchedRecord_QO.Track(GoldBlockManager_QO.SaveFileName, () => gameEnded ? new TetrisBlockSaveDataList_QO() : gold.GetSaveData(gold.goldBlocks));
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (gameEnded)
+        {
+            return;
+        }
+
+        blockSave?.Watch(TetrisBlockManager_QO.Fingerprint(addedTetrisBlocks));
+        if (goldSave is not null && goldBlockManager is { } gold)
+        {
+            goldSave.Watch(gold.Fingerprint());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        blockSave?.Dispose();
+        goldSave?.Dispose();
     }
 
     /// <summary>Takes the layout and its size from the level variety manager.</summary>

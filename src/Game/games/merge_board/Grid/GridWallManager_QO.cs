@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Grid;
 
@@ -22,6 +23,7 @@ public sealed class GridWallManager_QO : ScriptComponent
 
     public GameObject? leftTopCurvedEdge;
 
+    [AllowedUnset("no operation reads it")]
     public GameObject? redBlock;
 
     public GridManager_QO? gridManager;

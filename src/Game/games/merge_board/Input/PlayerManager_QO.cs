@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Chests;
@@ -22,10 +23,12 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
 {
     public const float RayLength = 100f;
 
+    [AllowedUnset("the held block, set while the finger drags one")]
     public TetrisBlock_QO? currentBlock;
 
     public IPhysicalButton_QO? currentButton;
 
+    [AllowedUnset("the held block, set while the finger drags one")]
     public UnlockableTetrisBlock_QO? currentUnlockableBlock;
 
     public LayerMask fingerCollisionLayer;
@@ -40,6 +43,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
 
     public bool stopInputs;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public TutorialManager_QO? tutorialManager;
 
     public override void Init()

@@ -38,7 +38,8 @@ public class LevelMapManager_QO : ScriptComponent
     public virtual void Setup(int level)
     {
         currentLevel = level - (GameConfig_QO.TUTORIALREMOVED ? 1 : 2);
-        if (youAreHere is not null && Slot(Mod(currentLevel)) is { } slot)
+        // After the tutorial no map level is won yet (index -1): the marker starts on the first picture.
+        if (youAreHere is not null && Slot(Mod(Math.Max(0, currentLevel))) is { } slot)
         {
             youAreHere.AnchoredPosition = slot.AnchoredPosition;
         }
@@ -75,11 +76,14 @@ public class LevelMapManager_QO : ScriptComponent
         }
     }
 
-    /// <summary>After a short pause the marker slides to level k's slot, or past the fifth picture when k ends a page.</summary>
+    /// <summary>
+    /// After a short pause the marker slides to level k's slot, or past the fifth picture when k ends a
+    /// page. Level 0, the first after the tutorial, ends no page: its slot is the first picture.
+    /// </summary>
     public void MoveToLevel(int level)
     {
         var k = Mod(level);
-        var target = Slot(k == 0 ? LevelsPerPage : k);
+        var target = Slot(k == 0 && level > 0 ? LevelsPerPage : k);
         if (youAreHere is null || target is null)
         {
             return;

@@ -4,7 +4,8 @@ namespace Game.Games.MergeBoard.LevelMap;
 
 /// <summary>
 /// The two tip videos, drawn frame by frame: a ball caught in a pocket of blocks pays on every
-/// bounce, and a narrower pocket pays faster than a wide one.
+/// bounce, and a narrower pocket pays faster than a wide one. The still board and blocks are
+/// painted once per clip; a frame copies them in and paints only the ball, coins and bars.
 /// </summary>
 public static class TipVideoClips_QO
 {
@@ -35,87 +36,81 @@ public static class TipVideoClips_QO
     private static readonly Color32 Bar = new(90, 220, 120);
 
     /// <summary>Trap balls: one ball bouncing between two block walls, a coin at every bounce.</summary>
-    public static VideoClip TrapBalls() => new("TrapBallsTip", Length, Size, Size, (tex, t) =>
+    public static VideoClip TrapBalls()
     {
-        Background(tex);
-
         // A pocket of blocks, open at the top.
         var pocket = new Pocket(64, 192, 80, 16);
-        pocket.Draw(tex);
-        var hits = pocket.DrawBall(tex, t, period: 1.2f);
-        MoneyBar(tex, 24, 226, 208, hits / (2f * Length / 1.2f));
-    });
+        Color32[]? still = null;
+        return new("TrapBallsTip", Length, Size, Size, (tex, t) =>
+        {
+            Background(tex, ref still, pocket.Draw);
+            var hits = pocket.DrawBall(tex, t, period: 1.2f);
+            MoneyBar(tex, 24, 226, 208, hits / (2f * Length / 1.2f));
+        });
+    }
 
     /// <summary>Smaller traps: a wide pocket beside a narrow one; the narrow one's money fills faster.</summary>
-    public static VideoClip SmallerTraps() => new("SmallerTrapsTip", Length, Size, Size, (tex, t) =>
+    public static VideoClip SmallerTraps()
     {
-        Background(tex);
         var wide = new Pocket(14, 118, 90, 16);
         var narrow = new Pocket(160, 216, 90, 16);
-        wide.Draw(tex);
-        narrow.Draw(tex);
-        var wideHits = wide.DrawBall(tex, t, period: 1.6f);
-        var narrowHits = narrow.DrawBall(tex, t, period: 0.5f);
-        var most = 2f * Length / 0.5f;
-        MoneyBar(tex, 14, 226, 104, wideHits / most);
-        MoneyBar(tex, 138, 226, 104, narrowHits / most);
-    });
-
-    private static void Background(Texture2D tex)
-    {
-        tex.Fill(Sky);
-        Rect(tex, 8, 8, Size - 16, Size - 40, Board);
-
-        // Light cells with dark gaps, as on the board.
-        for (var y = 12; y < Size - 40; y += 16)
+        Color32[]? still = null;
+        return new("SmallerTrapsTip", Length, Size, Size, (tex, t) =>
         {
-            for (var x = 12; x < Size - 12; x += 16)
+            Background(tex, ref still, layer =>
             {
-                Rect(tex, x, y, 14, 14, Cell);
+                wide.Draw(layer);
+                narrow.Draw(layer);
+            });
+            var wideHits = wide.DrawBall(tex, t, period: 1.6f);
+            var narrowHits = narrow.DrawBall(tex, t, period: 0.5f);
+            var most = 2f * Length / 0.5f;
+            MoneyBar(tex, 14, 226, 104, wideHits / most);
+            MoneyBar(tex, 138, 226, 104, narrowHits / most);
+        });
+    }
+
+    /// <summary>A tip clip on the board background: the still parts are painted once, the moving ones every frame.</summary>
+    internal static VideoClip Clip(string name, Action<Texture2D> drawStill, Action<Texture2D, float> drawMoving)
+    {
+        Color32[]? still = null;
+        return new(name, Length, Size, Size, (tex, t) =>
+        {
+            Background(tex, ref still, drawStill);
+            drawMoving(tex, t);
+        });
+    }
+
+    /// <summary>The board behind the moving parts; painted once, then copied in whole for every frame.</summary>
+    private static void Background(Texture2D tex, ref Color32[]? still, Action<Texture2D> drawStill)
+    {
+        if (still is null)
+        {
+            var layer = new Texture2D(Size, Size, "TipBackground");
+            layer.Fill(Sky);
+            layer.FillRect(8, 8, Size - 16, Size - 40, Board);
+
+            // Light cells with dark gaps, as on the board.
+            for (var y = 12; y < Size - 40; y += 16)
+            {
+                for (var x = 12; x < Size - 12; x += 16)
+                {
+                    layer.FillRect(x, y, 14, 14, Cell);
+                }
             }
+
+            drawStill(layer);
+            still = layer.GetPixels32();
         }
+
+        tex.SetPixels32(still);
     }
 
     private static void MoneyBar(Texture2D tex, int x, int y, int width, float fill)
     {
-        Rect(tex, x, y, width, 14, BarBack);
-        Rect(tex, x + 2, y + 2, (int)((width - 4) * Math.Clamp(fill, 0f, 1f)), 10, Bar);
-        Circle(tex, x + width - 2, y + 7, 9, Coin);
-    }
-
-    private static void Rect(Texture2D tex, int x, int y, int w, int h, Color32 c)
-    {
-        var x0 = Math.Max(0, x);
-        var y0 = Math.Max(0, y);
-        var x1 = Math.Min(tex.Width, x + w);
-        var y1 = Math.Min(tex.Height, y + h);
-        for (var py = y0; py < y1; py++)
-        {
-            for (var px = x0; px < x1; px++)
-            {
-                tex.SetPixel(px, py, c);
-            }
-        }
-    }
-
-    private static void Circle(Texture2D tex, float cx, float cy, float r, Color32 c)
-    {
-        var x0 = Math.Max(0, (int)(cx - r));
-        var y0 = Math.Max(0, (int)(cy - r));
-        var x1 = Math.Min(tex.Width - 1, (int)(cx + r));
-        var y1 = Math.Min(tex.Height - 1, (int)(cy + r));
-        for (var py = y0; py <= y1; py++)
-        {
-            for (var px = x0; px <= x1; px++)
-            {
-                var dx = px - cx;
-                var dy = py - cy;
-                if ((dx * dx) + (dy * dy) <= r * r)
-                {
-                    tex.SetPixel(px, py, c);
-                }
-            }
-        }
+        tex.FillRect(x, y, width, 14, BarBack);
+        tex.FillRect(x + 2, y + 2, (int)((width - 4) * Math.Clamp(fill, 0f, 1f)), 10, Bar);
+        tex.FillCircle(x + width - 2, y + 7, 9, Coin);
     }
 
     /// <summary>Two block walls and a floor between x = left and x = right, standing on y = floor.</summary>
@@ -151,8 +146,8 @@ public static class TipVideoClips_QO
 
             // A gentle arc so the bounce reads as a flight, not a slide.
             var y = Floor + 30 + (18f * MathF.Sin(phase * MathF.PI * 4f));
-            Circle(tex, x, y, BallRadius + 2f, BallEdge);
-            Circle(tex, x, y, BallRadius, Ball);
+            tex.FillCircle(x, y, BallRadius + 2f, BallEdge);
+            tex.FillCircle(x, y, BallRadius, Ball);
 
             var hits = (int)(t / half);
             for (var k = Math.Max(1, (int)((t - CoinLife) / half)); k <= hits; k++)
@@ -164,7 +159,7 @@ public static class TipVideoClips_QO
                 }
 
                 var wallX = k % 2 == 1 ? inner1 : inner0;
-                Circle(tex, wallX, Floor + 40 + (age * 90f), 6f * (1f - (age / CoinLife * 0.5f)), Coin);
+                tex.FillCircle(wallX, Floor + 40 + (age * 90f), 6f * (1f - (age / CoinLife * 0.5f)), Coin);
             }
 
             return hits;
@@ -172,8 +167,8 @@ public static class TipVideoClips_QO
 
         private void Piece(Texture2D tex, int x, int y)
         {
-            Rect(tex, x, y, Cell, Cell, BlockEdge);
-            Rect(tex, x + 2, y + 2, Cell - 4, Cell - 4, Block);
+            tex.FillRect(x, y, Cell, Cell, BlockEdge);
+            tex.FillRect(x + 2, y + 2, Cell - 4, Cell - 4, Block);
         }
     }
 }

@@ -109,14 +109,7 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
 
         if (GameConfig_QO.NEWTUTORIAL)
         {
-            var stage = Prefs.GetInt("tutorialStage", 0);
-            if (GameConfig_QO.NEWTUTORIALNOPRACTICE)
-            {
-                stage = stage >= 0 && stage < GameConfig_QO.NUMBEROFNEWTUTORIALSTAGESINNOPRACTICE
-                    ? MergeProgression.Tutorial.TutorialManager_QO.GetNoPracticeLevelFromTutorialStage(stage)
-                    : -1;
-            }
-
+            var stage = MergeProgression.Tutorial.TutorialManager_QO.GetTutorialStageObjectIndex();
             var stages = asset.newTutorialLevelsGridInfo;
             return stage >= 0 && stage < stages.Length ? stages[stage] : asset.tutorialLevelGridInfo;
         }

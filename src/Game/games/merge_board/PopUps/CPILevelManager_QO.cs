@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Tweens;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.PopUps;
 
@@ -11,6 +12,7 @@ public sealed class CPILevelManager_QO : ScriptComponent
 {
     public const string CoinTag = "Coin";
 
+    [AllowedUnset("the test level's buy-ball button; the coin tray works without it")]
     public GameObject? buyBallButton;
 
     public List<GameObject> coins = new();

@@ -36,7 +36,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         isSpecial = special;
         if (textMesh is not null)
         {
-            textMesh.Text = HitText(amount);
+            SetHitText(textMesh, amount);
             if (special)
             {
                 formerColor = textMesh.Color;
@@ -47,6 +47,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         var t = Transform;
         Tweens.Kill(t);
         t.LocalScale = Vector3.One;
+        DollarValuePopUpPool_QO.Instance?.KeepClearOfNumbersStartedThisFrame(this);
         shrink ??= () => Transform.ScaleYTo(0f, moveTime).SetEase(Ease.InBack).OnComplete(returnToPool ??= ReturnToPool);
         t.MoveYTo(t.Position.Y + 0.8f, moveTime).SetEase(Ease.OutBack).OnComplete(shrink);
     }
@@ -68,6 +69,21 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         }
 
         return amount.ToString(CultureInfo.InvariantCulture) + "$";
+    }
+
+    /// <summary>Small amounts take their shared text; larger ones are written as characters, making no string.</summary>
+    private static void SetHitText(TextMesh text, int amount)
+    {
+        if ((uint)amount < (uint)HitTexts.Length)
+        {
+            text.Text = HitText(amount);
+            return;
+        }
+
+        Span<char> buffer = stackalloc char[16];
+        amount.TryFormat(buffer, out var written, provider: CultureInfo.InvariantCulture);
+        buffer[written++] = '$';
+        text.SetText(buffer[..written]);
     }
 
     private void ReturnToPool()

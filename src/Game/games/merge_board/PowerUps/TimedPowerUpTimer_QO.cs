@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.MergeBoard.PowerUps;
@@ -42,6 +43,7 @@ public sealed class TimedPowerUpTimer_QO : ScriptComponent
 
     public CanvasGroup? canvasGroup;
 
+    [AllowedUnset("an optional sparkle over a ready power-up")]
     public GameObject? sparkles;
 
     public string buttonDescription = string.Empty;

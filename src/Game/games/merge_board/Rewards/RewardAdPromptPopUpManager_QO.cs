@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.PowerUps;
@@ -13,20 +14,26 @@ namespace Game.Games.MergeBoard.Rewards;
 /// </summary>
 public sealed class RewardAdPromptPopUpManager_QO : ScriptComponent
 {
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? cometPopUp;
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? doubleMoneyPopUp;
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? doubleStarsPopUp;
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? doubleSpeedPopUp;
 
     public TimedPowerUpTimer_QO? cometPowerUp;
 
     public TimedPowerUpTimer_QO? doubleMoneyPowerUp;
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public TimedPowerUpTimer_QO? doubleStarsPowerUp;
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public TimedPowerUpTimer_QO? doubleSpeedPowerUp;
 
     public PlayerManager_QO? playerManager;
@@ -35,10 +42,12 @@ public sealed class RewardAdPromptPopUpManager_QO : ScriptComponent
 
     public List<RewardAdPromptPopUp_QO> popUps = new();
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public Image? background;
 
     public GameObject? rightSidePowerups;
 
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public GameObject? parent;
 
     public int currentPopUpIndex;

@@ -25,7 +25,8 @@ public static class MergeBoardScenes
         => new LevelRoadScenes()
             .Tutorial(s => MergeBoardLevelScene.Build(s, false, layouts, shapes))
             .Levels(NumberOfLevels(layouts) - 1, (s, _) => MergeBoardLevelScene.Build(s, false, layouts, shapes))
-            .TestLevel(TestLevelScene, s => MergeBoardLevelScene.Build(s, true, layouts, shapes));
+            .TestLevel(TestLevelScene, s => MergeBoardLevelScene.Build(s, true, layouts, shapes))
+            .Startup((_, sceneManager) => sceneManager.lastLevel = Economy.NextLevelBuyButtonManager_QO.GetLastLevel());
 
     /// <summary>The tutorial level plus one scene per ordinary layout (at least one).</summary>
     public static int NumberOfLevels(LevelGridScriptableObject_QO layouts) => 1 + Math.Max(1, layouts.levelGridInfo.Length);

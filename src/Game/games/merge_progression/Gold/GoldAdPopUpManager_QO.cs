@@ -6,6 +6,7 @@ using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Levels;
@@ -18,18 +19,25 @@ namespace Game.Games.MergeProgression.Gold;
 /// </summary>
 public sealed class GoldAdPopUpManager_QO : GameManagerControlledObject
 {
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public CanvasGroup? goldAdPopUpCanvasGroup;
 
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public GameObject? goldAdPopUp;
 
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public RectTransform? goldAdPopUpRectTransform;
 
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public IntervalTimer? intervalTimer;
 
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public Text? goldAmountText;
 
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public GameObject? sunRay;
 
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public Image? popUpRemainingTimeBar;
 
     public LevelVariabilityManager_QO? levelVariabilityManager;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Saves;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
@@ -38,6 +39,7 @@ public sealed class GoldBlockManager_QO : ScriptComponent
     /// <summary>The chest pop-up, reused as the gold-collected pop-up of the buying mode.</summary>
     public ChestPopUpManager_QO? goldPopUpManager;
 
+    [AllowedUnset("buying gold blocks needs GOLDVERSION without GOLDBREAKING from level 2, never the case in this build")]
     public BuyButton_QO? buyGoldBlockButton;
 
     public GridManager_QO? gridManager;
@@ -93,6 +95,11 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             {
                 goldBlocks.Add(block);
             }
+            else
+            {
+                // A block never placed is not gold left to collect: counted, it would show as broken.
+                totalNumberOfGoldBlocksInMap = Math.Max(0, totalNumberOfGoldBlocksInMap - 1);
+            }
         }
     }
 
@@ -140,6 +147,12 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             return;
         }
 
+        JsonFiles.Write(SaveFileName, GetSaveData(addedGoldBlocks));
+    }
+
+    /// <summary>The record <see cref="SaveData(List{GoldBlock_QO})"/> writes: the blocks left, in list order.</summary>
+    public TetrisBlockSaveDataList_QO GetSaveData(List<GoldBlock_QO?> addedGoldBlocks)
+    {
         var list = new TetrisBlockSaveDataList_QO();
         foreach (var block in addedGoldBlocks)
         {
@@ -156,7 +169,23 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             });
         }
 
-        JsonFiles.Write(SaveFileName, list);
+        return list;
+    }
+
+    /// <summary>Changes whenever a gold block breaks or loses health.</summary>
+    public int Fingerprint()
+    {
+        var hash = new HashCode();
+        foreach (var block in goldBlocks)
+        {
+            if (Alive(block) && !block!.isBroken)
+            {
+                hash.Add(block.Transform.Position);
+                hash.Add(block.GetHealth());
+            }
+        }
+
+        return hash.ToHashCode();
     }
 
     /// <summary>Rebuilds the saved blocks; without a readable record nothing happens.</summary>
@@ -180,13 +209,16 @@ public sealed class GoldBlockManager_QO : ScriptComponent
         }
 
         var loaded = new List<GoldBlock_QO?>(entries.Count);
+        var mostHealth = Math.Max(Math.Max(lowGoldHealth, midGoldHealth), Math.Max(highGoldHealth, startingGoldBlockHealth));
         foreach (var entry in entries)
         {
-            if (entry is null || entry.blockInfoIndex is not (0 or 1) || entry.moneyValue <= 0)
+            if (entry is null || entry.blockInfoIndex is not (0 or 1) || entry.moneyValue <= 0 || !Games.MergeBoard.SavedLimits_QO.IsFinite(entry.position))
             {
-                Log.Warning("Skipping saved gold block: " + (entry is null ? "empty entry" : $"kind {entry.blockInfoIndex}, health {entry.moneyValue}"));
+                Log.Warning("Skipping saved gold block: " + (entry is null ? "empty entry" : $"kind {entry.blockInfoIndex}, health {entry.moneyValue}, position {entry.position}"));
                 continue;
             }
+
+            entry.moneyValue = Games.MergeBoard.SavedLimits_QO.Clamp(entry.moneyValue, 1, mostHealth, "Saved gold block health");
 
             if (LoadGoldBlock(entry.blockInfoIndex == 0, entry.position, entry.moneyValue) is { } block)
             {

@@ -5,6 +5,7 @@ using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 
 namespace Game.Games.MergeProgression.Gold;
@@ -26,6 +27,7 @@ public sealed class GoldManager_QO : GameManagerControlledObject
 
     public Text? goldTextOnlyUGUI;
 
+    [AllowedUnset("the start panel, only with GOLDRANKING, switched off")]
     public Text? startPanelGoldTextUGUI;
 
     public GameObject? goldTextOnlyParent;

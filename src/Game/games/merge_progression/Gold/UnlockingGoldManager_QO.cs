@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
@@ -21,22 +22,30 @@ public sealed class UnlockingGoldManager_QO : ScriptComponent
 
     public TimedPowerUpTimer_QO? doubleMoneyPowerUpTimer;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public GameObject? buyGoldButtonLock;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public GameObject? unlockGoldPin;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public GameObject? goldPinSunrays;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public GameObject? goldBuyButtonSunrays;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public GameObject? goldPinLock;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public GameObject? startButtonPanelGoldAmount;
 
     public GoldUpgradeManager_QO? goldUpgradeManager;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public Image? goldPinLockImage;
 
+    [AllowedUnset("the gold unlocking presentation stays inactive in this build's scenes; unlocking runs without it")]
     public BuyButton_QO? buyGoldBlockButton;
 
     public int moneyToLevelEnd;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -24,29 +25,39 @@ public sealed partial class RankingManager_QO : GameManagerControlledObject
     public static readonly Color PinSilver = new(192f / 255f, 192f / 255f, 192f / 255f, 1f);
 
     // goal pin
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? pin;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Image? pinImage;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Text? pinText;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? sunRay;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? unFilledBar;
 
     // rank-up panel
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? rankUpPanel;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? rankUpBanner;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public CanvasGroup? rankUpPanelCanvasGroup;
 
     public Vector2 rankUpPanelOriginalPosition;
 
     public Vector2 rankUpBannerOriginalPosition;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? rankTextTransform;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Text? rankText;
 
     // mini rank text
@@ -56,60 +67,84 @@ public sealed partial class RankingManager_QO : GameManagerControlledObject
 
     public Sprite[] playerCharacterSprites = [];
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Image? playerCharacterImage;
 
     // timers
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? intervalTimer;
 
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? animationTimer;
 
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? dollarBillTimer;
 
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? starRewardBeforeRankUpTimer;
 
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? rewardPromptPopUpTimer;
 
+    [AllowedUnset("made on its object when first needed")]
     public IntervalTimer? beforeAdTimer;
 
     // commentary
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? commentaryPanel;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Text? commentaryText;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? moneyRewardCommentaryPanel;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Text? moneyRewardCommentaryText;
 
     public PlayerManager_QO? playerManager;
 
     // flying rewards
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? moneyRewardTransform;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Text? moneyRewardValue;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? moneyTextParent;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? goldRewardTransform;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Text? goldRewardValue;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? goldTextParent;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public RectTransform? rankUpRewardPopUp;
 
     // money chest
     public Prefab? dollarBillPrefab;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Prefab? dollarBillUIPrefab;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public GameObject? moneyChestPopUpParent;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public CanvasGroup? moneyChestCanvasGroup;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Transform? moneyChestPopUp;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Transform? moneyChestSunRay;
 
+    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
     public Transform? dollarBillUIParent;
 
     public BallManager_QO? ballManager;

@@ -1,3 +1,4 @@
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 
 namespace Game.Games.MergeProgression.Tutorial;
@@ -18,8 +19,10 @@ public sealed class ArrowAndFingerAnimation_QO : ScriptComponent
     /// <summary>Where the hand's fingertip sits relative to the point it marks.</summary>
     public static readonly Vector2 FingerOffset = new(1f, -0.5f);
 
+    [AllowedUnset("given each time the merge hint is shown")]
     public GameObject? startObject;
 
+    [AllowedUnset("given each time the merge hint is shown")]
     public GameObject? endObject;
 
     public LineRenderer? lineRenderer;

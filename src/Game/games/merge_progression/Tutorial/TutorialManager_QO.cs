@@ -1,4 +1,7 @@
 using Engine.Animation;
+using Game.Framework.SceneKit;
+using Game.Framework.LevelRoad;
+using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -35,18 +38,25 @@ public sealed class TutorialManager_QO : ScriptComponent
 
     public BallManager_QO? ballManager;
 
+    [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public EconomyManager_QO? economyManager;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? buyTetrisBlockButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? reduceTimeToSpawnTetrisBlockButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public BuyButton_QO? buyBallButton;
 
+    [AllowedUnset("tutorial parts; test levels run without the tutorial")]
     public GameObject? upgradeButtonGameObject;
 
+    [AllowedUnset("looked up when the tutorial starts; a level won by its money goal has no next-level button")]
     public NextLevelBuyButtonManager_QO? nextLevelButtton;
 
     public TutorialVideo_QO? tutorialVideo;
@@ -74,8 +84,20 @@ public sealed class TutorialManager_QO : ScriptComponent
 
     public int tutorialLevelBlockSetNumber;
 
-    /// <summary>Stage numbers 0 to 4 give stage objects 0, 1, 3, 5, 7.</summary>
-    public static int GetNoPracticeLevelFromTutorialStage(int tutorialStage) => NoPracticeStages[tutorialStage] - 1;
+    /// <summary>Stage numbers 0 to 4 give stage objects 0, 1, 3, 5, 7; a higher one plays the last lesson.</summary>
+    public static int GetNoPracticeLevelFromTutorialStage(int tutorialStage) =>
+        NoPracticeStages[Math.Clamp(tutorialStage, 0, NoPracticeStages.Length - 1)] - 1;
+
+    /// <summary>The saved stage number, kept within the nine stages whatever the preferences hold.</summary>
+    public static int GetSavedTutorialStage() =>
+        Math.Clamp(Prefs.GetInt(Strings.TUTORIALSTAGE, 0), 0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1);
+
+    /// <summary>The stage object the saved stage number plays, with or without the practice stages.</summary>
+    public static int GetTutorialStageObjectIndex()
+    {
+        var stage = GetSavedTutorialStage();
+        return GameConfig_QO.NEWTUTORIALNOPRACTICE ? GetNoPracticeLevelFromTutorialStage(stage) : stage;
+    }
 
     public void Init()
     {
@@ -117,6 +139,11 @@ public sealed class TutorialManager_QO : ScriptComponent
         {
             // Saved at once, so leaving or restarting the level does not bring the tutorial back.
             Prefs.SetInt(TutorialDoneKey, 1);
+        }
+        else
+        {
+            // A stage left half-way starts again from nothing collected, as its blocks and balls do.
+            Prefs.SetInt(MoneyManager_QO.TotalMoneyCollectedKey, 0);
         }
     }
 
@@ -222,6 +249,23 @@ public sealed class TutorialManager_QO : ScriptComponent
         }
     }
 
+    protected override void OnEnable() => BaseGameManager.gameEnd += LetGoAtLevelEnd;
+
+    protected override void OnDisable() => BaseGameManager.gameEnd -= LetGoAtLevelEnd;
+
+    /// <summary>Once the level is over nothing is left to do: the banner and the hands leave the end screen alone.</summary>
+    private void LetGoAtLevelEnd()
+    {
+        if (!initialised)
+        {
+            return;
+        }
+
+        DeactivateText();
+        StopFingerWithArrowAnimation();
+        fingerAnimator?.GameObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (!initialised)
@@ -272,18 +316,13 @@ public sealed class TutorialManager_QO : ScriptComponent
             return defaultLevelTutorialGameobject?.GetComponent<ILevelTutorial_QO>();
         }
 
-        var stage = Prefs.GetInt("tutorialStage", 0);
-        if (GameConfig_QO.NEWTUTORIALNOPRACTICE)
-        {
-            stage = stage >= 0 && stage < NoPracticeStages.Length ? GetNoPracticeLevelFromTutorialStage(stage) : -1;
-        }
-
+        var stage = GetTutorialStageObjectIndex();
         if (GameConfig_QO.NEWTUTORIALNOTEXT)
         {
             DeactivateText();
         }
 
-        if (stage < 0 || stage >= newTutorialStageGameObjects.Length)
+        if (stage >= newTutorialStageGameObjects.Length)
         {
             Log.Warning("TutorialManager: no tutorial stage " + stage);
             return null;
