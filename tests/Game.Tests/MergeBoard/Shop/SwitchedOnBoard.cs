@@ -16,6 +16,10 @@ internal sealed class SwitchedOnBoard : IDisposable
         GameConfig_QO.PERKSYSTEM = perks;
         GameConfig_QO.PERKSYSTEMFROMGIFT = perksFromGift;
         GameConfig_QO.BALLLIMIT = ballLimit;
+
+        // Once on, the gold version stays on for the run; an earlier test's level above 11 would change the layouts these levels see.
+        GameConfig_QO.GOLDVERSION = false;
+        GameConfig_QO.GOLDBREAKING = false;
         try
         {
             Board = new BallBoard(layout, level, dataFolder, beforeLoad);

@@ -2,34 +2,21 @@ using Game.Games.MergeBoard.Balls;
 
 namespace Game.Games.MergeProgression.Perks;
 
-/// <summary>Raises the balls' lasting base multiplier, "multiplier", by <see cref="increaseAmount"/>.</summary>
-public sealed class BallIncomePerk_QO : ScriptComponent, IPerk_QO
+/// <summary>Raises the balls' lasting base multiplier, "multiplier", by 0.5.</summary>
+public sealed class BallIncomePerk_QO : SavedFactorPerk_QO
 {
-    public Sprite? sprite;
-
-    public BallManager_QO? ballManager;
-
-    public float increaseAmount = 0.5f;
-
-    private static float Multiplier => PerkText.ReadFactor(BallManager_QO.MultiplierKey, 1f);
-
-    public void UsePerk()
+    public BallIncomePerk_QO()
+        : base(0.5f)
     {
-        Prefs.SetFloat(BallManager_QO.MultiplierKey, Multiplier + increaseAmount);
-        ballManager?.SetBaseMultiplierOfAllBallsWithHighlight();
     }
 
-    public string GetDescription()
-    {
-        var m = Multiplier;
-        return PerkText.Number(m) + "x -> " + PerkText.Number(m + increaseAmount) + "x";
-    }
+    protected override string Key => BallManager_QO.MultiplierKey;
 
-    public string GetTitle() => "Ball Income";
+    protected override string Raised => "Ball income";
 
-    public string GetPopUpText() => "Ball income to " + PerkText.Number(Multiplier + increaseAmount) + "x";
+    public override string GetTitle() => "Ball Income";
 
-    public bool IsPermenant() => true;
+    public override bool IsPermenant() => true;
 
-    public Sprite? GetSprite() => sprite;
+    protected override void TellBalls() => ballManager?.SetBaseMultiplierOfAllBallsWithHighlight();
 }

@@ -2,34 +2,21 @@ using Game.Games.MergeBoard.Balls;
 
 namespace Game.Games.MergeProgression.Perks;
 
-/// <summary>Raises the balls' speed factor, "upgradableBallSpeedMultiplier", by <see cref="increaseAmount"/>.</summary>
-public sealed class BallSpeedPerk_QO : ScriptComponent, IPerk_QO
+/// <summary>Raises the balls' speed factor, "upgradableBallSpeedMultiplier", by 0.1 for this level.</summary>
+public sealed class BallSpeedPerk_QO : SavedFactorPerk_QO
 {
-    public Sprite? sprite;
-
-    public BallManager_QO? ballManager;
-
-    public float increaseAmount = 0.1f;
-
-    private static float Speed => PerkText.ReadFactor(BallManager_QO.UpgradableBallSpeedMultiplierKey, 1f);
-
-    public void UsePerk()
+    public BallSpeedPerk_QO()
+        : base(0.1f)
     {
-        Prefs.SetFloat(BallManager_QO.UpgradableBallSpeedMultiplierKey, Speed + increaseAmount);
-        ballManager?.UpdateBallSpeedMultiplier();
     }
 
-    public string GetDescription()
-    {
-        var s = Speed;
-        return PerkText.Number(s) + "x -> " + PerkText.Number(s + increaseAmount) + "x";
-    }
+    protected override string Key => BallManager_QO.UpgradableBallSpeedMultiplierKey;
 
-    public string GetTitle() => "Ball Speed";
+    protected override string Raised => "Ball speed";
 
-    public string GetPopUpText() => "Ball speed to " + PerkText.Number(Speed + increaseAmount) + "x";
+    public override string GetTitle() => "Ball Speed";
 
-    public bool IsPermenant() => false;
+    public override bool IsPermenant() => false;
 
-    public Sprite? GetSprite() => sprite;
+    protected override void TellBalls() => ballManager?.UpdateBallSpeedMultiplier();
 }
