@@ -77,7 +77,8 @@ public static class BallShopInLevelScene_QO
     /// <summary>Buy a set, raise the starting value, raise the placed blocks: where the board's buttons stand without the shop.</summary>
     private static RectTransform BuildBlockPage(Transform root, TetrisBlockManager_QO tray, TabManager_QO tabs)
     {
-        var page = UiKit.Rect("BlockTab", root, new Vector2(0f, -812f), new Vector2(1080f, 124f));
+        // Between the tray's lower row and the tab buttons.
+        var page = UiKit.Rect("BlockTab", root, new Vector2(0f, -824f), new Vector2(1080f, 108f));
         var tab = page.GameObject.AddComponent<BlockTab_QO>();
         tab.tetrisBlockManager = tray;
         tab.upgradeStartingBlocksButton = PriceButton(page.Transform, "UpgradeStartingBlocksButton", new Vector2(-355f, 0f), "NEW BLOCKS +1", PowerColor, tab.UpgradeStartingBlocks, out var startPrice);
@@ -163,11 +164,11 @@ public static class BallShopInLevelScene_QO
     /// <summary>A caption over a price text on one button.</summary>
     private static Button PriceButton(Transform parent, string name, Vector2 position, string caption, Color color, Action onClick, out Text price)
     {
-        var rect = UiKit.Rect(name, parent, position, new Vector2(340f, 116f));
+        var rect = UiKit.Rect(name, parent, position, new Vector2(340f, 104f));
         var button = UiKit.Button(rect, color, string.Empty, Price, out _);
         button.OnClick.AddListener(onClick);
-        UiKit.Label("Caption", rect.Transform, new Vector2(0f, 26f), new Vector2(320f, 40f), caption, 30f, Color.White);
-        price = UiKit.Label("Price", rect.Transform, new Vector2(0f, -22f), new Vector2(320f, 48f), string.Empty, 40f, Color.White);
+        UiKit.Label("Caption", rect.Transform, new Vector2(0f, 24f), new Vector2(320f, 38f), caption, 28f, Color.White);
+        price = UiKit.Label("Price", rect.Transform, new Vector2(0f, -20f), new Vector2(320f, 46f), string.Empty, 38f, Color.White);
         return button;
     }
 
