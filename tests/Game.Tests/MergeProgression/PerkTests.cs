@@ -102,6 +102,21 @@ public class PerkTests
         }
     }
 
+    [Theory]
+    [InlineData(-5, 6, 1)]
+    [InlineData(int.MaxValue, 2_147_483_646, int.MaxValue / 6)]
+    public void A_saved_claim_count_out_of_range_is_held_within_what_the_ball_limit_can_count(int saved, int limit, int afterPick)
+    {
+        using var board = new SwitchedOnBoard(perks: true, beforeLoad: () => Prefs.SetInt(PerkManager_QO.PerksClaimedKey, saved));
+        var perks = Perks;
+        FakePool(perks, 3);
+
+        Assert.Equal(limit, BallManager_QO.GetMaxNumberOfBalls());
+        perks.DisplayPerk();
+        perks.CallChoosePerk(0);
+        Assert.Equal(afterPick, Prefs.GetInt(PerkManager_QO.PerksClaimedKey));
+    }
+
     [Fact]
     public void All_three_picks_close_the_offer_apply_in_pick_order_and_stop_the_balls_for_two_real_seconds()
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Core;
 using Engine.Saves;
 using Game.Games.MergeBoard.Buttons;
 using Color = Engine.Maths.Color;
@@ -106,17 +105,7 @@ public sealed partial class BallManager_QO
     private void SetupBallShop() => tabManager?.InitBallTypes(GetNumberOfBallTypes(), this, Economy());
 
     /// <summary>A saved counter; one below 0 cannot come from play and reads as 0.</summary>
-    private static int ReadCount(string key)
-    {
-        var value = Prefs.GetInt(key, 0);
-        if (value >= 0)
-        {
-            return value;
-        }
-
-        Log.Warning($"Saved {key} is {value.ToString(CultureInfo.InvariantCulture)}; reading it as 0");
-        return 0;
-    }
+    private static int ReadCount(string key) => SavedLimits_QO.ReadInt(key, 0, 0);
 
     private static void Increment(string key) => Prefs.SetInt(key, Engine.Maths.Mathx.SaturateToInt((long)ReadCount(key) + 1));
 }

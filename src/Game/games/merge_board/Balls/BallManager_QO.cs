@@ -302,7 +302,8 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     {
         if (GameConfig_QO.PERKSYSTEM && !GameConfig_QO.PERKSYSTEMFROMGIFT)
         {
-            return (6 * Prefs.GetInt(PerksClaimedKey, 0)) + 6;
+            // Held so that six per claimed perk stays a number.
+            return (6 * SavedLimits_QO.ReadInt(PerksClaimedKey, 0, 0, (int.MaxValue - 6) / 6)) + 6;
         }
 
         if (!GameConfig_QO.STARSYSTEM)

@@ -156,17 +156,7 @@ public sealed class TabManager_QO : ScriptComponent
     }
 
     /// <summary>The highest unlocked type, read back within 1 … <paramref name="numberOfBallTypes"/>.</summary>
-    public static int GetBallTypesUnlocked(int numberOfBallTypes)
-    {
-        var saved = Prefs.GetInt(BallTypesUnlockedKey, 1);
-        var value = Math.Clamp(saved, 1, Math.Max(1, numberOfBallTypes));
-        if (value != saved)
-        {
-            Log.Warning($"Saved {BallTypesUnlockedKey} {saved.ToString(CultureInfo.InvariantCulture)} is out of range; reading it as {value.ToString(CultureInfo.InvariantCulture)}");
-        }
-
-        return value;
-    }
+    public static int GetBallTypesUnlocked(int numberOfBallTypes) => SavedLimits_QO.ReadInt(BallTypesUnlockedKey, 1, 1, Math.Max(1, numberOfBallTypes));
 
     public void UpdateUI()
     {

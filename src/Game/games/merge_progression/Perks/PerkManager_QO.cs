@@ -223,7 +223,7 @@ public sealed class PerkManager_QO : ScriptComponent
             return;
         }
 
-        var claimed = Math.Max(0, Prefs.GetInt(PerksClaimedKey, 0));
+        var claimed = SavedLimits_QO.ReadInt(PerksClaimedKey, 0, 0);
         Prefs.SetInt(PerksClaimedKey, Mathx.SaturateToInt((long)claimed + 1));
         ChoosePerk(perkIndex);
     }

@@ -11,15 +11,5 @@ internal static class PerkText
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A saved factor; one that is not a positive number cannot come from play and reads as the default.</summary>
-    public static float ReadFactor(string key, float defaultValue)
-    {
-        var value = Prefs.GetFloat(key, defaultValue);
-        if (float.IsFinite(value) && value > 0f)
-        {
-            return value;
-        }
-
-        Log.Warning($"Saved {key} {value.ToString(CultureInfo.InvariantCulture)} is not a positive number; reading it as {Number(defaultValue)}");
-        return defaultValue;
-    }
+    public static float ReadFactor(string key, float defaultValue) => Game.Games.MergeBoard.SavedLimits_QO.ReadFloat(key, defaultValue, float.Epsilon);
 }

@@ -13,7 +13,7 @@ public sealed class StartingBlockValuePerk_QO : ScriptComponent, IPerk_QO
     public TetrisBlockManager_QO? tetrisBlockManager;
 
     /// <summary>The saved starting value; one below 1 cannot come from play and reads as 1.</summary>
-    private static int Value => Math.Max(1, Prefs.GetInt(TETRISBLOCKUPGRADESTRING, 1));
+    private static int Value => Game.Games.MergeBoard.SavedLimits_QO.ReadInt(TETRISBLOCKUPGRADESTRING, 1, 1);
 
     public void UsePerk() => tetrisBlockManager?.UpgradeTetrisBlocksWithGold();
 
