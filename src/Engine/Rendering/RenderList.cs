@@ -1,100 +1,57 @@
 using System.Collections;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// Enabled renderers in the order they were enabled. Removal is constant time (the slot is
-/// emptied and the gaps closed before the next read), so objects that a pool turns on and off
-/// many times a frame never search the whole list.
+/// emptied and the gaps closed before the next read, or once they are half the list), so objects
+/// that a pool turns on and off many times a frame never search the whole list.
 /// </summary>
 internal sealed class RenderList<T> : IReadOnlyList<T>
     where T : class
 {
-    private readonly List<T> items = new();
-    private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
-    private int gaps;
+    private readonly SlotList<T> items = new();
 
-    public int Count
-    {
-        get
-        {
-            CloseGaps();
-            return items.Count;
-        }
-    }
+    public int Count => items.Count;
+
+    /// <summary>Slots held, gaps included.</summary>
+    internal int Slots => items.Slots;
 
     public T this[int index]
     {
         get
         {
-            CloseGaps();
-            return items[index];
+            items.CloseGaps();
+            return items[index]!;
         }
     }
 
     public void Add(T item)
     {
-        if (slots.TryAdd(item, items.Count))
+        // Unread lists (no window draws them) still close their gaps once they are half the list.
+        if (items.Gaps > 16 && items.Gaps * 2 > items.Slots)
         {
-            items.Add(item);
-        }
-    }
-
-    public bool Remove(T item)
-    {
-        if (!slots.Remove(item, out var slot))
-        {
-            return false;
+            items.CloseGaps();
         }
 
-        items[slot] = null!;
-        gaps++;
-        return true;
+        items.Add(item);
     }
 
-    public bool Contains(T item) => slots.ContainsKey(item);
+    public bool Remove(T item) => items.Remove(item);
 
-    public void Clear()
-    {
-        items.Clear();
-        slots.Clear();
-        gaps = 0;
-    }
+    public bool Contains(T item) => items.Contains(item);
+
+    public void Clear() => items.Clear();
 
     public IEnumerator<T> GetEnumerator()
     {
-        CloseGaps();
-        return items.GetEnumerator();
+        items.CloseGaps();
+        for (var i = 0; i < items.Slots; i++)
+        {
+            yield return items[i]!;
+        }
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-
-    private void CloseGaps()
-    {
-        if (gaps == 0)
-        {
-            return;
-        }
-
-        var kept = 0;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item is null)
-            {
-                continue;
-            }
-
-            if (kept != i)
-            {
-                items[kept] = item;
-                slots[item] = kept;
-            }
-
-            kept++;
-        }
-
-        items.RemoveRange(kept, items.Count - kept);
-        gaps = 0;
-    }
 }

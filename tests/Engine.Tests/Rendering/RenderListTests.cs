@@ -29,4 +29,21 @@ public class RenderListTests
         Assert.False(registry.Remove(texts[0]));
         Assert.Equal(4, registry.Count);
     }
+
+    [Fact]
+    public void A_list_nobody_reads_keeps_no_more_slots_than_it_needs()
+    {
+        var list = new RenderList<object>();
+        var kept = new object();
+        list.Add(kept);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var item = new object();
+            list.Add(item);
+            list.Remove(item);
+        }
+
+        Assert.True(list.Slots <= 40, $"{list.Slots} slots held");
+        Assert.Equal([kept], list);
+    }
 }

@@ -16,7 +16,7 @@ namespace Game.Tests.MergeBoard;
 /// Saves spoiled one record or entry at a time (wrong types, values out of range, cut short, far too
 /// big), each met by a real start-up of a resumed level 4 with one placed block, a wallet and gold.
 /// </summary>
-public sealed class SpoiledSaveTests
+public sealed class SpoiledSaveTests : GameTest
 {
     private const int Wallet = 500;
 

@@ -15,7 +15,7 @@ namespace Game.Tests.MergeProgression;
 
 /// <summary>
 /// The main game with the stage tutorial switched on, started on the level road at level 1 with a
-/// saved stage number, on the real layouts. The switches go back off on dispose.
+/// saved stage number, on the real layouts.
 /// </summary>
 internal sealed class StageTutorialFixture : IDisposable
 {
@@ -91,16 +91,5 @@ internal sealed class StageTutorialFixture : IDisposable
         Host.Step(2);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        SceneInformation.Reset();
-        GameConfig_QO.NEWTUTORIAL = false;
-        GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
-        GameConfig_QO.NEWTUTORIALNOTEXT = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
-    }
+    public void Dispose() => Host.Dispose();
 }

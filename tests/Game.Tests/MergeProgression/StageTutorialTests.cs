@@ -10,7 +10,7 @@ using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class StageTutorialTests
+public sealed class StageTutorialTests : GameTest
 {
     private static GridManager_QO Grid => TutorialFixture.Grid;
 
@@ -269,7 +269,7 @@ public sealed class StageTutorialTests
     }
 }
 
-public sealed class StageTutorialLessonTests
+public sealed class StageTutorialLessonTests : GameTest
 {
     private static GridManager_QO Grid => TutorialFixture.Grid;
 

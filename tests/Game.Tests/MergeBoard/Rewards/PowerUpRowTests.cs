@@ -8,7 +8,7 @@ using Game.Tests.MergeBoard.Chests;
 
 namespace Game.Tests.MergeBoard.Rewards;
 
-public class PowerUpRowTests
+public class PowerUpRowTests : GameTest
 {
     [Theory]
     [InlineData(3)] // locked buttons with their level numbers

@@ -72,9 +72,10 @@ public static class LevelMechanicsPrefabs_QO
         label.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
         var text = label.AddComponent<TextMesh>();
         text.Text = "x" + zone.multipliyingValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.CharacterSize = 0.9f;
+        text.CharacterSize = 0.8f;
         text.Color = new Color(1f, 1f, 1f, 0.9f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        zone.label = text;
         return go;
     });
 

@@ -120,10 +120,10 @@ public static class GoldSceneParts_QO
         var go = new GameObject("GoldValuePopUp");
         var popUp = go.AddComponent<GoldValuePopUp_QO>();
         var text = go.AddComponent<TextMesh>();
-        text.CharacterSize = 0.7f;
+        text.CharacterSize = 0.8f;
         text.Color = GoldColor;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        popUp.textMesh = text;
+        popUp.textMesh = MergeBoard.Scenes.MergeBoardPrefabs_QO.Rimmed(text, 0.14f);
         return go;
     });
 

@@ -27,15 +27,7 @@ public static class RankingSceneParts_QO
         var rect = UiKit.Pinned("MiniRankText", canvasObject.Transform, new Vector2(0.5f, 1f), new Vector2(-20f, -142f), new Vector2(260f, 68f));
         UiKit.Picture(rect, UiKit.Rounded, new Color(0.35f, 0.2f, 0.6f, 0.9f));
 
-        var textRect = RectTransform.Create("Text", rect.Transform);
-        textRect.Stretch();
-        var text = textRect.GameObject.AddComponent<Text>();
-        text.FontSize = 44f;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.WordWrap = false;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
+        var text = UiKit.StretchedText(rect.Transform, "Text", 44f, Color.White);
         rect.GameObject.SetActive(false);
 
         manager.miniRankTextTransform = rect;
