@@ -12,7 +12,7 @@ using Game.Tests.MergeBoard.Shop;
 
 namespace Game.Tests.MergeProgression;
 
-public class PerkTests
+public class PerkTests : GameTest
 {
     private static PerkManager_QO Perks => GameObject.FindObjectsByType<PerkManager_QO>(includeInactive: true).Single();
 

@@ -6,7 +6,7 @@ using Game.Games.MergeBoard.Economy;
 
 namespace Game.Tests.MergeBoard.Shop;
 
-public class BallShopTests
+public class BallShopTests : GameTest
 {
     private static Action Unlocked(int types, int money = 0) => () =>
     {

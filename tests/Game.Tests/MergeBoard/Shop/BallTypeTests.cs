@@ -7,7 +7,7 @@ using Game.Tests.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Shop;
 
-public class BallTypeTests
+public class BallTypeTests : GameTest
 {
     private static BallTypesScriptableObject_QO Types => BallTypesScriptableObject_QO.Shared;
 
