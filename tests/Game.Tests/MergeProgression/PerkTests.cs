@@ -8,6 +8,7 @@ using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeProgression.Perks;
+using Game.Tests.MergeBoard;
 using Game.Tests.MergeBoard.Shop;
 
 namespace Game.Tests.MergeProgression;
@@ -274,6 +275,34 @@ public class PerkTests : GameTest
         Assert.Equal(count + 1, balls.balls.Count);
         Assert.Equal(1, Prefs.GetInt(BallManager_QO.NumberOfBallsFromPerksKey));
         Assert.Equal("1.5x -> 2x", perks["Ball Income"].GetDescription());
+    }
+
+    [Fact]
+    public void The_offer_and_its_cards_stay_on_screen_and_clear_of_each_other()
+    {
+        using var board = new SwitchedOnBoard(perks: true);
+        var perks = Perks;
+        perks.DisplayPerk();
+        perks.CallChoosePerk(0);
+        board.Board.Host.StepSeconds(0.5f);
+
+        var popUp = ScreenRects.Of(perks.perkPopUp!);
+        Assert.True(ScreenRects.Inside(popUp, ScreenRects.Screen), $"{popUp} leaves the screen");
+        var parts = perks.perkUIs.Select(c => ScreenRects.Of(RectTransform.Of(c.GameObject))).Append(ScreenRects.Of(RectTransform.Of(perks.noThanksButton!.GameObject))).ToList();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            Assert.True(ScreenRects.Inside(parts[i], popUp), $"{parts[i]} leaves the pop-up");
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                Assert.False(ScreenRects.Overlap(parts[i], parts[j]), $"{parts[i]} and {parts[j]} overlap");
+            }
+        }
+
+        var claim = ScreenRects.Of(RectTransform.Of(perks.claimUpgradeButton!));
+        var count = ScreenRects.Of(RectTransform.Of(board.Board.Balls.ballLimitTextUIParent!));
+        Assert.False(ScreenRects.Overlap(claim, count));
+        Assert.False(ScreenRects.Overlap(count, ScreenRects.Board(board.Board.Grid)));
+        Assert.False(ScreenRects.Overlap(claim, ScreenRects.Board(board.Board.Grid)));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Saves;
+using Engine.UI;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
@@ -232,6 +233,55 @@ public class BallShopTests : GameTest
         Assert.False(tabs.canShowBallTabAndButtonFinger);
         Assert.False(tabs.ballTabFinger.finger.ActiveSelf || tabs.buyBallFinger!.finger!.ActiveSelf);
         Assert.False(tabs.disableRedDotForTutorial);
+    }
+
+    [Fact]
+    public void The_shop_stays_on_screen_clear_of_the_tray_and_nothing_in_it_covers_anything_else()
+    {
+        using var on = new SwitchedOnBoard(ballTypes: true, beforeLoad: Unlocked(6, money: 1_000_000));
+        var tabs = Tabs;
+        var block = tabs.blockTabScript!;
+        var pieces = on.Board.Tray.tetrisBlocks.Where(b => b is not null && EngineObject.Alive(b))
+            .SelectMany(b => b!.blockPieceList)
+            .Select(p => ScreenRects.Of(p.Transform.Position, new System.Numerics.Vector3(0.5f, 0.5f, 0f) * p.Transform.LossyScale.X))
+            .ToList();
+        Assert.NotEmpty(pieces);
+        var buttons = new[] { block.buyBlockButton!, block.upgradeStartingBlocksButton!, block.upgradePlacedBlocksButton! }
+            .Select(b => b.GameObject)
+            .Append(tabs.ballTabButtonImage!.GameObject)
+            .Append(tabs.blockTabButtonImage!.GameObject)
+            .Select(go => ScreenRects.Of(RectTransform.Of(go)))
+            .ToList();
+        AssertApart(buttons);
+        Assert.All(buttons, r => Assert.True(ScreenRects.Inside(r, ScreenRects.Screen), $"{r} leaves the screen"));
+        Assert.All(buttons, r => Assert.DoesNotContain(pieces, p => ScreenRects.Overlap(r, p)));
+
+        tabs.ActivateBallTab();
+        var page = ScreenRects.Of(tabs.ballTab!);
+        Assert.True(ScreenRects.Inside(page, ScreenRects.Screen));
+        var cards = tabs.ballProfiles.Select(c => ScreenRects.Of(RectTransform.Of(c.GameObject))).ToList();
+        AssertApart(cards);
+        Assert.All(cards, c => Assert.True(ScreenRects.Inside(c, page), $"card {c} leaves the page {page}"));
+        Assert.False(ScreenRects.Overlap(page, ScreenRects.Of(RectTransform.Of(tabs.ballTabButtonImage.GameObject))), "the page covers its tab button");
+        foreach (var card in tabs.ballProfiles)
+        {
+            var rows = new[] { card.buyAttribute!, card.powerAttribute!, card.speedAttribute! }.Select(r => ScreenRects.Of(RectTransform.Of(r.buyButton!.GameObject))).ToList();
+            AssertApart(rows);
+            var texts = new[] { card.ballNameText!, card.ballDescriptionText! }.Select(t => ScreenRects.Of(t.RectTransform)).ToList();
+            AssertApart(rows.Concat(texts).ToList());
+            Assert.All(rows.Concat(texts), r => Assert.True(ScreenRects.Inside(r, ScreenRects.Of(RectTransform.Of(card.GameObject))), $"{r} leaves its card"));
+        }
+    }
+
+    private static void AssertApart(List<Engine.Maths.Rect> rects)
+    {
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(ScreenRects.Overlap(rects[i], rects[j]), $"{rects[i]} and {rects[j]} overlap");
+            }
+        }
     }
 
     [Fact]

@@ -54,8 +54,8 @@ public static class BallShopInLevelScene_QO
         tabs.tetrisBlockManager = tray;
 
         // Tab buttons along the bottom edge.
-        var ballTabButton = UiKit.Button("BallTabButton", root.Transform, new Vector2(-265f, -918f), new Vector2(510f, 76f), "BALLS", tabs.ballTabColor, tabs.ActivateBallTab);
-        var blockTabButton = UiKit.Button("BlockTabButton", root.Transform, new Vector2(265f, -918f), new Vector2(510f, 76f), "BLOCKS", tabs.blockTabColor, tabs.ActivateBlockTab);
+        var ballTabButton = UiKit.Button("BallTabButton", root.Transform, new Vector2(-265f, -920f), new Vector2(510f, 72f), "BALLS", tabs.ballTabColor, tabs.ActivateBallTab);
+        var blockTabButton = UiKit.Button("BlockTabButton", root.Transform, new Vector2(265f, -920f), new Vector2(510f, 72f), "BLOCKS", tabs.blockTabColor, tabs.ActivateBlockTab);
         tabs.ballTabButtonImage = (Image)ballTabButton.TargetGraphic!;
         tabs.blockTabButtonImage = (Image)blockTabButton.TargetGraphic!;
         tabs.ballTabRedDot = RedDot(ballTabButton.Transform);
@@ -174,7 +174,8 @@ public static class BallShopInLevelScene_QO
 
     private static Image RedDot(Transform parent)
     {
-        var dot = UiKit.Shape("RedDot", parent, new Vector2(230f, 30f), new Vector2(34f, 34f), SpriteShape.Circle, RedDotColor);
+        // Inside the button's corner, so it never reaches the buttons above.
+        var dot = UiKit.Shape("RedDot", parent, new Vector2(226f, 8f), new Vector2(32f, 32f), SpriteShape.Circle, RedDotColor);
         dot.GameObject.SetActive(false);
         return dot;
     }

@@ -149,10 +149,10 @@ public static class PerksInLevelScene_QO
     /// <summary>Over the board's top edge, beside the ball count; shown at the ball limit.</summary>
     private static void BuildClaimButton(Transform root, PerkManager_QO manager)
     {
-        var rays = UiKit.Shape("ClaimButtonSunrays", root, new Vector2(60f, 758f), new Vector2(240f, 240f), SpriteShape.Star, new Color(1f, 0.85f, 0.3f, 0.6f));
+        var rays = UiKit.Shape("ClaimButtonSunrays", root, new Vector2(60f, 784f), new Vector2(240f, 240f), SpriteShape.Star, new Color(1f, 0.85f, 0.3f, 0.6f));
         rays.GameObject.SetActive(false);
         manager.claimButtonSunrays = rays.GameObject;
-        var button = UiKit.Button("ClaimUpgradeButton", root, new Vector2(60f, 758f), new Vector2(300f, 78f), "CLAIM PERK", new Color(0.93f, 0.45f, 0.1f, 1f), manager.DisplayPerk);
+        var button = UiKit.Button("ClaimUpgradeButton", root, new Vector2(60f, 784f), new Vector2(300f, 68f), "CLAIM PERK", new Color(0.93f, 0.45f, 0.1f, 1f), manager.DisplayPerk);
         button.GameObject.SetActive(false);
         manager.claimUpgradeButton = button.GameObject;
     }
@@ -173,7 +173,7 @@ public static class PerksInLevelScene_QO
     /// <summary>The regular balls over the limit, with a fill, on the right above the board; the ball manager shows it in the perk variant.</summary>
     private static void BuildBallCount(Transform canvas, BallManager_QO balls)
     {
-        var pill = UiKit.Shape("BallLimitTextUIParent", canvas, new Vector2(370f, 758f), new Vector2(280f, 78f), SpriteShape.RoundedRectangle, new Color(0.9f, 0.92f, 0.97f, 1f));
+        var pill = UiKit.Shape("BallLimitTextUIParent", canvas, new Vector2(370f, 784f), new Vector2(280f, 68f), SpriteShape.RoundedRectangle, new Color(0.9f, 0.92f, 0.97f, 1f));
         var fillRect = UiKit.Stretched("Fill", pill.Transform);
         fillRect.OffsetMin = new Vector2(6f, 6f);
         fillRect.OffsetMax = new Vector2(-6f, -6f);
@@ -182,7 +182,7 @@ public static class PerksInLevelScene_QO
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         balls.ballLimitFillImage = fill;
-        balls.ballLimitTextUI = UiKit.StretchedText(pill.Transform, "BallLimitTextUI", 44f, Color.Black);
+        balls.ballLimitTextUI = UiKit.StretchedText(pill.Transform, "BallLimitTextUI", 42f, Color.Black);
         balls.ballLimitTextUIParent = pill.GameObject;
         pill.GameObject.SetActive(false);
     }
