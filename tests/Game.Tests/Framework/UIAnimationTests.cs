@@ -21,7 +21,7 @@ public sealed class UIAnimationTests : GameTest
         base.Dispose();
     }
 
-    private static (UIAnimation Anim, RectTransform Rect, CanvasGroup Group) Table(AnimType anim, bool active, float scale, float alpha)
+    private (UIAnimation Anim, RectTransform Rect, CanvasGroup Group) Table(AnimType anim, bool active, float scale, float alpha)
     {
         var ui = new GameObject("UI");
         ui.AddComponent<Canvas>();
@@ -178,7 +178,7 @@ public sealed class UIAnimationTests : GameTest
         Assert.True(log.Contains("No UI panel registered for Loose"));
     }
 
-    private static TutorialFingerUI Finger()
+    private TutorialFingerUI Finger()
     {
         var go = new GameObject("Tutorial");
         var f = go.AddComponent<TutorialFingerUI>();
@@ -248,7 +248,7 @@ public sealed class UIAnimationTests : GameTest
         Assert.True(f.fingerImage.Enabled);
     }
 
-    private static Sparkle Star(float wait)
+    private Sparkle Star(float wait)
     {
         var go = new GameObject("Star");
         var s = go.AddComponent<Sparkle>();

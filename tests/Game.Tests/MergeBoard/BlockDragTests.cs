@@ -12,7 +12,7 @@ public class BlockDragTests : GameTest
 
     private static TetrisBlock_QO TrayBlock(BoardFixture board, int slot, int shape)
     {
-        var block = BoardFixture.Tray.tetrisBlocks[slot]!;
+        var block = board.Tray.tetrisBlocks[slot]!;
         block.SetTetrisBlockInfo(shape);
         return block;
     }
@@ -27,8 +27,8 @@ public class BlockDragTests : GameTest
         board.PressOn(block);
         Assert.Equal(0.125f, Time.TimeScale);
         Assert.Equal(MergeBoardLayers_QO.NotCollideWithBallLayer, block.GameObject.Layer);
-        var finger = BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(5, 5);
-        board.MoveTo(BoardFixture.ScreenOf(finger));
+        var finger = board.Grid.ConvertGridPositionIntoWorldPosition(5, 5);
+        board.MoveTo(board.ScreenOf(finger));
 
         Assert.Equal(Vector3.One, block.Transform.LocalScale);
         Assert.Equal(finger.X, block.Transform.Position.X, 3);
@@ -46,13 +46,13 @@ public class BlockDragTests : GameTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(block.IsAddedToGrid());
         Assert.Equal((12, 6), (block.gridRow, block.gridCol));
-        Assert.Equal(BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(12, 6), block.Transform.Position);
+        Assert.Equal(board.Grid.ConvertGridPositionIntoWorldPosition(12, 6), block.Transform.Position);
         Assert.Equal(MergeBoardLayers_QO.CollideWithBallLayer, block.GameObject.Layer);
         Assert.All(block.blockPieceList, p => Assert.Equal(MergeBoardLayers_QO.CollideWithBallLayer, p.GameObject.Layer));
-        Assert.All(block.GetBlockIndexes(), p => Assert.True(BoardFixture.Grid.gridBlocks[p.row][p.col].IsOccupied()));
-        Assert.Null(BoardFixture.Tray.tetrisBlocks[0]);
-        Assert.Equal([block], BoardFixture.Grid.addedTetrisBlocks);
-        Assert.DoesNotContain(BoardFixture.Grid.gridHighlighter!.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+        Assert.All(block.GetBlockIndexes(), p => Assert.True(board.Grid.gridBlocks[p.row][p.col].IsOccupied()));
+        Assert.Null(board.Tray.tetrisBlocks[0]);
+        Assert.Equal([block], board.Grid.addedTetrisBlocks);
+        Assert.DoesNotContain(board.Grid.gridHighlighter!.gridBlockMeshes, t => t.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -63,14 +63,14 @@ public class BlockDragTests : GameTest
         var home = block.Transform.Position;
 
         board.PressOn(block);
-        Assert.All(block.GetBlockIndexes(), p => Assert.False(BoardFixture.Grid.gridBlocks[p.row][p.col].IsOccupied()));
-        var off = BoardFixture.ScreenOf(new Vector3(0f, 14f, 5f)); // above the top wall
+        Assert.All(block.GetBlockIndexes(), p => Assert.False(board.Grid.gridBlocks[p.row][p.col].IsOccupied()));
+        var off = board.ScreenOf(new Vector3(0f, 14f, 5f)); // above the top wall
         board.MoveTo(off);
         board.Release(off);
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(MergeBoardLayers_QO.NotCollideWithBallLayer, block.GameObject.Layer);
-        Assert.All(block.GetBlockIndexes(), p => Assert.True(BoardFixture.Grid.gridBlocks[p.row][p.col].IsOccupied()));
+        Assert.All(block.GetBlockIndexes(), p => Assert.True(board.Grid.gridBlocks[p.row][p.col].IsOccupied()));
         board.Host.StepSeconds(0.15f);
         Assert.Equal(MergeBoardLayers_QO.NotCollideWithBallLayer, block.GameObject.Layer);
         Assert.NotEqual(home, block.Transform.Position);
@@ -93,7 +93,7 @@ public class BlockDragTests : GameTest
         Assert.False(block.IsAddedToGrid());
         board.Host.StepSeconds(0.25f);
         Assert.Equal(slot, block.Transform.Position);
-        Assert.Same(block, BoardFixture.Tray.tetrisBlocks[2]);
+        Assert.Same(block, board.Tray.tetrisBlocks[2]);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public class BlockDragTests : GameTest
         Assert.False(EngineObject.Alive(five));
         Assert.Equal("12$", seven.moneyValueText!.Text);
         Assert.Equal((12, 6), (seven.gridRow, seven.gridCol));
-        Assert.Equal([seven], BoardFixture.Grid.addedTetrisBlocks);
-        Assert.Null(BoardFixture.Tray.tetrisBlocks[1]);
+        Assert.Equal([seven], board.Grid.addedTetrisBlocks);
+        Assert.Null(board.Tray.tetrisBlocks[1]);
         Assert.False(seven.isHighlighted);
     }
 
@@ -129,15 +129,15 @@ public class BlockDragTests : GameTest
         // Moved by one cell onto its own old cells.
         board.Drag(left, board.FingerForCell(left, 12, 7));
         Assert.Equal((12, 7), (left.gridRow, left.gridCol));
-        Assert.Equal(2, BoardFixture.Grid.addedTetrisBlocks.Count);
+        Assert.Equal(2, board.Grid.addedTetrisBlocks.Count);
 
         // Dropped over the other block: every cell under it is occupied, yet they merge.
         board.Drag(left, board.FingerForCell(left, 12, 10));
         board.Host.Step();
         Assert.False(EngineObject.Alive(left));
         Assert.Equal(5, right.GetUnalteredMoneyValue());
-        Assert.Equal([right], BoardFixture.Grid.addedTetrisBlocks);
-        Assert.False(BoardFixture.Grid.gridBlocks[12][6].IsOccupied());
+        Assert.Equal([right], board.Grid.addedTetrisBlocks);
+        Assert.False(board.Grid.gridBlocks[12][6].IsOccupied());
     }
 
     [Fact]
@@ -145,13 +145,13 @@ public class BlockDragTests : GameTest
     {
         using var board = new BoardFixture();
         var block = TrayBlock(board, 0, T);
-        BoardFixture.Player.StopInputsAndSlowDownTime();
+        board.Player.StopInputsAndSlowDownTime();
 
         board.Drag(block, board.FingerForCell(block, 12, 6));
 
         Assert.Equal(0.125f, Time.TimeScale);
         Assert.False(block.IsAddedToGrid());
-        BoardFixture.Player.ResumeInputsAndBringBackTime();
+        board.Player.ResumeInputsAndBringBackTime();
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -166,7 +166,7 @@ public class BlockDragTests : GameTest
         (GameConfig_QO.NOTIMESLOWDOWN, GameConfig_QO.MORETIMESLOWDOWN, GameConfig_QO.LESSTIMESLOWDOWN) = (none, more, less);
         try
         {
-            BoardFixture.Player.SlowDownTime();
+            board.Player.SlowDownTime();
             Assert.Equal(expected, Time.TimeScale);
         }
         finally
@@ -182,15 +182,15 @@ public class BlockDragTests : GameTest
         var block = TrayBlock(board, 0, T);
         board.PressOn(block);
         board.MoveTo(board.FingerForCell(block, 12, 6));
-        Assert.Contains(BoardFixture.Grid.gridHighlighter!.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+        Assert.Contains(board.Grid.gridHighlighter!.gridBlockMeshes, t => t.GameObject.ActiveSelf);
 
-        BoardFixture.Tray.NewSetOfTetrisBlocks();
+        board.Tray.NewSetOfTetrisBlocks();
         board.MoveTo(board.FingerForCell(block, 12, 7));
         board.Release(board.FingerForCell(block, 12, 7));
 
-        Assert.Null(BoardFixture.Player.currentBlock);
-        Assert.DoesNotContain(BoardFixture.Grid.gridHighlighter.gridBlockMeshes, t => t.GameObject.ActiveSelf);
-        Assert.Empty(BoardFixture.Grid.addedTetrisBlocks);
+        Assert.Null(board.Player.currentBlock);
+        Assert.DoesNotContain(board.Grid.gridHighlighter.gridBlockMeshes, t => t.GameObject.ActiveSelf);
+        Assert.Empty(board.Grid.addedTetrisBlocks);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -203,12 +203,12 @@ public class BlockDragTests : GameTest
     {
         using var board = new BoardFixture();
         var go = new GameObject("SceneButton");
-        go.Transform.Position = BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(16, 8) - new Vector3(0f, 0f, 0.5f);
+        go.Transform.Position = board.Grid.ConvertGridPositionIntoWorldPosition(16, 8) - new Vector3(0f, 0f, 0.5f);
         go.AddComponent<BoxCollider>().Size = System.Numerics.Vector3.One;
         var button = go.AddComponent<FakePhysicalButton>();
         button.interactable = interactable;
-        var on = BoardFixture.ScreenOf(go.Transform.Position);
-        var off = BoardFixture.ScreenOf(BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(10, 8));
+        var on = board.ScreenOf(go.Transform.Position);
+        var off = board.ScreenOf(board.Grid.ConvertGridPositionIntoWorldPosition(10, 8));
 
         board.Host.PointerDown(on);
         board.Host.Step();
@@ -216,7 +216,7 @@ public class BlockDragTests : GameTest
         board.Release(slideOff ? off : on);
 
         Assert.Equal((highlights, cancels, presses), (button.highlights, button.cancels, button.presses));
-        Assert.Null(BoardFixture.Player.currentButton);
+        Assert.Null(board.Player.currentButton);
         Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -25,13 +25,13 @@ internal sealed class BoardFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
+    public GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
 
-    public static TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+    public TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
 
-    public static PlayerManager_QO Player => GameObject.FindFirstObjectByType<PlayerManager_QO>()!;
+    public PlayerManager_QO Player => GameObject.FindFirstObjectByType<PlayerManager_QO>()!;
 
-    public static GameManager_QO Manager => GameObject.FindFirstObjectByType<GameManager_QO>()!;
+    public GameManager_QO Manager => GameObject.FindFirstObjectByType<GameManager_QO>()!;
 
     /// <summary>A white layout with black wall pixels at (x, y).</summary>
     public static Texture2D Layout(int width, int height, params (int x, int y)[] walls)
@@ -64,7 +64,7 @@ internal sealed class BoardFixture : IDisposable
         return block;
     }
 
-    public static Vector2 ScreenOf(Vector3 world)
+    public Vector2 ScreenOf(Vector3 world)
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

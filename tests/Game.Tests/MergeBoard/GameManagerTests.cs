@@ -53,7 +53,7 @@ public class GameManagerTests : GameTest
                 tetrisBlockSaveDataList = [new() { blockInfoIndex = 0, position = new System.Numerics.Vector3(0.5f, 0.5f, 5f), moneyValue = 3 }],
             }));
 
-        Assert.Empty(BoardFixture.Grid.addedTetrisBlocks);
+        Assert.Empty(board.Grid.addedTetrisBlocks);
     }
 
     [Fact]
@@ -62,10 +62,10 @@ public class GameManagerTests : GameTest
         using var board = new BoardFixture();
         var panel = new GameObject("StartButtonPanel").AddComponent<StartButtonPanelManager_QO>();
         var tabs = new GameObject("Tabs").AddComponent<TabManager_QO>();
-        BoardFixture.Manager.startButtonPanelManager = panel;
-        BoardFixture.Manager.tabManager = tabs;
+        board.Manager.startButtonPanelManager = panel;
+        board.Manager.tabManager = tabs;
 
-        BoardFixture.Manager.GameStart();
+        board.Manager.GameStart();
 
         // Both features are switched off as configured, and each hides itself when set up.
         Assert.False(panel.GameObject.ActiveSelf);

@@ -16,7 +16,7 @@ public class GridManagerTests : GameTest
     public void A_16_by_20_layout_with_black_at_3_7_gives_320_cells_and_a_wall_occupying_its_cell()
     {
         using var board = new BoardFixture(BoardFixture.Layout(16, 20, (3, 7)));
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
 
         Assert.Equal(320, grid.GetAllGridBlocks().Count);
         Assert.Equal((16, 20), (grid.gridWidth, grid.gridHeight));
@@ -39,15 +39,15 @@ public class GridManagerTests : GameTest
         Assert.Equal(new Vector3(0f, 10.5f, 5f), walls.topWall!.Transform.Position);
         Assert.Equal(new Vector3(0f, -10.5f, 5f), walls.bottomWall!.Transform.Position);
         Assert.Equal(new Vector3(8.5f, 10.5f, 5f), walls.rightTopCurvedEdge!.Transform.Position);
-        Assert.Equal(new Vector3(0f, -10.5f, 4.5f), BoardFixture.Tray.restPositionsParent!.Position);
-        Assert.Equal(3, BoardFixture.Tray.GetTetrisBlockCount());
+        Assert.Equal(new Vector3(0f, -10.5f, 4.5f), board.Tray.restPositionsParent!.Position);
+        Assert.Equal(3, board.Tray.GetTetrisBlockCount());
     }
 
     [Fact]
     public void A_shape_reaching_outside_cannot_be_placed_and_only_its_inside_cells_light_up_not_allowed()
     {
         using var board = new BoardFixture();
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
         var bar = board.NewBlock(Bar3, 1);
         bar.Transform.Position = grid.ConvertGridPositionIntoWorldPosition(0, 0); // cells (-1,0) (0,0) (1,0)
 
@@ -66,7 +66,7 @@ public class GridManagerTests : GameTest
     public void Free_cells_light_up_allowed_and_a_same_shape_partner_lights_up_instead_of_tiles()
     {
         using var board = new BoardFixture();
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
         var placed = board.Place(T, 7, 10, 8);
         var dragged = board.NewBlock(T, 5);
 
@@ -85,7 +85,7 @@ public class GridManagerTests : GameTest
     public void Same_shapes_of_different_values_merge_into_the_sum_and_different_shapes_never_merge()
     {
         using var board = new BoardFixture();
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
         var seven = board.Place(T, 7, 10, 8);
         var square = board.NewBlock(Square, 2);
         square.Transform.Position = grid.ConvertGridPositionIntoWorldPosition(10, 8);
@@ -109,7 +109,7 @@ public class GridManagerTests : GameTest
     public void With_merging_forbidden_a_same_shape_drop_shows_nothing()
     {
         using var board = new BoardFixture();
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
         var placed = board.Place(T, 7, 10, 8);
         grid.SetToNotMergeForTutorial();
         var dragged = board.NewBlock(T, 5);
@@ -126,7 +126,7 @@ public class GridManagerTests : GameTest
     public void Placing_occupies_the_shape_cells_and_random_free_picks_avoid_them()
     {
         using var board = new BoardFixture(BoardFixture.Layout(4, 2));
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
         board.Place(Square, 1, 0, 0); // cells (0,0) (1,0) (0,1) (1,1)
         board.Place(Square, 1, 0, 2);
 
@@ -145,8 +145,8 @@ public class GridManagerTests : GameTest
         board.Place(Square, 2, 0, 0);
         var special = board.NewBlock(0, 15);
         special.SetAsRainbowBlock();
-        special.Transform.Position = BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(15, 3);
-        BoardFixture.Grid.LoadTetrisBlock(special);
+        special.Transform.Position = board.Grid.ConvertGridPositionIntoWorldPosition(15, 3);
+        board.Grid.LoadTetrisBlock(special);
 
         board.Host.Runtime.SetFocus(false);
 
@@ -170,7 +170,7 @@ public class GridManagerTests : GameTest
         board.Place(T, 7, 10, 8);
         if (ended)
         {
-            BoardFixture.Manager.GameWin(1f);
+            board.Manager.GameWin(1f);
             JsonFiles.Delete(TetrisBlockManager_QO.SaveFileName);
         }
 
@@ -200,7 +200,7 @@ public class GridManagerTests : GameTest
         Prefs.SetInt("tetrisBlockMoneyValue", 4);
         Prefs.SetInt("numberOfTimesUpgraded", 3);
 
-        BoardFixture.Manager.GameWin(1f);
+        board.Manager.GameWin(1f);
 
         Assert.Empty(JsonFiles.Read<TetrisBlockSaveDataList_QO>(TetrisBlockManager_QO.SaveFileName)!.tetrisBlockSaveDataList);
         Assert.Contains(log.Lines, l => l.Contains("Tetris Block Reset Save Data", StringComparison.Ordinal));
@@ -225,11 +225,11 @@ public class GridManagerTests : GameTest
                 new() { blockInfoIndex = Square, position = new Vector3(-7.5f, -9.5f, 5f), moneyValue = 4 },
             ],
         }));
-        var grid = BoardFixture.Grid;
+        var grid = board.Grid;
 
         Assert.Equal([(T, 9, 10, 8), (Square, 4, 0, 0)], grid.addedTetrisBlocks.Select(b => (b.blockInfoId, b.moneyValue, b.gridRow, b.gridCol)));
         Assert.True(grid.gridBlocks[11][8].IsOccupied());
         Assert.Equal(6, log.Lines.Count(l => l.Contains("Skipping saved block", StringComparison.Ordinal)));
-        Assert.Equal(1, BoardFixture.Tray.numberOfTimesBought); // two blocks restored: still the first purchase
+        Assert.Equal(1, board.Tray.numberOfTimesBought); // two blocks restored: still the first purchase
     }
 }

@@ -66,7 +66,7 @@ public class TetrisBlockValueTests : GameTest
     public void An_empty_slot_has_no_model_no_pieces_and_no_label()
     {
         using var board = new BoardFixture();
-        var block = BoardFixture.Tray.tetrisBlockPrefab!.Instantiate<TetrisBlock_QO>();
+        var block = board.Tray.tetrisBlockPrefab!.Instantiate<TetrisBlock_QO>();
 
         block.SetTetrisBlockInfo(-1);
 
@@ -99,7 +99,7 @@ public class TetrisBlockValueTests : GameTest
         using var board = new BoardFixture(testLevel: true);
 
         Assert.True(GameConfig_QO.CPITESTING);
-        var offered = BoardFixture.Tray.tetrisBlocks.Select(b => b!).ToList();
+        var offered = board.Tray.tetrisBlocks.Select(b => b!).ToList();
         Assert.Equal([0, 1, 1, 1, 0, 1], offered.Select(b => b.blockInfoId));
         Assert.All(offered, b => Assert.Equal(3, b.GetMoneyValue()));
         Assert.All(offered, b => Assert.Equal(System.Numerics.Vector3.One, b.Transform.LocalScale));

@@ -57,7 +57,7 @@ public class GoldBlockTests : GameTest
 
         Assert.True(block.isBroken);
         Assert.False(block.GameObject.ActiveSelf);
-        Assert.Equal(60, GoldFixture.Gold.Gold);
+        Assert.Equal(60, gold.Gold.Gold);
         Assert.Equal(60, Prefs.GetInt("gold"));
         Assert.Equal(1, Prefs.GetInt("GoldUnlocked"));
         Assert.False(gold.Grid.gridBlocks[GoldFixture.Low.row][GoldFixture.Low.col].IsOccupied());
@@ -74,7 +74,7 @@ public class GoldBlockTests : GameTest
     public void Money_counts_toward_the_goal_only_after_the_last_gold_block_breaks()
     {
         using var gold = new GoldFixture();
-        var money = GoldFixture.Money;
+        var money = gold.Money;
         Assert.False(money.allGoldCleared);
         Assert.Equal("Collect All The Gold", money.moneyTextFillupUGUIGold!.Content);
 
@@ -101,7 +101,7 @@ public class GoldBlockTests : GameTest
     public void A_layout_without_gold_counts_as_cleared_at_once()
     {
         using var gold = new GoldFixture(layout: BoardFixture.Layout(16, 20));
-        var money = GoldFixture.Money;
+        var money = gold.Money;
 
         Assert.Equal(0, gold.Blocks.totalNumberOfGoldBlocksInMap);
         Assert.True(money.allGoldCleared);
@@ -161,7 +161,7 @@ public class GoldBlockTests : GameTest
         layout.SetPixel(15, 8, Game.Games.MergeBoard.Grid.LayoutColors_QO.MidGoldBlock);
         using var log = new LogCapture();
         using var gold = new GoldFixture(layout: layout);
-        var money = GoldFixture.Money;
+        var money = gold.Money;
 
         var block = Assert.Single(gold.Blocks.goldBlocks);
         Assert.Equal(20, block!.GetHealth());

@@ -31,13 +31,13 @@ internal sealed class GoldFixture : IDisposable
 
     public BoardFixture Board { get; }
 
-    public GridManager_QO Grid => BoardFixture.Grid;
+    public GridManager_QO Grid => Board.Grid;
 
     public GoldBlockManager_QO Blocks => Grid.goldBlockManager!;
 
-    public static GoldManager_QO Gold => GameObject.FindObjectsByType<GoldManager_QO>(includeInactive: true).First();
+    public GoldManager_QO Gold => GameObject.FindObjectsByType<GoldManager_QO>(includeInactive: true).First();
 
-    public static GoldUpgradeManager_QO Upgrades => GameObject.FindObjectsByType<GoldUpgradeManager_QO>(includeInactive: true).First();
+    public GoldUpgradeManager_QO Upgrades => GameObject.FindObjectsByType<GoldUpgradeManager_QO>(includeInactive: true).First();
 
     public static Texture2D GoldLayout()
     {
@@ -48,7 +48,7 @@ internal sealed class GoldFixture : IDisposable
         return t;
     }
 
-    public static MoneyManager_QO Money => MoneyManager_QO.Instance!;
+    public MoneyManager_QO Money => MoneyManager_QO.Instance!;
 
     public GoldBlock_QO BlockAt((int row, int col) cell)
         => Blocks.goldBlocks.Single(b => b is not null && Grid.ConvertWorldPositionIntoGridPosition(b.Transform.Position) == cell)!;
@@ -56,7 +56,7 @@ internal sealed class GoldFixture : IDisposable
     /// <summary>The level ends as it does after a win.</summary>
     public void EndLevel()
     {
-        BoardFixture.Manager.GameWin(1f);
+        Board.Manager.GameWin(1f);
         Board.Host.Step();
     }
 

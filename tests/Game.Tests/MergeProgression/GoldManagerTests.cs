@@ -15,8 +15,8 @@ public class GoldManagerTests : GameTest
         using var gold = new GoldFixture(level, beforeLoad: () => Prefs.SetInt("gold", 70));
 
         Assert.Equal(goldVersion, GameConfig_QO.GOLDVERSION);
-        Assert.Equal(goldVersion, GoldFixture.Gold.GameObject.ActiveSelf);
-        Assert.Equal(shown, GoldFixture.Gold.goldTextOnlyUGUI!.Content);
+        Assert.Equal(goldVersion, gold.Gold.GameObject.ActiveSelf);
+        Assert.Equal(shown, gold.Gold.goldTextOnlyUGUI!.Content);
         Assert.Equal(goldVersion, GoldValuePopUpPool_QO.Instance!.goldValuePopUpPool is not null);
         Assert.Equal(70, Prefs.GetInt("gold"));
     }
@@ -29,25 +29,25 @@ public class GoldManagerTests : GameTest
         using var gold = new GoldFixture(testLevel: testLevel, tutorialDone: tutorialDone, beforeLoad: () => Prefs.SetInt("gold", 70));
 
         Assert.Equal(0, Prefs.GetInt("gold"));
-        Assert.Equal(0, GoldFixture.Gold.Gold);
+        Assert.Equal(0, gold.Gold.Gold);
     }
 
     [Fact]
     public void Every_change_is_saved_the_first_earning_unlocks_the_panel_and_a_large_spend_leaves_0()
     {
         using var gold = new GoldFixture();
-        var manager = GoldFixture.Gold;
+        var manager = gold.Gold;
         var changes = 0;
         void Count() => changes++;
         GoldManager_QO.OnGoldChange += Count;
         try
         {
-            Assert.False(GoldFixture.Upgrades.upgradePanelOpenButton!.enabled);
+            Assert.False(gold.Upgrades.upgradePanelOpenButton!.enabled);
 
             manager.AddGold(30);
             Assert.Equal(30, Prefs.GetInt("gold"));
             Assert.Equal(1, Prefs.GetInt("GoldUnlocked"));
-            Assert.True(GoldFixture.Upgrades.upgradePanelOpenButton.enabled);
+            Assert.True(gold.Upgrades.upgradePanelOpenButton.enabled);
             Assert.Equal("30", manager.goldTextOnlyUGUI!.Content);
 
             manager.ReduceGold(10);
@@ -73,10 +73,10 @@ public class GoldManagerTests : GameTest
         var pool = GoldValuePopUpPool_QO.Instance!.goldValuePopUpPool!;
         var queued = pool.Count;
 
-        GoldFixture.Gold.AddGold(50);
-        GoldFixture.Gold.DoGoldValuePopUpAnimation(50, System.Numerics.Vector3.Zero);
+        gold.Gold.AddGold(50);
+        gold.Gold.DoGoldValuePopUpAnimation(50, System.Numerics.Vector3.Zero);
 
-        Assert.Equal(90, GoldFixture.Gold.Gold);
+        Assert.Equal(90, gold.Gold.Gold);
         Assert.Equal(40, Prefs.GetInt("gold"));
         Assert.Equal(queued, pool.Count);
     }
@@ -88,7 +88,7 @@ public class GoldManagerTests : GameTest
         var pool = GoldValuePopUpPool_QO.Instance!;
         for (var i = 0; i < 31; i++)
         {
-            GoldFixture.Gold.DoGoldValuePopUpAnimation(55, new System.Numerics.Vector3(1f, 2f, 0f));
+            gold.Gold.DoGoldValuePopUpAnimation(55, new System.Numerics.Vector3(1f, 2f, 0f));
         }
 
         var shown = GameObject.FindObjectsByType<GoldValuePopUp_QO>().ToList();

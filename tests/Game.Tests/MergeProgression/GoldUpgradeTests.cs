@@ -29,14 +29,14 @@ public class GoldUpgradeTests : GameTest
             Prefs.SetInt(key, before);
             Prefs.SetInt("gold", price);
         });
-        var upgrades = GoldFixture.Upgrades;
+        var upgrades = gold.Upgrades;
         var (button, buy, label) = Pick(upgrades, key);
         Assert.Equal(price, button.upgradeCost);
         Assert.True(button.button!.Interactable);
 
         buy();
 
-        Assert.Equal(0, GoldFixture.Gold.Gold);
+        Assert.Equal(0, gold.Gold.Gold);
         Assert.Equal(effect, Prefs.GetInt(effectKey));
         Assert.Equal(text, label());
         Assert.Equal(text, button.valueText!.Content);
@@ -51,7 +51,7 @@ public class GoldUpgradeTests : GameTest
     public void A_price_above_the_gold_turns_crimson_and_not_pressable_and_buying_then_does_nothing()
     {
         using var gold = new GoldFixture(beforeLoad: () => Prefs.SetInt("gold", 99));
-        var upgrades = GoldFixture.Upgrades;
+        var upgrades = gold.Upgrades;
         var ball = upgrades.ballUpgradeButton!;
         var pickUp = upgrades.goldPickupUpgradeButton!;
         Assert.Equal(NamedColors.crimson, pickUp.upgradeCostText!.Color);
@@ -60,12 +60,12 @@ public class GoldUpgradeTests : GameTest
         Assert.True(ball.button!.Interactable);
 
         upgrades.UpgradeGoldPickUp();
-        Assert.Equal(99, GoldFixture.Gold.Gold);
+        Assert.Equal(99, gold.Gold.Gold);
         Assert.Equal(1, Prefs.GetInt("goldPickupUpgrade", 1));
 
         // The buttons follow the gold while the panel shows them.
         upgrades.OpenUpgradePanel();
-        GoldFixture.Gold.AddGold(1);
+        gold.Gold.AddGold(1);
         Assert.Equal(new Engine.Maths.Color(1f, 1f, 1f, 1f), pickUp.upgradeCostText.Color);
         Assert.True(pickUp.button.Interactable);
     }
@@ -76,10 +76,10 @@ public class GoldUpgradeTests : GameTest
         using var gold = new GoldFixture(beforeLoad: () => Prefs.SetInt("gold", 500));
         gold.EndLevel();
 
-        GoldFixture.Upgrades.UpgradeBallMultiplier();
-        GoldFixture.Upgrades.UpgradeGoldPickUp();
+        gold.Upgrades.UpgradeBallMultiplier();
+        gold.Upgrades.UpgradeGoldPickUp();
 
-        Assert.Equal(500, GoldFixture.Gold.Gold);
+        Assert.Equal(500, gold.Gold.Gold);
         Assert.Equal(1, Prefs.GetInt("goldUpgradeBall", 1));
         Assert.Equal(0, Prefs.GetInt("extraGoldPickUpAmount"));
     }
@@ -88,28 +88,28 @@ public class GoldUpgradeTests : GameTest
     public void The_block_value_upgrade_lasts_until_the_level_end_which_resets_it()
     {
         using var gold = new GoldFixture(beforeLoad: () => Prefs.SetInt("gold", 300));
-        GoldFixture.Upgrades.UpgradeTetrisBlocks();
-        GoldFixture.Upgrades.UpgradeTetrisBlocks();
-        Assert.Equal(3, MergeBoard.BoardFixture.Tray.GetTetrisBlockMoneyValue());
-        Assert.Equal(400, GoldFixture.Upgrades.GetTetrisBlockUpgradePrice());
+        gold.Upgrades.UpgradeTetrisBlocks();
+        gold.Upgrades.UpgradeTetrisBlocks();
+        Assert.Equal(3, gold.Board.Tray.GetTetrisBlockMoneyValue());
+        Assert.Equal(400, gold.Upgrades.GetTetrisBlockUpgradePrice());
 
         gold.EndLevel();
 
         Assert.Equal(1, Prefs.GetInt("tetrisBlockMoneyValue"));
-        Assert.Equal(100, GoldFixture.Upgrades.GetTetrisBlockUpgradePrice());
+        Assert.Equal(100, gold.Upgrades.GetTetrisBlockUpgradePrice());
     }
 
     [Fact]
     public void The_panel_opens_from_a_button_disabled_until_gold_is_earned_and_stops_the_board_while_open()
     {
         using var gold = new GoldFixture();
-        var upgrades = GoldFixture.Upgrades;
+        var upgrades = gold.Upgrades;
         var open = upgrades.upgradePanelOpenButton!;
         Assert.True(open.GameObject.ActiveSelf);
         Assert.False(open.IsInteractable());
         Assert.False(upgrades.upgradeAvailableIndicator!.ActiveSelf);
 
-        GoldFixture.Gold.AddGold(10);
+        gold.Gold.AddGold(10);
         Assert.True(open.IsInteractable());
         Assert.True(upgrades.upgradePanelOpenFinger!.ActiveSelf);
         Assert.True(upgrades.upgradeAvailableIndicator.ActiveSelf);
@@ -117,13 +117,13 @@ public class GoldUpgradeTests : GameTest
         open.Press();
         Assert.True(upgrades.isUpgradePanelOpen);
         Assert.True(upgrades.upgradePanelParent!.ActiveSelf);
-        Assert.True(MergeBoard.BoardFixture.Player.stopInputs);
+        Assert.True(gold.Board.Player.stopInputs);
         Assert.False(upgrades.upgradePanelOpenFinger.ActiveSelf);
 
         upgrades.UpgradeBallMultiplier();
         upgrades.CloseUpgradePanel();
         Assert.False(upgrades.upgradePanelParent.ActiveSelf);
-        Assert.False(MergeBoard.BoardFixture.Player.stopInputs);
+        Assert.False(gold.Board.Player.stopInputs);
         Assert.False(upgrades.upgradePanelOpenFinger.ActiveSelf);
         Assert.False(upgrades.upgradeAvailableIndicator.ActiveSelf);
     }
@@ -133,8 +133,8 @@ public class GoldUpgradeTests : GameTest
     {
         using var gold = new GoldFixture(level: 11);
 
-        Assert.False(GoldFixture.Upgrades.upgradePanelOpenButton!.GameObject.ActiveSelf);
-        Assert.False(GoldFixture.Upgrades.GameObject.ActiveSelf);
+        Assert.False(gold.Upgrades.upgradePanelOpenButton!.GameObject.ActiveSelf);
+        Assert.False(gold.Upgrades.GameObject.ActiveSelf);
         Assert.Empty(gold.Blocks.goldBlocks);
     }
 

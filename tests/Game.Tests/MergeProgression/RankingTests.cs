@@ -49,13 +49,13 @@ public class RankingTests : GameTest
     public void Holding_a_block_slows_the_rank_up_down_with_game_time()
     {
         using var gold = new GoldFixture(level: 3);
-        var block = MergeBoard.BoardFixture.Tray.tetrisBlocks[0]!;
+        var block = gold.Board.Tray.tetrisBlocks[0]!;
 
         gold.Board.PressOn(block);
         Assert.Equal(0.125f, Time.TimeScale);
         // 8 s held count as 1 s of game time.
         gold.Board.Host.StepSeconds(8f);
-        gold.Board.Release(MergeBoard.BoardFixture.ScreenOf(block.Transform.Position));
+        gold.Board.Release(gold.Board.ScreenOf(block.Transform.Position));
         Assert.Equal(1f, Time.TimeScale);
 
         gold.Board.Host.StepSeconds(13.5f);
@@ -95,16 +95,16 @@ public class RankingTests : GameTest
         Assert.NotNull(ranking.rewardAdPromptPopUpManager);
         Assert.Equal(25, ranking.dollarBills.Count);
         Assert.All(ranking.dollarBills, b => Assert.False(b.GameObject.ActiveSelf));
-        var wallet = GoldFixture.Money.money;
-        var collected = GoldFixture.Money.totalMoneyCollected;
+        var wallet = gold.Money.money;
+        var collected = gold.Money.totalMoneyCollected;
 
         ranking.DollarBillAnimation(3000);
         gold.Board.Host.StepSeconds(0.5f);
-        Assert.Equal(wallet, GoldFixture.Money.money);
+        Assert.Equal(wallet, gold.Money.money);
         gold.Board.Host.StepSeconds(2.5f);
 
-        Assert.Equal(wallet + 3000, GoldFixture.Money.money);
-        Assert.Equal(collected, GoldFixture.Money.totalMoneyCollected);
+        Assert.Equal(wallet + 3000, gold.Money.money);
+        Assert.Equal(collected, gold.Money.totalMoneyCollected);
         Assert.All(ranking.dollarBills, b => Assert.False(b.GameObject.ActiveSelf));
     }
 }

@@ -27,6 +27,8 @@ public sealed class GameManager_QO : BaseGameManager
     [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
 
+    public Game.Games.MergeProgression.Perks.PerkManager_QO? perkManager;
+
     /// <summary>The level this scene's win completed, or 0 before a win.</summary>
     public int levelWon;
 
@@ -104,7 +106,7 @@ public sealed class GameManager_QO : BaseGameManager
 
     /// <summary>
     /// Start panel, how-to video, perks, star meters and tabs, each set up for the level, in that
-    /// order; perks and star meters arrive with their features.
+    /// order; star meters arrive with their feature.
     /// </summary>
     private void SetupPanelsForLevel()
     {
@@ -115,10 +117,7 @@ public sealed class GameManager_QO : BaseGameManager
         tabManager?.Init();
     }
 
-    /// <summary>The perk choice's set-up; it arrives with the perks.</summary>
-    private void SetupPerks()
-    {
-    }
+    private void SetupPerks() => perkManager?.Setup();
 
     /// <summary>The star meters' set-up; they arrive with the star meters.</summary>
     private void InitStarSystem()

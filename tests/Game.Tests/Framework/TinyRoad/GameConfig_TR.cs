@@ -3,5 +3,5 @@ namespace Game.Tests.Framework.TinyRoad;
 /// <summary>The fixture game's switches.</summary>
 public static class GameConfig_TR
 {
-    public static bool BIGBUTTON;
+    public static bool BIGBUTTON = false;
 }

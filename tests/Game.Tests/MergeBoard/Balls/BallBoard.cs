@@ -32,13 +32,13 @@ internal sealed class BallBoard : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public static BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
+    public BallManager_QO Balls => GameObject.FindFirstObjectByType<BallManager_QO>()!;
 
-    public static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
+    public GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
 
-    public static TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
+    public TetrisBlockManager_QO Tray => GameObject.FindFirstObjectByType<TetrisBlockManager_QO>()!;
 
-    public static MoneyManager_QO Money => MoneyManager_QO.Instance!;
+    public MoneyManager_QO Money => MoneyManager_QO.Instance!;
 
     /// <summary>A layout with the starting-balls marker at pixel (x, y).</summary>
     public static Texture2D LayoutWithStart(int x, int y)

@@ -19,7 +19,7 @@ public class BallGridWatchTests : GameTest
             {
                 if (!free.Contains((r, c)))
                 {
-                    BallBoard.Grid.OccupyGridBlock((c, r));
+                    board.Grid.OccupyGridBlock((c, r));
                 }
             }
         }
@@ -46,16 +46,16 @@ public class BallGridWatchTests : GameTest
     public void Twenty_balls_on_a_real_layout_with_blocks_stay_on_the_board_for_10000_physics_steps()
     {
         using var board = new BallBoard(level: 3, realLayouts: true);
-        var grid = BallBoard.Grid;
+        var grid = board.Grid;
         var halfW = grid.gridWidth / 2f;
         var halfH = grid.gridHeight / 2f;
         PlaceSomeBlocks(board);
-        while (BallBoard.Balls.balls.Count < 20)
+        while (board.Balls.balls.Count < 20)
         {
-            BallBoard.Balls.NewBallAtNonOccupiedGridPosition();
+            board.Balls.NewBallAtNonOccupiedGridPosition();
         }
 
-        var balls = BallBoard.Balls.balls.ToArray();
+        var balls = board.Balls.balls.ToArray();
         using var log = new LogCapture();
         for (var step = 0; step < 10_000; step++)
         {
@@ -80,12 +80,12 @@ public class BallGridWatchTests : GameTest
     private static void PlaceSomeBlocks(BallBoard board)
     {
         var placed = 0;
-        var grid = BallBoard.Grid;
+        var grid = board.Grid;
         for (var r = 1; r < grid.gridHeight - 1 && placed < 8; r += 4)
         {
             for (var c = 1; c < grid.gridWidth - 2 && placed < 8; c += 5)
             {
-                var block = BallBoard.Tray.tetrisBlockPrefab!.Instantiate<Game.Games.MergeBoard.Blocks.TetrisBlock_QO>();
+                var block = board.Tray.tetrisBlockPrefab!.Instantiate<Game.Games.MergeBoard.Blocks.TetrisBlock_QO>();
                 block.SetTetrisBlockInfo(placed % 7);
                 block.SetMoneyValue(5);
                 block.Transform.Position = board.Cell(r, c);
@@ -115,14 +115,14 @@ public class BallGridWatchTests : GameTest
         {
             for (var c = 0; c < 16; c++)
             {
-                BallBoard.Grid.OccupyGridBlock((c, r));
+                board.Grid.OccupyGridBlock((c, r));
             }
         }
 
-        BallBoard.Balls.BuyNewBall();
+        board.Balls.BuyNewBall();
 
         var expected = hasStartCell ? board.Cell(15, 3) with { Z = BallManager_QO.ZPOS } : new Vector3(0f, 0f, BallManager_QO.ZPOS);
-        Assert.Equal(expected, BallBoard.Balls.balls[^1].Transform.Position);
-        Assert.Equal(2, BallBoard.Balls.GetNumberOfBallsBought());
+        Assert.Equal(expected, board.Balls.balls[^1].Transform.Position);
+        Assert.Equal(2, board.Balls.GetNumberOfBallsBought());
     }
 }

@@ -18,13 +18,13 @@ public class BallHitTests : GameTest
         ball.SetMultiplierPowerup(moneyMultiplier);
         ball.SetBaseMultiplier(baseMultiplier);
         ball.supportedTo10X = supported;
-        var before = BallBoard.Money.money;
+        var before = board.Money.money;
 
         Assert.True(board.Host.StepUntil(() => ball.Shown.Count > 0, 200));
 
         Assert.Equal([shown], ball.Shown);
-        Assert.Equal(before + paid, BallBoard.Money.money);
-        Assert.Equal(before + paid, BallBoard.Money.totalMoneyCollected);
+        Assert.Equal(before + paid, board.Money.money);
+        Assert.Equal(before + paid, board.Money.totalMoneyCollected);
         Assert.True(ball.rigidbody!.Velocity.X < 0f, "the ball bounced back off the block");
         Assert.Equal(1f, ball.GetBallHeat(), 3);
     }
@@ -36,13 +36,13 @@ public class BallHitTests : GameTest
         board.ParkStartingBalls();
         board.Place(0, 7, 10, 10);
         var ball = board.Launch<RecordingBall>(board.Cell(10, 4).X, board.Cell(10, 4).Y + 0.5f, Vector3.UnitX);
-        BallBoard.Balls.PauseHittingOfAllBalls();
-        var before = BallBoard.Money.money;
+        board.Balls.PauseHittingOfAllBalls();
+        var before = board.Money.money;
 
         Assert.True(board.Host.StepUntil(() => ball.rigidbody!.Velocity.X < 0f, 200));
 
         Assert.Empty(ball.Shown);
-        Assert.Equal(before, BallBoard.Money.money);
+        Assert.Equal(before, board.Money.money);
         Assert.Equal(0f, ball.GetBallHeat());
         Assert.Equal(16f, ball.rigidbody!.Velocity.Length(), 3);
     }

@@ -29,17 +29,17 @@ public class BallSaveTests : GameTest
             Vector3[] before;
             using (var board = new BallBoard(level: 5, dataFolder: folder))
             {
-                BallBoard.Balls.BuyNewBall();
+                board.Balls.BuyNewBall();
                 board.Host.Step(40);
-                before = BallBoard.Balls.GetBallPositions().ToArray();
+                before = board.Balls.GetBallPositions().ToArray();
                 board.Host.Quit();
             }
 
             using var again = new BallBoard(level: 5, dataFolder: folder, frozen: true);
 
             Assert.Equal(4, before.Length);
-            Assert.Equal(before, BallBoard.Balls.GetBallPositions());
-            Assert.Equal(2, BallBoard.Balls.GetNumberOfBallsBought());
+            Assert.Equal(before, again.Balls.GetBallPositions());
+            Assert.Equal(2, again.Balls.GetNumberOfBallsBought());
         }
         finally
         {
@@ -55,10 +55,10 @@ public class BallSaveTests : GameTest
     {
         using var board = new BallBoard(level: 2, beforeLoad: Save(saved, bought), frozen: true);
 
-        var positions = BallBoard.Balls.GetBallPositions();
+        var positions = board.Balls.GetBallPositions();
         Assert.Equal(expected, positions.Count);
         Assert.Equal(Saved.Take(Math.Min(saved, expected)), positions.Take(Math.Min(saved, expected)));
-        Assert.All(positions.Skip(saved), p => Assert.True(BallBoard.Grid.IsBallInNonOccupiedGridBlock(p)));
+        Assert.All(positions.Skip(saved), p => Assert.True(board.Grid.IsBallInNonOccupiedGridBlock(p)));
     }
 
     [Fact]
@@ -66,11 +66,11 @@ public class BallSaveTests : GameTest
     {
         using var board = new BallBoard(level: 2, beforeLoad: Save(4, 2, "0,3,"), frozen: true);
 
-        var balls = BallBoard.Balls.balls;
+        var balls = board.Balls.balls;
         Assert.Equal(4, balls.Count);
         Assert.Equal([true, false, false, true], balls.Select(b => b.IsTripleBall()));
         Assert.Equal([3f, 1f, 1f, 3f], balls.Select(b => b.baseMultiplier));
-        Assert.Equal("0,3,", BallBoard.Balls.GetTripleBallIndexesString());
+        Assert.Equal("0,3,", board.Balls.GetTripleBallIndexesString());
     }
 
     [Theory]
@@ -97,15 +97,15 @@ public class BallSaveTests : GameTest
         using var board = new BallBoard(BallBoard.LayoutWithStart(5, 12), level: level, beforeLoad: Save(0, 1), frozen: true);
 
         var cell = board.Cell(12, 5);
-        Assert.Equal(Enumerable.Repeat(new Vector3(cell.X, cell.Y, BallManager_QO.ZPOS), count), BallBoard.Balls.GetBallPositions());
-        Assert.Equal(count, BallBoard.Balls.balls.Select(b => b.rigidbody!.Velocity).Distinct().Count());
+        Assert.Equal(Enumerable.Repeat(new Vector3(cell.X, cell.Y, BallManager_QO.ZPOS), count), board.Balls.GetBallPositions());
+        Assert.Equal(count, board.Balls.balls.Select(b => b.rigidbody!.Velocity).Distinct().Count());
     }
 
     [Fact]
     public void After_the_level_ends_the_saves_are_cleared_and_a_later_focus_loss_writes_nothing()
     {
         using var board = new BallBoard(level: 2, beforeLoad: Save(3, 3, "1,"));
-        BallBoard.Balls.GameEnd();
+        board.Balls.GameEnd();
         board.Host.Runtime.SetFocus(false);
 
         Assert.Empty(JsonFiles.Read<PositionList>(BallManager_QO.BallPositionsFileName)!.positions);

@@ -23,11 +23,11 @@ internal sealed class ChestBoard : IDisposable
 
     public BoardFixture Board { get; }
 
-    public static ChestManager_QO Manager => GameObject.FindObjectsByType<ChestManager_QO>(includeInactive: true)[0];
+    public ChestManager_QO Manager => GameObject.FindObjectsByType<ChestManager_QO>(includeInactive: true)[0];
 
     public Chest_QO Chest => Manager.chest!;
 
-    public static BallManager_QO? Balls => GameObject.FindFirstObjectByType<BallManager_QO>();
+    public BallManager_QO? Balls => GameObject.FindFirstObjectByType<BallManager_QO>();
 
     public bool ChestShown => Chest.GameObject.ActiveSelf;
 

@@ -23,7 +23,7 @@ public class ChestPowerUpTests : GameTest
     public void The_power_up_choice_follows_free_cells_and_placed_blocks(bool freeCells, bool blocks, double block, double balls, double multiplier)
     {
         using var board = new ChestBoard();
-        var grid = BoardFixture.Grid;
+        var grid = board.Board.Grid;
         if (blocks)
         {
             board.Board.Place(0, 5, 3, 3);
@@ -37,7 +37,7 @@ public class ChestPowerUpTests : GameTest
             }
         }
 
-        board.Chest.chestManager = ChestBoard.Manager;
+        board.Chest.chestManager = board.Manager;
         EngineRandom.InitState(12345);
         var counts = new Dictionary<Prefab, int>();
         const int draws = 4000;
@@ -59,19 +59,19 @@ public class ChestPowerUpTests : GameTest
     {
         using var board = new ChestBoard();
         var powerUp = Spawn<AddBallsPowerUp_QO>(board, c => c.AddBallsPowerUpPrefab);
-        var before = ChestBoard.Balls!.balls.Count;
+        var before = board.Balls!.balls.Count;
 
         Assert.Equal("Get Only 1 ball", powerUp.GetRegularText());
         Assert.Equal("Get 6 balls", powerUp.GetRewardedAdText());
-        powerUp.Activate(ChestBoard.Manager, false);
-        Assert.True(board.Board.Host.StepUntil(() => ChestBoard.Balls.balls.Count > before, 300));
+        powerUp.Activate(board.Manager, false);
+        Assert.True(board.Board.Host.StepUntil(() => board.Balls.balls.Count > before, 300));
 
         // Made at the target cell's centre one frame ago.
-        var ball = ChestBoard.Balls.balls[^1].Transform.Position;
+        var ball = board.Balls.balls[^1].Transform.Position;
         Assert.InRange(Vector2.Distance(new Vector2(ball.X, ball.Y), new Vector2(powerUp.targetPosition.X, powerUp.targetPosition.Y)), 0f, 0.5f);
-        Assert.Equal(1, ChestBoard.Balls.numberOfBallsFromChest);
+        Assert.Equal(1, board.Balls.numberOfBallsFromChest);
         board.Board.Host.StepSeconds(0.6f);
-        Assert.Equal(before + 1, ChestBoard.Balls.balls.Count);
+        Assert.Equal(before + 1, board.Balls.balls.Count);
         Assert.False(EngineObject.Alive(powerUp));
     }
 
@@ -113,11 +113,11 @@ public class ChestPowerUpTests : GameTest
         using var board = new ChestBoard();
         var first = board.Board.Place(0, 5, 3, 3);
         var powerUp = Spawn<PlusBlockValuePowerUp_QO>(board, c => c.Add25DollarToBlockPowerUpPrefab);
-        powerUp.Activate(ChestBoard.Manager, false);
+        powerUp.Activate(board.Manager, false);
         board.Board.Host.StepSeconds(2.1f);
         Assert.Same(first, powerUp.targetTetrisBlock);
 
-        BoardFixture.Grid.addedTetrisBlocks.Remove(first);
+        board.Board.Grid.addedTetrisBlocks.Remove(first);
         EngineObject.Destroy(first.GameObject);
         var second = board.Board.Place(0, 7, 10, 10);
         board.Board.Host.StepSeconds(2f);
@@ -132,12 +132,12 @@ public class ChestPowerUpTests : GameTest
         var block = board.Board.Place(0, 5, 3, 3);
         var bonus = Spawn<PlusBlockValuePowerUp_QO>(board, c => c.Add25DollarToBlockPowerUpPrefab);
         var balls = Spawn<AddBallsPowerUp_QO>(board, c => c.AddBallsPowerUpPrefab);
-        var ballCount = ChestBoard.Balls!.balls.Count;
-        bonus.Activate(ChestBoard.Manager, false);
-        balls.Activate(ChestBoard.Manager, false);
-        BoardFixture.Grid.addedTetrisBlocks.Remove(block);
+        var ballCount = board.Balls!.balls.Count;
+        bonus.Activate(board.Manager, false);
+        balls.Activate(board.Manager, false);
+        board.Board.Grid.addedTetrisBlocks.Remove(block);
         EngineObject.Destroy(block.GameObject);
-        foreach (var cell in BoardFixture.Grid.GetAllGridBlocks())
+        foreach (var cell in board.Board.Grid.GetAllGridBlocks())
         {
             cell.SetOccupied(true);
         }
@@ -146,7 +146,7 @@ public class ChestPowerUpTests : GameTest
 
         Assert.False(EngineObject.Alive(bonus));
         Assert.False(EngineObject.Alive(balls));
-        Assert.Equal(ballCount, ChestBoard.Balls.balls.Count);
+        Assert.Equal(ballCount, board.Balls.balls.Count);
     }
 
     [Fact]
@@ -157,13 +157,13 @@ public class ChestPowerUpTests : GameTest
         var three = Spawn<AddThreeBallsPowerUp_QO>(board, c => c.Add3BallsPowerUpPrefab);
         var hundred = Spawn<PlusHundredBlockPowerUp_QO>(board, c => c.Add100DollarToBlockPowerUpPrefab);
         var multiplier = Spawn<MoneyMultiplierPowerUp_QO>(board, c => c.Money2XPowerUpPrefab);
-        var before = ChestBoard.Balls!.balls.Count;
+        var before = board.Balls!.balls.Count;
 
         Assert.Equal(("Get Only 3 balls", "Get 6 balls"), (three.GetRegularText(), three.GetRewardedAdText()));
         Assert.Equal(("Only +100$ Block", "Get +200$ Block"), (hundred.GetRegularText(), hundred.GetRewardedAdText()));
         Assert.Equal("x4 Blocks Value", multiplier.GetRewardedAdText());
         Fly(board, three);
-        Assert.Equal(before + 3, ChestBoard.Balls.balls.Count);
+        Assert.Equal(before + 3, board.Balls.balls.Count);
     }
 
     private static T Spawn<T>(ChestBoard board, Func<Chest_QO, Prefab?> template)
@@ -173,7 +173,7 @@ public class ChestPowerUpTests : GameTest
     /// <summary>Both phases of the flight and the half second after it.</summary>
     private static void Fly(ChestBoard board, ChestPowerUpFlight_QO powerUp)
     {
-        powerUp.Activate(ChestBoard.Manager, false);
+        powerUp.Activate(board.Manager, false);
         board.Board.Host.StepSeconds(2f + 1.25f + 0.6f);
     }
 }

@@ -20,7 +20,7 @@ public class ChestTests : GameTest
 
         board.Board.Host.StepSeconds(3f);
 
-        Assert.False(ChestBoard.Manager.GameObject.ActiveSelf);
+        Assert.False(board.Manager.GameObject.ActiveSelf);
         Assert.False(board.ChestShown);
     }
 
@@ -28,7 +28,7 @@ public class ChestTests : GameTest
     public void The_first_chest_comes_after_one_second_on_the_only_quiet_free_cell()
     {
         using var board = new ChestBoard();
-        var cells = BoardFixture.Grid.GetAllGridBlocks();
+        var cells = board.Board.Grid.GetAllGridBlocks();
         foreach (var cell in cells)
         {
             cell.averageTimeOnGrid = ChestManager_QO.BALL_TIME_THRESHOLD;
@@ -49,15 +49,15 @@ public class ChestTests : GameTest
     public void Without_a_quiet_cell_the_next_try_comes_15_seconds_later()
     {
         using var board = new ChestBoard();
-        ChestBoard.Manager.initialized = false; // keep the averages as set
-        foreach (var cell in BoardFixture.Grid.GetAllGridBlocks())
+        board.Manager.initialized = false; // keep the averages as set
+        foreach (var cell in board.Board.Grid.GetAllGridBlocks())
         {
             cell.averageTimeOnGrid = 1f;
         }
 
         board.Board.Host.StepSeconds(1.2f);
         Assert.False(board.ChestShown);
-        BoardFixture.Grid.GetAllGridBlocks()[5].averageTimeOnGrid = 0f;
+        board.Board.Grid.GetAllGridBlocks()[5].averageTimeOnGrid = 0f;
 
         Assert.InRange(board.WaitForChest(), 14.7f, 15.1f);
     }
@@ -66,8 +66,8 @@ public class ChestTests : GameTest
     public void The_watch_counts_ball_time_per_cell_and_averages_it_over_three_seconds()
     {
         using var board = new ChestBoard();
-        var grid = BoardFixture.Grid;
-        var ball = ChestBoard.Balls!.balls[0];
+        var grid = board.Board.Grid;
+        var ball = board.Balls!.balls[0];
         var cell = grid.GetGridBlockAtWorldPosition(ball.Transform.Position)!;
 
         board.Board.Host.StepSeconds(3.1f);
@@ -95,7 +95,7 @@ public class ChestTests : GameTest
         Assert.True(board.Chest.isBroken);
         Assert.False(Prefs.HasKey(Chest_QO.HealthKey));
         Assert.NotNull(board.Chest.GetChestPowerUp());
-        Assert.True(ChestBoard.Manager.chestPopUpManager!.GameObject.ActiveSelf);
+        Assert.True(board.Manager.chestPopUpManager!.GameObject.ActiveSelf);
 
         board.Chest.GetHit(Vector3.Zero, 9f);
         Assert.Equal(-2, board.Chest.GetHealth());
@@ -119,8 +119,8 @@ public class ChestTests : GameTest
     {
         using var board = new ChestBoard(stopBalls: false);
         board.WaitForChest();
-        var ball = ChestBoard.Balls!.balls[0];
-        ChestBoard.Balls.StopAllBalls();
+        var ball = board.Balls!.balls[0];
+        board.Balls.StopAllBalls();
         ball.ResumeBall();
         var target = board.Chest.Transform.Position;
         ball.Transform.Position = new Vector3(target.X, target.Y - 2f, 4.8f);
@@ -136,17 +136,17 @@ public class ChestTests : GameTest
     {
         using var board = new ChestBoard();
         board.WaitForChest();
-        var cell = ChestBoard.Manager.gridBlockWithChest!;
+        var cell = board.Manager.gridBlockWithChest!;
         board.Break();
         var powerUp = board.Chest.chestPowerUpGameObject!;
 
-        ChestBoard.Manager.ActivateRegularChestPowerUp();
+        board.Manager.ActivateRegularChestPowerUp();
 
         Assert.False(board.ChestShown);
         Assert.False(cell.IsOccupied());
         Assert.Null(board.Chest.chestPowerUpGameObject);
         board.Board.Host.StepSeconds(0.3f);
-        Assert.False(ChestBoard.Manager.chestPopUpManager!.GameObject.ActiveSelf);
+        Assert.False(board.Manager.chestPopUpManager!.GameObject.ActiveSelf);
         Assert.True(powerUp.GetComponent<ChestPowerUpFlight_QO>()!.chestManager is not null);
         Assert.InRange(board.WaitForChest(), 14.6f, 15.1f);
     }
@@ -164,7 +164,7 @@ public class ChestTests : GameTest
         RewardAdCaller_QO.advertStandIn = (onWatched, onRefused, _) => answer = rewarded ? onWatched : onRefused;
         try
         {
-            ChestBoard.Manager.CallActivateRewardedChestPowerup();
+            board.Manager.CallActivateRewardedChestPowerup();
         }
         finally
         {
@@ -192,17 +192,17 @@ public class ChestTests : GameTest
         board.WaitForChest();
         board.Break();
         var powerUp = board.Chest.chestPowerUpGameObject!;
-        var values = BoardFixture.Grid.addedTetrisBlocks.Select(b => b.GetMoneyValue()).ToList();
-        var ballCount = ChestBoard.Balls!.balls.Count;
+        var values = board.Board.Grid.addedTetrisBlocks.Select(b => b.GetMoneyValue()).ToList();
+        var ballCount = board.Balls!.balls.Count;
 
-        ChestBoard.Manager.CallActivateRewardedChestPowerup();
+        board.Manager.CallActivateRewardedChestPowerup();
         board.Board.Host.StepSeconds(5f);
 
         Assert.True(EngineObject.Alive(powerUp));
         Assert.False(powerUp.ActiveSelf);
         Assert.Null(powerUp.GetComponent<ChestPowerUpFlight_QO>()!.chestManager);
-        Assert.Equal(ballCount, ChestBoard.Balls.balls.Count);
-        Assert.Equal(values, BoardFixture.Grid.addedTetrisBlocks.Select(b => b.GetMoneyValue()));
+        Assert.Equal(ballCount, board.Balls.balls.Count);
+        Assert.Equal(values, board.Board.Grid.addedTetrisBlocks.Select(b => b.GetMoneyValue()));
         Assert.False(board.ChestShown);
         Assert.InRange(board.WaitForChest(), 9.5f, 10.1f);
 
@@ -224,7 +224,7 @@ public class ChestTests : GameTest
             board.Chest.GetHit(Vector3.Zero, 9f);
             board.Chest.GetHit(Vector3.Zero, 9f);
             Assert.True(board.Chest.isBroken, $"chest {i + 1} did not break");
-            ChestBoard.Manager.ActivateRegularChestPowerUp();
+            board.Manager.ActivateRegularChestPowerUp();
         }
     }
 
@@ -238,7 +238,7 @@ public class ChestTests : GameTest
         board.Board.Host.StepSeconds(2.1f);
 
         Assert.Equal(12, Prefs.GetInt(Chest_QO.HealthKey));
-        Assert.Equal(board.Chest.Transform.Position, ChestBoard.Manager.GetChestPositionFromSave());
+        Assert.Equal(board.Chest.Transform.Position, board.Manager.GetChestPositionFromSave());
     }
 
     [Fact]
@@ -255,9 +255,9 @@ public class ChestTests : GameTest
         Assert.True(board.ChestShown);
         Assert.Equal(saved, board.Chest.Transform.Position);
         Assert.Equal("12", board.Chest.healthText!.Text);
-        Assert.True(BoardFixture.Grid.GetGridBlockAtWorldPosition(saved)!.IsOccupied());
+        Assert.True(board.Board.Grid.GetGridBlockAtWorldPosition(saved)!.IsOccupied());
 
-        BoardFixture.Manager.GameWin(1f);
+        board.Board.Manager.GameWin(1f);
         board.Board.Host.Step(2);
 
         Assert.False(Prefs.HasKey(Chest_QO.HealthKey));

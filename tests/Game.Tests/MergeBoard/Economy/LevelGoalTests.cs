@@ -32,7 +32,7 @@ public class LevelGoalTests : GameTest
             Money.AddMoney(5);
 
             Assert.Equal(1, wins);
-            Assert.True(BoardFixture.Manager.gameOver);
+            Assert.True(board.Manager.gameOver);
             Assert.True(Money.GetComponent<MoneyManager_QO>() is not null);
             Assert.Equal(1f, Money.moneyBarFillupImageGold.FillAmount);
             Money.AddMoney(1_000);
@@ -58,7 +58,7 @@ public class LevelGoalTests : GameTest
 
         Assert.Equal(300, Money.Money);
         Assert.Equal(300, Money.totalMoneyCollected);
-        Assert.False(BoardFixture.Manager.gameOver);
+        Assert.False(board.Manager.gameOver);
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public class LevelGoalTests : GameTest
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("money", 400));
         board.Place(T, 7, 10, 8);
-        BoardFixture.Tray.upgradeTetrisBlockButton!.SetPrice(0);
-        BoardFixture.Tray.UpgradeTetrisBlocks();
-        BoardFixture.Tray.buyTetrisBlockButton!.Press();
+        board.Tray.upgradeTetrisBlockButton!.SetPrice(0);
+        board.Tray.UpgradeTetrisBlocks();
+        board.Tray.buyTetrisBlockButton!.Press();
         board.Host.Runtime.SetFocus(false);
         Assert.Equal(334, Prefs.GetInt("money"));
 
@@ -105,7 +105,7 @@ public class LevelGoalTests : GameTest
         Assert.True(EngineObject.Alive(Money));
         Money.AddMoneyOnlyToWallet(10); // the old scene's buttons have left the event
         Assert.Equal("80$", Money.moneyTextOnlyUGUI!.Content);
-        Assert.False(BoardFixture.Tray.buyTetrisBlockButton!.isRewardedAdButton);
+        Assert.False(board.Tray.buyTetrisBlockButton!.isRewardedAdButton);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class PurchaseTests : GameTest
     public void A_level_starts_with_the_saved_wallet_a_free_first_set_and_the_first_price_on_the_buy_button()
     {
         using var board = Board(120);
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
 
         Assert.Equal(120, Money.Money);
         Assert.Equal(1_000, Money.moneyToLevelEnd);
@@ -38,7 +38,7 @@ public class PurchaseTests : GameTest
     public void A_purchase_takes_the_price_shown_and_offers_three_new_blocks_at_the_next_price()
     {
         using var board = Board(120);
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var button = tray.buyTetrisBlockButton!;
         var before = tray.tetrisBlocks.ToList();
         tray.tetrisBlocks[1] = null; // one was placed; the other two are still waiting
@@ -62,8 +62,8 @@ public class PurchaseTests : GameTest
     public void The_buy_button_works_with_the_mouse_through_the_touch_handler()
     {
         using var board = Board(500);
-        var button = BoardFixture.Tray.buyTetrisBlockButton!;
-        var at = BoardFixture.ScreenOf(button.Transform.Position);
+        var button = board.Tray.buyTetrisBlockButton!;
+        var at = board.ScreenOf(button.Transform.Position);
 
         board.Host.PointerDown(at);
         board.Host.Step();
@@ -82,7 +82,7 @@ public class PurchaseTests : GameTest
     {
         using var board = Board(60);
         using var log = new LogCapture();
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var button = tray.buyTetrisBlockButton!;
         var before = tray.tetrisBlocks.ToList();
 
@@ -114,12 +114,12 @@ public class PurchaseTests : GameTest
     {
         using var board = Board(5_000, tutorialDone: 0);
         using var log = new LogCapture();
-        var button = BoardFixture.Tray.buyTetrisBlockButton!;
+        var button = board.Tray.buyTetrisBlockButton!;
 
         Assert.True(GameConfig_QO.TUTORIAL);
         Assert.Equal(200, Money.Money);
         Assert.Equal("10$", button.priceText!.Text);
-        Assert.False(BoardFixture.Tray.upgradeTetrisBlockButton!.GameObject.ActiveSelf);
+        Assert.False(board.Tray.upgradeTetrisBlockButton!.GameObject.ActiveSelf);
 
         // The tutorial keeps the buy button hidden until its second step brings it up.
         Assert.False(button.GameObject.ActiveSelf);
@@ -139,7 +139,7 @@ public class PurchaseTests : GameTest
     public void Disabling_an_affordable_button_greys_it_at_once_and_enabling_restores_it()
     {
         using var board = Board(500);
-        var button = BoardFixture.Tray.buyTetrisBlockButton!;
+        var button = board.Tray.buyTetrisBlockButton!;
 
         button.SetEnabled(false);
         Assert.False(button.IsInteractable());
@@ -154,7 +154,7 @@ public class PurchaseTests : GameTest
     public void A_purchase_that_cannot_take_effect_charges_nothing()
     {
         using var board = Board(500);
-        var button = BoardFixture.Tray.buyTetrisBlockButton!;
+        var button = board.Tray.buyTetrisBlockButton!;
         var ran = 0;
         button.SetCallback(() =>
         {
@@ -172,7 +172,7 @@ public class PurchaseTests : GameTest
     public void The_upgrade_raises_placed_and_offered_blocks_and_its_label_and_price_grow()
     {
         using var board = Board(1_000_000);
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var upgrade = tray.upgradeTetrisBlockButton!;
         var placed = board.Place(Square, 3, 0, 0);
 

@@ -24,7 +24,7 @@ public class SwitchedShopTests : GameTest
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("money", 10_000));
         GameConfig_QO.TIMEDBLOCKSPAWNING = true;
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var timer = Timer(tray);
         var reduce = tray.reduceTimeToSpawnTetrisBlockButton!;
         reduce.GameObject.SetActive(true);
@@ -68,7 +68,7 @@ public class SwitchedShopTests : GameTest
     {
         using var board = new BoardFixture();
         GameConfig_QO.TIMEDBLOCKSPAWNING = true;
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var timer = Timer(tray);
         foreach (var block in tray.tetrisBlocks)
         {
@@ -107,7 +107,7 @@ public class SwitchedShopTests : GameTest
         panel.SetupForLevel();
         board.Host.StepSeconds(0.3f);
 
-        Assert.True(BoardFixture.Player.stopInputs);
+        Assert.True(board.Player.stopInputs);
         Assert.All(balls.balls, b => Assert.False(b.ballCanMove));
         Assert.Equal("START", panel.startButtonText!.Content);
         Assert.Equal(1f, panel.buttonPanelCanvasGroup!.Alpha, 3);
@@ -116,7 +116,7 @@ public class SwitchedShopTests : GameTest
         panel.CallStartGame();
         board.Host.StepSeconds(0.3f);
         Assert.Contains("Call Interstitial", log.Lines);
-        Assert.False(BoardFixture.Player.stopInputs);
+        Assert.False(board.Player.stopInputs);
         Assert.All(balls.balls, b => Assert.True(b.ballCanMove));
         Assert.False(panel.buttonPanelCanvasGroup.GameObject.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt("isFirstTime", 1));
@@ -130,7 +130,7 @@ public class SwitchedShopTests : GameTest
     {
         using var board = new BoardFixture();
         GameConfig_QO.BALLTYPES = true;
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var tabs = Tabs(tray);
         tabs.Init();
         tabs.ShowBallTabAndButtonFingers();
@@ -158,7 +158,7 @@ public class SwitchedShopTests : GameTest
     public void Saved_blocks_are_written_in_the_record_form_and_special_blocks_are_left_out()
     {
         using var board = new BoardFixture();
-        var tray = BoardFixture.Tray;
+        var tray = board.Tray;
         var regular = board.NewBlock(0, 7);
         regular.SetRestPosition(new System.Numerics.Vector3(1.5f, -2f, 5f));
         var plus = tray.LoadPlusBlock(new System.Numerics.Vector3(0f, 0f, 5f))!;
@@ -203,7 +203,7 @@ public class SwitchedShopTests : GameTest
     private static StartButtonPanelManager_QO StartPanel(BoardFixture board, BallManager_QO balls)
     {
         var panel = new GameObject("StartPanel").AddComponent<StartButtonPanelManager_QO>();
-        panel.playerManager = BoardFixture.Player;
+        panel.playerManager = board.Player;
         panel.ballManager = balls;
         var canvas = RectTransform.Create("Panel", null);
         panel.buttonPanelCanvasGroup = canvas.GameObject.AddComponent<CanvasGroup>();

@@ -19,8 +19,8 @@ public class PowerUpRowTests : GameTest
         var buttons = GameObject.FindObjectsByType<TimedPowerUpTimer_QO>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
         Assert.Equal(3, buttons.Count);
 
-        var boardRect = ScreenRects.Board(BoardFixture.Grid);
-        var pieces = BoardFixture.Tray.tetrisBlocks.Where(b => b is not null && EngineObject.Alive(b))
+        var boardRect = ScreenRects.Board(board.Board.Grid);
+        var pieces = board.Board.Tray.tetrisBlocks.Where(b => b is not null && EngineObject.Alive(b))
             .SelectMany(b => b!.blockPieceList)
             .Select(p => ScreenRects.Of(p.Transform.Position, new Vector3(0.5f, 0.5f, 0f) * p.Transform.LossyScale.X))
             .ToList();

@@ -21,7 +21,7 @@ public class RewardsTests : GameTest
     public void Locked_buttons_show_the_last_level_they_stay_locked(int level, string? comet, string? money, string? speed)
     {
         using var board = new ChestBoard(level);
-        var variety = BoardFixture.Grid.levelVariabilityManager!;
+        var variety = board.Board.Grid.levelVariabilityManager!;
 
         Assert.Equal(comet, Label(variety.comet!));
         Assert.Equal(money, Label(variety.doubleMoneyPowerUpTimer!));
@@ -36,7 +36,7 @@ public class RewardsTests : GameTest
     public void Level_1_hides_every_timed_power_up_button()
     {
         using var board = new ChestBoard(1);
-        var variety = BoardFixture.Grid.levelVariabilityManager!;
+        var variety = board.Board.Grid.levelVariabilityManager!;
 
         Assert.False(variety.comet!.GameObject.ActiveSelf);
         Assert.False(variety.doubleMoneyPowerUpTimer!.GameObject.ActiveSelf);
@@ -47,8 +47,8 @@ public class RewardsTests : GameTest
     public void Boosts_start_only_when_the_advert_calls_back()
     {
         using var board = new ChestBoard(8);
-        var variety = BoardFixture.Grid.levelVariabilityManager!;
-        var balls = ChestBoard.Balls!;
+        var variety = board.Board.Grid.levelVariabilityManager!;
+        var balls = board.Balls!;
         var count = balls.balls.Count;
 
         variety.fasterBallsPowerUpTimer!.CallPowerUp();

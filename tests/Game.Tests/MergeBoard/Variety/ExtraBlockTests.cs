@@ -39,8 +39,8 @@ public sealed class ExtraBlockTests : GameTest
         var red = GameObject.FindFirstObjectByType<RedBlock_QO>()!;
 
         // Marked at column 1 it reaches columns -1 to 3; the cell off the grid is ignored.
-        Assert.All(Enumerable.Range(0, 4), c => Assert.True(BoardFixture.Grid.Cells.At(15, c)!.IsOccupied()));
-        Assert.False(BoardFixture.Grid.Cells.At(15, 4)!.IsOccupied());
+        Assert.All(Enumerable.Range(0, 4), c => Assert.True(board.Grid.Cells.At(15, c)!.IsOccupied()));
+        Assert.False(board.Grid.Cells.At(15, 4)!.IsOccupied());
 
         board.Host.StepSeconds(2.1f);
         Assert.Equal(50, Prefs.GetInt(RedBlock_QO.HealthKey, -1));
@@ -48,7 +48,7 @@ public sealed class ExtraBlockTests : GameTest
         red.GetHit(red.Transform.Position, 20f);
         Assert.True(red.isBroken);
         Assert.False(red.GameObject.ActiveSelf);
-        Assert.All(Enumerable.Range(0, 4), c => Assert.False(BoardFixture.Grid.Cells.At(15, c)!.IsOccupied()));
+        Assert.All(Enumerable.Range(0, 4), c => Assert.False(board.Grid.Cells.At(15, c)!.IsOccupied()));
         Assert.False(Prefs.HasKey(RedBlock_QO.HealthKey));
 
         red.GetHit(red.Transform.Position, 5f);
@@ -72,11 +72,11 @@ public sealed class ExtraBlockTests : GameTest
         using var board = new BoardFixture(VarietyLayouts.With((LayoutColors_QO.RotatingBlock, 7, 6)), beforeLoad: () => Prefs.SetInt("level", 7));
         var block = GameObject.FindFirstObjectByType<RotatingTetrisBlock_QO>()!.rotatingBlock!;
         Assert.Equal(50, block.GetMoneyValue());
-        Assert.DoesNotContain(block, BoardFixture.Grid.addedTetrisBlocks);
-        Assert.False(BoardFixture.Grid.Cells.At(6, 7)!.IsOccupied());
+        Assert.DoesNotContain(block, board.Grid.addedTetrisBlocks);
+        Assert.False(board.Grid.Cells.At(6, 7)!.IsOccupied());
         board.Host.StepSeconds(1.25f);
         Assert.InRange(block.Transform.EulerAngles.Z, 85f, 95f);
-        Assert.Equal(BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(6, 7), block.Transform.Position);
+        Assert.Equal(board.Grid.ConvertGridPositionIntoWorldPosition(6, 7), block.Transform.Position);
     }
 
     [Theory]
@@ -99,13 +99,13 @@ public sealed class ExtraBlockTests : GameTest
         Assert.Contains(locked, b => b.GetBlockIndexes().All(p => p.col >= 12));
         foreach (var (col, row) in swept)
         {
-            Assert.False(BoardFixture.Grid.CanShapeBePlaced([(col, row)]), $"({row}, {col}) takes a block");
-            Assert.True(BoardFixture.Grid.IsBallInNonOccupiedGridBlock(BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(row, col)));
+            Assert.False(board.Grid.CanShapeBePlaced([(col, row)]), $"({row}, {col}) takes a block");
+            Assert.True(board.Grid.IsBallInNonOccupiedGridBlock(board.Grid.ConvertGridPositionIntoWorldPosition(row, col)));
         }
 
         for (var i = 0; i < 50; i++)
         {
-            var cell = BoardFixture.Grid.GetRandomNonOccupiedGridBlock();
+            var cell = board.Grid.GetRandomNonOccupiedGridBlock();
             Assert.True(cell is null || !swept.Contains((cell.col, cell.row)), $"({cell?.row}, {cell?.col}) was drawn as free");
         }
     }
@@ -128,7 +128,7 @@ public sealed class ExtraBlockTests : GameTest
             Assert.Equal(4, block.GetBlockInfoId());
             Assert.Equal(value, block.GetMoneyValue());
             Assert.Equal($"{value}$", block.moneyValueText!.Text);
-            Assert.All(block.GetBlockIndexes(), p => Assert.True(BoardFixture.Grid.Cells.At(p.row, p.col)!.IsOccupied()));
+            Assert.All(block.GetBlockIndexes(), p => Assert.True(board.Grid.Cells.At(p.row, p.col)!.IsOccupied()));
             Assert.All(block.blockPieceList, p => Assert.NotEqual(TetrisBlockPiece_QO.PieceTag, p.GameObject.Tag));
         }
     }
@@ -144,7 +144,7 @@ public sealed class ExtraBlockTests : GameTest
         board.Host.Step(2);
         var after = Manager().unlockableBlocks;
         Assert.Equal(before, after.Select(b => (b.GetRestPosition(), b.GetMoneyValue())));
-        Assert.All(after.SelectMany(b => b.GetBlockIndexes()), p => Assert.True(BoardFixture.Grid.Cells.At(p.row, p.col)!.IsOccupied()));
+        Assert.All(after.SelectMany(b => b.GetBlockIndexes()), p => Assert.True(board.Grid.Cells.At(p.row, p.col)!.IsOccupied()));
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class ExtraBlockTests : GameTest
         var locked = manager.unlockableBlocksPrefab!.Instantiate<UnlockableTetrisBlock_QO>(board.Cell(10, 10), Quaternion.Identity);
         locked.SetTetrisBlockInfo(shapes[4], 4, manager);
         var ball = board.Launch(board.Cell(10, 4).X, board.Cell(10, 4).Y, Vector3.UnitX);
-        var before = BallBoard.Money.money;
+        var before = board.Money.money;
 
         Assert.True(board.Host.StepUntil(() => ball.rigidbody!.Velocity.X < 0f, 100));
 
@@ -203,7 +203,7 @@ public sealed class ExtraBlockTests : GameTest
         var expected = Vector3.Normalize(ball.moveDirection) * 16f;
         Assert.Equal(expected.X, ball.rigidbody!.Velocity.X, 3);
         Assert.Equal(expected.Y, ball.rigidbody.Velocity.Y, 3);
-        Assert.Equal(before, BallBoard.Money.money);
+        Assert.Equal(before, board.Money.money);
         Assert.Equal(0f, ball.GetBallHeat());
     }
 
@@ -247,14 +247,14 @@ public sealed class ExtraBlockTests : GameTest
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("level", 3));
         var block = Manager().unlockableBlocks[0];
-        var screen = BoardFixture.ScreenOf(block.blockPieceList[0].Transform.Position);
+        var screen = board.ScreenOf(block.blockPieceList[0].Transform.Position);
         board.Host.PointerDown(screen);
         board.Host.Step();
-        Assert.Same(block, BoardFixture.Player.currentUnlockableBlock);
+        Assert.Same(block, board.Player.currentUnlockableBlock);
         Assert.Equal(block.highlightedColor.ToColor(), block.spriteRenderer!.Color);
         board.Host.PointerUp(screen);
         board.Host.Step(2);
-        Assert.Null(BoardFixture.Player.currentUnlockableBlock);
+        Assert.Null(board.Player.currentUnlockableBlock);
         Assert.False(block.unlocked);
         Assert.Equal(3, Manager().unlockableBlocks.Count);
         Assert.Equal(block.highlightedColor.ToColor(), block.spriteRenderer.Color);
@@ -269,11 +269,11 @@ public sealed class ExtraBlockTests : GameTest
         var cells = block.GetBlockIndexes();
         block.Unlock();
 
-        var placed = Assert.Single(BoardFixture.Grid.addedTetrisBlocks, b => b.blockInfoId == 4);
+        var placed = Assert.Single(board.Grid.addedTetrisBlocks, b => b.blockInfoId == 4);
         Assert.Equal(20, placed.GetMoneyValue());
         Assert.Equal(block.GetRestPosition(), placed.Transform.Position);
         Assert.Equal(cells, placed.GetBlockIndexes());
-        Assert.All(cells, p => Assert.True(BoardFixture.Grid.Cells.At(p.row, p.col)!.IsOccupied()));
+        Assert.All(cells, p => Assert.True(board.Grid.Cells.At(p.row, p.col)!.IsOccupied()));
         Assert.Equal(2, manager.unlockableBlocks.Count);
         Assert.Equal(2, JsonFiles.Read<TetrisBlockSaveDataList_QO>(UnlockableTetrisBlockManager_QO.SaveFileName)!.tetrisBlockSaveDataList.Count);
 
@@ -285,7 +285,7 @@ public sealed class ExtraBlockTests : GameTest
     public void The_level_end_clears_the_locked_blocks_record()
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("level", 3));
-        BoardFixture.Grid.ResetSaveData();
+        board.Grid.ResetSaveData();
         Assert.Equal(0, Prefs.GetInt(UnlockableTetrisBlockManager_QO.AddedKey, 1));
         Assert.Empty(JsonFiles.Read<TetrisBlockSaveDataList_QO>(UnlockableTetrisBlockManager_QO.SaveFileName)!.tetrisBlockSaveDataList);
     }

@@ -138,7 +138,7 @@ public sealed class LevelVarietyTests : GameTest
             GameObject.FindObjectsByType<RedBlock_QO>().Length,
             GameObject.FindObjectsByType<MovingTetrisBlock_QO>().Length,
             GameObject.FindObjectsByType<RotatingTetrisBlock_QO>().Length,
-            BoardFixture.Grid.addedTetrisBlocks.Count(b => b.blockInfoId == -1),
+            board.Grid.addedTetrisBlocks.Count(b => b.blockInfoId == -1),
             GameObject.FindObjectsByType<MoneyBall_QO>().Length,
         ];
         Assert.Equal(expected, counted);
@@ -148,13 +148,13 @@ public sealed class LevelVarietyTests : GameTest
     public void Fixed_blocks_hold_their_cells_and_the_finger_cannot_pick_them()
     {
         using var board = new BoardFixture(VarietyLayouts.AllMarkers(), beforeLoad: () => Prefs.SetInt("level", 6));
-        var plus = BoardFixture.Grid.addedTetrisBlocks.Single(b => b.blockShape.Length == 3);
+        var plus = board.Grid.addedTetrisBlocks.Single(b => b.blockShape.Length == 3);
         Assert.Equal(MergeBoardLayers_QO.CollideWithBallAndIgnoreFingerLayer, plus.GameObject.Layer);
         Assert.All(plus.blockPieceList, p => Assert.Equal(MergeBoardLayers_QO.CollideWithBallAndIgnoreFingerLayer, p.GameObject.Layer));
-        Assert.True(BoardFixture.Grid.Cells.At(3, 3)!.IsOccupied());
-        Assert.True(BoardFixture.Grid.Cells.At(4, 3)!.IsOccupied());
-        Assert.True(BoardFixture.Grid.Cells.At(3, 12)!.IsOccupied()); // end of the long horizontal block
-        Assert.True(BoardFixture.Grid.Cells.At(17, 3)!.IsOccupied()); // start portal
+        Assert.True(board.Grid.Cells.At(3, 3)!.IsOccupied());
+        Assert.True(board.Grid.Cells.At(4, 3)!.IsOccupied());
+        Assert.True(board.Grid.Cells.At(3, 12)!.IsOccupied()); // end of the long horizontal block
+        Assert.True(board.Grid.Cells.At(17, 3)!.IsOccupied()); // start portal
     }
 
     [Theory]
@@ -216,7 +216,7 @@ public sealed class LevelVarietyTests : GameTest
         Assert.Equal(NamedColors.palegreen, block.moneyValueText.Color);
 
         // One cell to the right: two pieces leave, two stay inside.
-        block.Transform.Position = BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(9, 8);
+        block.Transform.Position = board.Grid.ConvertGridPositionIntoWorldPosition(9, 8);
         board.Host.Step(3);
         Assert.Equal(7, block.GetMoneyValue());
         Assert.Equal("7$", block.moneyValueText.Text);
@@ -236,7 +236,7 @@ public sealed class LevelVarietyTests : GameTest
         Assert.Equal("250$", money.moneyValueText.Text);
         Assert.Equal(NamedColors.palegreen, money.moneyValueText.Color);
 
-        money.Transform.Position = BoardFixture.Grid.ConvertGridPositionIntoWorldPosition(2, 12) with { Z = BallManager_QO.ZPOS };
+        money.Transform.Position = board.Grid.ConvertGridPositionIntoWorldPosition(2, 12) with { Z = BallManager_QO.ZPOS };
         board.Host.Step(3);
         Assert.Equal(25, money.GetMoneyValue());
         Assert.Equal("25$", money.moneyValueText.Text);

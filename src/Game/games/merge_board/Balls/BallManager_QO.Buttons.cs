@@ -261,6 +261,11 @@ public sealed partial class BallManager_QO
 
         if (GameConfig_QO.PERKSYSTEM && !GameConfig_QO.PERKSYSTEMFROMGIFT)
         {
+            if (regular >= max)
+            {
+                perkManager?.ShowClaimUpgradeButton();
+            }
+
             ballLimitFillImage?.FillTo(max <= 0 ? 0f : (float)regular / max, 0.2f);
         }
     }
@@ -323,7 +328,8 @@ public sealed partial class BallManager_QO
 
         if (GameConfig_QO.BALLTYPES)
         {
-            // The ball shop's tab takes their place; it arrives with the ball shop.
+            // The ball shop's tab takes their place.
+            SetupBallShop();
             buyNewBallButton?.GameObject.SetActive(false);
             mergeBallButton?.GameObject.SetActive(false);
             ballLimitUpgradeButton?.GameObject.SetActive(false);

@@ -30,6 +30,8 @@ public sealed class ChestManager_QO : GameManagerControlledObject
 
     public ChestPopUpManager_QO? chestPopUpManager;
 
+    public Game.Games.MergeProgression.Perks.PerkManager_QO? perkManager;
+
     public Chest_QO? chest;
 
     public float elapsedTime;
@@ -263,9 +265,17 @@ public sealed class ChestManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>The perk choice of the gift variant; it arrives with the perks and ends with <see cref="ChestUsedUp"/>.</summary>
+    /// <summary>The perk choice of the gift variant; it ends with <see cref="ChestUsedUp"/>.</summary>
     private void DisplayPerk()
     {
-        ChestUsedUp();
+        if (perkManager is null)
+        {
+            Log.Warning("Perk manager is not set");
+            ChestUsedUp();
+            return;
+        }
+
+        perkManager.SetChestManager(this);
+        perkManager.DisplayPerk();
     }
 }

@@ -95,6 +95,8 @@ public static class MergeBoardLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = stage.Fade;
+        Buttons.BallShopInLevelScene_QO.Build(tray, balls, manager);
+        Game.Games.MergeProgression.Perks.PerksInLevelScene_QO.Build(manager, balls, player, tray, economy.Money);
         var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
         LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }
