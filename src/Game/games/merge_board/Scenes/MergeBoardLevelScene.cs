@@ -95,6 +95,9 @@ public static class MergeBoardLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = stage.Fade;
+        MergeProgression.LevelEnd.LevelEndSceneParts_QO.Build(stage, manager, economy, balls, tray);
+        MergeProgression.Bonus.LevelBonusSceneParts_QO.Build(economy, player);
+        MergeProgression.Stars.StarSceneParts_QO.Build(manager);
         var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
         LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }
