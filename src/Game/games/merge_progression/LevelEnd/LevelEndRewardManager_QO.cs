@@ -288,8 +288,8 @@ public sealed class LevelEndRewardManager_QO : GameManagerControlledObject
 
         ballsNeededFullyFill = GetBallsToFillChestBasedOnNumberOfClaims(savedNumberOfClaims, p);
         var saved = Prefs.GetInt(ballsAlreadyFilledString, 0);
-        // A full chest is emptied by its claim, so the saved filling is always below the chest's size.
-        ballsAlreadyFilled = Math.Clamp(saved, 0, ballsNeededFullyFill - 1);
+        // A full chest is emptied by its claim, so a saved filling is always below the chest's size; another is spoiled.
+        ballsAlreadyFilled = saved >= 0 && saved < ballsNeededFullyFill ? saved : 0;
         if (saved != ballsAlreadyFilled)
         {
             Log.Warning($"Ignoring saved {ballsAlreadyFilledString} {saved}: a chest of {ballsNeededFullyFill} holds 0 to {ballsNeededFullyFill - 1}");

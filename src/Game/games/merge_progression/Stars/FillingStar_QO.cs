@@ -48,7 +48,7 @@ public sealed class FillingStar_QO : ScriptComponent
         starMaterial = fillStar?.Material;
         var saved = Prefs.GetInt(SaveKey, 0);
         // A full meter empties as it fills, so a saved count is always below a fill.
-        currentCount = Math.Clamp(saved, 0, totalNeeded - 1);
+        currentCount = saved >= 0 && saved < totalNeeded ? saved : 0;
         if (saved != currentCount)
         {
             Log.Warning($"Ignoring saved {SaveKey} {saved}: the meter counts 0 to {totalNeeded - 1}");
