@@ -135,6 +135,8 @@ public class LevelEndChestTests : GameTest
         board.Board.Host.StepSeconds(3f);
 
         Assert.True(board.Chest.continueButton!.GameObject.ActiveSelf);
+        // The chest's continue is the only way on: the scene's ordinary win panel stays hidden.
+        Assert.False(GameObject.FindObjectsByType<Game.Framework.LevelRoad.ContinueOnWin>(includeInactive: true).Single().panel!.ActiveSelf);
         board.Chest.ContinueClicked();
         Assert.True(board.Board.Manager.levelFadeTransition!.GameObject.ActiveSelf);
     }

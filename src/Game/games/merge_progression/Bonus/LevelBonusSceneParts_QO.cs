@@ -22,6 +22,8 @@ public static class LevelBonusSceneParts_QO
 
     public static readonly Color ClockColor = new(1f, 0.55f, 0.15f, 1f);
 
+    public static readonly Color ClockBackColor = new(0.22f, 0.26f, 0.38f, 1f);
+
     public static readonly Color BarFillColor = new(0.95f, 0.3f, 0.55f, 1f);
 
     public static readonly Color GiftLockedColor = new(1f, 1f, 1f, 0.35f);
@@ -32,10 +34,10 @@ public static class LevelBonusSceneParts_QO
 
     public static readonly Color PlainColor = new(0.3f, 0.36f, 0.48f, 1f);
 
-    /// <summary>Heights from the screen's centre: the rows sit under the wallet and goal bar.</summary>
-    public const float BarRowY = 740f;
+    /// <summary>Heights from the screen's centre: the bonus strip covers the wallet and goal bar, which take no income while it runs.</summary>
+    public const float BarRowY = 878f;
 
-    public const float GiftRowY = 610f;
+    public const float GiftRowY = 752f;
 
     public static LevelBonusManager_QO Build(EconomySceneParts economy, PlayerManager_QO player)
     {
@@ -69,8 +71,9 @@ public static class LevelBonusSceneParts_QO
     {
         var bar = UiKit.Stretched("FillUpBarParent", parent);
         manager.fillUpBarParent = bar.GameObject;
+        UiKit.Shape("Strip", bar.Transform, new Vector2(0f, 960f - 165f), new Vector2(1080f, 330f), SpriteShape.Rectangle, PanelColor with { A = 1f });
 
-        var clock = UiKit.Shape("Clock", bar.Transform, new Vector2(-410f, (BarRowY + GiftRowY) / 2f), new Vector2(230f, 230f), SpriteShape.Circle, PanelColor);
+        var clock = UiKit.Shape("Clock", bar.Transform, new Vector2(-410f, (BarRowY + GiftRowY) / 2f), new Vector2(230f, 230f), SpriteShape.Circle, ClockBackColor);
         var fill = UiKit.Shape("CircularTimerFill", clock.Transform, Vector2.Zero, new Vector2(200f, 200f), SpriteShape.Circle, ClockColor);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
@@ -125,7 +128,7 @@ public static class LevelBonusSceneParts_QO
     private static void BuildPopUp(Transform parent, LevelBonusManager_QO manager)
     {
         var rect = UiKit.Rect("LevelBonusRewardPopUp", parent, new Vector2(0f, -40f), new Vector2(920f, 1000f));
-        UiKit.Picture(rect, UiKit.Rounded, PanelColor, raycast: true);
+        UiKit.Picture(rect, UiKit.Rounded, PanelColor with { A = 1f }, raycast: true);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
         group.BlocksRaycasts = false;

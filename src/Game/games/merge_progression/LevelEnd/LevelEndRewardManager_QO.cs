@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Saves;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
@@ -39,6 +40,9 @@ public sealed class LevelEndRewardManager_QO : GameManagerControlledObject
     public BoostCardManager_QO? boostCardManager;
 
     public BaseGameManager? gameManager;
+
+    /// <summary>The scene's ordinary way on after a win; the chest has its own continue, so that one stays away.</summary>
+    public ContinueOnWin? levelCompleteContinue;
 
     public GameObject? levelEndRewardPanel;
 
@@ -124,6 +128,7 @@ public sealed class LevelEndRewardManager_QO : GameManagerControlledObject
         }
 
         currentLevel = Prefs.GetInt("level", 1);
+        levelCompleteContinue?.GameObject.SetActive(false);
         levelEndRewardPanel?.SetActive(true);
         chestFillBackground?.SetActive(false);
         savedNumberOfClaims = Math.Max(0, Prefs.GetInt(numberOfChestClaimsString, 0));

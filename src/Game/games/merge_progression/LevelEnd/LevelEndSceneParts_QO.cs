@@ -60,6 +60,7 @@ public static class LevelEndSceneParts_QO
         manager.ballManager = balls;
         manager.boostCardManager = cards;
         manager.gameManager = gameManager;
+        manager.levelCompleteContinue = stage.ContinueAfterWin;
         manager.ballUIPrefab = BallPicture();
         manager.boostCardUIPrefab = CardTile();
         economy.Goal.levelEndRewardManager = manager;
@@ -125,9 +126,9 @@ public static class LevelEndSceneParts_QO
         UiKit.Label("NewCardText", panel.Transform, new Vector2(0f, 640f), new Vector2(1000f, 140f), "NEW CARD!", 100f, PanelTextColor);
         var card = UiKit.Shape("RevealCardCard", panel.Transform, new Vector2(0f, 80f), new Vector2(620f, 820f), SpriteShape.RoundedRectangle, CardColor);
         cards.revealCardCard = card.Transform;
-        cards.revealCardImage = UiKit.Picture(UiKit.Rect("RevealCardImage", card.Transform, new Vector2(0f, 130f), new Vector2(320f, 320f)), null, Color.White);
+        cards.revealCardImage = UiKit.Picture(UiKit.Rect("RevealCardImage", card.Transform, new Vector2(0f, 60f), new Vector2(300f, 300f)), null, Color.White);
         cards.revealCardTitle = UiKit.Label("RevealCardTitle", card.Transform, new Vector2(0f, 320f), new Vector2(580f, 110f), string.Empty, 76f, PanelTextColor);
-        cards.revealCardDescription = UiKit.Text(UiKit.Rect("RevealCardDescription", card.Transform, new Vector2(0f, -210f), new Vector2(540f, 260f)), string.Empty, new TextStyle(54f, Color.White, Bold: false));
+        cards.revealCardDescription = UiKit.Text(UiKit.Rect("RevealCardDescription", card.Transform, new Vector2(0f, -240f), new Vector2(540f, 240f)), string.Empty, new TextStyle(54f, Color.White, Bold: false));
 
         var next = UiKit.Button(UiKit.Rect("ContinueButton", panel.Transform, new Vector2(0f, -560f), new Vector2(520f, 150f)), ContinueColor, "CONTINUE", new TextStyle(70f, Color.White), out _);
         next.OnClick.AddListener(cards.CloseRevealCardPanel);

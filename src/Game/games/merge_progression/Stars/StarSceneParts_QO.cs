@@ -25,15 +25,15 @@ public static class StarSceneParts_QO
 
     public static readonly Color32 RewardColor = new(156, 39, 176);
 
-    /// <summary>The row's height and depth: just under the top bar, in front of the board.</summary>
-    public const float RowY = 11.1f;
+    /// <summary>The row's height and depth: in the top bar between the wallet and the next-level button, in front of the board.</summary>
+    public const float RowY = 11.25f;
 
     public const float RowZ = 4.4f;
 
     public static readonly (string name, string caption)[] Meters =
     [
         ("BuyBlockFillingStar", "BLOCK"),
-        ("UpgradeBlockFillingStar", "UPGRADE"),
+        ("UpgradeBlockFillingStar", "VALUE"),
         ("BuyBallFillingStar", "BALL"),
         ("MergeBallFillingStar", "MERGE"),
         ("MaxBallFillingStar", "LIMIT"),
@@ -60,7 +60,7 @@ public static class StarSceneParts_QO
         var meters = new FillingStar_QO[Meters.Length];
         for (var i = 0; i < Meters.Length; i++)
         {
-            meters[i] = Meter(root.Transform, Meters[i].name, Meters[i].caption, new Vector3(-7.4f + (i * 1.75f), RowY, RowZ));
+            meters[i] = Meter(root.Transform, Meters[i].name, Meters[i].caption, new Vector3(-2.75f + (i * 1.3f), RowY, RowZ));
         }
 
         system.buyBlockFillingStar = meters[0];
@@ -90,10 +90,10 @@ public static class StarSceneParts_QO
 
         var material = new Material(StarColor, MaterialKind.RadialFill, name + " Fill");
         material.SetColor(Material.BaseColorProperty, MeterBackColor);
-        var gauge = MeshKit.Mesh(PrimitiveType.Quad, "Fill", material, go.Transform, Vector3.Zero, new Vector3(1.3f, 1.3f, 1f));
+        var gauge = MeshKit.Mesh(PrimitiveType.Quad, "Fill", material, go.Transform, Vector3.Zero, new Vector3(1.15f, 1.15f, 1f));
         meter.fillStar = gauge.GetComponent<MeshRenderer>();
-        MeshKit.Sprite("Star", go.Transform, new Vector3(0f, 0f, -0.05f), new Vector3(0.75f, 0.75f, 1f), UiKit.ShapeSprite(SpriteShape.Star), Color.White, 1);
-        MeshKit.Label("Caption", go.Transform, new Vector3(0f, -0.95f, -0.05f), 0.32f, caption);
+        MeshKit.Sprite("Star", go.Transform, new Vector3(0f, 0.1f, -0.05f), new Vector3(0.6f, 0.6f, 1f), UiKit.ShapeSprite(SpriteShape.Star), Color.White, 1);
+        MeshKit.Label("Caption", go.Transform, new Vector3(0f, -0.78f, -0.05f), 0.32f, caption, StarColor);
 
         meter.moveToPositions = GatheringOffsets.Select((offset, i) =>
         {
@@ -109,14 +109,14 @@ public static class StarSceneParts_QO
     {
         var go = new GameObject("StarNextLevelButton");
         go.Transform.SetParent(parent, false);
-        go.Transform.Position = new Vector3(5.6f, RowY, RowZ);
-        go.AddComponent<BoxCollider>().Size = new Vector3(4.6f, 1.6f, 0.3f);
+        go.Transform.Position = new Vector3(6.05f, RowY, RowZ);
+        go.AddComponent<BoxCollider>().Size = new Vector3(4.2f, 1.6f, 0.3f);
         var button = go.AddComponent<StarNextLevelButton_QO>();
         button.enabledColor = ButtonColor;
-        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(4.6f, 1.6f, 1f), UiKit.Rounded, ButtonColor.ToColor());
+        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(4.2f, 1.6f, 1f), UiKit.Rounded, ButtonColor.ToColor());
         button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.38f, -0.05f), 0.45f, "NEXT LEVEL");
-        button.starCountText = MeshKit.Label("StarCount", go.Transform, new Vector3(0.2f, -0.3f, -0.05f), 0.6f, "0/0");
-        MeshKit.Sprite("StarIcon", go.Transform, new Vector3(-1.6f, -0.3f, -0.05f), new Vector3(0.55f, 0.55f, 1f), UiKit.ShapeSprite(SpriteShape.Star), StarColor, 1);
+        button.starCountText = MeshKit.Label("StarCount", go.Transform, new Vector3(0.35f, -0.3f, -0.05f), 0.55f, "0/0");
+        MeshKit.Sprite("StarIcon", go.Transform, new Vector3(-1.6f, -0.3f, -0.05f), new Vector3(0.5f, 0.55f, 1f), UiKit.ShapeSprite(SpriteShape.Star), StarColor, 1);
 
         var finger = MeshKit.Sprite("ClickButtonFinger", go.Transform, new Vector3(1.2f, -1.3f, -0.2f), new Vector3(1.2f, 1.2f, 1f), UiKit.ShapeSprite(SpriteShape.Finger), Color.White, 3);
         finger.GameObject.SetActive(false);
