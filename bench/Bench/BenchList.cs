@@ -10,6 +10,8 @@ internal static class BenchList
         ("tweens", TweenBench.Run),
         ("render", RenderBench.Run),
         ("game-frame", GameFrameBench.Run),
+        ("cubes", CubesBench.Run),
+        ("instanced", InstancedBench.Run),
         ("physics", PhysicsBench.Run),
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),

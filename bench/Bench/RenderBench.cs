@@ -21,7 +21,7 @@ internal static class RenderBench
 
     public static void Run()
     {
-        if (!HasDisplay())
+        if (!WindowRun.HasDisplay)
         {
             Console.WriteLine("render: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- render)");
             return;
@@ -31,38 +31,12 @@ internal static class RenderBench
         Measure(antialiasing: false);
     }
 
-    private static bool HasDisplay() => !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     private static void Measure(bool antialiasing)
     {
-        var timings = new List<FrameTiming>(Frames);
         var data = Directory.CreateTempSubdirectory("render-bench").FullName;
-        var settings = new WindowSettings
-        {
-            Title = "Render bench",
-            Frames = Warmup + Frames,
-            VSync = false,
-            Antialiasing = antialiasing,
-            ScreenshotPath = Environment.GetEnvironmentVariable("RENDER_BENCH_SHOT"),
-            FrameObserver = t =>
-            {
-                if (t.Frame > Warmup)
-                {
-                    timings.Add(t);
-                }
-            },
-        };
-        WindowHost.Run(new SceneCatalog().Add("Bench", Build), data, settings);
+        var run = WindowRun.Measure(new SceneCatalog().Add("Bench", Build), data, Warmup, Frames, antialiasing, Environment.GetEnvironmentVariable("RENDER_BENCH_SHOT"));
         Directory.Delete(data, recursive: true);
-
-        var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
-        var p95 = total[(int)(total.Length * 0.95)];
-        Console.WriteLine(
-            $"render, {Meshes} lit meshes and {UiElements} UI elements{(antialiasing ? ", 4x MSAA" : string.Empty)}: {total.Average():0.00} ms per frame (p95 {p95:0.00} ms; update {timings.Average(t => t.UpdateMs):0.00}, "
-            + $"draw {timings.Average(t => t.DrawMs):0.00}, present {timings.Average(t => t.PresentMs):0.00}), "
-            + $"{timings.Average(t => (double)t.AllocatedBytes):0.0} bytes allocated per frame ({timings.Count} frames)");
+        Console.WriteLine($"render, {Meshes} lit meshes and {UiElements} UI elements{(antialiasing ? ", 4x MSAA" : string.Empty)}: {run.Summary()}");
     }
 
     private static void Build(Scene scene)

@@ -26,6 +26,8 @@ internal static class SceneDrawer
     private static readonly Engine.Rendering.Material DefaultMaterial = new();
     private static readonly Dictionary<(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material Material), InstanceGroup> Groups = new();
     private static readonly List<InstanceGroup> UsedGroups = new();
+    private static readonly Dictionary<Engine.Rendering.Mesh, CopyStream> Streams = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<CopyStream> UsedStreams = new();
     private static Vector3[] ribbon = new Vector3[64];
     private static SceneShader? shader;
     private static SceneShader? instancedShader;
@@ -44,6 +46,12 @@ internal static class SceneDrawer
         shader ??= new SceneShader();
         instancedShader ??= new SceneShader(instanced: true);
         DrawStats.BeginFrame();
+        for (var i = 0; i < UsedStreams.Count; i++)
+        {
+            UsedStreams[i].BeginFrame();
+        }
+
+        UsedStreams.Clear();
         var view = RenderView.Of(runtime);
         view.UpdateBatches();
         view.SortedCameras(Cameras);
@@ -65,6 +73,7 @@ internal static class SceneDrawer
         instancedShader?.Dispose();
         instancedShader = null;
         Groups.Clear();
+        ReleaseStreams();
         GpuMeshes.ReleaseAll();
         GpuTextures.ReleaseAll();
         SceneText.Release();
@@ -363,13 +372,14 @@ internal static class SceneDrawer
                 g.Transforms = new Matrix4x4[Math.Max(list.Count, g.Transforms.Length * 2)];
             }
 
+            var streamed = mesh.VertexCount <= CopyStream.MaxMeshVertices;
             var n = 0;
             for (var i = 0; i < list.Count; i++)
             {
                 var world = list[i].Transform.LocalToWorldMatrix;
                 if (world.GetDeterminant() > 0f)
                 {
-                    g.Transforms[n++] = Matrix4x4.Transpose(GlSpace.Model(world));
+                    g.Transforms[n++] = streamed ? world : Matrix4x4.Transpose(GlSpace.Model(world));
                 }
                 else
                 {
@@ -381,14 +391,63 @@ internal static class SceneDrawer
             {
                 SetCulling(mesh.Closed);
                 var tex = mat.MainTexture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
-                instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, mat.SurfaceColor.ToVector4(), mat.Kind == MaterialKind.Lit);
-                DrawStats.MeshDrawn();
+                var tint = mat.SurfaceColor.ToVector4();
+                var lit = mat.Kind == MaterialKind.Lit;
+                if (streamed)
+                {
+                    var stream = Stream(mesh);
+                    for (var first = 0; first < n; first += stream.CopiesPerDraw)
+                    {
+                        var chunk = stream.Fill(g.Transforms.AsSpan(first, Math.Min(stream.CopiesPerDraw, n - first)));
+                        shader!.Draw(chunk, Matrix4x4.Identity, tex, tint, lit, 0, 0f, Vector4.Zero);
+                        DrawStats.MeshDrawn();
+                    }
+                }
+                else
+                {
+                    instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, tint, lit);
+                    DrawStats.MeshDrawn();
+                }
             }
 
             list.Clear();
         }
 
         UsedGroups.Clear();
+    }
+
+    private static CopyStream Stream(Engine.Rendering.Mesh mesh)
+    {
+        if (!Streams.TryGetValue(mesh, out var stream) || stream.Version != mesh.Version)
+        {
+            stream?.Dispose();
+            UsedStreams.Remove(stream!);
+            if (Streams.Count > 256)
+            {
+                ReleaseStreams();
+            }
+
+            stream = new CopyStream(mesh);
+            Streams[mesh] = stream;
+        }
+
+        if (!UsedStreams.Contains(stream))
+        {
+            UsedStreams.Add(stream);
+        }
+
+        return stream;
+    }
+
+    private static void ReleaseStreams()
+    {
+        foreach (var s in Streams.Values)
+        {
+            s.Dispose();
+        }
+
+        Streams.Clear();
+        UsedStreams.Clear();
     }
 
     private static void SetCulling(bool on)

@@ -69,6 +69,7 @@ internal static class SceneText
             var left = p.X - (pivot.X * blockW);
             var top = screenH - p.Y - ((1f - pivot.Y) * blockH);
             var baseColour = tm.SharedMaterial is { } m ? tm.Color * m.SurfaceColor : tm.Color;
+            var rim = tm.OutlineColor.A > 0f ? MathF.Max(1f, tm.OutlineWidth * size) : 0f;
             for (var l = 0; l < lines.Count; l++)
             {
                 var x = left + (tm.Alignment switch
@@ -81,6 +82,11 @@ internal static class SceneText
                 foreach (var run in lines[l])
                 {
                     var colour = SceneDrawer.ToRl(run.Color is { } rc ? rc.WithAlpha(rc.A * baseColour.A) : baseColour);
+                    if (rim > 0f)
+                    {
+                        DrawRim(font, run.Text, new Vector2(x, y), size, rim, SceneDrawer.ToRl(tm.OutlineColor.WithAlpha(tm.OutlineColor.A * baseColour.A)));
+                    }
+
                     DrawRun(font, run.Text, new Vector2(x, y), size, colour);
                     x += Measure(font, run.Text, size);
                 }
@@ -133,6 +139,20 @@ internal static class SceneText
         {
             return MeasureTextEx(font, (sbyte*)p, size, size * Spacing).X;
         }
+    }
+
+    /// <summary>The run drawn eight times round its place in the rim colour, so light text reads on light cells.</summary>
+    private static void DrawRim(Raylib_cs.Font font, string s, Vector2 at, float size, float rim, Raylib_cs.Color colour)
+    {
+        var diagonal = rim * 0.7071f;
+        DrawRun(font, s, at + new Vector2(-rim, 0f), size, colour);
+        DrawRun(font, s, at + new Vector2(rim, 0f), size, colour);
+        DrawRun(font, s, at + new Vector2(0f, -rim), size, colour);
+        DrawRun(font, s, at + new Vector2(0f, rim), size, colour);
+        DrawRun(font, s, at + new Vector2(-diagonal, -diagonal), size, colour);
+        DrawRun(font, s, at + new Vector2(diagonal, -diagonal), size, colour);
+        DrawRun(font, s, at + new Vector2(-diagonal, diagonal), size, colour);
+        DrawRun(font, s, at + new Vector2(diagonal, diagonal), size, colour);
     }
 
     private static unsafe void DrawRun(Raylib_cs.Font font, string s, Vector2 at, float size, Raylib_cs.Color colour)

@@ -23,6 +23,16 @@ public sealed class TestStateTests : GameTest
         Assert.Equal(before, fields.Select(f => f.GetValue(null)));
     }
 
+    [Fact]
+    public void Every_test_class_runs_inside_the_scope()
+    {
+        var outside = typeof(TestStateTests).Assembly.GetTypes()
+            .Where(t => t.GetMethods().Any(m => m.GetCustomAttributes<FactAttribute>().Any()) && !t.IsSubclassOf(typeof(GameTest)))
+            .Select(t => t.Name);
+
+        Assert.Empty(outside);
+    }
+
     private static object? Changed(object? value, Type type) => value switch
     {
         bool b => !b,

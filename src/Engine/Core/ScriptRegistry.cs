@@ -101,47 +101,27 @@ internal sealed class ScriptRegistry
 
     private sealed class StepList
     {
-        private readonly List<ScriptComponent?> items = new();
-        private readonly Dictionary<ScriptComponent, int> index = new(ReferenceEqualityComparer.Instance);
-        private int holes;
+        private readonly SlotList<ScriptComponent> items = new();
         private int running;
 
-        public int Count => items.Count - holes;
+        public int Count => items.Count;
 
-        public void Add(ScriptComponent s)
-        {
-            if (index.ContainsKey(s))
-            {
-                return;
-            }
+        public void Add(ScriptComponent s) => items.Add(s);
 
-            index[s] = items.Count;
-            items.Add(s);
-        }
-
-        public void Remove(ScriptComponent s)
-        {
-            if (!index.Remove(s, out var i))
-            {
-                return;
-            }
-
-            items[i] = null;
-            holes++;
-        }
+        public void Remove(ScriptComponent s) => items.Remove(s);
 
         public void Run(Action<ScriptComponent> step)
         {
-            if (running == 0 && holes > 0)
+            if (running == 0)
             {
-                Compact();
+                items.CloseGaps();
             }
 
             running++;
             try
             {
                 // Scripts enabled during the pass take their first step next frame.
-                var n = items.Count;
+                var n = items.Slots;
                 for (var i = 0; i < n; i++)
                 {
                     var s = items[i];
@@ -158,42 +138,12 @@ internal sealed class ScriptRegistry
                 running--;
             }
 
-            if (running == 0 && holes > 0)
+            if (running == 0)
             {
-                Compact();
+                items.CloseGaps();
             }
         }
 
-        public void Clear()
-        {
-            items.Clear();
-            index.Clear();
-            holes = 0;
-        }
-
-        private void Compact()
-        {
-            if (holes == 0)
-            {
-                return;
-            }
-
-            var w = 0;
-            for (var r = 0; r < items.Count; r++)
-            {
-                var s = items[r];
-                if (s is null)
-                {
-                    continue;
-                }
-
-                items[w] = s;
-                index[s] = w;
-                w++;
-            }
-
-            items.RemoveRange(w, items.Count - w);
-            holes = 0;
-        }
+        public void Clear() => items.Clear();
     }
 }

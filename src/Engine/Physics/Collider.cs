@@ -84,7 +84,8 @@ public abstract class Collider : Behaviour
 
     internal int ListenStep { get; set; } = -1;
 
-    internal bool HasListeners { get; set; }
+    /// <summary>The contact callbacks the enabled scripts of this collider and its body define, one bit each.</summary>
+    internal int ListenMask { get; set; }
 
     internal abstract WorldShape ComputeShape();
 

@@ -5,16 +5,6 @@ namespace Engine.Physics;
 /// <summary>Enter, stay and exit callbacks, run after each step.</summary>
 public sealed partial class PhysicsWorld
 {
-    private enum Callback
-    {
-        CollisionEnter,
-        CollisionStay,
-        CollisionExit,
-        TriggerEnter,
-        TriggerStay,
-        TriggerExit,
-    }
-
     private void DispatchEvents()
     {
         // Exits first: a ball that leaves one trigger for the next hears them in that order.
@@ -28,21 +18,21 @@ public sealed partial class PhysicsWorld
 
             if (p.Trigger)
             {
-                NotifyTrigger(p.A, p.BodyA, p.B, Callback.TriggerExit);
-                NotifyTrigger(p.B, p.BodyB, p.A, Callback.TriggerExit);
+                NotifyTrigger(p.A, p.BodyA, p.B, ContactCallback.TriggerExit);
+                NotifyTrigger(p.B, p.BodyB, p.A, ContactCallback.TriggerExit);
             }
             else
             {
-                if (Listens(p.A, p.BodyA))
+                if (Listens(p.A, p.BodyA, ContactCallback.CollisionExit))
                 {
                     collision.FillExit(p.B, p.BodyB);
-                    NotifyCollision(p.A, p.BodyA, Callback.CollisionExit);
+                    NotifyCollision(p.A, p.BodyA, ContactCallback.CollisionExit);
                 }
 
-                if (Listens(p.B, p.BodyB))
+                if (Listens(p.B, p.BodyB, ContactCallback.CollisionExit))
                 {
                     collision.FillExit(p.A, p.BodyA);
-                    NotifyCollision(p.B, p.BodyB, Callback.CollisionExit);
+                    NotifyCollision(p.B, p.BodyB, ContactCallback.CollisionExit);
                 }
             }
         }
@@ -53,20 +43,20 @@ public sealed partial class PhysicsWorld
             var stay = previousIndex.TryGetValue(m.Key, out var j) && previous[j].Trigger == m.Trigger;
             if (m.Trigger)
             {
-                var kind = stay ? Callback.TriggerStay : Callback.TriggerEnter;
+                var kind = stay ? ContactCallback.TriggerStay : ContactCallback.TriggerEnter;
                 NotifyTrigger(m.A, m.BodyA, m.B, kind);
                 NotifyTrigger(m.B, m.BodyB, m.A, kind);
             }
             else
             {
-                var kind = stay ? Callback.CollisionStay : Callback.CollisionEnter;
-                if (Listens(m.A, m.BodyA))
+                var kind = stay ? ContactCallback.CollisionStay : ContactCallback.CollisionEnter;
+                if (Listens(m.A, m.BodyA, kind))
                 {
                     collision.Fill(m.A, m.B, m.BodyB, ref m, flip: false);
                     NotifyCollision(m.A, m.BodyA, kind);
                 }
 
-                if (Listens(m.B, m.BodyB))
+                if (Listens(m.B, m.BodyB, kind))
                 {
                     collision.Fill(m.B, m.A, m.BodyA, ref m, flip: true);
                     NotifyCollision(m.B, m.BodyB, kind);
@@ -90,40 +80,49 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether any enabled script would hear a callback for this side (skips filling the collision).</summary>
-    private bool Listens(Collider self, Rigidbody? body)
+    /// <summary>
+    /// Whether an enabled script of this side defines the callback (skips filling the collision and
+    /// calling scripts that would do nothing: most contacts stay, and few scripts hear stays).
+    /// </summary>
+    private bool Listens(Collider self, Rigidbody? body, ContactCallback kind)
     {
         // Looked up once per step per collider; the calls themselves still check each script.
         if (self.ListenStep != stepCount)
         {
             self.ListenStep = stepCount;
-            self.HasListeners = Listens(self.GameObject) || (body is not null && Listens(body.GameObject));
+            self.ListenMask = ListenMask(self.GameObject) | (body is not null ? ListenMask(body.GameObject) : 0);
         }
 
-        return self.HasListeners;
+        return (self.ListenMask & (1 << (int)kind)) != 0;
     }
 
-    private static bool Listens(GameObject go)
+    private static int ListenMask(GameObject go)
     {
         if (go.IsDestroyed)
         {
-            return false;
+            return 0;
         }
 
+        var mask = 0;
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ScriptComponent { IsActiveAndEnabled: true })
+            if (comps[i] is ScriptComponent { IsActiveAndEnabled: true } s)
             {
-                return true;
+                mask |= ContactCallbacks.Of(s.GetType());
             }
         }
 
-        return false;
+        return mask;
     }
 
-    private void NotifyTrigger(Collider self, Rigidbody? body, Collider other, Callback kind)
+    private void NotifyTrigger(Collider self, Rigidbody? body, Collider other, ContactCallback kind)
     {
+        if (!Listens(self, body, kind))
+        {
+            return;
+        }
+
         Notify(self.GameObject, kind, other);
         if (body is not null && !ReferenceEquals(body.GameObject, self.GameObject))
         {
@@ -131,7 +130,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void NotifyCollision(Collider self, Rigidbody? body, Callback kind)
+    private void NotifyCollision(Collider self, Rigidbody? body, ContactCallback kind)
     {
         Notify(self.GameObject, kind, null);
         if (body is not null && !ReferenceEquals(body.GameObject, self.GameObject))
@@ -141,7 +140,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Calls every enabled script of a live, active object; destroyed or inactive ones hear nothing.</summary>
-    private void Notify(GameObject go, Callback kind, Collider? other)
+    private void Notify(GameObject go, ContactCallback kind, Collider? other)
     {
         if (go.IsDestroyed)
         {
@@ -160,19 +159,19 @@ public sealed partial class PhysicsWorld
             {
                 switch (kind)
                 {
-                    case Callback.CollisionEnter:
+                    case ContactCallback.CollisionEnter:
                         s.OnCollisionEnter(collision);
                         break;
-                    case Callback.CollisionStay:
+                    case ContactCallback.CollisionStay:
                         s.OnCollisionStay(collision);
                         break;
-                    case Callback.CollisionExit:
+                    case ContactCallback.CollisionExit:
                         s.OnCollisionExit(collision);
                         break;
-                    case Callback.TriggerEnter:
+                    case ContactCallback.TriggerEnter:
                         s.OnTriggerEnter(other!);
                         break;
-                    case Callback.TriggerStay:
+                    case ContactCallback.TriggerStay:
                         s.OnTriggerStay(other!);
                         break;
                     default:

@@ -29,34 +29,64 @@ public sealed partial class PhysicsWorld
             m.Fat = box;
         }
 
-        // Insertion sort: the order barely changes between steps, so this is close to linear.
-        for (var i = 1; i < mobiles.Count; i++)
+        // Sorted by where the boxes start along x (a total order), then swept over the boxes laid
+        // side by side: on a crowded board many colliders lie in each one's reach along x, and
+        // reaching each box through its collider costs a cache miss.
+        var count = mobiles.Count;
+        if (sweepKeys.Length < count)
         {
-            var item = mobiles[i];
+            var size = Math.Max(count, sweepKeys.Length * 2);
+            sweepKeys = new SweepKey[size];
+            sweepOrder = new Collider[size];
+            sweepBoxes = new Aabb[size];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var m = mobiles[i];
+            sweepKeys[i] = new SweepKey(m.Fat.Min.X, m.Serial);
+            sweepOrder[i] = m;
+        }
+
+        // Insertion sort: the order barely changes between steps, so this is close to linear.
+        for (var i = 1; i < count; i++)
+        {
+            var key = sweepKeys[i];
+            var item = sweepOrder[i];
             var j = i - 1;
-            while (j >= 0 && Before(item, mobiles[j]))
+            while (j >= 0 && key.CompareTo(sweepKeys[j]) < 0)
             {
-                mobiles[j + 1] = mobiles[j];
+                sweepKeys[j + 1] = sweepKeys[j];
+                sweepOrder[j + 1] = sweepOrder[j];
                 j--;
             }
 
-            mobiles[j + 1] = item;
+            sweepKeys[j + 1] = key;
+            sweepOrder[j + 1] = item;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var m = sweepOrder[i];
+            mobiles[i] = m;
+            sweepBoxes[i] = m.Fat;
         }
 
-        for (var i = 0; i < mobiles.Count; i++)
+        Array.Clear(sweepOrder, 0, count);
+        for (var i = 0; i < count; i++)
         {
             var a = mobiles[i];
-            for (var j = i + 1; j < mobiles.Count; j++)
+            ref readonly var fa = ref sweepBoxes[i];
+            for (var j = i + 1; j < count; j++)
             {
-                var b = mobiles[j];
-                if (b.Fat.Min.X > a.Fat.Max.X)
+                ref readonly var fb = ref sweepBoxes[j];
+                if (fb.Min.X > fa.Max.X)
                 {
                     break;
                 }
 
-                if (a.Fat.Overlaps(b.Fat))
+                if (fa.Overlaps(fb))
                 {
-                    Consider(a, b, dt, fromBroadPhase: true);
+                    Consider(a, mobiles[j], dt, fromBroadPhase: true);
                 }
             }
 
@@ -89,8 +119,6 @@ public sealed partial class PhysicsWorld
 
         candidates.Clear();
     }
-
-    private static bool Before(Collider a, Collider b) => a.Fat.Min.X < b.Fat.Min.X || (a.Fat.Min.X == b.Fat.Min.X && a.Serial < b.Serial);
 
     /// <summary>Tests one candidate pair and records it when it touches. The broad phase never offers a pair twice.</summary>
     private void Consider(Collider a, Collider b, float dt, bool fromBroadPhase)

@@ -31,6 +31,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> statics = new();
     private readonly StaticTree tree = new();
     private readonly List<Collider> candidates = new();
+    private SweepKey[] sweepKeys = [];
+    private Collider[] sweepOrder = [];
+    private Aabb[] sweepBoxes = [];
     private readonly List<Collider> sweepObstacles = new();
     private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();

@@ -15,7 +15,7 @@ internal sealed class RenderRegistry : EngineSystem
     public readonly List<LineRenderer> Lines = new();
     public readonly List<TrailRenderer> Trails = new();
     public readonly List<ParticleSystem> Particles = new();
-    public readonly List<TextMesh> Texts = new();
+    public readonly RenderList<TextMesh> Texts = new();
     public readonly List<Outline> Outlines = new();
 
     public Color AmbientLight { get; set; } = new(0.42f, 0.42f, 0.46f);

@@ -36,6 +36,12 @@ public sealed class TextMesh : Renderer
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Colour of the rim drawn round every letter; fully transparent (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Width of that rim as a fraction of the line height.</summary>
+    public float OutlineWidth { get; set; } = 0.08f;
+
     /// <summary>Extra space between lines, as a multiple of the line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 

@@ -22,6 +22,44 @@ public class TriggerTests
         protected override void Update() => Transform.Position += Velocity * Time.DeltaTime;
     }
 
+    private class StayCounter : ScriptComponent
+    {
+        public int CollisionStays { get; private set; }
+
+        public int TriggerStays { get; private set; }
+
+        protected internal override void OnCollisionStay(Collision collision) => CollisionStays++;
+
+        protected internal override void OnTriggerStay(Collider other) => TriggerStays++;
+    }
+
+    private sealed class InheritedStayCounter : StayCounter
+    {
+    }
+
+    [Fact]
+    public void StaysReachScriptsThatDefineThemThemselvesOrThroughABaseScript()
+    {
+        using var host = new HeadlessHost();
+        var floor = Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var zone = Box("Zone", new Vector3(0, 0.5f, 0), Vector3.One);
+        zone.IsTrigger = true;
+        var lines = new List<string>();
+        floor.GameObject.AddComponent<EventLog>().Lines = lines;
+        var ball = Ball("Ball", new Vector3(0, 0.3f, 0), 0.3f, Vector3.Zero, gravity: true);
+        var own = ball.GameObject.AddComponent<StayCounter>();
+        var inherited = ball.GameObject.AddComponent<InheritedStayCounter>();
+        var zoneCounter = zone.GameObject.AddComponent<InheritedStayCounter>();
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(["Floor: CollisionEnter Ball"], lines);
+        Assert.True(own.CollisionStays > 10);
+        Assert.Equal(own.CollisionStays, inherited.CollisionStays);
+        Assert.True(own.TriggerStays > 10);
+        Assert.Equal(own.TriggerStays, inherited.TriggerStays);
+        Assert.Equal(own.TriggerStays, zoneCounter.TriggerStays);
+    }
+
     [Fact]
     public void BallCrossingTwoStaticTriggersHearsEnterAndExitInOrder()
     {

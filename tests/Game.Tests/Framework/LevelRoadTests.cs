@@ -309,6 +309,20 @@ public sealed class LevelRoadTests : GameTest
     }
 
     [Fact]
+    public void Winning_the_roads_last_level_plays_it_again_instead_of_moving_past_it()
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt(Strings.LEVEL, 101);
+        SceneInformation.levelToLoad = 101;
+        var sm = new GameObject("SM").AddComponent<MySceneManager>();
+        sm.lastLevel = 101;
+
+        sm.UnlockLevel();
+
+        Assert.Equal(101, Prefs.GetInt(Strings.LEVEL));
+    }
+
+    [Fact]
     public void With_transitions_the_reloaded_start_scene_stands_down_and_its_panels_still_animate()
     {
         UISet? finger = null;

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
 using Game.Framework.MenuRoad;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
@@ -25,15 +26,7 @@ internal static class RoadFixtures
     public static SceneCatalog LevelRoad(int levels, Action<GameController, MySceneManager>? configure = null, Action<int, FixtureManager>? extraInLevel = null)
     {
         var catalog = new SceneCatalog();
-        catalog.Add(StartScene, _ =>
-        {
-            var go = new GameObject("GameController");
-            go.AddComponent<IntervalTimer>();
-            var gc = go.AddComponent<GameController>();
-            var sm = go.AddComponent<MySceneManager>();
-            sm.maxNumberLevels = levels;
-            configure?.Invoke(gc, sm);
-        });
+        catalog.Add(StartScene, _ => LevelRoadScenes.BuildStartup(levels, [], configure));
         for (var i = 1; i <= levels; i++)
         {
             var n = i;
@@ -80,45 +73,15 @@ internal static class RoadFixtures
     public static SceneCatalog MenuRoad(bool withCircleWipe = true)
     {
         var catalog = new SceneCatalog();
-        catalog.Add("Boot", _ => BuildMenuRoadStartUp(withCircleWipe));
+        catalog.Add("Boot", _ => MenuRoadScenes.BuildStartup(withCircleWipe));
         catalog.Add("MainMenu", _ => new GameObject("MenuMarker"));
         catalog.Add("Init", _ =>
         {
             BuildLevel();
             new GameObject("LevelEnd").AddComponent<BackToMenu>();
         });
-        catalog.Add("Again", _ => BuildMenuRoadStartUp(withCircleWipe));
+        catalog.Add("Again", _ => MenuRoadScenes.BuildStartup(withCircleWipe));
         return catalog;
-    }
-
-    private static void BuildMenuRoadStartUp(bool withCircleWipe)
-    {
-        var ngc = new GameObject("NewGameController").AddComponent<NewGameController>();
-        var lmGo = new GameObject("LevelManager");
-        var lm = lmGo.AddComponent<LevelManager>();
-        ngc.levelManager = lm;
-        var canvas = new GameObject("Canvas");
-        canvas.Transform.SetParent(lmGo.Transform);
-        canvas.AddComponent<Canvas>();
-        var container = new GameObject("Transitions");
-        container.Transform.SetParent(canvas.Transform);
-        container.AddComponent<RectTransform>();
-        lm.transitionsContainer = container;
-        if (withCircleWipe)
-        {
-            var wipe = new GameObject("CircleWipe");
-            wipe.Transform.SetParent(container.Transform);
-            wipe.AddComponent<CircleWipe>().circle = wipe.AddComponent<Image>();
-        }
-
-        var fade = new GameObject("CrossFade");
-        fade.Transform.SetParent(container.Transform);
-        fade.AddComponent<RectTransform>();
-        fade.AddComponent<CrossFade>().canvasGroup = fade.AddComponent<CanvasGroup>();
-        var slider = new GameObject("Progress");
-        slider.Transform.SetParent(canvas.Transform);
-        slider.AddComponent<RectTransform>();
-        lm.progressBar = slider.AddComponent<Slider>();
     }
 
     public static FixtureManager? Manager() => GameObject.FindFirstObjectByType<FixtureManager>();

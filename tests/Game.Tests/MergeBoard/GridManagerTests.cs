@@ -58,6 +58,8 @@ public class GridManagerTests : GameTest
         var shown = grid.gridHighlighter!.gridBlockMeshes.Where(t => t.GameObject.ActiveSelf).ToList();
         Assert.Equal(2, shown.Count);
         Assert.All(shown, t => Assert.Equal(t.notAllowedColor, t.CurrentColor));
+        // The tile itself is drawn in that colour.
+        Assert.All(shown, t => Assert.Equal(t.notAllowedColor.ToColor(), t.mesh!.Material.Color));
         Assert.Equal([new Vector3(-7.5f, -9.5f, 5f), new Vector3(-6.5f, -9.5f, 5f)], shown.Select(t => t.Transform.Position));
     }
 

@@ -3,11 +3,13 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Saves;
+using Engine.UI;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeProgression.Tutorial;
+using Game.Tests.MergeBoard;
 
 namespace Game.Tests.MergeProgression;
 
@@ -212,6 +214,27 @@ public sealed class DefaultTutorialTests : GameTest
         Assert.True(a.ActiveSelf);
         Assert.False(b.ActiveSelf);
         Assert.Equal(0f, Tutorial.instructurionText.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_banner_stands_clear_of_the_board_and_the_tray_and_leaves_with_the_hand_when_the_level_is_won()
+    {
+        using var f = new TutorialFixture(tutorialDone: 0);
+        var banner = ScreenRects.Of(RectTransform.Of(Tutorial.instructurionTextObject!));
+        var pieces = TutorialFixture.Tray.tetrisBlocks.Where(b => b is not null).SelectMany(b => b!.blockPieceList)
+            .Select(p => ScreenRects.Of(p.Transform.Position, new Vector3(0.5f) * p.Transform.LossyScale.X));
+
+        Assert.True(Tutorial.instructurionTextObject!.ActiveInHierarchy);
+        Assert.True(ScreenRects.Inside(banner, ScreenRects.Screen));
+        Assert.False(ScreenRects.Overlap(banner, ScreenRects.Board(TutorialFixture.Grid)));
+        Assert.DoesNotContain(pieces, p => ScreenRects.Overlap(banner, p));
+
+        MoneyManager_QO.Instance!.AddMoney(NextLevelBuyButtonManager_QO.GetLevelPrice(1));
+        f.Host.Step(3);
+
+        Assert.True(TutorialFixture.Manager.gameAlreadyWon);
+        Assert.False(Tutorial.instructurionTextObject.ActiveInHierarchy);
+        Assert.False(Tutorial.fingerAnimator!.GameObject.ActiveInHierarchy);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Saves;
 using Game.Framework.LevelRoad;
 using Game.Games.MergeBoard;
@@ -13,7 +15,7 @@ namespace Game.Tests.MergeProgression;
 
 /// <summary>
 /// The main game with the stage tutorial switched on, started on the level road at level 1 with a
-/// saved stage number, on the real layouts. The switches go back off on dispose.
+/// saved stage number, on the real layouts.
 /// </summary>
 internal sealed class StageTutorialFixture : IDisposable
 {
@@ -52,6 +54,25 @@ internal sealed class StageTutorialFixture : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>The finger presses on the block, drags it so its anchor lands on cell (row, col) and lets go.</summary>
+    public void Drag(TetrisBlock_QO block, int row, int col)
+    {
+        var camera = Camera.Main!;
+        Vector2 Screen(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+
+        var target = Screen(TutorialFixture.Grid.ConvertGridPositionIntoWorldPosition(row, col) - new Vector3(0f, block.spaceFromFinger + block.centerRowIndex, 0f));
+        Host.PointerDown(Screen(block.blockPieceList[0].Transform.Position));
+        Host.Step();
+        Host.PointerMove(target);
+        Host.Step(2);
+        Host.PointerUp(target);
+        Host.Step(2);
+    }
+
     public void PressBuyBlock()
     {
         TutorialFixture.Tray.buyTetrisBlockButton!.Press();
@@ -70,16 +91,5 @@ internal sealed class StageTutorialFixture : IDisposable
         Host.Step(2);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        SceneInformation.Reset();
-        GameConfig_QO.NEWTUTORIAL = false;
-        GameConfig_QO.NEWTUTORIALNOPRACTICE = false;
-        GameConfig_QO.NEWTUTORIALNOTEXT = false;
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.CPITESTING = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -7,7 +7,7 @@ using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class StageTutorialRunTests
+public sealed class StageTutorialRunTests : GameTest
 {
     private static readonly int[] Goals = [60, 300, 300, 200, 300, 300, 200, 400, 400];
 

@@ -10,7 +10,7 @@ using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 
-public sealed class StageTutorialTests
+public sealed class StageTutorialTests : GameTest
 {
     private static GridManager_QO Grid => TutorialFixture.Grid;
 
@@ -33,13 +33,13 @@ public sealed class StageTutorialTests
         { 4, false, false, 1, 300, 200, [80, 100, 120, 160, 200], [-1, 2, -1], [] },
         {
             5, false, false, 6, 300, 100, [100, 150, 200, 250, 300], [-1, -1, -1],
-            [(2, -3.5f, 1.5f), (1, -1.5f, 2.5f), (1, 1.5f, 2.5f), (1, -1.5f, 1.5f), (1, 1.5f, 1.5f), (2, 3.5f, 1.5f)]
+            [(2, -5.5f, 1.5f), (1, -2.5f, 2.5f), (1, 2.5f, 2.5f), (1, -2.5f, 1.5f), (1, 2.5f, 1.5f), (2, 5.5f, 1.5f)]
         },
         {
             6, false, false, 3, 200, 100, [100, 150, 200, 250, 300], [-1, -1, -1],
-            [(2, -3.5f, 1.5f), (1, -1.5f, 2.5f), (0, 2.5f, 2.5f), (3, -1.5f, 1.5f), (4, 0.5f, 1.5f)]
+            [(2, -5.5f, 1.5f), (1, -3.5f, 2.5f), (0, 3.5f, 2.5f), (3, -2.5f, 1.5f), (4, 1.5f, 1.5f)]
         },
-        { 7, false, true, 1, 400, 100, [150, 200, 250, 300, 350], [-1, 2, -1], [(2, 1.5f, 1.5f), (0, 0.5f, -0.5f), (4, -0.5f, 2.5f)] },
+        { 7, false, true, 1, 400, 100, [150, 200, 250, 300, 350], [-1, 2, -1], [(2, 1.5f, 1.5f), (0, 0.5f, -0.5f), (4, -1.5f, 2.5f)] },
         { 8, false, true, 1, 400, 200, [100, 150, 200, 250, 300], [1, 0, 2], [] },
     };
 
@@ -69,6 +69,10 @@ public sealed class StageTutorialTests
         Assert.Equal(firstOffer, TutorialFixture.TrayShapes());
         Assert.Equal(prepared, Grid.addedTetrisBlocks.Select(b => (b.blockInfoId, b.Transform.Position.X, b.Transform.Position.Y)));
         Assert.All(Grid.addedTetrisBlocks, b => Assert.Equal(1, b.moneyValue));
+
+        // No two prepared blocks share a cell: every piece holds a cell of its own.
+        var walls = Game.Games.MergeBoard.Grid.MergeBoardLayouts_QO.Shared.newTutorialLevelsGridInfo[stage].shapeImage!.GetPixels32().Count(p => p.A == 255 && p.R == 0 && p.G == 0 && p.B == 0);
+        Assert.Equal(Grid.addedTetrisBlocks.Sum(b => b.blockPieceList.Count), Grid.gridBlocks.SelectMany(r => r).Count(c => c.occupied) - walls);
         Assert.Equal(Tutorial.instructions[0].instructionText, Tutorial.instructurionText!.Content);
     }
 
@@ -114,6 +118,10 @@ public sealed class StageTutorialTests
         f.Host.StepSeconds(1f);
         Assert.Equal(0f, ball.Transform.Position.X, 3);
         Assert.False(money.isMoneyAddingToProgress);
+
+        // The bar the layout shows is hidden, and the one it does not show stays hidden throughout.
+        var bar = money.moneyTextFillupUGUIParentGold!;
+        Assert.False(bar.ActiveSelf);
         Assert.False(money.moneyTextFillupUGUIParent!.ActiveSelf);
 
         money.AddMoney(100);
@@ -137,7 +145,8 @@ public sealed class StageTutorialTests
         f.PlaceMiddle(10, 12);
         Assert.Equal(5, Index);
         Assert.True(money.isMoneyAddingToProgress);
-        Assert.True(money.moneyTextFillupUGUIParent.ActiveSelf);
+        Assert.True(bar.ActiveSelf);
+        Assert.False(money.moneyTextFillupUGUIParent.ActiveSelf);
         f.Host.StepSeconds(3.1f);
         Assert.Equal(6, Index);
         f.Host.StepSeconds(2f);
@@ -260,7 +269,7 @@ public sealed class StageTutorialTests
     }
 }
 
-public sealed class StageTutorialLessonTests
+public sealed class StageTutorialLessonTests : GameTest
 {
     private static GridManager_QO Grid => TutorialFixture.Grid;
 
@@ -277,9 +286,15 @@ public sealed class StageTutorialLessonTests
         Assert.Same(stage.stage6MovingPlacedBlocksTutorial, Tutorial.tutorialVideo.videoPlayer!.Clip);
         Assert.Equal(0, Index);
 
+        // While the tip is up the finger moves nothing; after "Got it" a prepared block moves.
+        var block = Grid.addedTetrisBlocks[0];
+        f.Drag(block, 5, 4);
+        Assert.Equal((11, 2), (block.gridRow, block.gridCol));
         f.GotIt();
         Assert.Equal(1, Index);
         Assert.Equal(Tutorial.instructions[1].instructionText, Tutorial.instructurionText!.Content);
+        f.Drag(block, 5, 4);
+        Assert.Equal((5, 4), (block.gridRow, block.gridCol));
 
         // A set bought at the sixth purchase costs its price and brings three empty slots again.
         StageTutorialFixture.Money.AddMoneyOnlyToWallet(300);

@@ -290,10 +290,9 @@ public class MySceneManager : ScriptComponent
         var stage = Math.Clamp(Prefs.GetInt(Strings.TUTORIALSTAGE), 0, GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1);
         if (IsLevelPartOfNewTutorial())
         {
-            var last = GameConfig_QO.NEWTUTORIALNOPRACTICE ? GameConfig_QO.NUMBEROFNEWTUTORIALSTAGESINNOPRACTICE - 1 : GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1;
-            if (stage >= last)
+            if (stage >= LastTutorialStage)
             {
-                Prefs.SetInt(Strings.LEVEL, l + 1);
+                Prefs.SetInt(Strings.LEVEL, NextLevel(l));
             }
             else
             {
@@ -302,9 +301,12 @@ public class MySceneManager : ScriptComponent
         }
         else
         {
-            Prefs.SetInt(Strings.LEVEL, l + 1);
+            Prefs.SetInt(Strings.LEVEL, NextLevel(l));
         }
     }
+
+    /// <summary>The level after <paramref name="level"/>; the road's last level is followed by itself.</summary>
+    private int NextLevel(int level) => level < lastLevel ? level + 1 : lastLevel;
 
     public string UnAvailableLevel()
     {
@@ -320,6 +322,9 @@ public class MySceneManager : ScriptComponent
     public int GetLevelLostCount() => SceneInformation.levelLostCount;
 
     public void ResetLevelLostCounter() => SceneInformation.levelLostCount = 0;
+
+    /// <summary>The main game's last tutorial stage: the stages without practice end earlier.</summary>
+    private static int LastTutorialStage => GameConfig_QO.NEWTUTORIALNOPRACTICE ? GameConfig_QO.NUMBEROFNEWTUTORIALSTAGESINNOPRACTICE - 1 : GameConfig_QO.NUMBEROFNEWTUTORIALSTAGES - 1;
 
     public static bool IsLevelPartOfNewTutorial()
         => Prefs.GetInt(Strings.LEVEL) == 1 && Prefs.GetInt(Strings.TUTORIALSTAGE) < 9 && GameConfig_QO.NEWTUTORIAL;

@@ -19,6 +19,16 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>A rectangle pinned by its own <paramref name="anchor"/> point to the same point of the parent (a corner, an edge's middle).</summary>
+    public static RectTransform Pinned(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
     /// <summary>A rectangle spanning the given fractions of its parent.</summary>
     public static RectTransform Anchored(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -55,6 +56,27 @@ public static class SavedLimits_QO
     /// goal, beyond what its purchases, upgrades and merges reach, so a spoiled value cannot win at a hit.
     /// </summary>
     public static int MostBlockValue(int level) => Math.Max(1, Economy.NextLevelBuyButtonManager_QO.GetLevelPrice(level) / 10);
+
+    /// <summary>
+    /// Whether a saved block record names one of <paramref name="shapeCount"/> shapes at a position that
+    /// is a number; one that does not is skipped with a log line naming <paramref name="what"/>.
+    /// </summary>
+    public static bool IsUsable([NotNullWhen(true)] Blocks.TetrisBlockSaveData_QO? record, int shapeCount, string what)
+    {
+        if (record is null || record.blockInfoIndex < 0 || record.blockInfoIndex >= shapeCount)
+        {
+            Log.Warning($"Skipping saved {what} with unknown shape {record?.blockInfoIndex}");
+            return false;
+        }
+
+        if (!IsFinite(record.position))
+        {
+            Log.Warning($"Skipping saved {what} of shape {record.blockInfoIndex}: its position {record.position} is not a number");
+            return false;
+        }
+
+        return true;
+    }
 
     public static bool IsFinite(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
 }

@@ -1,16 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Saves;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
-using Game.Games.MergeBoard.Grid;
-using Game.Games.MergeBoard.Input;
-using Game.Games.MergeBoard.Scenes;
-using Game.Games.MergeProgression.Tutorial;
 using static Game.Tests.MergeBoard.LevelRoadSession;
 
 namespace Game.Tests.MergeBoard.Balls;

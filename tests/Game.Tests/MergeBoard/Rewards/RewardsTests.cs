@@ -100,6 +100,34 @@ public class RewardsTests : GameTest
     }
 
     [Fact]
+    public void Numbers_started_in_one_frame_stack_clear_of_each_other_and_a_later_one_keeps_its_place()
+    {
+        using var board = new ChestBoard();
+        var money = MoneyManager_QO.Instance!;
+        var hit = new Vector3(1f, 2f, 4.8f);
+        money.DoDollarValuePopUpAnimation(12, hit, false);
+        money.DoDollarValuePopUpAnimation(12, hit + new Vector3(0.6f, 0f, 0f), false);
+        money.DoDollarValuePopUpAnimation(1500, hit - new Vector3(0.4f, 0.1f, 0f), true);
+        var together = GameObject.FindObjectsByType<DollarValuePopUp_QO>().Select(p => p.textMesh!).ToList();
+        Assert.Equal(3, together.Count);
+
+        board.Board.Host.Step();
+        money.DoDollarValuePopUpAnimation(12, hit, false);
+        var later = GameObject.FindObjectsByType<DollarValuePopUp_QO>().Select(p => p.textMesh!).Except(together).Single();
+
+        for (var i = 0; i < together.Count; i++)
+        {
+            for (var j = i + 1; j < together.Count; j++)
+            {
+                Assert.False(ScreenRects.Overlap(ScreenRects.Of(together[i]), ScreenRects.Of(together[j])), $"{together[i].Text} covers {together[j].Text}");
+            }
+        }
+
+        Assert.Equal(hit.X, later.Transform.Position.X);
+        Assert.Equal(hit.Y, later.Transform.Position.Y);
+    }
+
+    [Fact]
     public void Thirty_one_numbers_at_once_grow_the_pool_by_one()
     {
         using var board = new ChestBoard();

@@ -37,9 +37,7 @@ public static class BallPrefabs_QO
         var colour = BallColor.ToColor();
         var meshParent = new GameObject("MeshParent");
         meshParent.Transform.SetParent(go.Transform, false);
-        var sphere = Primitives.Create(PrimitiveType.Sphere, new Material(colour, MaterialKind.Unlit, "Ball"), "Mesh");
-        sphere.Transform.SetParent(meshParent.Transform, false);
-        sphere.Transform.LocalScale = new Vector3(Radius * 2f);
+        var sphere = MeshKit.Mesh(PrimitiveType.Sphere, "Mesh", new Material(colour, MaterialKind.Unlit, "Ball"), meshParent.Transform, Vector3.Zero, new Vector3(Radius * 2f));
         var outline = sphere.AddComponent<Outline>();
         outline.OutlineColor = new Color(0.1f, 0.08f, 0.2f);
         outline.OutlineWidth = 3f;
@@ -73,9 +71,7 @@ public static class BallPrefabs_QO
 
     private static GameObject Halo(string name, Transform parent, Color color, float size)
     {
-        var go = Primitives.Create(PrimitiveType.Sphere, new Material(color, MaterialKind.Transparent, name), name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalScale = new Vector3(Radius * 2f * size);
+        var go = MeshKit.Mesh(PrimitiveType.Sphere, name, new Material(color, MaterialKind.Transparent, name), parent, Vector3.Zero, new Vector3(Radius * 2f * size));
         go.SetActive(false);
         return go;
     }

@@ -79,15 +79,8 @@ public sealed partial class TetrisBlockManager_QO
         var mostValue = SavedLimits_QO.MostBlockValue(Prefs.GetInt("level", 1));
         foreach (var record in saved.tetrisBlockSaveDataList)
         {
-            if (record is null || shapes is null || record.blockInfoIndex < 0 || record.blockInfoIndex >= shapes.Length)
+            if (shapes is null || !SavedLimits_QO.IsUsable(record, shapes.Length, "block"))
             {
-                Log.Warning($"Skipping saved block with unknown shape {record?.blockInfoIndex}");
-                continue;
-            }
-
-            if (!SavedLimits_QO.IsFinite(record.position))
-            {
-                Log.Warning($"Skipping saved block of shape {record.blockInfoIndex}: its position {record.position} is not a number");
                 continue;
             }
 

@@ -29,11 +29,11 @@ public static class ChestsInLevelScene_QO
 
     public static readonly Color32 BlockPowerUpColor = new(40, 190, 90);
 
-    public static readonly Sprite Circle = new(null, new Rect(0f, 0f, 1f, 1f), name: "Circle") { Shape = SpriteShape.Circle };
+    public static readonly Sprite Circle = UiKit.ShapeSprite(SpriteShape.Circle);
 
-    public static readonly Sprite Star = new(null, new Rect(0f, 0f, 1f, 1f), name: "Star") { Shape = SpriteShape.Star };
+    public static readonly Sprite Star = UiKit.ShapeSprite(SpriteShape.Star);
 
-    public static readonly Sprite Coin = new(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Coin };
+    public static readonly Sprite Coin = UiKit.ShapeSprite(SpriteShape.Coin);
 
     public static readonly Sprite Rounded = UiKit.Rounded;
 
@@ -61,9 +61,7 @@ public static class ChestsInLevelScene_QO
 
         var model = new GameObject("Model");
         model.Transform.SetParent(go.Transform, false);
-        var box = Primitives.Create(PrimitiveType.Cube, new Material(ChestColor.ToColor(), MaterialKind.Lit, "Chest"), "ChestMesh");
-        box.Transform.SetParent(model.Transform, false);
-        box.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+        var box = MeshKit.Mesh(PrimitiveType.Cube, "ChestMesh", new Material(ChestColor.ToColor(), MaterialKind.Lit, "Chest"), model.Transform, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f));
         box.Tag = ChestTag;
         chest.boxCollider = box.AddComponent<BoxCollider>();
         chest.meshGameObject = model;
@@ -72,22 +70,17 @@ public static class ChestsInLevelScene_QO
         var border = new GameObject("ChestBorder");
         border.Transform.SetParent(go.Transform, false);
         border.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
-        var frame = new GameObject("Frame");
-        frame.Transform.SetParent(border.Transform, false);
-        frame.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
-        var frameSprite = frame.AddComponent<SpriteRenderer>();
-        frameSprite.Sprite = UiKit.Rounded;
-        frameSprite.Color = new Color(1f, 0.85f, 0.2f, 1f);
+        MeshKit.Sprite("Frame", border.Transform, Vector3.Zero, new Vector3(1.15f, 1.15f, 1f), UiKit.Rounded, new Color(1f, 0.85f, 0.2f, 1f));
         chest.chestBorderSpriteParent = border;
 
         var label = new GameObject("HealthText");
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.45f;
+        text.CharacterSize = 0.6f;
         text.Color = Color.White;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        chest.healthText = text;
+        chest.healthText = MergeBoardPrefabs_QO.Rimmed(text);
 
         chest.AddBallsPowerUpPrefab = PowerUp<AddBallsPowerUp_QO>("AddBallsPowerUp", BallsPowerUpColor, Circle);
         chest.Add3BallsPowerUpPrefab = PowerUp<AddThreeBallsPowerUp_QO>("Add3BallsPowerUp", BallsPowerUpColor, Circle);
@@ -104,28 +97,15 @@ public static class ChestsInLevelScene_QO
     {
         var go = new GameObject(name);
         var powerUp = go.AddComponent<T>();
-        var sphere = Primitives.Create(PrimitiveType.Sphere, new Material(color.ToColor(), MaterialKind.Unlit, name), "Mesh");
-        sphere.Transform.SetParent(go.Transform, false);
-        sphere.Transform.LocalScale = new Vector3(0.8f);
+        var sphere = MeshKit.Mesh(PrimitiveType.Sphere, "Mesh", new Material(color.ToColor(), MaterialKind.Unlit, name), go.Transform, Vector3.Zero, new Vector3(0.8f));
         sphere.Tag = ChestPowerUpFlight_QO.PowerUpTag;
         sphere.AddComponent<SphereCollider>().Radius = 0.5f;
         powerUp.mesh = sphere.GetComponent<MeshRenderer>();
 
-        var rays = new GameObject("SunRays");
-        rays.Transform.SetParent(sphere.Transform, false);
-        rays.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
-        rays.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
-        var raySprite = rays.AddComponent<SpriteRenderer>();
-        raySprite.Sprite = Star;
-        raySprite.Color = new Color(1f, 0.9f, 0.4f, 0.7f);
-        powerUp.sunRayParent = rays.Transform;
+        var raySprite = MeshKit.Sprite("SunRays", sphere.Transform, new Vector3(0f, 0f, 0.3f), new Vector3(1.8f, 1.8f, 1f), Star, new Color(1f, 0.9f, 0.4f, 0.7f));
+        powerUp.sunRayParent = raySprite.Transform;
 
-        var icon = new GameObject("Picture");
-        icon.Transform.SetParent(sphere.Transform, false);
-        icon.Transform.LocalPosition = new Vector3(0f, 0f, -0.55f);
-        icon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        var iconSprite = icon.AddComponent<SpriteRenderer>();
-        iconSprite.Sprite = picture;
+        var iconSprite = MeshKit.Sprite("Picture", sphere.Transform, new Vector3(0f, 0f, -0.55f), new Vector3(0.6f, 0.6f, 1f), picture, Color.White);
         powerUp.spriteRenderer = iconSprite;
         powerUp.regularSprite = picture;
         powerUp.rewardedSprite = picture;
@@ -154,10 +134,7 @@ public static class ChestsInLevelScene_QO
         var ray = RectTransform.Create("SunRay", body.Transform);
         ray.AnchoredPosition = new Vector2(0f, 200f);
         ray.SizeDelta = new Vector2(520f, 520f);
-        var rayImage = ray.GameObject.AddComponent<Image>();
-        rayImage.Sprite = Star;
-        rayImage.Color = new Color(1f, 0.85f, 0.3f, 0.5f);
-        rayImage.RaycastTarget = false;
+        UiKit.Picture(ray, Star, new Color(1f, 0.85f, 0.3f, 0.5f));
         popUp.sunRay = ray.Transform;
 
         var picture = RectTransform.Create("PowerUpImage", body.Transform);

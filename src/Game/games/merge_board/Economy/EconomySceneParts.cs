@@ -18,7 +18,7 @@ namespace Game.Games.MergeBoard.Economy;
 public sealed class EconomySceneParts
 {
     /// <summary>Button row before the moved-up layout raises it by 1.5 units; the tray stands above it.</summary>
-    public const float ButtonRowY = -17.9f;
+    public const float ButtonRowY = -21.3f;
 
     public const float ButtonZ = 4.5f;
 
@@ -115,27 +115,15 @@ public sealed class EconomySceneParts
         var button = go.AddComponent<BuyButton_QO>();
         button.enabledColor = color;
 
-        var face = new GameObject("Face");
-        face.Transform.SetParent(go.Transform, false);
-        face.Transform.LocalScale = new Vector3(ButtonSize.X, ButtonSize.Y, 1f);
-        var sprite = face.AddComponent<SpriteRenderer>();
-        sprite.Sprite = UiKit.Rounded;
-        sprite.Color = color.ToColor();
+        var sprite = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(ButtonSize.X, ButtonSize.Y, 1f), UiKit.Rounded, color.ToColor());
         button.spriteRenderer = sprite;
 
         button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(-0.35f, 0.5f, -0.05f), 0.55f, caption);
         value = MeshKit.Label("Value", go.Transform, new Vector3(1.85f, 0.5f, -0.05f), 0.55f, string.Empty);
         value.Color = new Color(1f, 0.95f, 0.55f, 1f);
         // A light pill under the price keeps both its normal dark colour and the short-wallet maroon readable.
-        var pill = new GameObject("PriceBack");
-        pill.Transform.SetParent(go.Transform, false);
-        pill.Transform.LocalPosition = new Vector3(0f, -0.42f, -0.02f);
-        pill.Transform.LocalScale = new Vector3(3.8f, 0.95f, 1f);
-        var pillSprite = pill.AddComponent<SpriteRenderer>();
-        pillSprite.Sprite = UiKit.Rounded;
-        pillSprite.Color = PriceBackColor;
         // Sprites sort far to near by their centres; the order keeps the pill and badge on the face.
-        pillSprite.SortingOrder = 1;
+        MeshKit.Sprite("PriceBack", go.Transform, new Vector3(0f, -0.42f, -0.02f), new Vector3(3.8f, 0.95f, 1f), UiKit.Rounded, PriceBackColor, 1);
         button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.42f, -0.05f), 0.8f, string.Empty);
         button.defaultTextColor = PriceTextColor;
         button.priceText.Color = PriceTextColor;
@@ -143,13 +131,7 @@ public sealed class EconomySceneParts
         var badge = new GameObject("FreeWithAd");
         badge.Transform.SetParent(go.Transform, false);
         badge.Transform.LocalPosition = new Vector3(1.6f, 1.25f, -0.1f);
-        var badgeFace = new GameObject("Badge");
-        badgeFace.Transform.SetParent(badge.Transform, false);
-        badgeFace.Transform.LocalScale = new Vector3(2.4f, 0.75f, 1f);
-        var badgeSprite = badgeFace.AddComponent<SpriteRenderer>();
-        badgeSprite.Sprite = UiKit.Rounded;
-        badgeSprite.Color = new Color(0.85f, 0.1f, 0.45f, 1f);
-        badgeSprite.SortingOrder = 2;
+        MeshKit.Sprite("Badge", badge.Transform, Vector3.Zero, new Vector3(2.4f, 0.75f, 1f), UiKit.Rounded, new Color(0.85f, 0.1f, 0.45f, 1f), 2);
         MeshKit.Label("Text", badge.Transform, new Vector3(0f, 0f, -0.05f), 0.45f, "FREE (AD)");
         badge.SetActive(false);
         button.freeWithAdText = badge;
@@ -192,15 +174,8 @@ public sealed class EconomySceneParts
     /// <summary>A wallet pill at the top left.</summary>
     private static GameObject Wallet(Transform canvas, string name, out Text text)
     {
-        var rect = RectTransform.Create(name, canvas);
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -22f);
-        rect.SizeDelta = new Vector2(380f, 112f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = BarBackColor;
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned(name, canvas, new Vector2(0f, 1f), new Vector2(24f, -22f), new Vector2(380f, 112f));
+        UiKit.Picture(rect, UiKit.Rounded, BarBackColor);
         text = UiKit.StretchedText(rect.Transform, "MoneyText", 64f, new Color(1f, 0.86f, 0.3f, 1f));
         text.Content = "0";
         return rect.GameObject;
@@ -209,15 +184,8 @@ public sealed class EconomySceneParts
     /// <summary>The goal bar at the top right: a dark track, a green fill and "collected$/goal$" over it.</summary>
     private static GameObject Bar(Transform canvas, string name, out Text text, out Image fill)
     {
-        var rect = RectTransform.Create(name, canvas);
-        rect.SetAnchors(new Vector2(1f, 1f), new Vector2(1f, 1f));
-        rect.Pivot = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-24f, -22f);
-        rect.SizeDelta = new Vector2(632f, 112f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = BarBackColor;
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned(name, canvas, new Vector2(1f, 1f), new Vector2(-24f, -22f), new Vector2(632f, 112f));
+        UiKit.Picture(rect, UiKit.Rounded, BarBackColor);
 
         var fillRect = RectTransform.Create("Fill", rect.Transform);
         fillRect.Stretch();

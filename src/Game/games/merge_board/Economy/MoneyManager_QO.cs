@@ -303,17 +303,18 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     public void ResumeAddingToProgress() => isMoneyAddingToProgress = true;
 
-    public void HideMoneyProgressForTutorial() => moneyTextFillupUGUIParent?.SetActive(false);
+    public void HideMoneyProgressForTutorial() => ProgressBarInUse()?.SetActive(false);
 
     public void ShowMoneyProgressForTutorial()
     {
-        if (moneyTextFillupUGUIParent is null)
+        var bar = ProgressBarInUse();
+        if (bar is null)
         {
             return;
         }
 
-        moneyTextFillupUGUIParent.SetActive(true);
-        var t = moneyTextFillupUGUIParent.Transform;
+        bar.SetActive(true);
+        var t = bar.Transform;
         t.LocalScale = Vector3.Zero;
         t.ScaleTo(1.2f, 0.2f).OnComplete(() => t.ScaleTo(1f, 0.2f));
     }
@@ -382,6 +383,22 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     private static int TutorialStageMoney(int stage) => NewTutorialStageMoney[Math.Clamp(stage, 0, NewTutorialStageMoney.Length - 1)];
 
     private static void RaiseMoneyChange() => OnMoneyChange?.Invoke();
+
+    /// <summary>The progress bar the layout shows (see <see cref="SetLayout"/>); none with the star meters.</summary>
+    private GameObject? ProgressBarInUse()
+    {
+        if (GameConfig_QO.GOLDVERSION || GameConfig_QO.BALLTYPES)
+        {
+            return moneyTextFillupUGUIParentGold;
+        }
+
+        if (GameConfig_QO.STARSYSTEM)
+        {
+            return null;
+        }
+
+        return GameConfig_QO.PERKSYSTEM || GameConfig_QO.MOVEDUPUI ? moneyTextFillupUGUIParentGold : moneyTextFillupUGUIParent;
+    }
 
     private void SetLayout()
     {

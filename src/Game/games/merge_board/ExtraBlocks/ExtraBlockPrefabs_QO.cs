@@ -41,19 +41,13 @@ public static class ExtraBlockPrefabs_QO
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.36f;
+        text.CharacterSize = 0.44f;
         text.Color = new Color(1f, 0.92f, 0.3f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
         block.moneyValueText = text;
 
         // The shape's anchor is the middle of its bar; the lock sits on the cell above it.
-        var lockObject = new GameObject("Lock");
-        lockObject.Transform.SetParent(go.Transform, false);
-        lockObject.Transform.LocalPosition = new Vector3(0f, 1f, -0.52f);
-        lockObject.Transform.LocalScale = new Vector3(0.7f);
-        var renderer = lockObject.AddComponent<SpriteRenderer>();
-        renderer.Sprite = lockSprite ??= new Sprite(null, name: "Lock") { Shape = SpriteShape.Lock };
-        renderer.Color = block.enabledColor.ToColor();
+        var renderer = MeshKit.Sprite("Lock", go.Transform, new Vector3(0f, 1f, -0.52f), new Vector3(0.7f), lockSprite ??= new Sprite(null, name: "Lock") { Shape = SpriteShape.Lock }, block.enabledColor.ToColor());
         block.spriteRenderer = renderer;
 
         block.unlockedParticle = MeshKit.Burst("UnlockedParticle", go.Transform, new Vector3(0f, 0f, -0.6f), 30, 0.6f, 4f, 0.2f, new Color(1f, 0.92f, 0.02f));

@@ -19,6 +19,24 @@ public sealed class RotatingTetrisBlock_QO : ScriptComponent
 
     public TetrisBlockScriptableObject_QO? tetrisBlockScriptableObject;
 
+    /// <summary>
+    /// The block-cell pairs (column, row) the turning plus passes over from its centre cell: the 3 x 3
+    /// square and the four cells its arms reach two cells out.
+    /// </summary>
+    public static IEnumerable<(int col, int row)> SweptCells(int row, int col)
+    {
+        for (var dr = -2; dr <= 2; dr++)
+        {
+            for (var dc = -2; dc <= 2; dc++)
+            {
+                if ((Math.Abs(dr) <= 1 && Math.Abs(dc) <= 1) || dr == 0 || dc == 0)
+                {
+                    yield return (col + dc, row + dr);
+                }
+            }
+        }
+    }
+
     public TetrisBlock_QO? rotatingBlock;
 
     public void Init(Vector3 pos)

@@ -95,15 +95,8 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
         var levelValue = GetMoneyValueBasedOnLevel();
         foreach (var record in saved.tetrisBlockSaveDataList)
         {
-            if (record is null || shapes is null || record.blockInfoIndex < 0 || record.blockInfoIndex >= shapes.Length)
+            if (shapes is null || !SavedLimits_QO.IsUsable(record, shapes.Length, "locked block"))
             {
-                Log.Warning($"Skipping saved locked block with unknown shape {record?.blockInfoIndex}");
-                continue;
-            }
-
-            if (!SavedLimits_QO.IsFinite(record.position))
-            {
-                Log.Warning($"Skipping saved locked block: its position {record.position} is not a number");
                 continue;
             }
 

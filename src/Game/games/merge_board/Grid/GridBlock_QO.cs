@@ -13,6 +13,9 @@ public sealed class GridBlock_QO : ScriptComponent
 
     public bool occupied;
 
+    /// <summary>Held by nothing but swept by a moving piece: balls cross it, nothing is put on it.</summary>
+    public bool keptClear;
+
     public float ballTime;
 
     public float averageTimeOnGrid;
@@ -30,6 +33,9 @@ public sealed class GridBlock_QO : ScriptComponent
     public void SetOccupied(bool value) => occupied = value;
 
     public bool IsOccupied() => occupied;
+
+    /// <summary>Whether a block, a chest or a new ball may not be put here.</summary>
+    public bool IsTaken => occupied || keptClear;
 
     public void Highlight() => gridBlockMesh?.Highlight();
 

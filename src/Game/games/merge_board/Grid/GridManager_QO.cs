@@ -250,6 +250,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
 
     public void OccupyGridBlocks(IEnumerable<(int col, int row)> pairs) => Cells.OccupyGridBlocks(pairs);
 
+    public void KeepClear(IEnumerable<(int col, int row)> pairs) => Cells.KeepClear(pairs);
+
     public void UnOccupyGridBlocks(IEnumerable<(int col, int row)> pairs) => Cells.UnOccupyGridBlocks(pairs);
 
     public void OccupyGridBlocksInPlacedPosition(TetrisBlock_QO block) => Cells.OccupyGridBlocks(block.GetBlockIndexes());

@@ -297,6 +297,10 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         if (cell.row >= 0 && Spawn<RotatingTetrisBlock_QO>(rotatingTetrisBlockPrefab, "RotatingTetrisBlock", cell) is { } rotating)
         {
             rotating.Init(CellCentre(cell));
+
+            // Turning and moving blocks hold no cells, yet locked blocks, chests and the player's
+            // blocks would be swept through.
+            gridManager?.KeepClear(RotatingTetrisBlock_QO.SweptCells(cell.row, cell.col));
         }
     }
 
@@ -391,6 +395,7 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         if (cell.row >= 0 && Spawn<MovingTetrisBlock_QO>(movingTetrisBlockPrefab, "MovingTetrisBlock", cell) is { } moving)
         {
             moving.Init(CellCentre(cell));
+            gridManager?.KeepClear(moving.SweptCells(cell.row, cell.col));
         }
     }
 

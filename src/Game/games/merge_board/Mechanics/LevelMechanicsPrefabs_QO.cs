@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.ExtraBlocks;
@@ -64,19 +65,17 @@ public static class LevelMechanicsPrefabs_QO
         body.IsKinematic = true;
         body.UseGravity = false;
 
-        var tint = Primitives.Create(PrimitiveType.Quad, new Material(ZoneTint, MaterialKind.Transparent, "MultiplierZone"), "Tint");
-        tint.Transform.SetParent(go.Transform, false);
-        tint.Transform.LocalPosition = new Vector3(0f, 0f, 0.48f);
-        tint.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        var tint = MeshKit.Mesh(PrimitiveType.Quad, "Tint", new Material(ZoneTint, MaterialKind.Transparent, "MultiplierZone"), go.Transform, new Vector3(0f, 0f, 0.48f), new Vector3(3f, 3f, 1f));
 
         var label = new GameObject("Label");
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
         var text = label.AddComponent<TextMesh>();
         text.Text = "x" + zone.multipliyingValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.CharacterSize = 0.9f;
+        text.CharacterSize = 0.8f;
         text.Color = new Color(1f, 1f, 1f, 0.9f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        zone.label = text;
         return go;
     });
 
@@ -111,9 +110,7 @@ public static class LevelMechanicsPrefabs_QO
         red.healthManager = go.AddComponent<Game.Framework.Behaviours.BaseHealthManager>();
         red.intervalTimer = go.AddComponent<Game.Framework.Timers.IntervalTimer>();
 
-        var model = Primitives.Create(PrimitiveType.Cube, new Material(RedBlockColor.ToColor(), MaterialKind.Lit, "RedBlock"), "Mesh");
-        model.Transform.SetParent(go.Transform, false);
-        model.Transform.LocalScale = new Vector3(4.9f, 0.9f, 0.9f);
+        var model = MeshKit.Mesh(PrimitiveType.Cube, "Mesh", new Material(RedBlockColor.ToColor(), MaterialKind.Lit, "RedBlock"), go.Transform, Vector3.Zero, new Vector3(4.9f, 0.9f, 0.9f));
         red.meshTransform = model.Transform;
         red.mesh = model.GetComponent<MeshRenderer>();
 
@@ -121,10 +118,10 @@ public static class LevelMechanicsPrefabs_QO
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.5f;
+        text.CharacterSize = 0.6f;
         text.Color = Color.White;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        red.healthText = text;
+        red.healthText = Scenes.MergeBoardPrefabs_QO.Rimmed(text);
         return go;
     });
 
@@ -159,10 +156,10 @@ public static class LevelMechanicsPrefabs_QO
             label.Transform.SetParent(money.MeshParent, false);
             label.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);
             var text = label.AddComponent<TextMesh>();
-            text.CharacterSize = 0.22f;
+            text.CharacterSize = 0.3f;
             text.Color = Color.White;
             text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-            money.moneyValueText = text;
+            money.moneyValueText = Scenes.MergeBoardPrefabs_QO.Rimmed(text);
             return go;
         });
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Game.Framework.Pooling;
 
@@ -13,6 +14,13 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     public Prefab? dollarValuePopUpPrefab;
 
     public Pool<DollarValuePopUp_QO>? dollarValuePopUpPool;
+
+    /// <summary>Width of a character of a floating number, as a share of its line height.</summary>
+    public const float CharacterWidth = 0.6f;
+
+    private readonly List<DollarValuePopUp_QO> startedThisFrame = new();
+
+    private int startedFrame = -1;
 
     public static DollarValuePopUpPool_QO? Instance => Alive(instance) ? instance : null;
 
@@ -43,6 +51,45 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     {
         popUp.GameObject.SetActive(false);
         dollarValuePopUpPool?.AddBackToPool(popUp);
+    }
+
+    /// <summary>
+    /// Numbers that start in the same frame (one hit on several pieces, several balls on one block)
+    /// stack upward instead of printing over each other.
+    /// </summary>
+    public void KeepClearOfNumbersStartedThisFrame(DollarValuePopUp_QO popUp)
+    {
+        if (startedFrame != Time.FrameCount)
+        {
+            startedFrame = Time.FrameCount;
+            startedThisFrame.Clear();
+        }
+
+        if (popUp.textMesh is { } text)
+        {
+            var position = popUp.Transform.Position;
+            for (var tries = 0; tries <= startedThisFrame.Count; tries++)
+            {
+                var blocker = startedThisFrame.FindLast(other => other.textMesh is { } o && Overlap(position, text, other.Transform.Position, o));
+                if (blocker is null)
+                {
+                    break;
+                }
+
+                position.Y = blocker.Transform.Position.Y + ((text.WorldLineHeight + blocker.textMesh!.WorldLineHeight) / 2f);
+            }
+
+            popUp.Transform.Position = position;
+        }
+
+        startedThisFrame.Add(popUp);
+    }
+
+    private static bool Overlap(Vector3 a, Engine.Rendering.TextMesh textA, Vector3 b, Engine.Rendering.TextMesh textB)
+    {
+        var halfWidths = ((textA.Text.Length * textA.WorldLineHeight) + (textB.Text.Length * textB.WorldLineHeight)) * CharacterWidth / 2f;
+        var halfHeights = (textA.WorldLineHeight + textB.WorldLineHeight) / 2f;
+        return MathF.Abs(a.X - b.X) < halfWidths && MathF.Abs(a.Y - b.Y) < halfHeights;
     }
 
     protected override void Awake()

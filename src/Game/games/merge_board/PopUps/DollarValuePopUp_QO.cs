@@ -47,6 +47,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         var t = Transform;
         Tweens.Kill(t);
         t.LocalScale = Vector3.One;
+        DollarValuePopUpPool_QO.Instance?.KeepClearOfNumbersStartedThisFrame(this);
         shrink ??= () => Transform.ScaleYTo(0f, moveTime).SetEase(Ease.InBack).OnComplete(returnToPool ??= ReturnToPool);
         t.MoveYTo(t.Position.Y + 0.8f, moveTime).SetEase(Ease.OutBack).OnComplete(shrink);
     }

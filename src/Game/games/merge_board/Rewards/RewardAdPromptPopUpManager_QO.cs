@@ -14,26 +14,26 @@ namespace Game.Games.MergeBoard.Rewards;
 /// </summary>
 public sealed class RewardAdPromptPopUpManager_QO : ScriptComponent
 {
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? cometPopUp;
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? doubleMoneyPopUp;
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? doubleStarsPopUp;
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public RewardAdPromptPopUp_QO? doubleSpeedPopUp;
 
     public TimedPowerUpTimer_QO? cometPowerUp;
 
     public TimedPowerUpTimer_QO? doubleMoneyPowerUp;
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public TimedPowerUpTimer_QO? doubleStarsPowerUp;
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public TimedPowerUpTimer_QO? doubleSpeedPowerUp;
 
     public PlayerManager_QO? playerManager;
@@ -42,12 +42,12 @@ public sealed class RewardAdPromptPopUpManager_QO : ScriptComponent
 
     public List<RewardAdPromptPopUp_QO> popUps = new();
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public Image? background;
 
     public GameObject? rightSidePowerups;
 
-    [AllowedUnset("the rewarded-offer prompts are shown from the ADRATE120 rank-up only, switched off")]
+    [AllowedUnset("the rewarded-offer prompts are shown only with STARSYSTEM, switched off")]
     public GameObject? parent;
 
     public int currentPopUpIndex;

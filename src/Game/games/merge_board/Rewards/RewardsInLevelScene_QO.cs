@@ -16,7 +16,7 @@ using Color = Engine.Maths.Color;
 namespace Game.Games.MergeBoard.Rewards;
 
 /// <summary>
-/// The pieces around the money in a level scene: timed power-up buttons on the side of the board,
+/// The pieces around the money in a level scene: the row of timed power-up buttons under the board,
 /// the floating-number and coin pools, the bottom trigger coins pay at, the offer rotation, the test
 /// level's coin tray and the empty gem and consent objects.
 /// </summary>
@@ -24,13 +24,27 @@ public static class RewardsInLevelScene_QO
 {
     public static readonly Sprite Rounded = UiKit.Rounded;
 
-    public static readonly Sprite Circle = new(null, new Rect(0f, 0f, 1f, 1f), name: "Circle") { Shape = SpriteShape.Circle };
+    public static readonly Sprite Circle = UiKit.ShapeSprite(SpriteShape.Circle);
 
-    public static readonly Sprite LockSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Lock") { Shape = SpriteShape.Lock };
+    public static readonly Sprite LockSprite = UiKit.ShapeSprite(SpriteShape.Lock);
 
-    public static readonly Sprite CoinSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Coin };
+    public static readonly Sprite CoinSprite = UiKit.ShapeSprite(SpriteShape.Coin);
 
-    public static readonly Sprite StarSprite = new(null, new Rect(0f, 0f, 1f, 1f), name: "Star") { Shape = SpriteShape.Star };
+    public static readonly Sprite StarSprite = UiKit.ShapeSprite(SpriteShape.Star);
+
+    /// <summary>
+    /// The power-up row's centre on the portrait canvas, from the screen's centre: the strip the
+    /// camera leaves between the board's frame and the tray, where the buttons cover nothing in play.
+    /// </summary>
+    public static readonly Vector2 PowerUpRowPosition = new(0f, -503f);
+
+    /// <summary>One power-up button: its picture on the left, its caption or lock level on the right.</summary>
+    public static readonly Vector2 PowerUpSize = new(310f, 132f);
+
+    public const float PowerUpSpacing = 345f;
+
+    /// <summary>Line height of a floating "N$", in cells.</summary>
+    public const float DollarValuePopUpSize = 0.8f;
 
     public static void Build(Transform board, LevelVariabilityManager_QO variety, BallManager_QO balls, PlayerManager_QO player, bool isCPITesting)
     {
@@ -38,16 +52,13 @@ public static class RewardsInLevelScene_QO
         root.Transform.SetParent(board, false);
 
         var canvasObject = PortraitCanvas.Create("PowerUpCanvas", -1).GameObject;
-        var column = RectTransform.Create("RightSidePowerups", canvasObject.Transform);
-        column.SetAnchors(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-        column.SizeDelta = new Vector2(150f, 640f);
-        column.AnchoredPosition = new Vector2(-100f, 120f);
+        var row = UiKit.Rect("RightSidePowerups", canvasObject.Transform, PowerUpRowPosition, new Vector2(1040f, PowerUpSize.Y));
 
-        var comet = Button<TripleBallPseudoTimedPowerUp_QO>(column.Transform, "CometPowerUp", 210f, new Color(1f, 0.25f, 0.55f, 1f), StarSprite, "COMET");
+        var comet = Button<TripleBallPseudoTimedPowerUp_QO>(row.Transform, "CometPowerUp", -PowerUpSpacing, new Color(1f, 0.25f, 0.55f, 1f), StarSprite, "COMET");
         comet.GetComponent<TripleBallPseudoTimedPowerUp_QO>()!.ballManager = balls;
-        var money = Button<DoubleMoneyTimedPowerUp_QO>(column.Transform, "DoubleMoneyPowerUp", 0f, new Color(0.3f, 0.8f, 0.3f, 1f), CoinSprite, "x2 $");
+        var money = Button<DoubleMoneyTimedPowerUp_QO>(row.Transform, "DoubleMoneyPowerUp", 0f, new Color(0.18f, 0.62f, 0.3f, 1f), CoinSprite, "x2 $");
         money.GetComponent<DoubleMoneyTimedPowerUp_QO>()!.ballManager = balls;
-        var speed = Button<DoubleBallSpeedTimedPowerUp_QO>(column.Transform, "DoubleBallSpeedPowerUp", -210f, new Color(0.25f, 0.55f, 1f, 1f), Circle, "FAST");
+        var speed = Button<DoubleBallSpeedTimedPowerUp_QO>(row.Transform, "DoubleBallSpeedPowerUp", PowerUpSpacing, new Color(0.2f, 0.48f, 0.95f, 1f), Circle, "FAST");
         speed.GetComponent<DoubleBallSpeedTimedPowerUp_QO>()!.ballManager = balls;
         speed.disappearAndReappearWhenTimerEnds = false;
         variety.comet = comet;
@@ -70,7 +81,7 @@ public static class RewardsInLevelScene_QO
         manager.doubleMoneyPowerUp = money;
         manager.playerManager = player;
         manager.ballManager = balls;
-        manager.rightSidePowerups = column.GameObject;
+        manager.rightSidePowerups = row.GameObject;
 
         if (isCPITesting)
         {
@@ -93,10 +104,10 @@ public static class RewardsInLevelScene_QO
         var go = new GameObject("DollarValuePopUp");
         var popUp = go.AddComponent<DollarValuePopUp_QO>();
         var text = go.AddComponent<TextMesh>();
-        text.CharacterSize = 0.5f;
+        text.CharacterSize = DollarValuePopUpSize;
         text.Color = new Color(1f, 0.85f, 0.1f, 1f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        popUp.textMesh = text;
+        popUp.textMesh = MergeBoardPrefabs_QO.Rimmed(text, 0.14f);
         return go;
     });
 
@@ -111,9 +122,7 @@ public static class RewardsInLevelScene_QO
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = 0.3f;
         collider.IsTrigger = true;
-        var face = Primitives.Create(PrimitiveType.Sphere, new Material(Color.White, MaterialKind.Transparent, "Coin"), "Mesh");
-        face.Transform.SetParent(go.Transform, false);
-        face.Transform.LocalScale = new Vector3(0.6f);
+        var face = MeshKit.Mesh(PrimitiveType.Sphere, "Mesh", new Material(Color.White, MaterialKind.Transparent, "Coin"), go.Transform, Vector3.Zero, new Vector3(0.6f));
         coin.mesh = face.GetComponent<MeshRenderer>();
         coin.colors = [NamedColorsOf(205, 127, 50), NamedColorsOf(192, 192, 192), NamedColorsOf(255, 215, 0), NamedColorsOf(0, 191, 255), NamedColorsOf(148, 0, 211), NamedColorsOf(255, 20, 147)];
         var label = new GameObject("Value");
@@ -139,82 +148,43 @@ public static class RewardsInLevelScene_QO
         go.AddComponent<BottomTriggerPlacer_QO>().variety = variety;
     }
 
-    private static TimedPowerUpTimer_QO Button<T>(Transform parent, string name, float y, Color color, Sprite picture, string caption)
+    private static TimedPowerUpTimer_QO Button<T>(Transform parent, string name, float x, Color color, Sprite picture, string caption)
         where T : ScriptComponent, new()
     {
-        var rect = RectTransform.Create(name, parent);
-        rect.AnchoredPosition = new Vector2(0f, y);
-        rect.SizeDelta = new Vector2(140f, 140f);
+        var rect = UiKit.Rect(name, parent, new Vector2(x, 0f), PowerUpSize);
         var timer = rect.GameObject.AddComponent<TimedPowerUpTimer_QO>();
         rect.GameObject.AddComponent<T>();
         timer.timedPowerUpObject = rect.GameObject;
         timer.canvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
 
-        var face = rect.GameObject.AddComponent<Image>();
-        face.Sprite = UiKit.Rounded;
-        face.Color = color;
+        var face = UiKit.Picture(rect, UiKit.Rounded, color, raycast: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(timer.CallPowerUp);
         timer.button = button;
 
-        var icon = RectTransform.Create("Icon", rect.Transform);
-        icon.SizeDelta = new Vector2(90f, 90f);
-        var iconImage = icon.GameObject.AddComponent<Image>();
-        iconImage.Sprite = picture;
-        iconImage.RaycastTarget = false;
+        var iconPosition = new Vector2(-92f, 0f);
+        var iconImage = UiKit.Picture(UiKit.Rect("Icon", rect.Transform, iconPosition, new Vector2(88f, 88f)), picture, Color.White);
         timer.buttonImage = iconImage;
         timer.powerUpSprite = picture;
         timer.defaultSprite = Circle;
 
-        var fill = RectTransform.Create("TimerFill", rect.Transform);
-        fill.Stretch();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = Circle;
+        var fillImage = UiKit.Picture(UiKit.Rect("TimerFill", rect.Transform, iconPosition, new Vector2(104f, 104f)), Circle, new Color(0f, 0f, 0f, 0.45f));
         fillImage.Type = ImageType.Filled;
         fillImage.FillAmount = 0f;
-        fillImage.Color = new Color(0f, 0f, 0f, 0.45f);
-        fillImage.RaycastTarget = false;
         timer.timerImage = fillImage;
 
-        // A dark pill keeps the caption readable over the light cells.
-        var back = RectTransform.Create("DescriptionBack", rect.Transform);
-        back.AnchoredPosition = new Vector2(0f, -92f);
-        back.SizeDelta = new Vector2(170f, 48f);
-        var backImage = back.GameObject.AddComponent<Image>();
-        backImage.Sprite = new Sprite(null) { Shape = SpriteShape.RoundedRectangle };
-        backImage.Color = new Color(0.1f, 0.13f, 0.22f, 0.85f);
-        backImage.RaycastTarget = false;
+        timer.description = UiKit.Text(UiKit.Rect("Description", rect.Transform, new Vector2(48f, 0f), new Vector2(190f, 70f)), caption, new TextStyle(40f, Color.White, Wrap: false));
 
-        var label = RectTransform.Create("Description", rect.Transform);
-        label.AnchoredPosition = new Vector2(0f, -92f);
-        label.SizeDelta = new Vector2(180f, 44f);
-        var text = label.GameObject.AddComponent<Text>();
-        text.FontSize = 34f;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.Content = caption;
-        text.RaycastTarget = false;
-        timer.description = text;
+        // The lock sits on the picture, so a locked button still says what it will give.
+        var lockImage = UiKit.Picture(UiKit.Rect("Lock", rect.Transform, iconPosition, new Vector2(76f, 76f)), LockSprite, new Color(0.95f, 0.95f, 0.95f, 1f));
+        lockImage.GameObject.SetActive(false);
+        timer.lockImage = lockImage.GameObject;
 
-        var lockRect = RectTransform.Create("Lock", rect.Transform);
-        lockRect.SizeDelta = new Vector2(80f, 80f);
-        lockRect.AnchoredPosition = new Vector2(40f, 40f);
-        var lockImage = lockRect.GameObject.AddComponent<Image>();
-        lockImage.Sprite = LockSprite;
-        lockImage.Color = new Color(0.95f, 0.95f, 0.95f, 1f);
-        lockImage.RaycastTarget = false;
-        lockRect.GameObject.SetActive(false);
-        timer.lockImage = lockRect.GameObject;
-
-        var badge = RectTransform.Create("FreeWithAd", rect.Transform);
-        badge.AnchoredPosition = new Vector2(0f, 80f);
-        badge.SizeDelta = new Vector2(120f, 36f);
-        var badgeText = badge.GameObject.AddComponent<Text>();
-        badgeText.FontSize = 26f;
-        badgeText.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        badgeText.Content = "AD";
-        badgeText.RaycastTarget = false;
+        // The advert mark is a tag on the button's corner, the same as the buy buttons' free offers.
+        var badge = UiKit.Rect("FreeWithAd", rect.Transform, new Vector2((PowerUpSize.X / 2f) - 36f, (PowerUpSize.Y / 2f) - 8f), new Vector2(76f, 40f));
+        UiKit.Picture(badge, UiKit.Rounded, new Color(0.85f, 0.1f, 0.45f, 1f));
+        UiKit.Text(UiKit.Stretched("Text", badge.Transform), "AD", new TextStyle(26f, Color.White, Wrap: false));
         timer.freeWithAdObject = badge.GameObject;
         return timer;
     }

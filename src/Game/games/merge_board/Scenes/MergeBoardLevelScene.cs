@@ -30,20 +30,27 @@ public static class MergeBoardLevelScene
 
     public const int BoardHeight = 20;
 
-    /// <summary>Where the camera looks and how much of the world it shows, in a 9:16 window, and the light.</summary>
+    /// <summary>
+    /// Where the camera looks and how much of the world it shows, in a 9:16 window, and the light: the
+    /// board's frame just under the top bars, the scene buttons just above the bottom edge, and a
+    /// strip between the board and the tray for the power-up row.
+    /// </summary>
     public static readonly StageLook Look = new(
-        CameraPosition: new Vector3(0f, -2.5f, -47f),
+        CameraPosition: new Vector3(0f, -3.16f, -53.55f),
         FieldOfView: 35f,
         Background: MergeBoardPrefabs_QO.SkyColor.ToColor(),
         LightAngles: new Vector3(40f, 25f, 0f),
         LightIntensity: 0.9f,
         Ambient: new Color(0.45f, 0.47f, 0.55f));
 
-    /// <summary>Tray slots relative to the tray parent, which stands at the bottom wall's height.</summary>
+    /// <summary>
+    /// Tray slots relative to the tray parent, which stands at the bottom wall's height; they leave the
+    /// strip under the board free for the power-up row.
+    /// </summary>
     public static readonly Vector3[] TraySlots =
     [
-        new(-5.5f, -3f, 0f), new(0f, -3f, 0f), new(5.5f, -3f, 0f),
-        new(-5.5f, -5.6f, 0f), new(0f, -5.6f, 0f), new(5.5f, -5.6f, 0f),
+        new(-5.5f, -6.4f, 0f), new(0f, -6.4f, 0f), new(5.5f, -6.4f, 0f),
+        new(-5.5f, -9f, 0f), new(0f, -9f, 0f), new(5.5f, -9f, 0f),
     ];
 
     public static void Build(Scene scene, bool isCPITesting, LevelGridScriptableObject_QO layouts, TetrisBlockScriptableObject_QO shapes)
@@ -140,9 +147,7 @@ public static class MergeBoardLevelScene
     {
         var corner = new GameObject(name);
         corner.Transform.SetParent(parent, false);
-        var ball = Primitives.Create(PrimitiveType.Sphere, material, name + " Body");
-        ball.Transform.SetParent(corner.Transform, false);
-        ball.Transform.LocalScale = new Vector3(1.25f);
+        var ball = MeshKit.Mesh(PrimitiveType.Sphere, name + " Body", material, corner.Transform, Vector3.Zero, new Vector3(1.25f));
         corner.SetActive(false);
         return corner;
     }

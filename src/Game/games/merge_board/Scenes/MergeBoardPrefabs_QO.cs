@@ -22,6 +22,20 @@ public static class MergeBoardPrefabs_QO
 
     public static readonly Color32 SkyColor = new(28, 34, 52);
 
+    /// <summary>The dark rim round numbers written on the board, so they read on light cells and bright blocks alike.</summary>
+    public static readonly Color LabelRimColor = new(0.08f, 0.1f, 0.18f, 1f);
+
+    /// <summary>Line height of a block's value, in cells.</summary>
+    public const float BlockValueSize = 0.52f;
+
+    /// <summary>Gives a world number the board's dark rim.</summary>
+    public static TextMesh Rimmed(TextMesh text, float width = 0.12f)
+    {
+        text.OutlineColor = LabelRimColor;
+        text.OutlineWidth = width;
+        return text;
+    }
+
     /// <summary>One cell: a thin light tile behind the plane of blocks and balls, leaving dark gaps between cells.</summary>
     public static Prefab GridBlock(Material cellMaterial) => new("GridBlock", () =>
     {
@@ -86,10 +100,10 @@ public static class MergeBoardPrefabs_QO
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.51f);
         var text = label.AddComponent<TextMesh>();
-        text.CharacterSize = 0.36f;
+        text.CharacterSize = BlockValueSize;
         text.Color = Color.White;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        block.moneyValueText = text;
+        block.moneyValueText = Rimmed(text);
 
         block.mergeEffectParticleSystem = MeshKit.Burst("MergeEffect", go.Transform, new Vector3(0f, 0f, -0.6f), 24, 0.5f, 4f, 0.18f, new Color(1f, 0.95f, 0.6f));
         return go;

@@ -19,25 +19,25 @@ namespace Game.Games.MergeProgression.Gold;
 /// </summary>
 public sealed class GoldAdPopUpManager_QO : GameManagerControlledObject
 {
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public CanvasGroup? goldAdPopUpCanvasGroup;
 
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public GameObject? goldAdPopUp;
 
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public RectTransform? goldAdPopUpRectTransform;
 
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public IntervalTimer? intervalTimer;
 
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public Text? goldAmountText;
 
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public GameObject? sunRay;
 
-    [AllowedUnset("the gold offer is dormant in this build")]
+    [AllowedUnset("nothing in this build shows the gold offer")]
     public Image? popUpRemainingTimeBar;
 
     public LevelVariabilityManager_QO? levelVariabilityManager;

@@ -100,9 +100,7 @@ public static class GoldSceneParts_QO
         holder.Transform.SetParent(go.Transform, false);
         holder.Transform.LocalPosition = offset;
         block.meshTransform = holder.Transform;
-        var cube = Primitives.Create(PrimitiveType.Cube, new Material(GoldColor, MaterialKind.Lit, "Gold"), "GoldMesh");
-        cube.Transform.SetParent(holder.Transform, false);
-        cube.Transform.LocalScale = horizontal ? new Vector3(1.92f, 0.92f, 0.9f) : new Vector3(0.92f, 1.92f, 0.9f);
+        var cube = MeshKit.Mesh(PrimitiveType.Cube, "GoldMesh", new Material(GoldColor, MaterialKind.Lit, "Gold"), holder.Transform, Vector3.Zero, horizontal ? new Vector3(1.92f, 0.92f, 0.9f) : new Vector3(0.92f, 1.92f, 0.9f));
         block.mesh = cube.GetComponent<MeshRenderer>();
 
         var label = new GameObject("Health");
@@ -122,10 +120,10 @@ public static class GoldSceneParts_QO
         var go = new GameObject("GoldValuePopUp");
         var popUp = go.AddComponent<GoldValuePopUp_QO>();
         var text = go.AddComponent<TextMesh>();
-        text.CharacterSize = 0.7f;
+        text.CharacterSize = 0.8f;
         text.Color = GoldColor;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        popUp.textMesh = text;
+        popUp.textMesh = MergeBoard.Scenes.MergeBoardPrefabs_QO.Rimmed(text, 0.14f);
         return go;
     });
 
@@ -139,25 +137,14 @@ public static class GoldSceneParts_QO
         button.enabledColor = new Color32(214, 160, 0, 255);
         button.canGetFreeWithAd = false;
 
-        var face = new GameObject("Face");
-        face.Transform.SetParent(go.Transform, false);
-        face.Transform.LocalScale = new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f);
-        var sprite = face.AddComponent<SpriteRenderer>();
-        sprite.Sprite = UiKit.Rounded;
-        sprite.Color = button.enabledColor.ToColor();
+        var sprite = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f), UiKit.Rounded, button.enabledColor.ToColor());
         button.spriteRenderer = sprite;
         button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
 
         indicator = new GameObject("UpgradeAvailableIndicator");
         indicator.Transform.SetParent(go.Transform, false);
         indicator.Transform.LocalPosition = new Vector3((OpenButtonSize.X * 0.5f) - 0.1f, OpenButtonSize.Y * 0.5f, -0.1f);
-        var dot = new GameObject("Dot");
-        dot.Transform.SetParent(indicator.Transform, false);
-        dot.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        var dotSprite = dot.AddComponent<SpriteRenderer>();
-        dotSprite.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Dot") { Shape = SpriteShape.Circle };
-        dotSprite.Color = new Color(0.9f, 0.1f, 0.2f, 1f);
-        dotSprite.SortingOrder = 2;
+        MeshKit.Sprite("Dot", indicator.Transform, Vector3.Zero, new Vector3(0.5f, 0.5f, 1f), UiKit.ShapeSprite(SpriteShape.Circle), new Color(0.9f, 0.1f, 0.2f, 1f), 2);
         MeshKit.Label("Mark", indicator.Transform, new Vector3(0f, 0f, -0.05f), 0.4f, "!");
         indicator.SetActive(false);
 
@@ -179,9 +166,7 @@ public static class GoldSceneParts_QO
 
         var panel = RectTransform.Create("UpgradePanel", parent.Transform);
         panel.SizeDelta = new Vector2(900f, 1000f);
-        var back = panel.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = PanelColor;
+        UiKit.Picture(panel, UiKit.Rounded, PanelColor, raycast: true);
         upgrades.upgradePanelRect = panel;
         upgrades.buttonBackPanel = panel.GameObject;
 
@@ -204,9 +189,7 @@ public static class GoldSceneParts_QO
     {
         var row = RectTransform.Create(name, panel);
         Place(row.GameObject, new Vector2(0f, y), new Vector2(820f, 190f));
-        var back = row.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = RowColor;
+        UiKit.Picture(row, UiKit.Rounded, RowColor, raycast: true);
         var upgrade = row.GameObject.AddComponent<GoldBasedUpgradeButton_QO>();
 
         var label = UiKit.StretchedText(row.Transform, "Caption", 44f, Color.White);
@@ -239,24 +222,14 @@ public static class GoldSceneParts_QO
     /// <summary>The top-bar gold amount, under the wallet at the top left.</summary>
     private static GameObject GoldText(Transform canvas, out Text text)
     {
-        var rect = RectTransform.Create("GoldTextOnlyParent", canvas);
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -142f);
-        rect.SizeDelta = new Vector2(300f, 68f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.Rounded;
-        back.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned("GoldTextOnlyParent", canvas, new Vector2(0f, 1f), new Vector2(24f, -142f), new Vector2(300f, 68f));
+        UiKit.Picture(rect, UiKit.Rounded, new Color(0.08f, 0.1f, 0.16f, 0.85f));
 
         var coin = RectTransform.Create("Coin", rect.Transform);
         coin.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         coin.AnchoredPosition = new Vector2(46f, 0f);
         coin.SizeDelta = new Vector2(48f, 48f);
-        var coinImage = coin.GameObject.AddComponent<Image>();
-        coinImage.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Coin") { Shape = SpriteShape.Circle };
-        coinImage.Color = GoldColor;
-        coinImage.RaycastTarget = false;
+        UiKit.Picture(coin, UiKit.ShapeSprite(SpriteShape.Circle), GoldColor);
 
         text = UiKit.StretchedText(rect.Transform, "GoldText", 48f, GoldColor);
         text.RectTransform.OffsetMin = new Vector2(70f, 0f);

@@ -71,22 +71,22 @@ public sealed partial class RankingManager_QO : GameManagerControlledObject
     public Image? playerCharacterImage;
 
     // timers
-    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? intervalTimer;
 
-    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? animationTimer;
 
-    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? dollarBillTimer;
 
-    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? starRewardBeforeRankUpTimer;
 
-    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
+    [AllowedUnset("made on its object when first needed")]
     public GameTimeIntervalTimer? rewardPromptPopUpTimer;
 
-    [AllowedUnset("the full rank-up sequence, its money chest and star reward run only with ADRATE120 or STARSYSTEM, switched off")]
+    [AllowedUnset("made on its object when first needed")]
     public IntervalTimer? beforeAdTimer;
 
     // commentary

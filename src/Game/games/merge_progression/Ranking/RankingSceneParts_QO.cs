@@ -24,25 +24,10 @@ public static class RankingSceneParts_QO
         // Below the level's fade panel.
         var canvasObject = PortraitCanvas.Create("RankingCanvas", -1).GameObject;
 
-        var rect = RectTransform.Create("MiniRankText", canvasObject.Transform);
-        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(-20f, -142f);
-        rect.SizeDelta = new Vector2(260f, 68f);
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
-        back.Color = new Color(0.35f, 0.2f, 0.6f, 0.9f);
-        back.RaycastTarget = false;
+        var rect = UiKit.Pinned("MiniRankText", canvasObject.Transform, new Vector2(0.5f, 1f), new Vector2(-20f, -142f), new Vector2(260f, 68f));
+        UiKit.Picture(rect, UiKit.Rounded, new Color(0.35f, 0.2f, 0.6f, 0.9f));
 
-        var textRect = RectTransform.Create("Text", rect.Transform);
-        textRect.Stretch();
-        var text = textRect.GameObject.AddComponent<Text>();
-        text.FontSize = 44f;
-        text.Bold = true;
-        text.Alignment = Engine.Rendering.TextAnchor.MiddleCenter;
-        text.WordWrap = false;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
+        var text = UiKit.StretchedText(rect.Transform, "Text", 44f, Color.White);
         rect.GameObject.SetActive(false);
 
         manager.miniRankTextTransform = rect;
@@ -55,12 +40,7 @@ public static class RankingSceneParts_QO
     {
         var go = new GameObject("DollarBill");
         go.AddComponent<DollarBill_QO>();
-        var note = new GameObject("Note");
-        note.Transform.SetParent(go.Transform, false);
-        note.Transform.LocalScale = new Vector3(0.6f, 0.3f, 1f);
-        var sprite = note.AddComponent<SpriteRenderer>();
-        sprite.Sprite = new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: "Rounded") { Shape = SpriteShape.RoundedRectangle };
-        sprite.Color = new Color(0.3f, 0.75f, 0.35f, 1f);
+        MeshKit.Sprite("Note", go.Transform, Vector3.Zero, new Vector3(0.6f, 0.3f, 1f), UiKit.Rounded, new Color(0.3f, 0.75f, 0.35f, 1f));
         return go;
     });
 }

@@ -30,16 +30,8 @@ public sealed class DefaultTutorialLevel_QO : LevelTutorialBase_QO
         }
 
         buyTetrisBlockButton?.GameObject.SetActive(false);
-        reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(false);
         buyBallButton?.GameObject.SetActive(false);
-        nextLevelButtton?.GameObject.SetActive(false);
-        upgradeButtonGameObject?.SetActive(false);
-        if (tabManager is not null)
-        {
-            tabManager.blockTabScript?.buyBlockButton?.GameObject.SetActive(false);
-            tabManager.ballTabButtonImage?.GameObject.SetActive(false);
-            tabManager.disableRedDotForTutorial = true;
-        }
+        HideButtonsOutsideTheTutorial();
     }
 
     public override void SetupAfterInit()
@@ -57,22 +49,14 @@ public sealed class DefaultTutorialLevel_QO : LevelTutorialBase_QO
                 Step(instrutionChanged, () =>
                 {
                     ShowSetOfInstructions(1);
-                    TurnOnBuyTetrisButton();
-                    if (GameConfig_QO.BALLTYPES)
-                    {
-                        tabManager?.buyBlockFinger?.StartFingerAnimation();
-                    }
+                    TurnOnBuyTetrisButtonWithFinger();
                 }, CheckIfNewBlocksBrought);
                 break;
             case 2:
                 Step(instrutionChanged, () =>
                 {
                     ShowSetOfInstructions(2);
-                    DisableBuyTetrisButton();
-                    if (GameConfig_QO.BALLTYPES)
-                    {
-                        tabManager?.buyBlockFinger?.StopFingerAnimation();
-                    }
+                    DisableBuyTetrisButtonAndFinger();
                 }, CheckIfAllBlocksPlaced);
                 break;
             case 3:

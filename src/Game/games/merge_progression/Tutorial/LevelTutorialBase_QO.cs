@@ -186,6 +186,25 @@ public abstract class LevelTutorialBase_QO : ScriptComponent, ILevelTutorial_QO
         }
     }
 
+    /// <summary>The buy-block button comes up; in the ball shop its finger points at it too.</summary>
+    public void TurnOnBuyTetrisButtonWithFinger()
+    {
+        TurnOnBuyTetrisButton();
+        if (GameConfig_QO.BALLTYPES)
+        {
+            tabManager?.buyBlockFinger?.StartFingerAnimation();
+        }
+    }
+
+    public void DisableBuyTetrisButtonAndFinger()
+    {
+        DisableBuyTetrisButton();
+        if (GameConfig_QO.BALLTYPES)
+        {
+            tabManager?.buyBlockFinger?.StopFingerAnimation();
+        }
+    }
+
     public void DisableBuyTetrisButton() => SetBuyTetrisButtonEnabled(false);
 
     public void EnableBuyTetrisButton() => SetBuyTetrisButtonEnabled(true);
@@ -231,6 +250,20 @@ public abstract class LevelTutorialBase_QO : ScriptComponent, ILevelTutorial_QO
     }
 
     public void SetTimerDoneForLastInstruction() => timerDoneForLastInstruction = true;
+
+    /// <summary>Hides the buttons no tutorial step uses and keeps the shop's red dot off.</summary>
+    protected void HideButtonsOutsideTheTutorial()
+    {
+        reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(false);
+        nextLevelButtton?.GameObject.SetActive(false);
+        upgradeButtonGameObject?.SetActive(false);
+        if (tabManager is not null)
+        {
+            tabManager.blockTabScript?.buyBlockButton?.GameObject.SetActive(false);
+            tabManager.ballTabButtonImage?.GameObject.SetActive(false);
+            tabManager.disableRedDotForTutorial = true;
+        }
+    }
 
     /// <summary>Advances once more balls than <paramref name="count"/> were bought.</summary>
     protected void CheckIfBallsBoughtAbove(int count)

@@ -1,5 +1,3 @@
-using Game.Games.MergeBoard;
-
 namespace Game.Games.MergeProgression.Tutorial;
 
 /// <summary>
@@ -38,18 +36,14 @@ public sealed class Stage1Tutorial_QO : TutorialStage_QO
                 Step(instrutionChanged, () =>
                 {
                     ShowSetOfInstructions(1);
-                    TurnOnBuyTetrisButton();
-                    if (GameConfig_QO.BALLTYPES)
-                    {
-                        tabManager?.buyBlockFinger?.StartFingerAnimation();
-                    }
+                    TurnOnBuyTetrisButtonWithFinger();
                 }, CheckIfNewBlocksBrought);
                 break;
             case 2:
                 Step(instrutionChanged, () =>
                 {
                     ShowSetOfInstructions(2);
-                    DisableBuyAndItsFinger();
+                    DisableBuyTetrisButtonAndFinger();
                 }, CheckIfMiddleBlockPlaced);
                 break;
             case 3:
@@ -63,7 +57,7 @@ public sealed class Stage1Tutorial_QO : TutorialStage_QO
                 Step(instrutionChanged, () =>
                 {
                     ShowSetOfInstructions(4);
-                    DisableBuyAndItsFinger();
+                    DisableBuyTetrisButtonAndFinger();
                 }, CheckIfMiddleBlockPlaced);
                 break;
             case 5:
@@ -75,15 +69,6 @@ public sealed class Stage1Tutorial_QO : TutorialStage_QO
                     StartTimerForLastInstruction();
                 }, CheckIfTimerDoneForLastInstruction);
                 break;
-        }
-    }
-
-    private void DisableBuyAndItsFinger()
-    {
-        DisableBuyTetrisButton();
-        if (GameConfig_QO.BALLTYPES)
-        {
-            tabManager?.buyBlockFinger?.StopFingerAnimation();
         }
     }
 }

@@ -16,10 +16,11 @@ public sealed class Stage6Tutorial_QO : TutorialStage_QO
     public Stage6Tutorial_QO()
     {
         tutorialBallPrices = [100, 150, 200, 250, 300];
+        // Two rows of bars between two L blocks, spaced so that no two blocks share a cell.
         preparedBlocks =
         [
-            (2, new(-3.5f, 1.5f)), (1, new(-1.5f, 2.5f)), (1, new(1.5f, 2.5f)),
-            (1, new(-1.5f, 1.5f)), (1, new(1.5f, 1.5f)), (2, new(3.5f, 1.5f)),
+            (2, new(-5.5f, 1.5f)), (1, new(-2.5f, 2.5f)), (1, new(2.5f, 2.5f)),
+            (1, new(-2.5f, 1.5f)), (1, new(2.5f, 1.5f)), (2, new(5.5f, 1.5f)),
         ];
     }
 

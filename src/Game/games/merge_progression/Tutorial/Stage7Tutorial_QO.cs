@@ -20,7 +20,8 @@ public sealed class Stage7Tutorial_QO : TutorialStage_QO
     public Stage7Tutorial_QO()
     {
         tutorialBallPrices = [100, 150, 200, 250, 300];
-        preparedBlocks = [(2, new(-3.5f, 1.5f)), (1, new(-1.5f, 2.5f)), (0, new(2.5f, 2.5f)), (3, new(-1.5f, 1.5f)), (4, new(0.5f, 1.5f))];
+        // Spaced so that no two blocks share a cell.
+        preparedBlocks = [(2, new(-5.5f, 1.5f)), (1, new(-3.5f, 2.5f)), (0, new(3.5f, 2.5f)), (3, new(-2.5f, 1.5f)), (4, new(1.5f, 1.5f))];
     }
 
     protected override int[][] Offers => OfferTable;

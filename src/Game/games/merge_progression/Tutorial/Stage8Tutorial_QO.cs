@@ -23,7 +23,8 @@ public sealed class Stage8Tutorial_QO : TutorialStage_QO
     public Stage8Tutorial_QO()
     {
         tutorialBallPrices = [150, 200, 250, 300, 350];
-        preparedBlocks = [(2, new(1.5f, 1.5f)), (0, new(0.5f, -0.5f)), (4, new(-0.5f, 2.5f))];
+        // The T stands clear of the L's upper cell.
+        preparedBlocks = [(2, new(1.5f, 1.5f)), (0, new(0.5f, -0.5f)), (4, new(-1.5f, 2.5f))];
     }
 
     protected override int[][] Offers => OfferTable;

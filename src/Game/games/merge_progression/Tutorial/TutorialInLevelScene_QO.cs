@@ -7,6 +7,7 @@ using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
+using Rewards = Game.Games.MergeBoard.Rewards;
 
 namespace Game.Games.MergeProgression.Tutorial;
 
@@ -29,6 +30,9 @@ public static class TutorialInLevelScene_QO
     private const float HandZ = 3.6f;
 
     private static readonly Color Accent = new(1f, 0.85f, 0.25f);
+
+    /// <summary>Room for two lines of instruction.</summary>
+    public static readonly Vector2 BannerSize = new(1010f, 168f);
 
     /// <summary>The default tutorial's steps, in order; index 7 and above is the resting state.</summary>
     public static List<TutorialInstruction_QO> DefaultInstructions() =>
@@ -56,10 +60,11 @@ public static class TutorialInLevelScene_QO
         tutorial.lastInstructionTimer = root.GameObject.AddComponent<IntervalTimer>();
         tutorial.arrowAndFingerAnimation = BuildMergeHint();
 
-        // The banner over the board's top rows, below the money counters.
-        var banner = UiKit.Shape("InstructionBanner", root.Transform, new Vector2(0f, 728f), new Vector2(980f, 124f), SpriteShape.RoundedRectangle, new Color(0.07f, 0.09f, 0.16f, 0.85f));
+        // The banner takes the strip between the board and the tray, which the power-up row leaves
+        // empty on the tutorial level: next to the blocks and buttons it talks about, clear of the board.
+        var banner = UiKit.Shape("InstructionBanner", root.Transform, Rewards.RewardsInLevelScene_QO.PowerUpRowPosition, BannerSize, SpriteShape.RoundedRectangle, new Color(0.07f, 0.09f, 0.16f, 0.92f));
         tutorial.instructurionTextObject = banner.GameObject;
-        var text = UiKit.Label("InstructionText", banner.Transform, Vector2.Zero, new Vector2(940f, 116f), string.Empty, 46f, Color.White);
+        var text = UiKit.Label("InstructionText", banner.Transform, Vector2.Zero, BannerSize - new Vector2(48f, 20f), string.Empty, 40f, Color.White);
         text.RichText = true;
         tutorial.instructurionText = text;
 

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Game.Framework.SceneKit;
 using Game.Framework.LevelRoad;
+using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -246,6 +247,23 @@ public sealed class TutorialManager_QO : ScriptComponent
         {
             NextInstruction();
         }
+    }
+
+    protected override void OnEnable() => BaseGameManager.gameEnd += LetGoAtLevelEnd;
+
+    protected override void OnDisable() => BaseGameManager.gameEnd -= LetGoAtLevelEnd;
+
+    /// <summary>Once the level is over nothing is left to do: the banner and the hands leave the end screen alone.</summary>
+    private void LetGoAtLevelEnd()
+    {
+        if (!initialised)
+        {
+            return;
+        }
+
+        DeactivateText();
+        StopFingerWithArrowAnimation();
+        fingerAnimator?.GameObject.SetActive(false);
     }
 
     protected override void Update()

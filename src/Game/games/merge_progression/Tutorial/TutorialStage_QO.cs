@@ -24,18 +24,7 @@ public abstract class TutorialStage_QO : LevelTutorialBase_QO
     }
 
     /// <summary>Hides what every stage hides; a stage adds its own preparation after it.</summary>
-    public override void SetupForTutorial()
-    {
-        reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(false);
-        nextLevelButtton?.GameObject.SetActive(false);
-        upgradeButtonGameObject?.SetActive(false);
-        if (tabManager is not null)
-        {
-            tabManager.blockTabScript?.buyBlockButton?.GameObject.SetActive(false);
-            tabManager.ballTabButtonImage?.GameObject.SetActive(false);
-            tabManager.disableRedDotForTutorial = true;
-        }
-    }
+    public override void SetupForTutorial() => HideButtonsOutsideTheTutorial();
 
     /// <summary>The stage's ball prices and buy-ball button, then its prepared blocks.</summary>
     public override void SetupAfterInit()

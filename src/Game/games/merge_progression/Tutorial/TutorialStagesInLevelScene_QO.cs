@@ -45,7 +45,7 @@ public static class TutorialStagesInLevelScene_QO
             Step($"Close this trap {Hi("too")}", TurnOffFinger),
             Step($"Watch the {Hi("trapped")} balls pay!", TurnOffFinger),
         ],
-        5 => [Step($"{Hi("Practice")}: trap the balls to reach the goal", TurnOffFinger)],
+        5 => [Step($"{Hi("Practice")}: build traps for the balls", TurnOffFinger)],
         6 =>
         [
             Step($"{Hi("Drag")} a placed block to move it", TurnOffFinger),

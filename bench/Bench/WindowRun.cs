@@ -1,0 +1,70 @@
+using Engine.Raylib;
+using Engine.Scenes;
+
+namespace Bench;
+
+/// <summary>One timed window run of a scene catalog: per-frame time, allocations and mesh draw calls after a warm-up.</summary>
+internal sealed class WindowRun
+{
+    private readonly List<FrameTiming> timings = new();
+    private long draws;
+
+    private WindowRun()
+    {
+    }
+
+    public int Frames => timings.Count;
+
+    public double MeanMs => timings.Average(t => t.TotalMs);
+
+    public double P95Ms
+    {
+        get
+        {
+            var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
+            return total[(int)(total.Length * 0.95)];
+        }
+    }
+
+    public double UpdateMs => timings.Average(t => t.UpdateMs);
+
+    public double DrawMs => timings.Average(t => t.DrawMs);
+
+    public double PresentMs => timings.Average(t => t.PresentMs);
+
+    public double Bytes => timings.Average(t => (double)t.AllocatedBytes);
+
+    public double DrawCalls => (double)draws / timings.Count;
+
+    public static bool HasDisplay => !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static WindowRun Measure(SceneCatalog scenes, string data, int warmup, int frames, bool antialiasing, string? screenshot = null)
+    {
+        var run = new WindowRun();
+        var settings = new WindowSettings
+        {
+            Title = "Bench",
+            Frames = warmup + frames,
+            VSync = false,
+            Antialiasing = antialiasing,
+            ScreenshotPath = screenshot,
+            FrameObserver = t =>
+            {
+                if (t.Frame > warmup)
+                {
+                    run.timings.Add(t);
+                    run.draws += DrawStats.MeshDrawCalls;
+                }
+            },
+        };
+        WindowHost.Run(scenes, data, settings);
+        return run;
+    }
+
+    /// <summary>"12.34 ms per frame (p95 …; update …, draw …, present …), N mesh draw calls, B bytes allocated per frame (F frames)".</summary>
+    public string Summary() =>
+        $"{MeanMs:0.00} ms per frame (p95 {P95Ms:0.00} ms; update {UpdateMs:0.00}, draw {DrawMs:0.00}, present {PresentMs:0.00}), "
+        + $"{DrawCalls:0.0} mesh draw calls, {Bytes:0.0} bytes allocated per frame ({Frames} frames)";
+}
