@@ -11,7 +11,7 @@ using Game.Games.MergeProgression.Tutorial;
 namespace Game.Tests.MergeBoard;
 
 /// <summary>Each input script in scripts/ played on the whole game, headless, with the data its comment asks for.</summary>
-public sealed class InputScriptTests : IDisposable
+public sealed class InputScriptTests : GameTest
 {
     private readonly string data = Path.Combine(Path.GetTempPath(), "scripts-" + Guid.NewGuid().ToString("N"));
 
@@ -78,12 +78,14 @@ public sealed class InputScriptTests : IDisposable
         GameConfig_QO.GOLDVERSION = false;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (Directory.Exists(data))
         {
             Directory.Delete(data, recursive: true);
         }
+
+        base.Dispose();
     }
 
     private static string Level(int level, string more = "") =>
