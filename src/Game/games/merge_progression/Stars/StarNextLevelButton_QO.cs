@@ -161,33 +161,13 @@ public sealed class StarNextLevelButton_QO : GameManagerControlledObject, IPhysi
     public void StartBob()
     {
         bobStarted = true;
-        Tweens.Kill(Transform);
-        Transform.LocalScale = Vector3.One;
-        Transform.ScaleTo(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        Transform.ShakePosition(0.5f, 0.2f, 10, 90f);
-        var bobColor = new Color(1f, 0.92156863f, 0.015686275f, 1f);
-        foreach (var label in new[] { starCountText, descriptionText })
-        {
-            if (label is { } l)
-            {
-                Tweens.To(() => l.Color, c => l.Color = c, bobColor, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(l);
-            }
-        }
+        ButtonBob_QO.Start(Transform, starCountText, descriptionText);
     }
 
     public void StopBob()
     {
         bobStarted = false;
-        Tweens.Kill(Transform);
-        Transform.LocalScale = Vector3.One;
-        foreach (var label in new[] { starCountText, descriptionText })
-        {
-            if (label is not null)
-            {
-                Tweens.Kill(label);
-                label.Color = defaultTextColor;
-            }
-        }
+        ButtonBob_QO.Stop(Transform, defaultTextColor, starCountText, descriptionText);
     }
 
     public void StartFingerAnimation()
