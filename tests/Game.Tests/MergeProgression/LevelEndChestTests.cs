@@ -48,6 +48,23 @@ public class LevelEndChestTests : GameTest
         Assert.Equal(offered == 0, board.Chest.continueButton!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void The_same_chest_variant_fills_half_on_level_1_and_completes_on_level_2_without_saving(int level, int offered)
+    {
+        GameConfig_QO.LEVELENDCARDCHESTSAMELEVEL1 = true;
+        using var board = new RewardBoard(level, () => Prefs.SetInt(LevelEndRewardManager_QO.ballsAlreadyFilledString, 3));
+        board.BallsOnBoard(3);
+
+        board.ReachGoal();
+        board.Board.Host.StepSeconds(5f);
+
+        Assert.Equal(offered, board.Chest.numberOfClaimsAvailable);
+        Assert.Equal(offered == 0 ? "50%" : "100%", board.Chest.fillAmountPercentage!.Content);
+        Assert.Equal(3, Prefs.GetInt(LevelEndRewardManager_QO.ballsAlreadyFilledString));
+    }
+
     [Fact]
     public void Balls_leave_the_board_and_land_in_the_chest_one_every_0_2_s()
     {
