@@ -84,7 +84,8 @@ public class StarMeterTests : GameTest
         Assert.False(board.Board.Manager.gameOver);
 
         button.AddStars(5);
-        button.Press();
+        // Pressed like the buy buttons, through the board's touch handling.
+        board.Board.Host.Tap(board.Board.ScreenOf(button.Transform.Position));
         Assert.True(board.Board.Manager.gameOver);
         Assert.Equal(0, Prefs.GetInt(StarNextLevelButton_QO.StarCountKey));
         Assert.False(button.bobStarted);
