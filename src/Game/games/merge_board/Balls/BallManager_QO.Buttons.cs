@@ -57,6 +57,8 @@ public sealed partial class BallManager_QO
             SaveRegularAndTripleBallsInfo();
             UpdateBallLimitText();
         }
+
+        StarMeter()?.BuyBallAddStar();
     }
 
     /// <summary>A test level's free ball, at the last ball's position.</summary>
@@ -159,6 +161,7 @@ public sealed partial class BallManager_QO
         SetUpMergeBallButton();
         SetUpBuyNewBallButton();
         UpdateBallLimitText();
+        StarMeter()?.MergeBallAddStar();
     }
 
     public void Merge(Ball_QO first, Ball_QO second)
@@ -236,7 +239,11 @@ public sealed partial class BallManager_QO
         SetUpBuyNewBallButton();
         SetUpUpgradeBallLimitButton();
         UpdateBallLimitText();
+        StarMeter()?.MaxBallAddStar();
     }
+
+    /// <summary>The star meters, only while they run.</summary>
+    private static MergeProgression.Stars.StarSystem_QO? StarMeter() => GameConfig_QO.STARSYSTEM ? MergeProgression.Stars.StarSystem_QO.Instance : null;
 
     /// <summary>Regular balls over the limit, in black, on whichever display the variant uses.</summary>
     public void UpdateBallLimitText()

@@ -4,6 +4,7 @@ using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Levels;
+using Game.Games.MergeProgression.LevelEnd;
 
 namespace Game.Games.MergeBoard.Balls;
 
@@ -48,6 +49,8 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     public LevelVariabilityManager_QO? levelVariabilityManager;
 
     public EconomyManager_QO? economyManager;
+
+    public BoostCardManager_QO? boostCardManager;
 
     public List<Ball_QO> balls = new();
 
@@ -840,6 +843,6 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>The level-end chest's starting-ball cards; they arrive with the boost cards.</summary>
-    private static int GetStartingBallsBoost() => 0;
+    /// <summary>The level-end chest's starting-ball cards.</summary>
+    private int GetStartingBallsBoost() => boostCardManager?.GetNumberOfStartingBallsBoost() ?? 0;
 }

@@ -156,6 +156,8 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     public static int GetExtraBallsBasedOnLevel(int ordinaryLevel, bool levelBonus, int levelBonusBalls)
     {
         var l = Math.Max(0, ordinaryLevel);
+        // The bonus writes 0 to 6; a negative saved count would take the starting ball away.
+        levelBonusBalls = Math.Max(0, levelBonusBalls);
         if (levelBonus)
         {
             return l <= 10 ? levelBonusBalls : Mathx.SaturateToInt((long)levelBonusBalls + (l / 2));

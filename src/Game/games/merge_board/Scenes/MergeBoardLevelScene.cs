@@ -97,6 +97,9 @@ public static class MergeBoardLevelScene
         manager.levelFadeTransition = stage.Fade;
         Buttons.BallShopInLevelScene_QO.Build(tray, balls, manager);
         Game.Games.MergeProgression.Perks.PerksInLevelScene_QO.Build(manager, balls, player, tray, economy.Money);
+        MergeProgression.LevelEnd.LevelEndSceneParts_QO.Build(stage, manager, economy, balls, tray);
+        MergeProgression.Bonus.LevelBonusSceneParts_QO.Build(economy, player);
+        MergeProgression.Stars.StarSceneParts_QO.Build(manager);
         var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
         LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }
