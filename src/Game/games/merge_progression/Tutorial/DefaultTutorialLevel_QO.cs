@@ -40,39 +40,15 @@ public sealed class DefaultTutorialLevel_QO : LevelTutorialBase_QO
 
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged)
     {
+        if (BlockBuyingOpening(instructionIndex, instrutionChanged, CheckIfAllBlocksPlaced))
+        {
+            return;
+        }
+
         switch (instructionIndex)
         {
-            case 0:
-                Step(instrutionChanged, () => ShowSetOfInstructions(0), CheckIfABlockPlaced);
-                break;
-            case 1:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(1);
-                    TurnOnBuyTetrisButtonWithFinger();
-                }, CheckIfNewBlocksBrought);
-                break;
-            case 2:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(2);
-                    DisableBuyTetrisButtonAndFinger();
-                }, CheckIfAllBlocksPlaced);
-                break;
-            case 3:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(3);
-                    EnableBuyTetrisButton();
-                }, CheckIfNewBlocksBrought);
-                break;
             case 4:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(4);
-                    StartMergeFingerAnimation();
-                    DisableBuyTetrisButton();
-                }, CheckIfThereIsAMergedBlock);
+                MergeStep(instrutionChanged, 4);
                 break;
             case 5:
                 Step(instrutionChanged, () =>

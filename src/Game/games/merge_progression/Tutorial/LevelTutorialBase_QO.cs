@@ -286,6 +286,71 @@ public abstract class LevelTutorialBase_QO : ScriptComponent, ILevelTutorial_QO
         }
     }
 
+    /// <summary>
+    /// The opening of the first lessons: place the offered block, buy a set (with the finger on the
+    /// button), place from it until <paramref name="placedFromSet"/> holds, buy again.
+    /// </summary>
+    /// <returns>Whether <paramref name="instructionIndex"/> is one of these four steps.</returns>
+    protected bool BlockBuyingOpening(int instructionIndex, bool instrutionChanged, Action placedFromSet)
+    {
+        switch (instructionIndex)
+        {
+            case 0:
+                Step(instrutionChanged, () => ShowSetOfInstructions(0), CheckIfABlockPlaced);
+                return true;
+            case 1:
+                Step(instrutionChanged, () =>
+                {
+                    ShowSetOfInstructions(1);
+                    TurnOnBuyTetrisButtonWithFinger();
+                }, CheckIfNewBlocksBrought);
+                return true;
+            case 2:
+                PlaceFromSetStep(instrutionChanged, 2, placedFromSet);
+                return true;
+            case 3:
+                BuyBlocksStep(instrutionChanged, 3);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Instruction <paramref name="index"/>; the buy-block button and its finger go off until <paramref name="wait"/> holds.</summary>
+    protected void PlaceFromSetStep(bool instrutionChanged, int index, Action wait) => Step(instrutionChanged, () =>
+    {
+        ShowSetOfInstructions(index);
+        DisableBuyTetrisButtonAndFinger();
+    }, wait);
+
+    /// <summary>Instruction <paramref name="index"/> and <paramref name="also"/>; the buy-block button is off until <paramref name="wait"/> holds.</summary>
+    protected void PlaceStep(bool instrutionChanged, int index, Action wait, Action? also = null) => Step(instrutionChanged, () =>
+    {
+        ShowSetOfInstructions(index);
+        also?.Invoke();
+        DisableBuyTetrisButton();
+    }, wait);
+
+    /// <summary>Instruction <paramref name="index"/> and <paramref name="also"/>; the buy-block button is on until a new set is in the tray.</summary>
+    protected void BuyBlocksStep(bool instrutionChanged, int index, Action? also = null) => Step(instrutionChanged, () =>
+    {
+        ShowSetOfInstructions(index);
+        also?.Invoke();
+        EnableBuyTetrisButton();
+    }, CheckIfNewBlocksBrought);
+
+    /// <summary>Instruction <paramref name="index"/> with the hint to the first placed block, until a block is merged.</summary>
+    protected void MergeStep(bool instrutionChanged, int index) =>
+        PlaceStep(instrutionChanged, index, CheckIfThereIsAMergedBlock, StartMergeFingerAnimation);
+
+    /// <summary>Instruction <paramref name="index"/>, then <paramref name="also"/>, for <see cref="LastInstructionDelay"/>.</summary>
+    protected void TimedStep(bool instrutionChanged, int index, Action? also = null) => Step(instrutionChanged, () =>
+    {
+        ShowSetOfInstructions(index);
+        StartTimerForLastInstruction();
+        also?.Invoke();
+    }, CheckIfTimerDoneForLastInstruction);
+
     protected void StartHintToBlock(TetrisBlock_QO? end)
     {
         var start = tetrisBlockManager?.GetTetrisBlockInMiddleForTutorial();

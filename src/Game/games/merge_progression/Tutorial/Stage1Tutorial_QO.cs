@@ -14,7 +14,6 @@ public sealed class Stage1Tutorial_QO : TutorialStage_QO
     {
         base.SetupForTutorial();
         HideBuyButtons();
-        ForbidMerging();
     }
 
     /// <summary>No ball prices here: the first stage sells no balls.</summary>
@@ -27,38 +26,15 @@ public sealed class Stage1Tutorial_QO : TutorialStage_QO
 
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged)
     {
+        if (BlockBuyingOpening(instructionIndex, instrutionChanged, CheckIfMiddleBlockPlaced))
+        {
+            return;
+        }
+
         switch (instructionIndex)
         {
-            case 0:
-                Step(instrutionChanged, () => ShowSetOfInstructions(0), CheckIfABlockPlaced);
-                break;
-            case 1:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(1);
-                    TurnOnBuyTetrisButtonWithFinger();
-                }, CheckIfNewBlocksBrought);
-                break;
-            case 2:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(2);
-                    DisableBuyTetrisButtonAndFinger();
-                }, CheckIfMiddleBlockPlaced);
-                break;
-            case 3:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(3);
-                    EnableBuyTetrisButton();
-                }, CheckIfNewBlocksBrought);
-                break;
             case 4:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(4);
-                    DisableBuyTetrisButtonAndFinger();
-                }, CheckIfMiddleBlockPlaced);
+                PlaceFromSetStep(instrutionChanged, 4, CheckIfMiddleBlockPlaced);
                 break;
             case 5:
                 Step(instrutionChanged, () =>

@@ -11,12 +11,7 @@ public sealed class Stage2Tutorial_QO : TutorialStage_QO
 
     protected override int[][] Offers => OfferTable;
 
-    public override void SetupForTutorial()
-    {
-        base.SetupForTutorial();
-        ForbidMerging();
-        SetPurchaseCount(PurchaseCount);
-    }
+    protected override int? PurchasesBefore => PurchaseCount;
 
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged)
     {

@@ -9,11 +9,5 @@ public sealed class Stage3Tutorial_QO : TutorialStage_QO
 
     protected override int[][] Offers => OfferTable;
 
-    public override void SetupForTutorial()
-    {
-        base.SetupForTutorial();
-        ForbidMerging();
-    }
-
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged) => PracticeSteps(instructionIndex, instrutionChanged);
 }

@@ -31,12 +31,6 @@ public sealed class Stage4Tutorial_QO : TutorialStage_QO
     /// <summary>The row of the third and fourth walls.</summary>
     public int UpperOrLowerRow => isBallUp ? yOffset + 11 : yOffset + 5;
 
-    public override void SetupForTutorial()
-    {
-        base.SetupForTutorial();
-        ForbidMerging();
-    }
-
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged)
     {
         var firstRow = yOffset + 8;
@@ -46,67 +40,40 @@ public sealed class Stage4Tutorial_QO : TutorialStage_QO
                 Step(instrutionChanged, () => ShowTip(TipTitle, stage4TrapTutorial, 0));
                 break;
             case 1:
-                Step(instrutionChanged, () =>
+                PlaceStep(instrutionChanged, 1, CheckIfABlockPlaced, () =>
                 {
-                    ShowSetOfInstructions(1);
                     HoldUpAllBut(firstRow, 3);
                     if (gridManager is not null)
                     {
                         StartPlaceFingerAnimationToPosition(gridManager.ConvertGridPositionIntoWorldPosition(firstRow, 4));
                     }
-
-                    DisableBuyTetrisButton();
-                }, CheckIfABlockPlaced);
+                });
                 break;
             case 2:
-                Step(instrutionChanged, () =>
+                BuyBlocksStep(instrutionChanged, 2, () =>
                 {
-                    ShowSetOfInstructions(2);
                     ReleaseHold();
                     tutorialManager?.StopFingerWithArrowAnimation();
-                    EnableBuyTetrisButton();
-                }, CheckIfNewBlocksBrought);
+                });
                 break;
             case 3:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(3);
-                    HoldUpAllBut(firstRow, 6);
-                    DisableBuyTetrisButton();
-                }, CheckIfABlockPlaced);
+                PlaceStep(instrutionChanged, 3, CheckIfABlockPlaced, () => HoldUpAllBut(firstRow, 6));
                 break;
             case 4:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(4);
-                    ReleaseHold();
-                    EnableBuyTetrisButton();
-                }, CheckIfNewBlocksBrought);
+                BuyBlocksStep(instrutionChanged, 4, ReleaseHold);
                 break;
             case 5:
-                Step(instrutionChanged, () =>
+                PlaceStep(instrutionChanged, 5, CheckIfABlockPlaced, () =>
                 {
-                    ShowSetOfInstructions(5);
                     CheckWhereTheBallIs();
                     HoldUpAllBut(UpperOrLowerRow, 3);
-                    DisableBuyTetrisButton();
-                }, CheckIfABlockPlaced);
+                });
                 break;
             case 6:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(6);
-                    ReleaseHold();
-                    EnableBuyTetrisButton();
-                }, CheckIfNewBlocksBrought);
+                BuyBlocksStep(instrutionChanged, 6, ReleaseHold);
                 break;
             case 7:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(7);
-                    HoldUpAllBut(UpperOrLowerRow, 6);
-                    DisableBuyTetrisButton();
-                }, CheckIfABlockPlaced);
+                PlaceStep(instrutionChanged, 7, CheckIfABlockPlaced, () => HoldUpAllBut(UpperOrLowerRow, 6));
                 break;
             case 8:
                 Step(instrutionChanged, () =>

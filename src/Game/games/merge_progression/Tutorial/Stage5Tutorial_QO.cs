@@ -9,12 +9,6 @@ public sealed class Stage5Tutorial_QO : TutorialStage_QO
 
     protected override int[][] Offers => OfferTable;
 
-    public override void SetupForTutorial()
-    {
-        base.SetupForTutorial();
-        ForbidMerging();
-    }
-
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged)
     {
         if (instructionIndex == 0)

@@ -29,6 +29,8 @@ public sealed class Stage8Tutorial_QO : TutorialStage_QO
 
     protected override int[][] Offers => OfferTable;
 
+    protected override bool MergingAllowed => true;
+
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged)
     {
         switch (instructionIndex)
@@ -37,38 +39,24 @@ public sealed class Stage8Tutorial_QO : TutorialStage_QO
                 Step(instrutionChanged, () => ShowTip(TipTitle, stage8MergingTutorial, 0));
                 break;
             case 1:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(1);
-                    StartMergeFingerAnimation();
-                    DisableBuyTetrisButton();
-                }, CheckIfThereIsAMergedBlock);
+                MergeStep(instrutionChanged, 1);
                 break;
             case 2:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(2);
-                    tutorialManager?.StopFingerWithArrowAnimation();
-                    EnableBuyTetrisButton();
-                }, CheckIfNewBlocksBrought);
+                BuyBlocksStep(instrutionChanged, 2, StopHint);
                 break;
             case 3:
-                Step(instrutionChanged, () =>
+                PlaceStep(instrutionChanged, 3, CheckIfThereIsAMergedBlock, () =>
                 {
                     isABlockMerged = false;
-                    ShowSetOfInstructions(3);
                     StartMergeToSecondBlockFingerAnimation();
-                    DisableBuyTetrisButton();
-                }, CheckIfThereIsAMergedBlock);
+                });
                 break;
             case 4:
-                Step(instrutionChanged, () =>
+                TimedStep(instrutionChanged, 4, () =>
                 {
-                    ShowSetOfInstructions(4);
-                    StartTimerForLastInstruction();
-                    tutorialManager?.StopFingerWithArrowAnimation();
+                    StopHint();
                     EnableBuyTetrisButton();
-                }, CheckIfTimerDoneForLastInstruction);
+                });
                 break;
             case 5:
                 Step(instrutionChanged, () => ShowSetOfInstructions(5));
@@ -78,4 +66,6 @@ public sealed class Stage8Tutorial_QO : TutorialStage_QO
 
     /// <summary>The hint from the middle tray block to the second block placed on the board.</summary>
     public void StartMergeToSecondBlockFingerAnimation() => StartHintToBlock(gridManager?.GetSecondAddedTetrisBlockForTutorial());
+
+    private void StopHint() => tutorialManager?.StopFingerWithArrowAnimation();
 }

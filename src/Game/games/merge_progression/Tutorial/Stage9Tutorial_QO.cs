@@ -19,5 +19,7 @@ public sealed class Stage9Tutorial_QO : TutorialStage_QO
 
     protected override int[][] Offers => OfferTable;
 
+    protected override bool MergingAllowed => true;
+
     public override void UpdateTutorial(int instructionIndex, bool instrutionChanged) => PracticeSteps(instructionIndex, instrutionChanged);
 }

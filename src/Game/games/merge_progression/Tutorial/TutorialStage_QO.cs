@@ -23,8 +23,26 @@ public abstract class TutorialStage_QO : LevelTutorialBase_QO
         return (int[])offers[Math.Clamp(tutorialLevelBlockSetNumber, 0, offers.Length - 1)].Clone();
     }
 
-    /// <summary>Hides what every stage hides; a stage adds its own preparation after it.</summary>
-    public override void SetupForTutorial() => HideButtonsOutsideTheTutorial();
+    /// <summary>Whether blocks merge in this stage; the lessons before merging is taught forbid it.</summary>
+    protected virtual bool MergingAllowed => false;
+
+    /// <summary>Block sets are priced as if this many had been bought before; null leaves the count alone.</summary>
+    protected virtual int? PurchasesBefore => null;
+
+    /// <summary>Hides what every stage hides, forbids merging and sets the purchase count as the stage says.</summary>
+    public override void SetupForTutorial()
+    {
+        HideButtonsOutsideTheTutorial();
+        if (!MergingAllowed)
+        {
+            ForbidMerging();
+        }
+
+        if (PurchasesBefore is { } count)
+        {
+            SetPurchaseCount(count);
+        }
+    }
 
     /// <summary>The stage's ball prices and buy-ball button, then its prepared blocks.</summary>
     public override void SetupAfterInit()
@@ -74,11 +92,7 @@ public abstract class TutorialStage_QO : LevelTutorialBase_QO
         switch (instructionIndex)
         {
             case 0:
-                Step(instrutionChanged, () =>
-                {
-                    ShowSetOfInstructions(0);
-                    StartTimerForLastInstruction();
-                }, CheckIfTimerDoneForLastInstruction);
+                TimedStep(instrutionChanged, 0);
                 break;
             case 1:
                 Step(instrutionChanged, () => ShowSetOfInstructions(1));
