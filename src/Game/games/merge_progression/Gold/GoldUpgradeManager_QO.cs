@@ -266,28 +266,13 @@ public sealed class GoldUpgradeManager_QO : ScriptComponent
     public void ActivateUpgradeAvailableIndicator()
     {
         areThereUpgradesAvailable = true;
-        if (upgradeAvailableIndicator is null)
-        {
-            return;
-        }
-
-        upgradeAvailableIndicator.SetActive(true);
-        var t = upgradeAvailableIndicator.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.One;
-        t.ScaleTo(1.1f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        FingerPulse_QO.Start(upgradeAvailableIndicator, 1.1f);
     }
 
     public void DeactivateUpgradeAvailableIndicator()
     {
         areThereUpgradesAvailable = false;
-        if (upgradeAvailableIndicator is null)
-        {
-            return;
-        }
-
-        Tweens.Kill(upgradeAvailableIndicator.Transform);
-        upgradeAvailableIndicator.SetActive(false);
+        FingerPulse_QO.Stop(upgradeAvailableIndicator);
     }
 
     public int GetBallUpgradePrice() => Mathx.SaturateToInt((long)Prefs.GetInt(BALLUPGRADESTRING, 1) * 10);
@@ -336,28 +321,13 @@ public sealed class GoldUpgradeManager_QO : ScriptComponent
     private void PlayFinger(GameObject? finger)
     {
         madePurchase = MadePurchase();
-        if (madePurchase || finger is null)
+        if (!madePurchase)
         {
-            return;
+            FingerPulse_QO.Start(finger);
         }
-
-        finger.SetActive(true);
-        var t = finger.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.One;
-        t.ScaleTo(1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    private static void StopFinger(GameObject? finger)
-    {
-        if (finger is null)
-        {
-            return;
-        }
-
-        Tweens.Kill(finger.Transform);
-        finger.SetActive(false);
-    }
+    private static void StopFinger(GameObject? finger) => FingerPulse_QO.Stop(finger);
 
     private void SetBaseMultiplierOfAllBalls() => ballManager?.SetBaseMultiplierOfAllBalls();
 }

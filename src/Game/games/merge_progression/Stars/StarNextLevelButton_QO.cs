@@ -164,30 +164,9 @@ public sealed class StarNextLevelButton_QO : GameManagerControlledObject, IPhysi
         ButtonBob_QO.Stop(Transform, defaultTextColor, starCountText, descriptionText);
     }
 
-    public void StartFingerAnimation()
-    {
-        if (clickButtonFinger is null)
-        {
-            return;
-        }
+    public void StartFingerAnimation() => FingerPulse_QO.Start(clickButtonFinger);
 
-        clickButtonFinger.SetActive(true);
-        var t = clickButtonFinger.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.One;
-        t.ScaleTo(1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    public void StopFingerAnimation()
-    {
-        if (clickButtonFinger is null)
-        {
-            return;
-        }
-
-        Tweens.Kill(clickButtonFinger.Transform);
-        clickButtonFinger.SetActive(false);
-    }
+    public void StopFingerAnimation() => FingerPulse_QO.Stop(clickButtonFinger);
 
     public void SetEnabled(bool value)
     {

@@ -1,3 +1,5 @@
+using Game.Games.MergeBoard.Input;
+
 namespace Game.Games.MergeProgression.Tutorial;
 
 /// <summary>A finger icon on the interface that pulses to point at a button.</summary>
@@ -5,27 +7,7 @@ public sealed class TutorialFingerUI_QO : ScriptComponent
 {
     public GameObject? finger;
 
-    public void StartFingerAnimation()
-    {
-        if (finger is null)
-        {
-            return;
-        }
+    public void StartFingerAnimation() => FingerPulse_QO.Start(finger);
 
-        finger.SetActive(true);
-        Tweens.Kill(finger.Transform);
-        finger.Transform.LocalScale = Vector3.One;
-        finger.Transform.ScaleTo(1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    public void StopFingerAnimation()
-    {
-        if (finger is null)
-        {
-            return;
-        }
-
-        Tweens.Kill(finger.Transform);
-        finger.SetActive(false);
-    }
+    public void StopFingerAnimation() => FingerPulse_QO.Stop(finger);
 }
