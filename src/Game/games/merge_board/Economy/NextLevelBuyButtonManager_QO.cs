@@ -1,7 +1,5 @@
 using Game.Framework.LevelRoad;
-using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
-using Game.Games.MergeBoard.Input;
 
 namespace Game.Games.MergeBoard.Economy;
 
@@ -9,11 +7,9 @@ namespace Game.Games.MergeBoard.Economy;
 /// The level goal, and a scene button that pays it out of the wallet to win the level. Goals grow by
 /// powers of two and saturate at the largest int instead of wrapping past level 100.
 /// </summary>
-public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, IPhysicalButton_QO
+public sealed class NextLevelBuyButtonManager_QO : LevelGoalButton_QO
 {
     public const int tutorialLevelPrice = 1000;
-
-    public const float yOffset = 0.33f;
 
     private static readonly int[] NewTutorialStageGoals = [60, 300, 300, 200, 300, 300, 200, 400, 400];
 
@@ -23,31 +19,9 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
 
     public TextMesh? priceText;
 
-    public TextMesh? descriptionText;
+    protected override bool GoalReached => (MoneyManager_QO.Instance?.Money ?? 0) >= itemPrice;
 
-    public Color32 enabledColor = new(255, 255, 255, 255);
-
-    public Color32 disabledColor = new(128, 128, 128, 255);
-
-    public Color32 highlightedColor = new(255, 235, 4, 255);
-
-    public SpriteRenderer? spriteRenderer;
-
-    public GameObject? confetti;
-
-    public Action? pressCallback;
-
-    public bool highlighted;
-
-    public bool isInteractable = true;
-
-    public bool enabled = true;
-
-    public bool effectOnEnabling = true;
-
-    public bool bobStarted;
-
-    public Color defaultTextColor = Color.White;
+    protected override TextMesh? CountLabel => priceText;
 
     /// <summary>
     /// The money to collect in a level: 1,000 on level 1, five times 2^(level − 1) thousand up to level 11,
@@ -137,55 +111,6 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
         UpdateButtonInteractable();
     }
 
-    public void SetDescriptionText(string text)
-    {
-        if (descriptionText is not null)
-        {
-            descriptionText.Text = text;
-        }
-    }
-
-    public void SetEnabled(bool value)
-    {
-        enabled = value;
-        UpdateButtonInteractable();
-    }
-
-    public void UpdateButtonInteractable()
-    {
-        var wallet = MoneyManager_QO.Instance?.Money ?? 0;
-        isInteractable = enabled && wallet >= itemPrice;
-        if (!isInteractable)
-        {
-            if (effectOnEnabling && bobStarted)
-            {
-                StopBob();
-            }
-
-            SetSpriteColor(disabledColor);
-            return;
-        }
-
-        if (effectOnEnabling && !bobStarted)
-        {
-            StartBob();
-        }
-
-        SetSpriteColor(highlighted ? highlightedColor : enabledColor);
-    }
-
-    public void StartBob()
-    {
-        bobStarted = true;
-        ButtonBob_QO.Start(Transform, priceText, descriptionText);
-    }
-
-    public void StopBob()
-    {
-        bobStarted = false;
-        ButtonBob_QO.Stop(Transform, defaultTextColor, priceText, descriptionText);
-    }
-
     public void GoToNextLevel()
     {
         confetti?.SetActive(true);
@@ -203,22 +128,8 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
         intervalTimer.StartTimer(0f, GoToNextLevel);
     }
 
-    public void SetCallback(Action clickCallback) => pressCallback = clickCallback;
-
-    public void Highlight()
-    {
-        highlighted = true;
-        SetSpriteColor(highlightedColor);
-    }
-
-    public void Cancel()
-    {
-        highlighted = false;
-        SetSpriteColor(enabledColor);
-    }
-
     /// <summary>Pays the price checked here, after the win callback.</summary>
-    public void Press()
+    public override void Press()
     {
         var manager = MoneyManager_QO.Instance;
         var price = itemPrice;
@@ -231,15 +142,5 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
         pressCallback?.Invoke();
         highlighted = false;
         manager.ReduceMoney(price);
-    }
-
-    public bool IsInteractable() => isInteractable;
-
-    private void SetSpriteColor(Color32 color)
-    {
-        if (spriteRenderer is not null)
-        {
-            spriteRenderer.Color = color.ToColor();
-        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard;
+using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Input;
 
 namespace Game.Games.MergeProgression.Stars;
@@ -9,47 +9,23 @@ namespace Game.Games.MergeProgression.Stars;
 /// The next-level button of the star meters: it gathers the stars that fly in, shows "count/price",
 /// bobs once the price is reached and, pressed, spends every star it holds to win the level.
 /// </summary>
-public sealed class StarNextLevelButton_QO : GameManagerControlledObject, IPhysicalButton_QO
+public sealed class StarNextLevelButton_QO : LevelGoalButton_QO
 {
     public const string StarCountKey = "starCount";
 
-    public const float yOffset = 0.33f;
-
     public TextMesh? starCountText;
-
-    public TextMesh? descriptionText;
-
-    public SpriteRenderer? spriteRenderer;
-
-    public Color32 enabledColor = new(255, 255, 255, 255);
-
-    public Color32 disabledColor = new(128, 128, 128, 255);
-
-    public Color32 highlightedColor = new(255, 235, 4, 255);
-
-    public GameObject? confetti;
 
     public GameObject? clickButtonFinger;
 
-    public Action? pressCallback;
-
-    public bool highlighted;
-
-    public bool isInteractable = true;
-
-    public bool enabled = true;
-
-    public bool effectOnEnabling = true;
-
-    public bool bobStarted;
-
     public bool starCountBobbing;
-
-    public Color defaultTextColor = Color.White;
 
     public int starPrice;
 
     public int currentStarCount;
+
+    protected override bool GoalReached => currentStarCount >= starPrice;
+
+    protected override TextMesh? CountLabel => starCountText;
 
     /// <summary>Stars to the next level: 22 on level 1, then 10 more per level up to 340 on level 11, then 10 more every ten levels.</summary>
     public static int GetLevelPrice(int level)
@@ -88,46 +64,12 @@ public sealed class StarNextLevelButton_QO : GameManagerControlledObject, IPhysi
         }
     }
 
-    public void UpdateButtonInteractable()
-    {
-        isInteractable = enabled && currentStarCount >= starPrice;
-        if (!isInteractable)
-        {
-            if (effectOnEnabling && bobStarted)
-            {
-                StopBob();
-            }
-
-            SetSpriteColor(disabledColor);
-            return;
-        }
-
-        if (effectOnEnabling && !bobStarted)
-        {
-            StartBob();
-            if (IsFirstLevel())
-            {
-                StartFingerAnimation();
-            }
-        }
-
-        SetSpriteColor(highlighted ? highlightedColor : enabledColor);
-    }
-
     /// <summary>Spends every star, even those over the price, and wins.</summary>
     public void GoToNextLevel()
     {
         Prefs.SetInt(StarCountKey, 0);
         Win(1f);
         confetti?.SetActive(true);
-    }
-
-    public void SetDescriptionText(string text)
-    {
-        if (descriptionText is not null)
-        {
-            descriptionText.Text = text;
-        }
     }
 
     public void AddStars(int amount)
@@ -152,43 +94,11 @@ public sealed class StarNextLevelButton_QO : GameManagerControlledObject, IPhysi
         t.ScaleTo(1.1f, 0.2f).SetLoops(2, LoopType.Yoyo).OnComplete(() => starCountBobbing = false);
     }
 
-    public void StartBob()
-    {
-        bobStarted = true;
-        ButtonBob_QO.Start(Transform, starCountText, descriptionText);
-    }
-
-    public void StopBob()
-    {
-        bobStarted = false;
-        ButtonBob_QO.Stop(Transform, defaultTextColor, starCountText, descriptionText);
-    }
-
     public void StartFingerAnimation() => FingerPulse_QO.Start(clickButtonFinger);
 
     public void StopFingerAnimation() => FingerPulse_QO.Stop(clickButtonFinger);
 
-    public void SetEnabled(bool value)
-    {
-        enabled = value;
-        UpdateButtonInteractable();
-    }
-
-    public void SetCallback(Action clickCallback) => pressCallback = clickCallback;
-
-    public void Highlight()
-    {
-        highlighted = true;
-        SetSpriteColor(highlightedColor);
-    }
-
-    public void Cancel()
-    {
-        highlighted = false;
-        SetSpriteColor(enabledColor);
-    }
-
-    public void Press()
+    public override void Press()
     {
         if (currentStarCount < starPrice)
         {
@@ -206,15 +116,13 @@ public sealed class StarNextLevelButton_QO : GameManagerControlledObject, IPhysi
         highlighted = false;
     }
 
-    public bool IsInteractable() => isInteractable;
-
-    private static bool IsFirstLevel() => Prefs.GetInt("level", 1) == 1;
-
-    private void SetSpriteColor(Color32 color)
+    protected override void OnBobStarted()
     {
-        if (spriteRenderer is not null)
+        if (IsFirstLevel())
         {
-            spriteRenderer.Color = color.ToColor();
+            StartFingerAnimation();
         }
     }
+
+    private static bool IsFirstLevel() => Prefs.GetInt("level", 1) == 1;
 }
