@@ -3,21 +3,17 @@ using Game.Games.MergeBoard.Balls;
 namespace Game.Games.MergeProgression.Perks;
 
 /// <summary>One more ball on a free cell for this level.</summary>
-public sealed class AddBallsPerk_QO : ScriptComponent, IPerk_QO
+public sealed class AddBallsPerk_QO : Perk_QO
 {
-    public Sprite? sprite;
-
     public BallManager_QO? ballManager;
 
-    public void UsePerk() => ballManager?.NewBallFromPerk();
+    public override void UsePerk() => ballManager?.NewBallFromPerk();
 
-    public string GetDescription() => "Get One Ball";
+    public override string GetDescription() => "Get One Ball";
 
-    public string GetTitle() => "New Ball";
+    public override string GetTitle() => "New Ball";
 
-    public string GetPopUpText() => "One New Ball";
+    public override string GetPopUpText() => "One New Ball";
 
-    public bool IsPermenant() => false;
-
-    public Sprite? GetSprite() => sprite;
+    public override bool IsPermenant() => false;
 }

@@ -40,21 +40,16 @@ public static class PerksInLevelScene_QO
 
         var perks = new GameObject("Perks");
         perks.Transform.SetParent(root.Transform, false);
-        var blockValue = Perk<AddBlockValuePerk_QO>(perks.Transform);
+        var blockValue = Perk<AddBlockValuePerk_QO>(perks.Transform, SpriteShape.RoundedRectangle);
         blockValue.tetrisBlockManager = tray;
-        blockValue.sprite = UiKit.ShapeSprite(SpriteShape.RoundedRectangle);
-        var income = Perk<BallIncomePerk_QO>(perks.Transform);
+        var income = Perk<BallIncomePerk_QO>(perks.Transform, SpriteShape.Coin);
         income.ballManager = balls;
-        income.sprite = UiKit.ShapeSprite(SpriteShape.Coin);
-        var starting = Perk<StartingBlockValuePerk_QO>(perks.Transform);
+        var starting = Perk<StartingBlockValuePerk_QO>(perks.Transform, SpriteShape.Star);
         starting.tetrisBlockManager = tray;
-        starting.sprite = UiKit.ShapeSprite(SpriteShape.Star);
-        var addBalls = Perk<AddBallsPerk_QO>(perks.Transform);
+        var addBalls = Perk<AddBallsPerk_QO>(perks.Transform, SpriteShape.Circle);
         addBalls.ballManager = balls;
-        addBalls.sprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        var speed = Perk<BallSpeedPerk_QO>(perks.Transform);
+        var speed = Perk<BallSpeedPerk_QO>(perks.Transform, SpriteShape.Arrow);
         speed.ballManager = balls;
-        speed.sprite = UiKit.ShapeSprite(SpriteShape.Arrow);
         manager.perkGameObjects = [blockValue.GameObject, income.GameObject, starting.GameObject];
         manager.addBallsPerk = addBalls.GameObject;
         manager.ballSpeedPerk = speed.GameObject;
@@ -76,12 +71,14 @@ public static class PerksInLevelScene_QO
         return manager;
     }
 
-    private static T Perk<T>(Transform parent)
-        where T : ScriptComponent, IPerk_QO, new()
+    private static T Perk<T>(Transform parent, SpriteShape picture)
+        where T : Perk_QO, new()
     {
         var go = new GameObject(typeof(T).Name);
         go.Transform.SetParent(parent, false);
-        return go.AddComponent<T>();
+        var perk = go.AddComponent<T>();
+        perk.sprite = UiKit.ShapeSprite(picture);
+        return perk;
     }
 
     private static void BuildPopUp(Transform root, PerkManager_QO manager)

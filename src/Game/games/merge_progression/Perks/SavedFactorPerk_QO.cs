@@ -3,10 +3,8 @@ using Game.Games.MergeBoard.Balls;
 namespace Game.Games.MergeProgression.Perks;
 
 /// <summary>A perk that raises a saved ball factor by <see cref="increaseAmount"/> and tells the balls.</summary>
-public abstract class SavedFactorPerk_QO : ScriptComponent, IPerk_QO
+public abstract class SavedFactorPerk_QO : Perk_QO
 {
-    public Sprite? sprite;
-
     public BallManager_QO? ballManager;
 
     public float increaseAmount;
@@ -21,25 +19,19 @@ public abstract class SavedFactorPerk_QO : ScriptComponent, IPerk_QO
 
     private float Factor => PerkText.ReadFactor(Key, 1f);
 
-    public void UsePerk()
+    public override void UsePerk()
     {
         Prefs.SetFloat(Key, Factor + increaseAmount);
         TellBalls();
     }
 
-    public string GetDescription()
+    public override string GetDescription()
     {
         var f = Factor;
         return PerkText.Number(f) + "x -> " + PerkText.Number(f + increaseAmount) + "x";
     }
 
-    public abstract string GetTitle();
-
-    public string GetPopUpText() => Raised + " to " + PerkText.Number(Factor + increaseAmount) + "x";
-
-    public abstract bool IsPermenant();
-
-    public Sprite? GetSprite() => sprite;
+    public override string GetPopUpText() => Raised + " to " + PerkText.Number(Factor + increaseAmount) + "x";
 
     protected abstract void TellBalls();
 }
