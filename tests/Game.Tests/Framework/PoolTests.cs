@@ -137,6 +137,26 @@ public class PoolTests : GameTest
         Assert.True(original.ActiveSelf);
     }
 
+    [Fact]
+    public void A_lent_copy_is_shown_and_one_put_back_is_hidden_and_queued_or_only_hidden_without_a_pool()
+    {
+        using var host = new HeadlessHost();
+        var pool = new Pool<PooledCoin>(CoinTemplate(), 1);
+
+        var lent = pool.Lend()!;
+        var grown = pool.Lend()!;
+        Assert.True(lent.GameObject.ActiveSelf);
+        Assert.NotSame(lent, grown);
+
+        pool.PutBack(lent);
+        Assert.False(lent.GameObject.ActiveSelf);
+        Assert.Same(lent, pool.TakeOut());
+
+        Pool<PooledCoin>? none = null;
+        none.PutBack(grown);
+        Assert.False(grown.GameObject.ActiveSelf);
+    }
+
     private sealed class PooledCoin : ScriptComponent
     {
     }

@@ -38,18 +38,9 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         dollarValuePopUpPool = new Pool<DollarValuePopUp_QO>(dollarValuePopUpPrefab, StartingCount);
     }
 
-    public DollarValuePopUp_QO? GetNextDollarValuePopUp()
-    {
-        var popUp = dollarValuePopUpPool?.TakeOutCritical();
-        popUp?.GameObject.SetActive(true);
-        return popUp;
-    }
+    public DollarValuePopUp_QO? GetNextDollarValuePopUp() => dollarValuePopUpPool?.Lend();
 
-    public void AddBackToPool(DollarValuePopUp_QO popUp)
-    {
-        popUp.GameObject.SetActive(false);
-        dollarValuePopUpPool?.AddBackToPool(popUp);
-    }
+    public void AddBackToPool(DollarValuePopUp_QO popUp) => dollarValuePopUpPool.PutBack(popUp);
 
     /// <summary>
     /// Numbers that start in the same frame (one hit on several pieces, several balls on one block)

@@ -26,18 +26,9 @@ public sealed class CoinPool_QO : ScriptComponent
         coinPool = new Pool<Coin_QO>(coinPrefab, StartingCount);
     }
 
-    public Coin_QO? GetNextCoin()
-    {
-        var coin = coinPool?.TakeOutCritical();
-        coin?.GameObject.SetActive(true);
-        return coin;
-    }
+    public Coin_QO? GetNextCoin() => coinPool?.Lend();
 
-    public void AddBackToPool(Coin_QO coin)
-    {
-        coin.GameObject.SetActive(false);
-        coinPool?.AddBackToPool(coin);
-    }
+    public void AddBackToPool(Coin_QO coin) => coinPool.PutBack(coin);
 
     protected override void Awake()
     {

@@ -36,16 +36,7 @@ public sealed class GoldValuePopUpPool_QO : ScriptComponent
     }
 
     /// <summary>The next pop-up, activated; the pool grows by one when it is empty.</summary>
-    public GoldValuePopUp_QO? GetNextGoldValuePopUp()
-    {
-        var popUp = goldValuePopUpPool?.TakeOutCritical();
-        popUp?.GameObject.SetActive(true);
-        return popUp;
-    }
+    public GoldValuePopUp_QO? GetNextGoldValuePopUp() => goldValuePopUpPool?.Lend();
 
-    public void AddBackToPool(GoldValuePopUp_QO goldValuePopUp)
-    {
-        goldValuePopUp.GameObject.SetActive(false);
-        goldValuePopUpPool?.AddBackToPool(goldValuePopUp);
-    }
+    public void AddBackToPool(GoldValuePopUp_QO goldValuePopUp) => goldValuePopUpPool.PutBack(goldValuePopUp);
 }

@@ -43,15 +43,12 @@ public sealed class StarPool_QO : ScriptComponent
             CreatePool();
         }
 
-        var star = starPool?.TakeOutCritical();
-        star?.GameObject.SetActive(true);
-        return star;
+        return starPool?.Lend();
     }
 
     public void AddBackToPool(Star_QO star)
     {
-        star.GameObject.SetActive(false);
+        starPool.PutBack(star);
         star.Transform.Position = starPool?.hiddenPos ?? star.Transform.Position;
-        starPool?.AddBackToPool(star);
     }
 }
