@@ -16,22 +16,15 @@ public class TutorialFingerUI : ScriptComponent
             return;
         }
 
-        finger.SetActive(true);
-        var t = finger.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.One;
-        t.ScaleTo(new Vector3(1.2f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(unscaled: true);
+        FingerPulse.Start(finger, unscaled: true);
     }
 
     public void StopFingerAnimation()
     {
-        if (!Alive(finger))
+        if (Alive(finger))
         {
-            return;
+            FingerPulse.Stop(finger);
         }
-
-        Tweens.Kill(finger.Transform);
-        finger.SetActive(false);
     }
 
     public void SetTutorialFingerController(ITutorialFingerController controller) => tutorialFingerController = controller;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
@@ -266,13 +267,13 @@ public sealed class GoldUpgradeManager_QO : ScriptComponent
     public void ActivateUpgradeAvailableIndicator()
     {
         areThereUpgradesAvailable = true;
-        FingerPulse_QO.Start(upgradeAvailableIndicator, 1.1f);
+        FingerPulse.Start(upgradeAvailableIndicator, 1.1f);
     }
 
     public void DeactivateUpgradeAvailableIndicator()
     {
         areThereUpgradesAvailable = false;
-        FingerPulse_QO.Stop(upgradeAvailableIndicator);
+        FingerPulse.Stop(upgradeAvailableIndicator);
     }
 
     public int GetBallUpgradePrice() => Mathx.SaturateToInt((long)Prefs.GetInt(BALLUPGRADESTRING, 1) * 10);
@@ -323,11 +324,11 @@ public sealed class GoldUpgradeManager_QO : ScriptComponent
         madePurchase = MadePurchase();
         if (!madePurchase)
         {
-            FingerPulse_QO.Start(finger);
+            FingerPulse.Start(finger);
         }
     }
 
-    private static void StopFinger(GameObject? finger) => FingerPulse_QO.Stop(finger);
+    private static void StopFinger(GameObject? finger) => FingerPulse.Stop(finger);
 
     private void SetBaseMultiplierOfAllBalls() => ballManager?.SetBaseMultiplierOfAllBalls();
 }

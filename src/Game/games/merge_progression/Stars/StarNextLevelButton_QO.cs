@@ -1,7 +1,7 @@
 using System.Globalization;
+using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Economy;
-using Game.Games.MergeBoard.Input;
 
 namespace Game.Games.MergeProgression.Stars;
 
@@ -94,9 +94,9 @@ public sealed class StarNextLevelButton_QO : LevelGoalButton_QO
         t.ScaleTo(1.1f, 0.2f).SetLoops(2, LoopType.Yoyo).OnComplete(() => starCountBobbing = false);
     }
 
-    public void StartFingerAnimation() => FingerPulse_QO.Start(clickButtonFinger);
+    public void StartFingerAnimation() => FingerPulse.Start(clickButtonFinger);
 
-    public void StopFingerAnimation() => FingerPulse_QO.Stop(clickButtonFinger);
+    public void StopFingerAnimation() => FingerPulse.Stop(clickButtonFinger);
 
     public override void Press()
     {

@@ -1,4 +1,4 @@
-using Game.Games.MergeBoard.Input;
+using Game.Framework.UIAnimations;
 
 namespace Game.Games.MergeProgression.Tutorial;
 
@@ -7,7 +7,7 @@ public sealed class TutorialFingerUI_QO : ScriptComponent
 {
     public GameObject? finger;
 
-    public void StartFingerAnimation() => FingerPulse_QO.Start(finger);
+    public void StartFingerAnimation() => FingerPulse.Start(finger);
 
-    public void StopFingerAnimation() => FingerPulse_QO.Stop(finger);
+    public void StopFingerAnimation() => FingerPulse.Stop(finger);
 }
