@@ -89,10 +89,8 @@ public sealed class FillingStar_QO : ScriptComponent
 
     public void AddStars()
     {
-        var pool = StarPool_QO.Instance;
-        if (pool is null)
+        if (StarPool_QO.InstanceOrLog() is not { } pool)
         {
-            Log.Error("Star Pool is not set");
             return;
         }
 

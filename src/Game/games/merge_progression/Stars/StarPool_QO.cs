@@ -16,6 +16,18 @@ public sealed class StarPool_QO : ScriptComponent
 
     public static StarPool_QO? Instance => Alive(instance) ? instance : null;
 
+    /// <summary>The pool, or null with an error line when the scene has none.</summary>
+    public static StarPool_QO? InstanceOrLog()
+    {
+        var pool = Instance;
+        if (pool is null)
+        {
+            Log.Error("Star Pool is not set");
+        }
+
+        return pool;
+    }
+
     protected override void Awake()
     {
         if (!Alive(instance))

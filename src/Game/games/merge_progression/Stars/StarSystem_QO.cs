@@ -147,10 +147,8 @@ public sealed class StarSystem_QO : ScriptComponent
     /// <summary>The reward's stars burst from the reward button around the next-level button, then land on it.</summary>
     public void StarRewardAnimation()
     {
-        var pool = StarPool_QO.Instance;
-        if (pool is null)
+        if (StarPool_QO.InstanceOrLog() is not { } pool)
         {
-            Log.Error("Star Pool is not set");
             return;
         }
 
