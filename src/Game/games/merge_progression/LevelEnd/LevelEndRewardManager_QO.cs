@@ -3,6 +3,7 @@ using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
+using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 
@@ -450,10 +451,7 @@ public sealed class LevelEndRewardManager_QO : GameManagerControlledObject
         }
 
         var t = continueButton.Transform;
-        continueButton.GameObject.SetActive(true);
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.Zero;
-        t.ScaleTo(1f, 0.4f).SetEase(Ease.OutBack).OnComplete(() => t.ScaleTo(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo));
+        ScalePop.In(continueButton.GameObject, 0.4f).SetEase(Ease.OutBack).OnComplete(() => t.ScaleTo(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo));
     }
 
     private void ShowClaimsAvailable()

@@ -1,3 +1,4 @@
+using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
 
 namespace Game.Games.MergeProgression.Ranking;
@@ -88,11 +89,7 @@ public sealed partial class RankingManager_QO
             miniRankText.Content = RankLabel(GetPlayerRank());
         }
 
-        var t = miniRankTextTransform.Transform;
-        miniRankTextTransform.GameObject.SetActive(true);
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.Zero;
-        t.ScaleTo(1f, 0.5f).SetEase(Ease.InBack).OnComplete(AfterMiniRankUpShown);
+        ScalePop.In(miniRankTextTransform.GameObject, 0.5f).SetEase(Ease.InBack).OnComplete(AfterMiniRankUpShown);
     }
 
     /// <summary>Only when waiting for two minutes before adverts: hide the text and schedule the next rank-up.</summary>

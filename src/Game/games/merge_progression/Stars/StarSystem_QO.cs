@@ -1,3 +1,4 @@
+using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.PowerUps;
@@ -100,11 +101,7 @@ public sealed class StarSystem_QO : ScriptComponent
             return;
         }
 
-        var t = starRewardButton.Transform;
-        starRewardButton.GameObject.SetActive(true);
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.Zero;
-        t.ScaleTo(1f, 0.2f);
+        ScalePop.In(starRewardButton.GameObject, 0.2f);
         if (starRewardTimer is not null)
         {
             starRewardTimer.Init(starRewardTimerDuration, null, HideStarRewardButton, starRewardTimerDuration);

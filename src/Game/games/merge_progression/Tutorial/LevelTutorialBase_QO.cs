@@ -1,5 +1,6 @@
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
+using Game.Framework.UIAnimations;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
@@ -359,13 +360,7 @@ public abstract class LevelTutorialBase_QO : ScriptComponent, ILevelTutorial_QO
 
     protected int TrayCount() => tetrisBlockManager?.GetTetrisBlockCount() ?? 0;
 
-    protected static void PopIn(GameObject button)
-    {
-        button.SetActive(true);
-        Tweens.Kill(button.Transform);
-        button.Transform.LocalScale = Vector3.Zero;
-        button.Transform.ScaleTo(1f, PopInDuration);
-    }
+    protected static void PopIn(GameObject button) => ScalePop.In(button, PopInDuration);
 
     private void SetBuyTetrisButtonEnabled(bool value)
     {
