@@ -46,6 +46,15 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>Makes <paramref name="image"/> a fill that starts empty: a bar, a meter or a clock face.</summary>
+    public static Image Filled(Image image, FillMethod method)
+    {
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillAmount = 0f;
+        return image;
+    }
+
     /// <summary>A flat picture of a drawn shape on a centred rectangle.</summary>
     public static Image Shape(string name, Transform parent, Vector2 position, Vector2 size, SpriteShape shape, Color color, bool raycast = false)
         => Picture(Rect(name, parent, position, size), ShapeSprite(shape), color, raycast);

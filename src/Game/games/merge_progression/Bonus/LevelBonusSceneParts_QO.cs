@@ -69,20 +69,14 @@ public static class LevelBonusSceneParts_QO
         UiKit.Shape("Strip", bar.Transform, new Vector2(0f, 960f - 165f), new Vector2(1080f, 330f), SpriteShape.Rectangle, PanelColor with { A = 1f });
 
         var clock = UiKit.Shape("Clock", bar.Transform, new Vector2(-410f, (BarRowY + GiftRowY) / 2f), new Vector2(230f, 230f), SpriteShape.Circle, ClockBackColor);
-        var fill = UiKit.Shape("CircularTimerFill", clock.Transform, Vector2.Zero, new Vector2(200f, 200f), SpriteShape.Circle, ClockColor);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillAmount = 0f;
+        var fill = UiKit.Filled(UiKit.Shape("CircularTimerFill", clock.Transform, Vector2.Zero, new Vector2(200f, 200f), SpriteShape.Circle, ClockColor), FillMethod.Radial360);
         manager.circularTimerFill = fill;
         var face = UiKit.Shape("Face", clock.Transform, Vector2.Zero, new Vector2(150f, 150f), SpriteShape.Circle, PanelColor);
         manager.timerText = UiKit.StretchedText(face.Transform, "TimerText", 84f, Color.White);
         manager.timerText.Content = manager.levelBonusTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var track = UiKit.Shape("MoneyBar", bar.Transform, new Vector2(120f, BarRowY), new Vector2(760f, 100f), SpriteShape.RoundedRectangle, PanelColor);
-        var barFill = UiKit.Shape("MoneyBarFillupImage", track.Transform, Vector2.Zero, new Vector2(740f, 80f), SpriteShape.Rectangle, BarFillColor);
-        barFill.Type = ImageType.Filled;
-        barFill.FillMethod = FillMethod.Horizontal;
-        barFill.FillAmount = 0f;
+        var barFill = UiKit.Filled(UiKit.Shape("MoneyBarFillupImage", track.Transform, Vector2.Zero, new Vector2(740f, 80f), SpriteShape.Rectangle, BarFillColor), FillMethod.Horizontal);
         manager.moneyBarFillupImage = barFill;
         manager.moneyCollectedText = UiKit.StretchedText(track.Transform, "MoneyCollectedText", 52f, Color.White);
 

@@ -81,10 +81,7 @@ public static class LevelEndSceneParts_QO
         UiKit.Label("Lid", chest.Transform, new Vector2(0f, 240f), new Vector2(460f, 80f), "CHEST", 64f, PanelTextColor);
         manager.chestFillBackground = chest.GameObject;
 
-        var fill = UiKit.Shape("ChestFillImage", panel.Transform, chestPosition, new Vector2(400f, 340f), SpriteShape.Rectangle, ChestFillColor);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Vertical;
-        fill.FillAmount = 0f;
+        var fill = UiKit.Filled(UiKit.Shape("ChestFillImage", panel.Transform, chestPosition, new Vector2(400f, 340f), SpriteShape.Rectangle, ChestFillColor), FillMethod.Vertical);
         manager.chestFillImage = fill;
 
         var percentage = UiKit.Rect("FillAmountPercentageParent", panel.Transform, new Vector2(0f, -80f), new Vector2(360f, 110f));

@@ -174,10 +174,7 @@ public static class PerksInLevelScene_QO
         var fillRect = UiKit.Stretched("Fill", pill.Transform);
         fillRect.OffsetMin = new Vector2(6f, 6f);
         fillRect.OffsetMax = new Vector2(-6f, -6f);
-        var fill = UiKit.Picture(fillRect, null, new Color(0.55f, 0.85f, 0.55f, 1f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        var fill = UiKit.Filled(UiKit.Picture(fillRect, null, new Color(0.55f, 0.85f, 0.55f, 1f)), FillMethod.Horizontal);
         balls.ballLimitFillImage = fill;
         balls.ballLimitTextUI = UiKit.StretchedText(pill.Transform, "BallLimitTextUI", 42f, Color.Black);
         balls.ballLimitTextUIParent = pill.GameObject;
