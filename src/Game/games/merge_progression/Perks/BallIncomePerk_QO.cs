@@ -6,17 +6,9 @@ namespace Game.Games.MergeProgression.Perks;
 public sealed class BallIncomePerk_QO : SavedFactorPerk_QO
 {
     public BallIncomePerk_QO()
-        : base(0.5f)
+        : base(0.5f, BallManager_QO.MultiplierKey, "Ball income", "Ball Income", permanent: true)
     {
     }
-
-    protected override string Key => BallManager_QO.MultiplierKey;
-
-    protected override string Raised => "Ball income";
-
-    public override string GetTitle() => "Ball Income";
-
-    public override bool IsPermenant() => true;
 
     protected override void TellBalls() => ballManager?.SetBaseMultiplierOfAllBallsWithHighlight();
 }

@@ -6,17 +6,9 @@ namespace Game.Games.MergeProgression.Perks;
 public sealed class BallSpeedPerk_QO : SavedFactorPerk_QO
 {
     public BallSpeedPerk_QO()
-        : base(0.1f)
+        : base(0.1f, BallManager_QO.UpgradableBallSpeedMultiplierKey, "Ball speed", "Ball Speed", permanent: false)
     {
     }
-
-    protected override string Key => BallManager_QO.UpgradableBallSpeedMultiplierKey;
-
-    protected override string Raised => "Ball speed";
-
-    public override string GetTitle() => "Ball Speed";
-
-    public override bool IsPermenant() => false;
 
     protected override void TellBalls() => ballManager?.UpdateBallSpeedMultiplier();
 }

@@ -9,19 +9,33 @@ public abstract class SavedFactorPerk_QO : Perk_QO
 
     public float increaseAmount;
 
-    protected SavedFactorPerk_QO(float increaseAmount) => this.increaseAmount = increaseAmount;
+    private readonly string key;
 
-    /// <summary>The preference the factor is saved under; it starts at 1.</summary>
-    protected abstract string Key { get; }
+    private readonly string raised;
 
-    /// <summary>What the pop-up says is raised: "Ball income", "Ball speed".</summary>
-    protected abstract string Raised { get; }
+    private readonly string title;
 
-    private float Factor => PerkText.ReadFactor(Key, 1f);
+    private readonly bool permanent;
+
+    /// <param name="increaseAmount"></param>
+    /// <param name="key">The preference the factor is saved under; it starts at 1.</param>
+    /// <param name="raised">What the pop-up says is raised: "Ball income", "Ball speed".</param>
+    /// <param name="title">The card's title.</param>
+    /// <param name="permanent">Whether the factor lasts beyond the level.</param>
+    protected SavedFactorPerk_QO(float increaseAmount, string key, string raised, string title, bool permanent)
+    {
+        this.increaseAmount = increaseAmount;
+        this.key = key;
+        this.raised = raised;
+        this.title = title;
+        this.permanent = permanent;
+    }
+
+    private float Factor => PerkText.ReadFactor(key, 1f);
 
     public override void UsePerk()
     {
-        Prefs.SetFloat(Key, Factor + increaseAmount);
+        Prefs.SetFloat(key, Factor + increaseAmount);
         TellBalls();
     }
 
@@ -31,7 +45,11 @@ public abstract class SavedFactorPerk_QO : Perk_QO
         return PerkText.Number(f) + "x -> " + PerkText.Number(f + increaseAmount) + "x";
     }
 
-    public override string GetPopUpText() => Raised + " to " + PerkText.Number(Factor + increaseAmount) + "x";
+    public override string GetTitle() => title;
+
+    public override string GetPopUpText() => raised + " to " + PerkText.Number(Factor + increaseAmount) + "x";
+
+    public override bool IsPermenant() => permanent;
 
     protected abstract void TellBalls();
 }
