@@ -18,7 +18,11 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     /// <summary>Width of a character of a floating number, as a share of its line height.</summary>
     public const float CharacterWidth = 0.6f;
 
-    private readonly List<DollarValuePopUp_QO> startedThisFrame = new();
+    // Where the numbers of this frame stand, kept as plain values: a crowded board starts hundreds in
+    // one frame, and each new one is checked against them.
+    private StartedNumber[] startedThisFrame = new StartedNumber[StartingCount];
+
+    private int startedCount;
 
     private int startedFrame = -1;
 
@@ -62,34 +66,47 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         if (startedFrame != Time.FrameCount)
         {
             startedFrame = Time.FrameCount;
-            startedThisFrame.Clear();
+            startedCount = 0;
         }
 
-        if (popUp.textMesh is { } text)
+        if (popUp.textMesh is not { } text)
         {
-            var position = popUp.Transform.Position;
-            for (var tries = 0; tries <= startedThisFrame.Count; tries++)
+            return;
+        }
+
+        var position = popUp.Transform.Position;
+        var lineHeight = text.WorldLineHeight;
+        var width = text.TextSpan.Length * lineHeight;
+        for (var tries = 0; tries <= startedCount; tries++)
+        {
+            // The latest number in the way decides: moving above it clears the ones started before it.
+            var blocker = -1;
+            for (var i = startedCount - 1; i >= 0; i--)
             {
-                var blocker = startedThisFrame.FindLast(other => other.textMesh is { } o && Overlap(position, text, other.Transform.Position, o));
-                if (blocker is null)
+                ref readonly var other = ref startedThisFrame[i];
+                if (MathF.Abs(position.X - other.X) < (width + other.Width) * CharacterWidth / 2f
+                    && MathF.Abs(position.Y - other.Y) < (lineHeight + other.LineHeight) / 2f)
                 {
+                    blocker = i;
                     break;
                 }
-
-                position.Y = blocker.Transform.Position.Y + ((text.WorldLineHeight + blocker.textMesh!.WorldLineHeight) / 2f);
             }
 
-            popUp.Transform.Position = position;
+            if (blocker < 0)
+            {
+                break;
+            }
+
+            position.Y = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
         }
 
-        startedThisFrame.Add(popUp);
-    }
+        popUp.Transform.Position = position;
+        if (startedCount == startedThisFrame.Length)
+        {
+            Array.Resize(ref startedThisFrame, startedCount * 2);
+        }
 
-    private static bool Overlap(Vector3 a, Engine.Rendering.TextMesh textA, Vector3 b, Engine.Rendering.TextMesh textB)
-    {
-        var halfWidths = ((textA.Text.Length * textA.WorldLineHeight) + (textB.Text.Length * textB.WorldLineHeight)) * CharacterWidth / 2f;
-        var halfHeights = (textA.WorldLineHeight + textB.WorldLineHeight) / 2f;
-        return MathF.Abs(a.X - b.X) < halfWidths && MathF.Abs(a.Y - b.Y) < halfHeights;
+        startedThisFrame[startedCount++] = new StartedNumber(position.X, position.Y, width, lineHeight);
     }
 
     protected override void Awake()
