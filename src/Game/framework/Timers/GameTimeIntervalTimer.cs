@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Routines;
 
 namespace Game.Framework.Timers;
 
@@ -24,8 +23,8 @@ public class GameTimeIntervalTimer : OneShotTimer
             return;
         }
 
-        StartCoroutine(Timer());
+        BeginWait();
     }
 
-    protected override object Wait(float seconds) => new WaitForSeconds(seconds);
+    protected override bool WaitsOnRealTime => false;
 }

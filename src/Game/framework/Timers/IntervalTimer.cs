@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Game.Framework.Timers;
 
@@ -20,8 +19,8 @@ public class IntervalTimer : OneShotTimer
 
         callback = _callback;
         time = _time;
-        StartCoroutine(Timer());
+        BeginWait();
     }
 
-    protected override object Wait(float seconds) => new WaitForSecondsRealtime(seconds);
+    protected override bool WaitsOnRealTime => true;
 }
