@@ -18,11 +18,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     /// <summary>Width of a character of a floating number, as a share of its line height.</summary>
     public const float CharacterWidth = 0.6f;
 
-    // Where the numbers of this frame stand, kept as plain values: a crowded board starts hundreds in
-    // one frame, and each new one is checked against them.
-    private StartedNumber[] startedThisFrame = new StartedNumber[StartingCount];
-
-    private int startedCount;
+    private readonly StartedNumbers startedThisFrame = new();
 
     private int startedFrame = -1;
 
@@ -66,7 +62,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         if (startedFrame != Time.FrameCount)
         {
             startedFrame = Time.FrameCount;
-            startedCount = 0;
+            startedThisFrame.Clear();
         }
 
         if (popUp.textMesh is not { } text)
@@ -77,21 +73,10 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         var position = popUp.Transform.Position;
         var lineHeight = text.WorldLineHeight;
         var width = text.TextSpan.Length * lineHeight;
-        for (var tries = 0; tries <= startedCount; tries++)
+        for (var tries = 0; tries <= startedThisFrame.Count; tries++)
         {
             // The latest number in the way decides: moving above it clears the ones started before it.
-            var blocker = -1;
-            for (var i = startedCount - 1; i >= 0; i--)
-            {
-                ref readonly var other = ref startedThisFrame[i];
-                if (MathF.Abs(position.X - other.X) < (width + other.Width) * CharacterWidth / 2f
-                    && MathF.Abs(position.Y - other.Y) < (lineHeight + other.LineHeight) / 2f)
-                {
-                    blocker = i;
-                    break;
-                }
-            }
-
+            var blocker = startedThisFrame.LatestOverlap(position.X, position.Y, width, lineHeight, CharacterWidth);
             if (blocker < 0)
             {
                 break;
@@ -101,12 +86,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         }
 
         popUp.Transform.Position = position;
-        if (startedCount == startedThisFrame.Length)
-        {
-            Array.Resize(ref startedThisFrame, startedCount * 2);
-        }
-
-        startedThisFrame[startedCount++] = new StartedNumber(position.X, position.Y, width, lineHeight);
+        startedThisFrame.Add(new StartedNumber(position.X, position.Y, width, lineHeight));
     }
 
     protected override void Awake()
