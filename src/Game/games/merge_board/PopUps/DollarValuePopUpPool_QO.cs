@@ -20,6 +20,8 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
     private readonly StartedNumbers startedThisFrame = new();
 
+    private readonly List<DollarValuePopUp_QO> flying = new();
+
     private int startedFrame = -1;
 
     public static DollarValuePopUpPool_QO? Instance => Alive(instance) ? instance : null;
@@ -87,6 +89,38 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
         popUp.Transform.Position = position;
         startedThisFrame.Add(new StartedNumber(position.X, position.Y, width, lineHeight));
+    }
+
+    /// <summary>Moves <paramref name="popUp"/> every frame until it is back in the pool.</summary>
+    internal void Launch(DollarValuePopUp_QO popUp) => flying.Add(popUp);
+
+    protected override void Update()
+    {
+        var frame = Time.FrameCount;
+        var dt = Time.DeltaTime;
+        var keep = 0;
+        var i = 0;
+        try
+        {
+            for (; i < flying.Count; i++)
+            {
+                var popUp = flying[i];
+                if (Alive(popUp) && popUp.Fly(frame, dt))
+                {
+                    flying[keep++] = popUp;
+                }
+            }
+        }
+        finally
+        {
+            // A number that failed stays listed with those not reached yet, each once.
+            for (; i < flying.Count; i++)
+            {
+                flying[keep++] = flying[i];
+            }
+
+            flying.RemoveRange(keep, flying.Count - keep);
+        }
     }
 
     protected override void Awake()

@@ -48,11 +48,28 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         t.LocalScale = Vector3.One;
         DollarValuePopUpPool_QO.Instance?.KeepClearOfNumbersStartedThisFrame(this);
         Begin(PopUpPhase.Rising, t.Position.Y + 0.8f);
+        if (!flying)
+        {
+            if (DollarValuePopUpPool_QO.Instance is not { } pool)
+            {
+                // Nothing moves a number without its pool (gone with its scene): it is put away at once.
+                phase = PopUpPhase.Idle;
+                ReturnToPool();
+                return;
+            }
+
+            flying = true;
+            pool.Launch(this);
+        }
     }
 
-    // A crowded board keeps thousands of numbers in the air: each moves itself through its two
-    // phases, as an out-back rise and an in-back flattening tween would, without a tween per phase.
+    // A crowded board keeps thousands of numbers in the air: the pool moves them all in one pass
+    // through their two phases, as an out-back rise and an in-back flattening tween would, without a
+    // tween or an update of their own.
     private const float TimeEpsilon = 1e-5f;
+
+    [NotCopied]
+    private bool flying;
 
     [NotCopied]
     private PopUpPhase phase;
@@ -86,11 +103,18 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         phaseEnd = end;
     }
 
-    protected override void Update()
+    /// <summary>One frame of flight; false once the number is back in its pool.</summary>
+    internal bool Fly(int frame, float dt)
     {
-        if (phase == PopUpPhase.Idle || Time.FrameCount <= phaseFrame)
+        if (phase == PopUpPhase.Idle)
         {
-            return;
+            flying = false;
+            return false;
+        }
+
+        if (frame <= phaseFrame)
+        {
+            return true;
         }
 
         var t = Transform;
@@ -101,7 +125,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
             phaseStart = rising ? t.Position.Y : t.LocalScale.Y;
         }
 
-        phaseElapsed += Time.DeltaTime;
+        phaseElapsed += dt;
         var done = phaseElapsed + TimeEpsilon >= phaseDuration;
         var e = done ? 1f : Easing.Evaluate(rising ? Ease.OutBack : Ease.InBack, Mathx.Clamp01(phaseElapsed / phaseDuration));
         var value = e == 1f ? phaseEnd : e == 0f ? phaseStart : phaseStart + ((phaseEnd - phaseStart) * e);
@@ -116,18 +140,19 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
 
         if (!done)
         {
-            return;
+            return true;
         }
 
         if (rising)
         {
             Begin(PopUpPhase.Flattening, 0f);
+            return true;
         }
-        else
-        {
-            phase = PopUpPhase.Idle;
-            ReturnToPool();
-        }
+
+        phase = PopUpPhase.Idle;
+        flying = false;
+        ReturnToPool();
+        return false;
     }
 
     // Hit numbers repeat all the time: their texts are made once.
