@@ -1,4 +1,6 @@
+using Game.Framework.SceneKit;
 using Game.Games.JuiceFactory.Currencies;
+using Game.Games.JuiceFactory.Tutorial;
 
 namespace Game.Games.JuiceFactory.Buttons;
 
@@ -11,6 +13,9 @@ public sealed class BuyButtonUI_RV : ScriptComponent
     public Text? costText;
 
     public Button? buyButton;
+
+    [AllowedUnset("only buttons the tutorial points at carry a finger")]
+    public TutorialFingerUI_RV? tutorialFingerUI;
 
     public double cost;
 
@@ -76,9 +81,26 @@ public sealed class BuyButtonUI_RV : ScriptComponent
 
     public void RemoveForceNonInteractable() => nonInteractable = false;
 
-    public void ClickMeAnimationOn() => Log.Info("TutorialFingerUI is not set");
+    public void ClickMeAnimationOn() => ClickMe(tutorialFingerUI, true);
 
-    public void ClickMeAnimationOff() => Log.Info("TutorialFingerUI is not set");
+    public void ClickMeAnimationOff() => ClickMe(tutorialFingerUI, false);
+
+    /// <summary>Starts or stops a button's tutorial finger; a button without one says so.</summary>
+    internal static void ClickMe(TutorialFingerUI_RV? finger, bool on)
+    {
+        if (finger is null)
+        {
+            Log.Info("TutorialFingerUI is not set");
+        }
+        else if (on)
+        {
+            finger.StartFingerAnimation();
+        }
+        else
+        {
+            finger.StopFingerAnimation();
+        }
+    }
 
     private bool CanAfford() => MoneyManager_RV.Instance is { } wallet && wallet.Money >= cost;
 }

@@ -1,6 +1,8 @@
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
+using Game.Games.JuiceFactory.PopUps;
+using Game.Games.JuiceFactory.Shell;
 
 namespace Game.Games.JuiceFactory.Currencies;
 
@@ -89,6 +91,15 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     public override void Init()
     {
+        if (DollarValuePopUpPool_RV.Instance is { } pool)
+        {
+            pool.CreatePool();
+        }
+        else
+        {
+            Log.Info("Dollar Value Pop Up Pool is not set");
+        }
+
         Money = CurrencyText_RV.Load(MoneyKey);
         initialized = true;
         SaveAfterTime();
@@ -149,6 +160,23 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
         SaveMoneyAmount();
         UpdateMoneyText();
         OnMoneyChange?.Invoke();
+    }
+
+    /// <summary>A rising "$" pop-up of <paramref name="amount"/> at <paramref name="position"/>; none after the end, while testing or paused.</summary>
+    public void DoDollarValuePopUpAnimation(double amount, Vector3 position)
+    {
+        if (gameEnded || GameConfig_RV.CPITESTING || isMoneyCollectingPaused)
+        {
+            return;
+        }
+
+        if (DollarValuePopUpPool_RV.Instance?.GetNextDollarValuePopUp() is not { } popUp)
+        {
+            return;
+        }
+
+        popUp.Transform.Position = position;
+        popUp.PopUpAnimation(amount);
     }
 
     public void PauseMoneyCollection() => isMoneyCollectingPaused = true;

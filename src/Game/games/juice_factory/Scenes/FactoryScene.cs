@@ -1,14 +1,19 @@
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
+using Game.Games.JuiceFactory.Buttons;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Holders;
+using Game.Games.JuiceFactory.Input;
+using Game.Games.JuiceFactory.PopUps;
 using Game.Games.JuiceFactory.Shell;
 
 namespace Game.Games.JuiceFactory.Scenes;
 
 /// <summary>
 /// The factory level: the ground seen from above at yaw 45 and pitch 30 through an orthographic
-/// camera, the main stack at the drop-off, and the three counters (money, credit coins, people cards).
+/// camera that the finger pans and zooms, the main stack at the drop-off, the buy button of the
+/// first machine spot, the money pop-ups and the three counters (money, credit coins, people
+/// cards). Where things stand comes from the floor plan in the assets.
 /// </summary>
 public static class FactoryScene
 {
@@ -28,21 +33,22 @@ public static class FactoryScene
 
     public static readonly Color PeopleIcon = new(0.45f, 0.65f, 1f);
 
-    /// <summary>Where the camera looks at the start, and its orthographic size.</summary>
-    public static readonly Vector3 StartFocus = Vector3.Zero;
+    public static readonly Color32 SpotButtonColor = new(76, 175, 80, 255);
+
+    public static readonly Color PopUpColor = new(0.2f, 0.85f, 0.3f);
 
     public const float StartZoom = 22f;
+
+    /// <summary>What the first free machine spot costs.</summary>
+    public const double FirstSpotPrice = 50d;
 
     /// <summary>The camera stands this far back from what it centres, at this height.</summary>
     public static readonly Vector3 CameraOffset = new(-48f, 39f, -48f);
 
-    /// <summary>The factory's main stack, where the truck drops its boxes.</summary>
-    public static readonly Vector3 MainStackPosition = new(-4f, -0.6f, 2f);
-
     public const string MainStackName = "mainStack";
 
     public static readonly StageLook Look = new(
-        CameraPosition: StartFocus + CameraOffset,
+        CameraPosition: CameraOffset,
         FieldOfView: 60f,
         Background: Sky,
         LightAngles: new Vector3(50f, 30f, 0f),
@@ -50,10 +56,13 @@ public static class FactoryScene
         Ambient: new Color(0.5f, 0.5f, 0.55f),
         FarClipPlane: 300f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(FloorPlan_RV.Shared);
+
+    public static void Build(FloorPlan_RV plan)
     {
         var stage = LevelStage.Build(Look);
         var camera = stage.Camera;
+        camera.Transform.Position = plan.Point("cameraStart", Vector3.Zero) + CameraOffset;
         camera.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
         camera.Orthographic = true;
         camera.OrthographicSize = StartZoom;
@@ -62,8 +71,13 @@ public static class FactoryScene
         manager.levelFadeTransition = stage.Fade;
         new GameObject("GameSpeedSetter").AddComponent<GameSpeedSetter_RV>();
 
+        var player = new GameObject("PlayerManager").AddComponent<PlayerManager_RV>();
+        player.mainCamera = camera;
+
         BuildGround();
-        BuildMainStack();
+        BuildMainStack(plan.Point(MainStackName, new Vector3(-4f, -0.6f, 2f)));
+        BuildSpotButton(plan.Point("cleaningSpot1", new Vector3(6f, -0.6f, 6f)));
+        BuildPopUps();
         BuildCounters(stage.Canvas.Transform);
     }
 
@@ -74,10 +88,10 @@ public static class FactoryScene
         MeshKit.Cube("FactoryFloor", Floor, ground.Transform, new Vector3(0f, -1.05f, 0f), new Vector3(40f, 1f, 30f));
     }
 
-    private static void BuildMainStack()
+    private static void BuildMainStack(Vector3 position)
     {
         var go = new GameObject("MainStack");
-        go.Transform.Position = MainStackPosition;
+        go.Transform.Position = position;
         var holder = go.AddComponent<Holder_RV>();
         holder.startPosition = Point("Start", go.Transform, new Vector3(0f, 0.4f, 0f));
         holder.pickUpPosition = Point("PickUp", go.Transform, new Vector3(4f, 0f, -1.5f));
@@ -92,6 +106,38 @@ public static class FactoryScene
             var box = new GameObject("Box");
             MeshKit.Cube("Body", Crate, box.Transform, Vector3.Zero, new Vector3(0.8f));
             return box;
+        });
+    }
+
+    /// <summary>The buy button of a free machine spot, a board facing the camera; the line that owns the spot sets what it buys.</summary>
+    private static void BuildSpotButton(Vector3 spot)
+    {
+        var go = new GameObject("CleaningSpotButton");
+        go.Transform.Position = spot + new Vector3(0f, 1.2f, 0f);
+        go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(4.4f, 2.4f, 0.2f);
+        var button = go.AddComponent<BuyButtonPhysical_RV>();
+        button.enabledColor = SpotButtonColor;
+        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(4.4f, 2.4f, 1f), UiKit.Rounded, SpotButtonColor.ToColor());
+        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.5f, -0.05f), 0.5f, "Cleaner");
+        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.35f, -0.05f), 0.6f, string.Empty);
+        var ad = MeshKit.Label("FreeWithAd", go.Transform, new Vector3(0f, -1.6f, -0.05f), 0.4f, "FREE WITH AD");
+        button.freeWithAdText = ad.GameObject;
+        button.SetPrice(FirstSpotPrice);
+    }
+
+    private static void BuildPopUps()
+    {
+        var pool = new GameObject("DollarValuePopUpPool").AddComponent<DollarValuePopUpPool_RV>();
+        pool.dollarValuePopUpPrefab = new Prefab("DollarValuePopUp", () =>
+        {
+            var go = new GameObject("DollarValuePopUp");
+            var popUp = go.AddComponent<DollarValuePopUp_RV>();
+            popUp.textMesh = MeshKit.Label("Text", go.Transform, Vector3.Zero, 0.8f, string.Empty, PopUpColor);
+            popUp.textMesh.OutlineColor = Color.Black;
+            popUp.textMesh.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
+            popUp.particleSystem = MeshKit.Burst("Burst", go.Transform, Vector3.Zero, 8, 0.5f, 2f, 0.2f, PopUpColor);
+            return go;
         });
     }
 
