@@ -104,6 +104,7 @@ public sealed class MoneyTests : GameTest
         Assert.Equal("0", Stored(host, MoneyManager_RV.MoneyKey));
 
         Money.AddMoney(50);
+        Assert.Equal(500d, Money.Money);
         Money.ReduceMoney(10);
         Money.SetMoneyForTutorial(300);
         host.StepSeconds(4.5f);

@@ -216,6 +216,28 @@ public sealed class WorldInputTests : GameTest
         Assert.Empty(selected);
     }
 
+    [Fact]
+    public void The_plain_panner_follows_a_held_drag_without_limits_and_rests_when_let_go()
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        var pan = new GameObject("Rig").AddComponent<CameraPan>();
+        pan.panSpeed = 100f;
+        pan.smoothTime = 60f;
+        host.Step();
+        host.PointerDown(new Vector2(300f, 300f));
+        host.Step();
+        host.PointerMove(new Vector2(0f, 300f));
+        host.Step();
+        var moved = pan.target;
+        host.PointerUp(new Vector2(0f, 300f));
+        host.Step(5);
+
+        // Dragging left moves the rig right along the camera's turned x axis: +x and -z at yaw 45.
+        Assert.True(moved.X > 300f && moved.Z < -300f, moved.ToString());
+        Assert.Equal(moved, pan.target);
+        Assert.True(Vector3.Distance(moved, pan.Transform.Position) < 0.01f);
+    }
+
     private static BuyButtonPhysical_RV SpotButton => GameObject.FindFirstObjectByType<BuyButtonPhysical_RV>()!;
 
     private static PlayerManager_RV Player => GameObject.FindFirstObjectByType<PlayerManager_RV>()!;
