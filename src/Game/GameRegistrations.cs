@@ -9,5 +9,6 @@ internal static class GameRegistrations
     public static void RegisterAll()
     {
         GameList.Add(new GameInfo("merge_board", "Merge Board", MergeBoardScenes.Catalog, [typeof(GameConfig_QO)], [MergeBoardScenes.TestLevelScene]));
+        GameList.Add(new GameInfo("juice_factory", "Juice Factory", Games.JuiceFactory.Scenes.JuiceFactoryScenes.Catalog, [typeof(Games.JuiceFactory.Shell.GameConfig_RV)], []));
     }
 }
