@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Game.Framework.Timers;
 using Game.Games.JuiceFactory.Currencies;
 using static Game.Tests.JuiceFactory.FactorySession;
