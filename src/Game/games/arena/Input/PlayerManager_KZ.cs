@@ -1,5 +1,6 @@
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Balls;
 using Game.Games.Arena.Grid;
 
 namespace Game.Games.Arena.Input;
@@ -17,6 +18,8 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
 
     public GridManager_KZ? gridManager;
 
+    public BallManager_KZ? ballManager;
+
     public LayerMask tetrisBlockCollisionLayer;
 
     public LayerMask fingerCollisionLayer;
@@ -29,7 +32,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
 
     public float spaceFromFinger = 1.5f;
 
-    /// <summary>The board first: balls, blocks and shop stand on it.</summary>
+    /// <summary>The board first: balls go on its free cells.</summary>
     public override void Init()
     {
         if (!Alive(gridManager))
@@ -39,6 +42,13 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
         }
 
         gridManager.Setup();
+        if (!Alive(ballManager))
+        {
+            Log.Error("BallManager is not set");
+            return;
+        }
+
+        ballManager.Setup();
     }
 
     public override void GameWin()

@@ -1,4 +1,5 @@
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Balls;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Input;
 using Game.Games.MergeBoard.Grid;
@@ -58,6 +59,14 @@ public static class ArenaLevelScene
         player.gridManager = grid;
         player.fingerCollisionLayer = 1 << ArenaLayers_KZ.FingerSurfaceLayer;
         player.tetrisBlockCollisionLayer = (1 << ArenaLayers_KZ.NotCollideWithBallLayer) | (1 << ArenaLayers_KZ.CollideWithBallLayer) | (1 << Layers.Default);
+
+        var balls = new GameObject("BallManager").AddComponent<BallManager_KZ>();
+        balls.Transform.SetParent(board.Transform, false);
+        balls.ballPrefab = ArenaPrefabs_KZ.Ball();
+        balls.gridManager = grid;
+        balls.levelVariabilityManager = variety;
+        balls.optionsScriptableObject = grid.optionsScriptableObject;
+        player.ballManager = balls;
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;
