@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Games.Arena;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.Scenes;
@@ -67,7 +68,54 @@ internal sealed class ArenaBoard : IDisposable
         cpiLevelGridInfo = new LevelGridInfo_QO { shapeImage = preset },
     };
 
+    public WeaponBlockManager_KZ Blocks => GameObject.FindFirstObjectByType<WeaponBlockManager_KZ>()!;
+
     public bool Free(int x, int y) => !Grid.gridBlocks[x][y].occupied;
+
+    /// <summary>A block of type <paramref name="index"/> placed with its centre on cell (x, y).</summary>
+    public WeaponBlock_KZ Place(int index, int x, int y, int level = 1)
+    {
+        var at = Grid.ConvertGridPositionIntoWorldPosition(x, y);
+        GetSpawnPositionOverride_KZ spot = (out System.Numerics.Vector3 p) =>
+        {
+            p = at;
+            return true;
+        };
+        Blocks.OnRequestSpawnPositionOverride += spot;
+        Assert.True(Blocks.SpawnWeaponBlockOnGrid(index));
+        Blocks.OnRequestSpawnPositionOverride -= spot;
+        var block = Grid.addedWeaponBlocks[^1];
+        while (block.level < level)
+        {
+            block.IncreaseLevel();
+        }
+
+        return block;
+    }
+
+    public System.Numerics.Vector2 ScreenOf(System.Numerics.Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses on the block's centre, drags it so its centre comes over cell (x, y), and holds it there.</summary>
+    public void DragTo(WeaponBlock_KZ block, int x, int y)
+    {
+        Host.PointerDown(ScreenOf(block.GetCenterPosition()));
+        Host.Step();
+        var target = Grid.ConvertGridPositionIntoWorldPosition(x, y) - new System.Numerics.Vector3(0f, Player.spaceFromFinger, 0f);
+        Host.PointerMove(ScreenOf(target));
+        Host.Step();
+        Host.PointerMove(ScreenOf(target));
+        Host.Step();
+    }
+
+    public void Release()
+    {
+        Host.PointerUp(Engine.Input.GameInput.PointerPosition);
+        Host.Step();
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -6,6 +6,8 @@ using Engine.UI;
 using Game.Framework.MenuRoad;
 using Game.Framework.SceneKit;
 using Game.Games.Arena;
+using Game.Games.Arena.Balls;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.Scenes;
@@ -24,6 +26,10 @@ public sealed class MenuRoadSessionTests(ITestOutputHelper output) : GameTest
     private static GameManager_KZ Manager => GameObject.FindFirstObjectByType<GameManager_KZ>()!;
 
     private static GridManager_KZ Grid => GameObject.FindFirstObjectByType<GridManager_KZ>()!;
+
+    private static BallManager_KZ Balls => GameObject.FindFirstObjectByType<BallManager_KZ>()!;
+
+    private static WeaponBlockManager_KZ Blocks => GameObject.FindFirstObjectByType<WeaponBlockManager_KZ>()!;
 
     /// <summary>Boots to the menu and presses its one button where it shows on the screen.</summary>
     private static void BootAndPlay(HeadlessHost host)
@@ -78,11 +84,17 @@ public sealed class MenuRoadSessionTests(ITestOutputHelper output) : GameTest
                         throw new InvalidOperationException($"random play failed at {player.LastEvent}", e);
                     }
 
-                    // Walls dig out while the finger plays on.
+                    // The shop's effects while the finger plays on: walls dug, balls and blocks bought.
                     Grid.ExpandPlayArea();
+                    Balls.BuyNewBall();
+                    for (var type = 0; type < 4; type++)
+                    {
+                        Blocks.SpawnWeaponBlockOnGrid(type);
+                    }
                 }
 
-                output.WriteLine($"{player.Played} events, {host.Runtime.Clock.FrameCount} frames, {Grid.nextInnerWallBlockToRemove} walls dug");
+                output.WriteLine($"{player.Played} events, {host.Runtime.Clock.FrameCount} frames, {Grid.nextInnerWallBlockToRemove} walls dug, {Grid.addedWeaponBlocks.Count} blocks, {Balls.balls.Count} balls");
+                Assert.All(Grid.addedWeaponBlocks, b => Assert.All(b.GetBlockIndexes(), c => Assert.True(Grid.gridBlocks[c.x][c.y].occupied)));
                 Assert.Equal(LevelManager.LevelScene, SceneManager.GetActiveScene().Name);
                 Assert.False(Manager.gameOver);
                 Assert.Equal(1f, Time.TimeScale);
@@ -93,6 +105,7 @@ public sealed class MenuRoadSessionTests(ITestOutputHelper output) : GameTest
             BootAndPlay(again);
             Assert.Equal(2, Manager.level);
             Assert.Equal(0, Grid.nextInnerWallBlockToRemove);
+            Assert.Empty(Grid.addedWeaponBlocks);
         }
         finally
         {

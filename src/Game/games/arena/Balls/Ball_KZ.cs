@@ -1,5 +1,6 @@
 using Game.Framework.Colors;
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
 
 namespace Game.Games.Arena.Balls;
@@ -323,6 +324,11 @@ public class Ball_KZ : ScriptComponent
         if (Array.IndexOf(BounceTags, other.Tag) >= 0)
         {
             ReflectWithRandomDeviation(contact.Normal);
+        }
+
+        if (!isHittingPaused && other.Tag == PieceTag && other.GetComponentInParent<WeaponBlock_KZ>() is { } block)
+        {
+            block.GetHit();
         }
     }
 }

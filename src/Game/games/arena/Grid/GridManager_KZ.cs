@@ -1,4 +1,5 @@
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Shop;
 using Game.Games.MergeBoard.Grid;
 
@@ -36,6 +37,9 @@ public sealed class GridManager_KZ : ScriptComponent
 
     public List<GridBlock_KZ> nonOccupiedGridBlocks = new();
 
+    /// <summary>The weapon blocks standing on the board, in placement order.</summary>
+    public List<WeaponBlock_KZ> addedWeaponBlocks = new();
+
     /// <summary>Inner wall cells in dig-out order.</summary>
     public List<(int x, int y)> sortedInnerWalls = new();
 
@@ -49,6 +53,10 @@ public sealed class GridManager_KZ : ScriptComponent
     public int maxInnerWallBlocksToRemove = -1;
 
     public OptionsScriptableObject_KZ? optionsScriptableObject;
+
+    public event WeaponBlockPlaced_KZ? OnWeaponBlockPlaced;
+
+    public event WeaponBlockPlaced_KZ? OnWeaponMerge;
 
     /// <summary>Builds the board; once per level, before balls, blocks and shop.</summary>
     public void Setup()
@@ -246,9 +254,116 @@ public sealed class GridManager_KZ : ScriptComponent
         return look.WithDeploy(ExpandPlayArea, maxInnerWallBlocksToRemove);
     }
 
-    /// <summary>Off the board or on an inner wall: false; a free cell: true.</summary>
+    /// <summary>Off the board or on an inner wall: false; a free cell or one under a placed weapon block: true.</summary>
     public bool IsBlockPositionWithinPlayerControl((int x, int y) cell)
-        => Cell(cell.x, cell.y) is { } block && !block.occupied;
+    {
+        if (Cell(cell.x, cell.y) is not { } block)
+        {
+            return false;
+        }
+
+        return !block.occupied || addedWeaponBlocks.Exists(b => Alive(b) && b.GetBlockIndexes().Contains(cell));
+    }
+
+    public List<WeaponBlock_KZ> GetAddedWeaponBlocks() => addedWeaponBlocks;
+
+    public void OccupyGridBlocksInPlacedPosition(WeaponBlock_KZ block) => OccupyGridBlocks(block.GetBlockIndexes());
+
+    public void UnOccupyGridBlocksFromPlacedPosition(WeaponBlock_KZ block) => UnOccupyGridBlocks(block.GetBlockIndexes());
+
+    /// <summary>The block's cells with its centre on the cell nearest to its centre point.</summary>
+    public List<(int x, int y)> GetBlockPositionsFromCenter(WeaponBlock_KZ block)
+    {
+        var (x, y) = ConvertWorldPositionIntoGridPosition(block.GetCenterPosition());
+        return block.GetBlockIndexes(x, y);
+    }
+
+    public bool CanBlockBePlaced(WeaponBlock_KZ block) => CanShapeBePlaced(GetBlockPositionsFromCenter(block));
+
+    public void PlaceWeaponBlock(WeaponBlock_KZ block)
+    {
+        addedWeaponBlocks.Add(block);
+        MoveWeaponBlock(block);
+        ResetNonOccupiedGridBlocks();
+    }
+
+    /// <summary>Snaps the block's centre marker onto the nearest cell, marks it there and takes its cells.</summary>
+    public void MoveWeaponBlock(WeaponBlock_KZ block)
+    {
+        var (x, y) = ConvertWorldPositionIntoGridPosition(block.GetCenterPosition());
+        var marker = block.GetCenterPositionLocal();
+        var cellCentre = ConvertGridPositionIntoWorldPosition(x, y);
+        var target = new Vector3(cellCentre.X - marker.X, cellCentre.Y - marker.Y, origin.Z - marker.Z);
+        block.PlaceBlockOnGrid(x, y, target);
+        OnWeaponBlockPlaced?.Invoke(block, target);
+        OccupyGridBlocks(block.GetBlockIndexes(x, y));
+    }
+
+    /// <summary>Placed blocks of the same type and level, other than the dragged one, in placement order.</summary>
+    public List<WeaponBlock_KZ> GetAllMergeableWeaponBlocks(WeaponBlock_KZ block)
+        => addedWeaponBlocks.Where(b => Alive(b) && b != block && b.blockInfoId == block.blockInfoId && b.level == block.level).ToList();
+
+    public bool DoWeaponBlocksOverlap(WeaponBlock_KZ a, WeaponBlock_KZ b) => AreBlockPositionsOverlapping(GetBlockPositionsFromCenter(a), GetBlockPositionsFromCenter(b));
+
+    /// <summary>The first candidate in placement order under the dragged block, or none.</summary>
+    public WeaponBlock_KZ? GetMergeableWeaponBlock(WeaponBlock_KZ block) => GetAllMergeableWeaponBlocks(block).Find(b => DoWeaponBlocksOverlap(block, b));
+
+    public bool CanBlockBeMerged(WeaponBlock_KZ block) => block.level < WeaponBlock_KZ.MAXLEVEL && mergingAllowed && GetMergeableWeaponBlock(block) is not null;
+
+    /// <summary>The block on the board rises a level and keeps its cells; the dragged one goes.</summary>
+    public void MergeTetrisBlock(WeaponBlock_KZ block)
+    {
+        if (GetMergeableWeaponBlock(block) is not { } target)
+        {
+            return;
+        }
+
+        // Its drag highlight goes first: during the merge animation it could not be taken off.
+        target.UnHighlight();
+        target.MergeEffect();
+        OnWeaponMerge?.Invoke(target, target.Transform.Position);
+        addedWeaponBlocks.Remove(block);
+        Destroy(block.GameObject);
+        ResetNonOccupiedGridBlocks();
+    }
+
+    /// <summary>Each frame of a drag: the merge target lit, or green or red tiles where the block would land.</summary>
+    public void TryHighlighting(WeaponBlock_KZ block)
+    {
+        var cells = GetBlockPositionsFromCenter(block);
+        var shown = GridBlocksPositionsWithinBounds(cells);
+        UnHighlightAllWeaponBlocks();
+        UnHighlightAllHighlighterBlocks();
+        if (GetMergeableWeaponBlock(block) is { } target)
+        {
+            if (mergingAllowed)
+            {
+                target.Highlight();
+            }
+
+            return;
+        }
+
+        if (CanShapeBePlaced(cells))
+        {
+            HighlightAllowedBlocks(shown);
+        }
+        else
+        {
+            HighlightNotAllowedBlocks(shown);
+        }
+    }
+
+    public void UnHighlightAllWeaponBlocks()
+    {
+        foreach (var b in addedWeaponBlocks)
+        {
+            if (Alive(b))
+            {
+                b.UnHighlight();
+            }
+        }
+    }
 
     private GridBlock_KZ? Cell(int x, int y) => IsWithinGrid(x, y) && x < gridBlocks.Count && y < gridBlocks[x].Count ? gridBlocks[x][y] : null;
 

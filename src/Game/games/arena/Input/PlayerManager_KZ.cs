@@ -1,14 +1,18 @@
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
+using Game.Games.MergeBoard;
+using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.Arena.Input;
 
 /// <summary>
-/// The running level's one touch handler: sets the board up when the level initialises and
-/// passes the finger to the buttons standing in the scene, which fire only when released on the
-/// button they went down on. Game time runs at a quarter while something is dragged.
+/// The running level's one touch handler: sets the board, balls and block types up when the level
+/// initialises, drags weapon blocks over the board (merge, place, move or back to rest) with game
+/// time at a quarter, and passes the finger to the buttons standing in the scene, which fire only
+/// when released on the button they went down on.
 /// </summary>
 public sealed class PlayerManager_KZ : GameManagerControlledObject
 {
@@ -20,9 +24,14 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
 
     public BallManager_KZ? ballManager;
 
+    public WeaponBlockManager_KZ? weaponBlockManager;
+
     public LayerMask tetrisBlockCollisionLayer;
 
     public LayerMask fingerCollisionLayer;
+
+    [AllowedUnset("the held block, set while the finger drags one")]
+    public WeaponBlock_KZ? currentBlock;
 
     public IPhysicalButton_KZ? currentButton;
 
@@ -32,7 +41,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
 
     public float spaceFromFinger = 1.5f;
 
-    /// <summary>The board first: balls go on its free cells.</summary>
+    /// <summary>The board first, then the balls on its free cells, then the block types the shop offers.</summary>
     public override void Init()
     {
         if (!Alive(gridManager))
@@ -49,6 +58,13 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
         }
 
         ballManager.Setup();
+        if (!Alive(weaponBlockManager))
+        {
+            Log.Error("WeaponBlockManager is not set");
+            return;
+        }
+
+        weaponBlockManager.Setup();
     }
 
     public override void GameWin()
@@ -58,8 +74,10 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
         Time.TimeScale = 1f;
     }
 
+    /// <summary>A block held at this moment is dropped as a refused drop, so it never floats with its cells freed.</summary>
     public void StopInputs()
     {
+        DropHeldBlockBack();
         slowedDown = false;
         stopInputs = true;
         Time.TimeScale = 1f;
@@ -81,6 +99,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
 
     public void StopInputsAndStopTime()
     {
+        DropHeldBlockBack();
         stopInputs = true;
         Time.TimeScale = 0f;
     }
@@ -122,6 +141,20 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
+        if (hit.GameObject.GetComponentInParent<WeaponBlock_KZ>() is { } block)
+        {
+            currentBlock = block;
+            SlowDownTime();
+            block.ChangeLayerToNotCollideWithBall();
+            if (block.IsAddedToGrid() && Alive(gridManager))
+            {
+                // Balls may enter the cells while the block is held.
+                gridManager.UnOccupyGridBlocksFromPlacedPosition(block);
+            }
+
+            return;
+        }
+
         if (hit.GameObject.GetComponent<IPhysicalButton_KZ>() is { } button && button.IsInteractable())
         {
             currentButton = button;
@@ -132,6 +165,20 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
     /// <summary>Leaving the held button cancels it for good: coming back onto it does not re-arm it.</summary>
     public void LaterTouch()
     {
+        if (currentBlock is not null)
+        {
+            if (!Alive(currentBlock))
+            {
+                UnHighlight();
+                currentBlock = null;
+                return;
+            }
+
+            currentBlock.FollowFinger(GetFingerPosition(), spaceFromFinger);
+            gridManager?.TryHighlighting(currentBlock);
+            return;
+        }
+
         if (currentButton is null)
         {
             return;
@@ -149,10 +196,89 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
     {
         slowedDown = false;
         Time.TimeScale = 1f;
-        if (currentButton is { } button)
+        if (currentBlock is null)
         {
-            currentButton = null;
-            button.Press();
+            if (currentButton is { } button)
+            {
+                currentButton = null;
+                button.Press();
+            }
+
+            return;
+        }
+
+        DropCurrentBlock();
+    }
+
+    /// <summary>Merge first, then placement, else back to where it rested with its old cells taken again.</summary>
+    public void DropCurrentBlock()
+    {
+        var block = currentBlock;
+        currentBlock = null;
+        if (!Alive(block) || !Alive(gridManager))
+        {
+            UnHighlight();
+            return;
+        }
+
+        if (gridManager.CanBlockBeMerged(block))
+        {
+            gridManager.MergeTetrisBlock(block);
+            if (GameConfig_QO.TUTORIAL && GameObject.FindFirstObjectByType<TutorialManager_QO>() is { } tutorial)
+            {
+                tutorial.MergeABlock();
+            }
+        }
+        else if (gridManager.CanShapeBePlaced(gridManager.GetBlockPositionsFromCenter(block)))
+        {
+            if (block.IsAddedToGrid())
+            {
+                gridManager.MoveWeaponBlock(block);
+            }
+            else
+            {
+                gridManager.PlaceWeaponBlock(block);
+            }
+        }
+        else
+        {
+            RefuseDrop(block);
+        }
+
+        UnHighlight();
+    }
+
+    private void DropHeldBlockBack()
+    {
+        if (currentBlock is not { } block)
+        {
+            return;
+        }
+
+        currentBlock = null;
+        if (Alive(block))
+        {
+            RefuseDrop(block);
+        }
+
+        UnHighlight();
+    }
+
+    private void RefuseDrop(WeaponBlock_KZ block)
+    {
+        block.ReturnToRestPosition();
+        if (block.IsAddedToGrid() && Alive(gridManager))
+        {
+            gridManager.OccupyGridBlocksInPlacedPosition(block);
+        }
+    }
+
+    private void UnHighlight()
+    {
+        if (Alive(gridManager))
+        {
+            gridManager.UnHighlightAllHighlighterBlocks();
+            gridManager.UnHighlightAllWeaponBlocks();
         }
     }
 

@@ -1,15 +1,18 @@
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Input;
+using Game.Games.Arena.Stats;
+using Game.Games.Arena.Weapons;
 using Game.Games.MergeBoard.Grid;
 
 namespace Game.Games.Arena.Scenes;
 
 /// <summary>
-/// Builds the arena's level scene "Init": manager, touch handler and the board in the upper half of
-/// the screen (cells, frame, inner walls, landing tiles, background). The board itself is made
-/// when the level initialises, from the main game's layouts.
+/// Builds the arena's level scene "Init": manager, touch handler, the board in the upper half of
+/// the screen (cells, frame, inner walls, landing tiles, background), its balls and its weapon
+/// blocks. The board itself is made when the level initialises, from the main game's layouts.
 /// </summary>
 public static class ArenaLevelScene
 {
@@ -47,7 +50,7 @@ public static class ArenaLevelScene
         grid.gridBlockPrefab = ArenaPrefabs_KZ.GridBlock(new Material(ArenaPrefabs_KZ.CellColor.ToColor(), MaterialKind.Lit, "Cell"));
         grid.gridHighlighter = highlighter;
         grid.levelVariabilityManager = variety;
-        grid.optionsScriptableObject = ArenaShopLooks_KZ.Options();
+        grid.optionsScriptableObject = ArenaBlockPrefabs_KZ.WithBlockTypes(ArenaShopLooks_KZ.Options(), ArenaBlockTypes_KZ.Load());
         variety.gridManager = grid;
         walls.gridManager = grid;
 
@@ -67,6 +70,15 @@ public static class ArenaLevelScene
         balls.levelVariabilityManager = variety;
         balls.optionsScriptableObject = grid.optionsScriptableObject;
         player.ballManager = balls;
+
+        var blocks = new GameObject("WeaponBlockManager").AddComponent<WeaponBlockManager_KZ>();
+        blocks.Transform.SetParent(board.Transform, false);
+        blocks.gridManager = grid;
+        blocks.ballManager = balls;
+        blocks.optionsScriptableObject = grid.optionsScriptableObject;
+        blocks.statConfig = StatConfig_KZ.Shared;
+        player.weaponBlockManager = blocks;
+        new GameObject("WeaponPowerUpManager").AddComponent<WeaponPowerUpManager>();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;
