@@ -67,20 +67,22 @@ public sealed class BallTests : GameTest
         Assert.Equal(sameDirection, Vector3.Dot(Vector3.Normalize(v), Vector3.UnitY) > 0.9999f);
     }
 
-    [Fact]
-    public void A_ball_over_a_wall_for_over_a_second_comes_back_on_a_free_cell()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ball_over_a_wall_or_a_block_for_over_a_second_comes_back_on_a_free_cell(bool overBlock)
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Layout("X...", "....", "....", "....")));
         var ball = Balls.balls[0];
-        var wall = board.Grid.ConvertGridPositionIntoWorldPosition(0, 3);
-        ball.SetPosition(wall.X, wall.Y);
+        var held = overBlock ? board.Place(0, 2, 0).GetCenterPosition() : board.Grid.ConvertGridPositionIntoWorldPosition(0, 3);
+        ball.SetPosition(held.X, held.Y);
         var steps = (int)MathF.Round(1f / Engine.Core.Time.FixedDeltaTime);
         for (var i = 0; i < steps; i++)
         {
             ball.CheckIfWithinGrid();
         }
 
-        Assert.Equal((wall.X, wall.Y), (ball.Transform.Position.X, ball.Transform.Position.Y));
+        Assert.Equal((held.X, held.Y), (ball.Transform.Position.X, ball.Transform.Position.Y));
         Assert.False(ball.isWithinGrid);
         ball.CheckIfWithinGrid();
 
@@ -90,7 +92,7 @@ public sealed class BallTests : GameTest
     }
 
     [Fact]
-    public void Balls_bounce_inside_the_frame_at_their_speed_and_never_pass_a_wall()
+    public void Balls_bounce_inside_the_frame_at_their_speed_and_never_enter_a_wall_or_a_block()
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Layout(
             "........",
@@ -103,6 +105,8 @@ public sealed class BallTests : GameTest
             "...XX...",
             "........",
             "........")));
+        board.Place(3, 6, 1);
+        board.Place(1, 1, 7);
         for (var i = 0; i < 5; i++)
         {
             Assert.True(Balls.BuyNewBall());
@@ -111,10 +115,17 @@ public sealed class BallTests : GameTest
         Balls.IncreaseBallSpeed();
         Balls.IncreaseBallSpeed();
         var inside = true;
-        board.Host.AfterFrame += _ => inside &= Balls.balls.TrueForAll(b => MathF.Abs(b.Transform.Position.X) < 4f && MathF.Abs(b.Transform.Position.Y) < 5f);
+        var overTaken = 0;
+        board.Host.AfterFrame += _ =>
+        {
+            inside &= Balls.balls.TrueForAll(b => MathF.Abs(b.Transform.Position.X) < 4f && MathF.Abs(b.Transform.Position.Y) < 5f);
+            overTaken += Balls.balls.Count(b => !board.Grid.IsBallInNonOccupiedGridBlock(b.Transform.Position));
+        };
         board.Host.StepSeconds(20f);
 
         Assert.True(inside, "a ball left the board");
+        Assert.Equal(0, overTaken);
+        Assert.DoesNotContain("bring back to grid", log.Lines);
         Assert.All(Balls.balls, b => Assert.InRange(b.rigidbody!.Velocity.Length(), 0.99f * b.GetBallSpeed(), 1.01f * b.GetBallSpeed()));
     }
 
