@@ -65,6 +65,8 @@ public sealed class BlockDragTests : GameTest
     [InlineData(4, false)]
     public void Equal_blocks_merge_before_placement_is_tested_up_to_level_four(int level, bool merges)
     {
+        // With the main game's tutorial switch on, a merge looks for its tutorial, which an arena scene lacks.
+        Game.Games.MergeBoard.GameConfig_QO.TUTORIAL = true;
         using var board = Board();
         var target = board.Place(0, 6, 6, level);
         var dragged = board.Place(0, 3, 3, level);

@@ -23,7 +23,10 @@ public sealed class GridBlock_KZ : ScriptComponent
     {
         row = r;
         col = c;
-        gridBlockMesh?.SetText(r, c);
+        if (Alive(gridBlockMesh))
+        {
+            gridBlockMesh.SetText(r, c);
+        }
     }
 
     public (int x, int y) GetRowAndCol() => (row, col);
@@ -34,7 +37,13 @@ public sealed class GridBlock_KZ : ScriptComponent
 
     public void ResetBallTime() => ballTime = 0f;
 
-    public void ColorBasedOnBallTime() => gridBlockMesh?.SetHeatMapColor(averageTimeOnGrid);
+    public void ColorBasedOnBallTime()
+    {
+        if (Alive(gridBlockMesh))
+        {
+            gridBlockMesh.SetHeatMapColor(averageTimeOnGrid);
+        }
+    }
 
     public float GetBallTime() => averageTimeOnGrid;
 }
