@@ -1,9 +1,9 @@
 namespace Bench;
 
 /// <summary>
-/// N lit cubes (500, 2,000, 8,000) as the renderer draws them: movable with eight shared materials
-/// (instanced), movable with a material each (one call each) and static (merged), against raw
-/// raylib drawing the same cubes one call each. Runs alternate, twice each; the times are their means.
+/// N lit cubes (500, 2,000, 8,000) as the renderer draws them: movable with eight shared
+/// materials, movable with a material each, and static (merged), against raw raylib drawing the
+/// same cubes one call each. Runs alternate, twice each; the times are their means.
 /// </summary>
 internal static class CubesBench
 {
@@ -15,9 +15,8 @@ internal static class CubesBench
 
     public static void Run()
     {
-        if (!WindowRun.HasDisplay)
+        if (WindowRun.SkippedWithoutDisplay("cubes"))
         {
-            Console.WriteLine("cubes: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- cubes)");
             return;
         }
 

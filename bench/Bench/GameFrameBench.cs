@@ -11,9 +11,8 @@ internal static class GameFrameBench
 
     public static void Run()
     {
-        if (!WindowRun.HasDisplay)
+        if (WindowRun.SkippedWithoutDisplay("game-frame"))
         {
-            Console.WriteLine("game-frame: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- game-frame)");
             return;
         }
 

@@ -15,9 +15,8 @@ internal static class InstancedBench
 
     public static void Run()
     {
-        if (!WindowRun.HasDisplay)
+        if (WindowRun.SkippedWithoutDisplay("instanced"))
         {
-            Console.WriteLine("instanced: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- instanced)");
             return;
         }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
-using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -21,9 +20,8 @@ internal static class RenderBench
 
     public static void Run()
     {
-        if (!WindowRun.HasDisplay)
+        if (WindowRun.SkippedWithoutDisplay("render"))
         {
-            Console.WriteLine("render: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- render)");
             return;
         }
 

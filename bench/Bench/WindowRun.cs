@@ -17,14 +17,10 @@ internal sealed class WindowRun
 
     public double MeanMs => timings.Average(t => t.TotalMs);
 
-    public double P95Ms
-    {
-        get
-        {
-            var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
-            return total[(int)(total.Length * 0.95)];
-        }
-    }
+    /// <summary>The middle frame time: steadier than the mean on a machine shared with other work.</summary>
+    public double MedianMs => Quantile(0.5);
+
+    public double P95Ms => Quantile(0.95);
 
     public double UpdateMs => timings.Average(t => t.UpdateMs);
 
@@ -39,6 +35,18 @@ internal sealed class WindowRun
     public static bool HasDisplay => !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>True, with a line saying how to run it, when there is no display for the bench <paramref name="name"/>.</summary>
+    public static bool SkippedWithoutDisplay(string name)
+    {
+        if (HasDisplay)
+        {
+            return false;
+        }
+
+        Console.WriteLine($"{name}: skipped, no display (run: xvfb-run -a dotnet run -c Release --project bench/Bench -- {name})");
+        return true;
+    }
 
     public static WindowRun Measure(SceneCatalog scenes, string data, int warmup, int frames, bool antialiasing, string? screenshot = null)
     {
@@ -63,8 +71,14 @@ internal sealed class WindowRun
         return run;
     }
 
-    /// <summary>"12.34 ms per frame (p95 …; update …, draw …, present …), N mesh draw calls, B bytes allocated per frame (F frames)".</summary>
+    private double Quantile(double q)
+    {
+        var total = timings.Select(t => t.TotalMs).OrderBy(x => x).ToArray();
+        return total[(int)(total.Length * q)];
+    }
+
+    /// <summary>"12.34 ms per frame (median …, p95 …; update …, draw …, present …), N mesh draw calls, B bytes allocated per frame (F frames)".</summary>
     public string Summary() =>
-        $"{MeanMs:0.00} ms per frame (p95 {P95Ms:0.00} ms; update {UpdateMs:0.00}, draw {DrawMs:0.00}, present {PresentMs:0.00}), "
+        $"{MeanMs:0.00} ms per frame (median {MedianMs:0.00}, p95 {P95Ms:0.00} ms; update {UpdateMs:0.00}, draw {DrawMs:0.00}, present {PresentMs:0.00}), "
         + $"{DrawCalls:0.0} mesh draw calls, {Bytes:0.0} bytes allocated per frame ({Frames} frames)";
 }

@@ -7,8 +7,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Copies of one small mesh put into shared vertex buffers each frame, already in the world, and
-/// drawn in as few calls as 16-bit indices allow. Software GL pays per instance of an instanced
+/// Copies of one small mesh put into shared vertex buffers each frame, already in the world and
+/// each in its own colour, and drawn in as few calls as 16-bit indices allow. Software GL pays per instance of an instanced
 /// call, so many copies of a few vertices draw faster this way. Each call gets its own buffer,
 /// kept for three frames, so no buffer is rewritten while the GL may still read it.
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed unsafe class CopyStream : IDisposable
     private readonly Vector3[] vertices;
     private readonly Vector3[] normals;
     private readonly Vector2[] uv;
-    private readonly Color32[] colours;
+    private readonly Color[] colours;
     private readonly int[] triangles;
     private int used;
     private int set;
@@ -34,11 +34,7 @@ internal sealed unsafe class CopyStream : IDisposable
         triangles = mesh.Triangles;
         var n = vertices.Length;
         uv = mesh.Uv.Length == n ? mesh.Uv : new Vector2[n];
-        colours = new Color32[n];
-        for (var i = 0; i < n; i++)
-        {
-            colours[i] = mesh.Colors.Length == n ? mesh.Colors[i].ToColor32() : new Color32(255, 255, 255, 255);
-        }
+        colours = mesh.Colors.Length == n ? mesh.Colors : Enumerable.Repeat(Color.White, n).ToArray();
 
         CopiesPerDraw = MaxVertices / Math.Max(1, n);
     }
@@ -48,8 +44,11 @@ internal sealed unsafe class CopyStream : IDisposable
 
     public int CopiesPerDraw { get; }
 
-    /// <summary>Meshes of at most this many vertices are streamed instead of instanced.</summary>
-    public const int MaxMeshVertices = 64;
+    /// <summary>
+    /// Meshes of at most this many vertices are streamed instead of instanced: the built-in cube,
+    /// cylinder and sphere are. Their vertices are moved on the CPU, cheaper than a call each.
+    /// </summary>
+    public const int MaxMeshVertices = 512;
 
     public void BeginFrame()
     {
@@ -57,22 +56,33 @@ internal sealed unsafe class CopyStream : IDisposable
         set = (set + 1) % sets.Length;
     }
 
-    /// <summary>Fills the next buffer with the copies at <paramref name="worlds"/> (engine local-to-world matrices) and returns it ready to draw with a GL identity model.</summary>
-    public RlMesh Fill(ReadOnlySpan<Matrix4x4> worlds)
+    /// <summary>
+    /// Fills the next buffer with the copies at <paramref name="worlds"/> (engine local-to-world
+    /// matrices), each in its colour (times the mesh's vertex colours), and returns it ready to
+    /// draw with a GL identity model and a white tint.
+    /// </summary>
+    public RlMesh Fill(ReadOnlySpan<Matrix4x4> worlds, ReadOnlySpan<Color> tints)
     {
         var buffers = sets[set];
         if (used == buffers.Count)
         {
-            buffers.Add(Make());
+            buffers.Add(Make(Capacity(worlds.Length)));
+        }
+        else if (buffers[used].TriangleCount < worlds.Length * (triangles.Length / 3))
+        {
+            UnloadMesh(buffers[used]);
+            buffers[used] = Make(Capacity(worlds.Length));
         }
 
         var m = buffers[used++];
         var per = vertices.Length;
         var pos = m.Vertices;
         var nor = m.Normals;
+        var col = m.Colors;
         for (var c = 0; c < worlds.Length; c++)
         {
             var world = worlds[c];
+            var tint = tints[c];
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             var o = c * per * 3;
             for (var i = 0; i < per; i++)
@@ -87,12 +97,19 @@ internal sealed unsafe class CopyStream : IDisposable
                 nor[k] = q.X;
                 nor[k + 1] = q.Y;
                 nor[k + 2] = -q.Z;
+                var shade = (tint * colours[i]).ToColor32();
+                var b = (((c * per) + i) * 4);
+                col[b] = shade.R;
+                col[b + 1] = shade.G;
+                col[b + 2] = shade.B;
+                col[b + 3] = shade.A;
             }
         }
 
         var bytes = worlds.Length * per * 3 * sizeof(float);
         UpdateMeshBuffer(m, 0, pos, bytes, 0);
         UpdateMeshBuffer(m, 2, nor, bytes, 0);
+        UpdateMeshBuffer(m, 3, col, worlds.Length * per * 4, 0);
         m.VertexCount = worlds.Length * per;
         m.TriangleCount = worlds.Length * (triangles.Length / 3);
         return m;
@@ -111,28 +128,27 @@ internal sealed unsafe class CopyStream : IDisposable
         }
     }
 
-    /// <summary>A buffer for <see cref="CopiesPerDraw"/> copies: texture coordinates, colours and indices repeat per copy and are set once.</summary>
-    private RlMesh Make()
+    /// <summary>Room for the copies asked for, in powers of two up to <see cref="CopiesPerDraw"/>, so buffers are seldom remade.</summary>
+    private int Capacity(int copies) => Math.Min(CopiesPerDraw, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, copies)));
+
+    /// <summary>A buffer for <paramref name="copies"/> copies: texture coordinates and indices repeat per copy and are set once.</summary>
+    private RlMesh Make(int copies)
     {
         var per = vertices.Length;
-        var cap = CopiesPerDraw * per;
-        var m = new RlMesh { VertexCount = cap, TriangleCount = CopiesPerDraw * (triangles.Length / 3) };
+        var cap = copies * per;
+        var m = new RlMesh { VertexCount = cap, TriangleCount = copies * (triangles.Length / 3) };
         m.Vertices = (float*)MemAlloc((uint)(cap * 3 * sizeof(float)));
         m.Normals = (float*)MemAlloc((uint)(cap * 3 * sizeof(float)));
         m.TexCoords = (float*)MemAlloc((uint)(cap * 2 * sizeof(float)));
         m.Colors = (byte*)MemAlloc((uint)(cap * 4));
-        m.Indices = (ushort*)MemAlloc((uint)(CopiesPerDraw * triangles.Length * sizeof(ushort)));
-        for (var c = 0; c < CopiesPerDraw; c++)
+        m.Indices = (ushort*)MemAlloc((uint)(copies * triangles.Length * sizeof(ushort)));
+        for (var c = 0; c < copies; c++)
         {
             for (var i = 0; i < per; i++)
             {
                 var k = (c * per) + i;
                 m.TexCoords[k * 2] = uv[i].X;
                 m.TexCoords[(k * 2) + 1] = uv[i].Y;
-                m.Colors[k * 4] = colours[i].R;
-                m.Colors[(k * 4) + 1] = colours[i].G;
-                m.Colors[(k * 4) + 2] = colours[i].B;
-                m.Colors[(k * 4) + 3] = colours[i].A;
             }
 
             for (var t = 0; t < triangles.Length; t++)

@@ -6,6 +6,8 @@ namespace Engine.Raylib;
 /// <summary>The text font: DejaVu Sans from the system when present, else raylib's built-in font.</summary>
 public static class Fonts
 {
+    private static readonly int[] Symbols = [0x2022, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7];
+
     private static Raylib_cs.Font? font;
 
     public static Raylib_cs.Font Default => font ??= Load();
@@ -19,7 +21,7 @@ public static class Fonts
         if (path is not null)
         {
             // Latin, Latin-1 and a few symbols the games print.
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(new[] { 0x2022, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7 }).ToArray();
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Symbols).ToArray();
             var f = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (f.Texture.Id != 0)
             {

@@ -12,8 +12,8 @@ namespace Engine.Raylib;
 /// (lit by the scene's light), outlined meshes, then blended things back to front (transparent
 /// and fill meshes, sprites, lines, trails, particles), then its world texts flat on the screen.
 /// Opaque meshes are drawn as few calls as can be: the merged static batches in one call each,
-/// and movable copies of one mesh with one material in one instanced call. Closed meshes skip
-/// their back faces. The engine's left-handed world is converted by <see cref="GlSpace"/>.
+/// movable copies of one small mesh in one call whatever their colours, and copies of a bigger
+/// mesh with one material in one instanced call. Closed meshes skip their back faces. The engine's left-handed world is converted by <see cref="GlSpace"/>.
 /// </summary>
 internal static class SceneDrawer
 {
@@ -24,7 +24,7 @@ internal static class SceneDrawer
     private static readonly List<MeshRenderer> Collect = new();
     private static readonly BlendedOrder Order = new();
     private static readonly Engine.Rendering.Material DefaultMaterial = new();
-    private static readonly Dictionary<(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material Material), InstanceGroup> Groups = new();
+    private static readonly Dictionary<GroupKey, InstanceGroup> Groups = new();
     private static readonly List<InstanceGroup> UsedGroups = new();
     private static readonly Dictionary<Engine.Rendering.Mesh, CopyStream> Streams = new(ReferenceEqualityComparer.Instance);
     private static readonly List<CopyStream> UsedStreams = new();
@@ -32,6 +32,7 @@ internal static class SceneDrawer
     private static SceneShader? shader;
     private static SceneShader? instancedShader;
     private static bool culling;
+    private static long frame;
 
     /// <summary>Copies of one mesh and material drawn with one instanced call from this many on.</summary>
     private const int MinInstances = 4;
@@ -46,6 +47,7 @@ internal static class SceneDrawer
         shader ??= new SceneShader();
         instancedShader ??= new SceneShader(instanced: true);
         DrawStats.BeginFrame();
+        ForgetIdleGroups();
         for (var i = 0; i < UsedStreams.Count; i++)
         {
             UsedStreams[i].BeginFrame();
@@ -154,9 +156,18 @@ internal static class SceneDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         SetCulling(false);
+        var queued = false;
         for (var i = 0; i < BlendedItems.Count; i++)
         {
             var item = BlendedItems[i];
+            if (item.Kind == Blended.MeshKind && queued)
+            {
+                // Sprites, lines, trails and particles wait in raylib's batch while meshes draw at
+                // once: send the waiting ones first, so what lies behind this mesh blends under it.
+                Rlgl.DrawRenderBatchActive();
+            }
+
+            queued = item.Kind != Blended.MeshKind;
             switch (item.Kind)
             {
                 case Blended.MeshKind:
@@ -325,20 +336,21 @@ internal static class SceneDrawer
         }
     }
 
+    /// <summary>
+    /// The group a copy joins: copies of a small mesh by kind and texture alone (their colours go
+    /// in the vertices), copies of a bigger one by material (instanced, one colour per call).
+    /// </summary>
     private static InstanceGroup Group(Engine.Rendering.Mesh mesh, Engine.Rendering.Material mat)
     {
-        if (!Groups.TryGetValue((mesh, mat), out var g))
+        var streamed = mesh.VertexCount <= CopyStream.MaxMeshVertices && InVertexRange(mat.SurfaceColor);
+        var key = new GroupKey(mesh, streamed ? null : mat, mat.Kind, mat.MainTexture);
+        if (!Groups.TryGetValue(key, out var g))
         {
-            if (Groups.Count > 4096)
-            {
-                // Looks come and go (per-object material copies): forget the unused ones now and then.
-                Groups.Clear();
-            }
-
-            g = new InstanceGroup();
-            Groups[(mesh, mat)] = g;
+            g = new InstanceGroup { Streamed = streamed };
+            Groups[key] = g;
         }
 
+        g.LastUsed = frame;
         if (g.Renderers.Count == 0)
         {
             UsedGroups.Add(g);
@@ -346,6 +358,8 @@ internal static class SceneDrawer
 
         return g;
     }
+
+    private static bool InVertexRange(EngineColor c) => c.R <= 1f && c.G <= 1f && c.B <= 1f && c.A <= 1f;
 
     /// <summary>Each group of copies in one instanced call, unmirrored copies only; small groups and mirrored copies one by one.</summary>
     private static void DrawGroups(Engine.Rendering.Camera camera)
@@ -360,7 +374,7 @@ internal static class SceneDrawer
             {
                 for (var i = 0; i < list.Count; i++)
                 {
-                    DrawMesh(list[i], mat, null, camera);
+                    DrawMesh(list[i], list[i].SharedMaterial ?? DefaultMaterial, null, camera);
                 }
 
                 list.Clear();
@@ -370,20 +384,23 @@ internal static class SceneDrawer
             if (g.Transforms.Length < list.Count)
             {
                 g.Transforms = new Matrix4x4[Math.Max(list.Count, g.Transforms.Length * 2)];
+                g.Tints = new EngineColor[g.Transforms.Length];
             }
 
-            var streamed = mesh.VertexCount <= CopyStream.MaxMeshVertices;
+            var streamed = g.Streamed;
             var n = 0;
             for (var i = 0; i < list.Count; i++)
             {
                 var world = list[i].Transform.LocalToWorldMatrix;
+                var own = list[i].SharedMaterial ?? DefaultMaterial;
                 if (world.GetDeterminant() > 0f)
                 {
+                    g.Tints[n] = own.SurfaceColor;
                     g.Transforms[n++] = streamed ? world : Matrix4x4.Transpose(GlSpace.Model(world));
                 }
                 else
                 {
-                    DrawMesh(list[i], mat, null, camera);
+                    DrawMesh(list[i], own, null, camera);
                 }
             }
 
@@ -391,21 +408,21 @@ internal static class SceneDrawer
             {
                 SetCulling(mesh.Closed);
                 var tex = mat.MainTexture is { } t ? GpuTextures.Get(t) : GpuTextures.White;
-                var tint = mat.SurfaceColor.ToVector4();
                 var lit = mat.Kind == MaterialKind.Lit;
                 if (streamed)
                 {
                     var stream = Stream(mesh);
                     for (var first = 0; first < n; first += stream.CopiesPerDraw)
                     {
-                        var chunk = stream.Fill(g.Transforms.AsSpan(first, Math.Min(stream.CopiesPerDraw, n - first)));
-                        shader!.Draw(chunk, Matrix4x4.Identity, tex, tint, lit, 0, 0f, Vector4.Zero);
+                        var count = Math.Min(stream.CopiesPerDraw, n - first);
+                        var chunk = stream.Fill(g.Transforms.AsSpan(first, count), g.Tints.AsSpan(first, count));
+                        shader!.Draw(chunk, Matrix4x4.Identity, tex, Vector4.One, lit, 0, 0f, Vector4.Zero);
                         DrawStats.MeshDrawn();
                     }
                 }
                 else
                 {
-                    instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, tint, lit);
+                    instancedShader!.DrawInstanced(gpu, g.Transforms, n, tex, mat.SurfaceColor.ToVector4(), lit);
                     DrawStats.MeshDrawn();
                 }
             }
@@ -414,6 +431,23 @@ internal static class SceneDrawer
         }
 
         UsedGroups.Clear();
+    }
+
+    /// <summary>Looks come and go (objects' own material copies): now and then forget the groups unused for a while.</summary>
+    private static void ForgetIdleGroups()
+    {
+        if (++frame % 600 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, g) in Groups)
+        {
+            if (frame - g.LastUsed > 600)
+            {
+                Groups.Remove(key);
+            }
+        }
     }
 
     private static CopyStream Stream(Engine.Rendering.Mesh mesh)
@@ -686,10 +720,16 @@ internal static class SceneDrawer
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    /// <summary>A mesh and either its material (instanced) or, for streamed copies, only the kind and texture.</summary>
+    private readonly record struct GroupKey(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material? Material, MaterialKind Kind, Engine.Rendering.Texture2D? Texture);
+
     private sealed class InstanceGroup
     {
         public readonly List<MeshRenderer> Renderers = new();
+        public bool Streamed;
+        public long LastUsed;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public EngineColor[] Tints = new EngineColor[16];
     }
 
     private readonly record struct Blended(Renderer Renderer, int Kind, int SortingOrder, float DistanceSquared)

@@ -11,17 +11,22 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
-    private const string Vertex = """
+    // What both vertex programs read and hand on.
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        """;
+
+    private const string Vertex = VertexHead + """
+
+        uniform mat4 matNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -34,17 +39,9 @@ internal sealed class SceneShader : IDisposable
     // One model matrix per copy. Normals go through the cofactor matrix, the inverse transpose up
     // to the determinant's factor, so stretched copies light right. Copies drawn this way are
     // unmirrored in the engine's world, so the z flip to GL makes that factor negative.
-    private const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    private const string InstancedVertex = VertexHead + """
+
         in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -107,6 +104,10 @@ internal sealed class SceneShader : IDisposable
     private readonly int lightColorLoc;
     private readonly int ambientLoc;
     private Material material;
+    private bool looksSet;
+    private Vector4 lastTint;
+    private bool lastLit;
+    private int lastFill;
 
     public unsafe SceneShader(bool instanced = false)
     {
@@ -143,9 +144,7 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Draws a mesh with the given look; <paramref name="glModel"/> is already in raylib's matrix layout.</summary>
     public unsafe void Draw(Mesh mesh, Matrix4x4 glModel, Texture2D texture, Vector4 tint, bool lit, int fillKind, float fillAmount, Vector4 baseColor)
     {
-        SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, litLoc, lit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, fillKindLoc, fillKind, ShaderUniformDataType.Int);
+        SetLook(tint, lit, fillKind);
         if (fillKind != 0)
         {
             SetShaderValue(Shader, fillAmountLoc, fillAmount, ShaderUniformDataType.Float);
@@ -161,12 +160,34 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Draws <paramref name="count"/> copies of a mesh with one unfilled look; matrices already in raylib's layout.</summary>
     public unsafe void DrawInstanced(Mesh mesh, Matrix4x4[] glModels, int count, Texture2D texture, Vector4 tint, bool lit)
     {
-        SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
-        SetShaderValue(Shader, litLoc, lit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, fillKindLoc, 0, ShaderUniformDataType.Int);
+        SetLook(tint, lit, 0);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, material, glModels, count);
+    }
+
+    /// <summary>Sets the tint, lighting and fill kind, skipping the ones the program already holds.</summary>
+    private void SetLook(Vector4 tint, bool lit, int fillKind)
+    {
+        if (!looksSet || tint != lastTint)
+        {
+            SetShaderValue(Shader, tintLoc, tint, ShaderUniformDataType.Vec4);
+            lastTint = tint;
+        }
+
+        if (!looksSet || lit != lastLit)
+        {
+            SetShaderValue(Shader, litLoc, lit ? 1 : 0, ShaderUniformDataType.Int);
+            lastLit = lit;
+        }
+
+        if (!looksSet || fillKind != lastFill)
+        {
+            SetShaderValue(Shader, fillKindLoc, fillKind, ShaderUniformDataType.Int);
+            lastFill = fillKind;
+        }
+
+        looksSet = true;
     }
 
     public void Dispose()

@@ -10,6 +10,8 @@ namespace LayoutGen;
 /// </summary>
 public static class LayoutImage
 {
+    /// <param name="width">Pixels across.</param>
+    /// <param name="height">Pixels down.</param>
     /// <param name="rgba">Pixels top row first, four bytes each.</param>
     public static byte[] Encode(int width, int height, byte[] rgba)
     {

@@ -372,6 +372,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <param name="go">The root of the hierarchy going inactive.</param>
     /// <param name="destroying">The object stays active while it is taken down, so reactivation is no reason to stop.</param>
     internal void DeactivateHierarchy(GameObject go, bool destroying = false)
     {

@@ -138,11 +138,11 @@ public abstract class ScriptComponent : Behaviour
         return Runtime.Current.Routines.Start(this, routine);
     }
 
-    public void StopCoroutine(Coroutine? routine)
+    public static void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null)
         {
-            Runtime.Current.Routines.Stop(routine);
+            RoutineRunner.Stop(routine);
         }
     }
 

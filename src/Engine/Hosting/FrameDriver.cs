@@ -40,6 +40,7 @@ public sealed class FrameDriver
     /// <summary>Plays a script's events, each in the frame its line names.</summary>
     public void Play(Action<InputState, int> script) => BeforeFrame += frame => script(Runtime.Input, frame);
 
+    /// <param name="realDelta">Seconds of real time since the last frame.</param>
     /// <param name="hostInput">Queues the host's own input events for this frame (the window's mouse and keys).</param>
     public void Frame(float realDelta, Action<InputState>? hostInput = null)
     {

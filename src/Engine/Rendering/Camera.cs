@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
@@ -80,10 +81,13 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int CullingMask { get; set; } = -1;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A camera's own view of the screen; every camera covers the whole screen today.")]
     public int PixelWidth => Math.Max(1, Runtime.Current.Input.ScreenWidth);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A camera's own view of the screen; every camera covers the whole screen today.")]
     public int PixelHeight => Math.Max(1, Runtime.Current.Input.ScreenHeight);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A camera's own view of the screen; every camera covers the whole screen today.")]
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
@@ -136,8 +140,10 @@ public sealed class Camera : Behaviour
     /// <summary>Screen point with z = distance in front of the camera to a world point.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A camera's own view of the screen; every camera covers the whole screen today.")]
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A camera's own view of the screen; every camera covers the whole screen today.")]
     public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
 
     /// <summary>The ray from the near plane through a viewport point, away from the camera.</summary>

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Engine.Rendering;
 
 /// <summary>What a camera clears before it draws.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "The cameras' clear setting keeps its usual name.")]
 public enum CameraClearFlags
 {
     /// <summary>Colour and depth, to the background colour.</summary>

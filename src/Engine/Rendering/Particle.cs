@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine.Rendering;
 
 /// <summary>One live particle of a <see cref="ParticleSystem"/>, in world space.</summary>
+[SuppressMessage("Design", "CA1051", Justification = "Particles are stepped in place by the thousand; fields keep them plain data.")]
 public struct Particle
 {
     public Vector3 Position;

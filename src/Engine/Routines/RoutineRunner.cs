@@ -29,7 +29,7 @@ internal sealed class RoutineRunner
         return c;
     }
 
-    public void Stop(Coroutine c) => c.IsDone = true;
+    public static void Stop(Coroutine c) => c.IsDone = true;
 
     public void StopAll(ScriptComponent owner)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 
@@ -39,6 +40,7 @@ public sealed class EventSystem : EngineSystem
 
     public bool PressBeganOverUI { get; private set; }
 
+    [SuppressMessage("Naming", "CA1720", Justification = "The finger or mouse, not a memory address.")]
     public PointerEventData Pointer => data;
 
     /// <summary>The topmost graphic's object under the pointer as of this frame's routing.</summary>

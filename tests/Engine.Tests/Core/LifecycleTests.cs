@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Routines;
 using Engine.Scenes;
 
 namespace Engine.Tests.Core;

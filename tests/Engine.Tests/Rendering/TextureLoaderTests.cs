@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-public class TextureLoaderTests : IDisposable
+public sealed class TextureLoaderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("assets-test").FullName;
     private readonly string? previousRoot;

@@ -5,10 +5,7 @@ using Engine.Maths;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
-
 // The folder's namespace hides the class of the same name.
-using Tweens = Engine.Tweens.Tweens;
-
 public class TransformTweenTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Maths;
 using Game.Framework.Behaviours;
 
 namespace Game.Tests.Framework;

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Publisher;
-using Engine.Scenes;
 using Engine.UI;
 using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;

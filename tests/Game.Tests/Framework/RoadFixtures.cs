@@ -6,11 +6,8 @@ using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
 using Game.Framework.MenuRoad;
 using Game.Framework.SceneKit;
-using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.LevelMap;
-using Game.Games.SyringeSlime;
 
 namespace Game.Tests.Framework;
 

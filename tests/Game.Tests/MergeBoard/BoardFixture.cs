@@ -3,13 +3,11 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Rendering;
-using Engine.Saves;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
 using Game.Games.MergeBoard.Scenes;
-using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeBoard;
 

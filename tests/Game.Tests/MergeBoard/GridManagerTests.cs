@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Saves;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Saves;
 using Game.Games.MergeBoard;
 using Xunit.Abstractions;
 using static Game.Tests.MergeBoard.LevelRoadSession;

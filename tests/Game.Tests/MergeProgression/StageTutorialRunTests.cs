@@ -3,7 +3,6 @@ using Engine.Saves;
 using Engine.UI;
 using Game.Framework.LevelRoad;
 using Game.Games.MergeBoard;
-using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Tests.MergeProgression;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -7,9 +6,7 @@ using Engine.Scenes;
 using Game.Framework.LevelRoad;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
-using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
-using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.LevelMap;

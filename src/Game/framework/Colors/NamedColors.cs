@@ -1,5 +1,4 @@
 using System.Reflection;
-using Engine.Maths;
 
 namespace Game.Framework.Colors;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Engine.Core;
-using Engine.Routines;
 
 namespace Game.Framework.Timers;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Routines;
-
 namespace Game.Framework.Timers;
 
 /// <summary>

@@ -1,10 +1,9 @@
-using Engine.Core;
-using Engine.Saves;
-using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.LevelMap;
+using Game.Games.MergeProgression.LevelEnd;
+using Game.Games.MergeProgression.Stars;
 using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard;
@@ -29,6 +28,12 @@ public sealed class GameManager_QO : BaseGameManager
 
     [AllowedUnset("the ball tabs, only with BALLTYPES, switched off")]
     public TabManager_QO? tabManager;
+
+    public StarSystem_QO? starSystem;
+
+    public BoostCardManager_QO? boostCardManager;
+
+    public Game.Games.MergeProgression.Perks.PerkManager_QO? perkManager;
 
     /// <summary>The level this scene's win completed, or 0 before a win.</summary>
     public int levelWon;
@@ -100,14 +105,12 @@ public sealed class GameManager_QO : BaseGameManager
     /// <summary>The tutorial manager's AfterInit for new-tutorial stages.</summary>
     private void AfterInitTutorial() => tutorialManager?.AfterInit();
 
-    /// <summary>Boost cards' saved set; they arrive with the boost cards.</summary>
-    private void LoadSavedBoostCards()
-    {
-    }
+    /// <summary>The owned boost cards, read before the board's set-up counts them.</summary>
+    private void LoadSavedBoostCards() => boostCardManager?.UpdateSavedBoostCards();
 
     /// <summary>
     /// Start panel, how-to video, perks, star meters and tabs, each set up for the level, in that
-    /// order; perks and star meters arrive with their features.
+    /// order.
     /// </summary>
     private void SetupPanelsForLevel()
     {
@@ -118,13 +121,7 @@ public sealed class GameManager_QO : BaseGameManager
         tabManager?.Init();
     }
 
-    /// <summary>The perk choice's set-up; it arrives with the perks.</summary>
-    private void SetupPerks()
-    {
-    }
+    private void SetupPerks() => perkManager?.Setup();
 
-    /// <summary>The star meters' set-up; they arrive with the star meters.</summary>
-    private void InitStarSystem()
-    {
-    }
+    private void InitStarSystem() => starSystem?.Init();
 }

@@ -1,5 +1,3 @@
-using Engine.Physics;
-
 namespace Game.Games.MergeBoard;
 
 /// <summary>The main game's named layers: where blocks, balls and the finger's surface live.</summary>

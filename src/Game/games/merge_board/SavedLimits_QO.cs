@@ -1,8 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Saves;
 
 namespace Game.Games.MergeBoard;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Saves;
-
 namespace Game.Games.MergeBoard;
 
 /// <summary>

@@ -1,16 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Maths;
 using Engine.Rendering;
-using Engine.Saves;
-using Engine.Scenes;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
-using Game.Games.MergeBoard.Scenes;
 
 namespace Game.Tests.MergeBoard.Balls;
 

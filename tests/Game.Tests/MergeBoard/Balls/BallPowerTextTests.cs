@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Games.MergeBoard.Balls;
 
 namespace Game.Tests.MergeBoard.Balls;
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Saves;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Chests;

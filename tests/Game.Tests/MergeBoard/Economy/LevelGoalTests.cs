@@ -1,11 +1,8 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
-using Game.Games.MergeBoard.Scenes;
 
 namespace Game.Tests.MergeBoard.Economy;
 

@@ -1,10 +1,7 @@
 using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
 using Engine.Saves;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard;
-using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 

@@ -167,7 +167,12 @@ public class LayoutDesignTests : GameTest
         'H' or 'R' => [(-2, 0), (-1, 0), (0, 0), (1, 0), (2, 0)],
         'V' or 'W' => [(0, -2), (0, -1), (0, 0), (0, 1), (0, 2)],
         '1' or '2' or '3' => [(0, 0), (1, 0)],
-        // Rotating and moving plus blocks, the zone and the starting balls need the square round them.
+        // The turning plus reaches two cells out along its arms and grazes the cells beside their ends:
+        // the 5 x 5 square without its corners stays open.
+        'O' => [.. from dy in new[] { -2, -1, 0, 1, 2 } from dx in new[] { -2, -1, 0, 1, 2 } where Math.Abs(dx) + Math.Abs(dy) < 4 select (dx, dy)],
+        // A moving plus travels two cells either way: its row three cells out, the rows beside two.
+        'M' or 'N' => [.. from dy in new[] { -1, 0, 1 } from dx in Enumerable.Range(-3, 7) where Math.Abs(dx) + Math.Abs(dy) < 4 select (dx, dy)],
+        // The zone and the starting balls need the square round them.
         _ => [.. from dy in new[] { -1, 0, 1 } from dx in new[] { -1, 0, 1 } select (dx, dy)],
     };
 

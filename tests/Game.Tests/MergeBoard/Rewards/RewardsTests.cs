@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
-using Engine.Saves;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Saves;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
@@ -78,6 +77,37 @@ public sealed class ExtraBlockTests : GameTest
         board.Host.StepSeconds(1.25f);
         Assert.InRange(block.Transform.EulerAngles.Z, 85f, 95f);
         Assert.Equal(board.Grid.ConvertGridPositionIntoWorldPosition(6, 7), block.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("rotating", 7)]
+    [InlineData("moving", 10)]
+    public void Nothing_is_put_where_a_turning_or_moving_block_passes_though_balls_still_cross_it(string kind, int level)
+    {
+        // Open cells: the block's sweep with a margin, and room for one locked T far off to the right.
+        var around = from dy in Enumerable.Range(-2, 5) from dx in Enumerable.Range(-3, 7) select (6 + dx, 10 + dy);
+        var layout = VarietyLayouts.OnlyFree([.. around, (12, 10), (13, 10), (14, 10), (13, 11)]);
+        layout.SetPixel(6, 10, kind == "rotating" ? LayoutColors_QO.RotatingBlock : LayoutColors_QO.MovingBlock);
+        using var board = new BoardFixture(layout, beforeLoad: () => Prefs.SetInt("level", level));
+        var swept = (kind == "rotating"
+            ? RotatingTetrisBlock_QO.SweptCells(10, 6)
+            : GameObject.FindFirstObjectByType<Game.Games.MergeBoard.Mechanics.MovingTetrisBlock_QO>()!.SweptCells(10, 6)).ToList();
+        Assert.Equal(kind == "rotating" ? 13 : 17, swept.Distinct().Count());
+
+        var locked = Manager().unlockableBlocks;
+        Assert.All(locked.SelectMany(b => b.GetBlockIndexes()), p => Assert.DoesNotContain((p.col, p.row), swept));
+        Assert.Contains(locked, b => b.GetBlockIndexes().All(p => p.col >= 12));
+        foreach (var (col, row) in swept)
+        {
+            Assert.False(board.Grid.CanShapeBePlaced([(col, row)]), $"({row}, {col}) takes a block");
+            Assert.True(board.Grid.IsBallInNonOccupiedGridBlock(board.Grid.ConvertGridPositionIntoWorldPosition(row, col)));
+        }
+
+        for (var i = 0; i < 50; i++)
+        {
+            var cell = board.Grid.GetRandomNonOccupiedGridBlock();
+            Assert.True(cell is null || !swept.Contains((cell.col, cell.row)), $"({cell?.row}, {cell?.col}) was drawn as free");
+        }
     }
 
     [Theory]

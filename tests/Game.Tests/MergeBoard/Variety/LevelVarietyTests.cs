@@ -86,6 +86,8 @@ public sealed class LevelVarietyTests : GameTest
     [Theory]
     [InlineData(10, 2, 2)]
     [InlineData(11, 2, 7)]
+    [InlineData(3, -4, 0)]
+    [InlineData(11, -4, 5)]
     public void With_the_level_bonus_the_bonus_balls_replace_the_cap(int ordinaryLevel, int bonus, int extra)
         => Assert.Equal(extra, LevelVariabilityManager_QO.GetExtraBallsBasedOnLevel(ordinaryLevel, levelBonus: true, levelBonusBalls: bonus));
 

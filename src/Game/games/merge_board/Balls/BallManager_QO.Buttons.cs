@@ -1,11 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
@@ -64,6 +57,8 @@ public sealed partial class BallManager_QO
             SaveRegularAndTripleBallsInfo();
             UpdateBallLimitText();
         }
+
+        StarMeter()?.BuyBallAddStar();
     }
 
     /// <summary>A test level's free ball, at the last ball's position.</summary>
@@ -166,6 +161,7 @@ public sealed partial class BallManager_QO
         SetUpMergeBallButton();
         SetUpBuyNewBallButton();
         UpdateBallLimitText();
+        StarMeter()?.MergeBallAddStar();
     }
 
     public void Merge(Ball_QO first, Ball_QO second)
@@ -243,7 +239,11 @@ public sealed partial class BallManager_QO
         SetUpBuyNewBallButton();
         SetUpUpgradeBallLimitButton();
         UpdateBallLimitText();
+        StarMeter()?.MaxBallAddStar();
     }
+
+    /// <summary>The star meters, only while they run.</summary>
+    private static MergeProgression.Stars.StarSystem_QO? StarMeter() => GameConfig_QO.STARSYSTEM ? MergeProgression.Stars.StarSystem_QO.Instance : null;
 
     /// <summary>Regular balls over the limit, in black, on whichever display the variant uses.</summary>
     public void UpdateBallLimitText()
@@ -268,6 +268,11 @@ public sealed partial class BallManager_QO
 
         if (GameConfig_QO.PERKSYSTEM && !GameConfig_QO.PERKSYSTEMFROMGIFT)
         {
+            if (regular >= max)
+            {
+                perkManager?.ShowClaimUpgradeButton();
+            }
+
             ballLimitFillImage?.FillTo(max <= 0 ? 0f : (float)regular / max, 0.2f);
         }
     }
@@ -330,7 +335,8 @@ public sealed partial class BallManager_QO
 
         if (GameConfig_QO.BALLTYPES)
         {
-            // The ball shop's tab takes their place; it arrives with the ball shop.
+            // The ball shop's tab takes their place.
+            SetupBallShop();
             buyNewBallButton?.GameObject.SetActive(false);
             mergeBallButton?.GameObject.SetActive(false);
             ballLimitUpgradeButton?.GameObject.SetActive(false);

@@ -1,16 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-using Engine.Tweens;
-using Game.Framework.Colors;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Levels;
-using Color = Engine.Maths.Color;
+using Game.Games.MergeProgression.LevelEnd;
 
 namespace Game.Games.MergeBoard.Balls;
 
@@ -55,6 +49,8 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     public LevelVariabilityManager_QO? levelVariabilityManager;
 
     public EconomyManager_QO? economyManager;
+
+    public BoostCardManager_QO? boostCardManager;
 
     public List<Ball_QO> balls = new();
 
@@ -236,7 +232,9 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
             return;
         }
 
-        var count = SavedLimits_QO.Clamp(Prefs.GetInt(AllBallsCountKey, 1), int.MinValue, Math.Min(GetMaxNumberOfBalls(), GetMostBallsOnBoard()), $"saved \"{AllBallsCountKey}\"");
+        // Only the variants with a ball limit cap the count by it; the ball shop sells balls without one.
+        var limit = UsesBallLimit ? GetMaxNumberOfBalls() : int.MaxValue;
+        var count = SavedLimits_QO.Clamp(Prefs.GetInt(AllBallsCountKey, 1), int.MinValue, Math.Min(limit, GetMostBallsOnBoard()), $"saved \"{AllBallsCountKey}\"");
         for (var i = 0; i < count; i++)
         {
             if (i >= entries.Count)
@@ -300,7 +298,8 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     {
         if (GameConfig_QO.PERKSYSTEM && !GameConfig_QO.PERKSYSTEMFROMGIFT)
         {
-            return (6 * Prefs.GetInt(PerksClaimedKey, 0)) + 6;
+            // Held so that six per claimed perk stays a number.
+            return (6 * SavedLimits_QO.ReadInt(PerksClaimedKey, 0, 0, (int.MaxValue - 6) / 6)) + 6;
         }
 
         if (!GameConfig_QO.STARSYSTEM)
@@ -741,13 +740,6 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         return new List<Ball_QO>();
     }
 
-    /// <summary>Ball types' multipliers, speeds and colours; plain balls use 1, 1 and their default.</summary>
-    public float GetBaseMultiplierForBallType(int type) => currentMultiplierValue;
-
-    public float GetBallSpeedMultiplierForBallType(int type) => type >= 1 && type <= ballSpeeds.Length ? ballSpeeds[type - 1] : 1f;
-
-    public Color? GetBallColorForType(int type) => null;
-
     // ---- tutorial ----
 
     public void MoveVerticallyInCenterForTutorial()
@@ -851,19 +843,6 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>The level-end chest's starting-ball cards; they arrive with the boost cards.</summary>
-    private static int GetStartingBallsBoost() => 0;
-
-    /// <summary>Ball types keep a bought count per type; they arrive with the ball shop.</summary>
-    private static void SetBoughtCountOfBallType(int type, int count)
-    {
-    }
-
-    private static void ResetBallTypeSaves()
-    {
-    }
-
-    private void UpdateBallTypeSpeeds()
-    {
-    }
+    /// <summary>The level-end chest's starting-ball cards.</summary>
+    private int GetStartingBallsBoost() => boostCardManager?.GetNumberOfStartingBallsBoost() ?? 0;
 }

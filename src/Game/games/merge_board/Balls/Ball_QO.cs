@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
@@ -85,6 +79,10 @@ public class Ball_QO : ScriptComponent
     public int ballType = 1;
 
     public float ballSize = 1f;
+
+    /// <summary>The type list; when unset the manager's is used.</summary>
+    [Game.Framework.SceneKit.AllowedUnset("the ball manager's type list stands in")]
+    public BallTypesScriptableObject_QO? ballTypesScriptableObject;
 
     public bool increasingBlockValueOnCollision;
 
@@ -203,7 +201,7 @@ public class Ball_QO : ScriptComponent
             return ballManager is { doubleSpeed: true } ? ballSpeed * 1.5f : ballSpeed;
         }
 
-        return ballSpeed * (ballManager?.GetBallSpeedMultiplierForBallType(ballType) ?? 1f);
+        return ballSpeed * (ballManager?.GetBallSpeedMultiplierBasedOnType(ballType) ?? 1f);
     }
 
     public int GetBallType() => ballType;
@@ -616,8 +614,19 @@ public class Ball_QO : ScriptComponent
 
     public void SetDefaultColor()
     {
-        ballColor = defaultColor;
+        if (!GameConfig_QO.BALLTYPES)
+        {
+            ballColor = defaultColor;
+            SetMaterialColor(ballColor);
+            return;
+        }
+
+        ballColor = GetBallColorForType(ballType);
         SetMaterialColor(ballColor);
+        if (regularTrail is not null)
+        {
+            regularTrail.StartColor = ballColor;
+        }
     }
 
     /// <summary>Ball types give each type its colour; plain balls use the default.</summary>
@@ -648,13 +657,31 @@ public class Ball_QO : ScriptComponent
         UpdateMultiplierText();
     }
 
-    /// <summary>The ball shop's types; plain balls only take the type number and the size.</summary>
+    /// <summary>
+    /// The ball shop's type: colour, power, size and the ability its name picks. Type −1 is a clone, a
+    /// type-1 ball of half the size; a type the list does not have (an old or damaged save) plays as type 1.
+    /// </summary>
     public void SetBallType(int type)
     {
+        var types = ballTypesScriptableObject ?? ballManager?.ballTypesScriptableObject;
         ballType = type == -1 ? 1 : type;
+        if (types is not null && types.GetTypeInfo(ballType) is null)
+        {
+            Log.Warning("Unknown ball type " + type.ToString(CultureInfo.InvariantCulture) + "; it plays as type 1");
+            ballType = 1;
+        }
+
         Log.Info("ball type: " + type.ToString(CultureInfo.InvariantCulture));
         SetDefaultColor();
         SetBaseMultiplierBasedOnBallType();
+        var info = types?.GetTypeInfo(ballType);
+        ballSize = info?.size ?? 1f;
+        var name = info?.name;
+        increasingBlockValueOnCollision = name == BallTypesScriptableObject_QO.Reaction;
+        createClonedBallOnCollision = name == BallTypesScriptableObject_QO.Spawn;
+        onlyMoveInCompassDirections = name == BallTypesScriptableObject_QO.Rook;
+        supporter = name == BallTypesScriptableObject_QO.Support;
+        extraMoneyOnCollision = name == BallTypesScriptableObject_QO.Suprise;
         if (type == -1)
         {
             ballSize *= 0.5f;

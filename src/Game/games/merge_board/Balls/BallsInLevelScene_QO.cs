@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;

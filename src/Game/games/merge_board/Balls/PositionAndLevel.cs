@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Games.MergeBoard.Balls;
 
 /// <summary>One saved ball of the ball-limit variants: where it was and its level (its type with ball types).</summary>

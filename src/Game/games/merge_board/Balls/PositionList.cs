@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Games.MergeBoard.Balls;
 
 /// <summary>The saved balls of a level: one position per ball, in the manager's order. Empty means none saved.</summary>

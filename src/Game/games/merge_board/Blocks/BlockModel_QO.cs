@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-
 namespace Game.Games.MergeBoard.Blocks;
 
 /// <summary>Builds a block's visible model: one lit mesh of slightly inset unit cubes, one per filled cell.</summary>

@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Game.Games.MergeBoard.Blocks;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-
 namespace Game.Games.MergeBoard.Blocks;
 
 /// <summary>One block shape of the designers' list: rows of "X" (first row at the bottom), colour, anchor, model.</summary>

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-using Engine.Tweens;
 
 namespace Game.Games.MergeBoard.Blocks;
 
@@ -28,7 +24,7 @@ public sealed partial class TetrisBlockManager_QO
         numberOfTimesBought = Mathx.SaturateToInt((long)numberOfTimesBought + 1);
         NewSetOfTetrisBlocks();
         SetupBuyTetrisBlockButton();
-        // With star meters a count on the buy-block meter; it arrives with the stars.
+        StarMeter()?.BuyBlockAddStar();
     }
 
     public int GetPricingBasedOnNumberOfTimesBought() => Economy().GetBlockPriceBasedOnNumberOfTimesBought(numberOfTimesBought);
@@ -75,7 +71,7 @@ public sealed partial class TetrisBlockManager_QO
             UpgradeStartingValue();
         }
 
-        // With star meters a count on the upgrade-block meter; it arrives with the stars.
+        StarMeter()?.UpgradeBlockAddStar();
     }
 
     /// <summary>Every placed block and every block still offered gains u div 5 + 1.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-
 namespace Game.Games.MergeBoard.Blocks;
 
 /// <summary>The fixed blocks that level mechanics put on the board.</summary>

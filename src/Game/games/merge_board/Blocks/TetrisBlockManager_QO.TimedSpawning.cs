@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine.Maths;
-using Engine.Saves;
 
 namespace Game.Games.MergeBoard.Blocks;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Games.MergeProgression.Tutorial;
 
 namespace Game.Games.MergeBoard.Blocks;

@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
@@ -50,6 +44,8 @@ public sealed partial class TetrisBlockManager_QO : ScriptComponent
     public TextMesh? tetrisBlockMoneyValueInBuyButton;
 
     public EconomyManager_QO? economyManager;
+
+    public MergeProgression.LevelEnd.BoostCardManager_QO? boostCardManager;
 
     [AllowedUnset("only with TIMEDBLOCKSPAWNING, switched off")]
     public CircularPhysicalTimer? circularPhysicalTimer;
@@ -307,7 +303,14 @@ public sealed partial class TetrisBlockManager_QO : ScriptComponent
         block.ScaleOut();
     }
 
-    public int GetTetrisBlockMoneyValue() => currentTetrisBlockMoneyValue;
+    /// <summary>The value of a newly offered block; with the level-end chest its block-value cards add to it.</summary>
+    public int GetTetrisBlockMoneyValue()
+        => GameConfig_QO.LEVELENDCARDCHEST && boostCardManager is not null
+            ? Mathx.SaturateToInt((long)currentTetrisBlockMoneyValue + boostCardManager.GetTetrisBlockValueBoost())
+            : currentTetrisBlockMoneyValue;
+
+    /// <summary>The star meters, only while they run.</summary>
+    private static MergeProgression.Stars.StarSystem_QO? StarMeter() => GameConfig_QO.STARSYSTEM ? MergeProgression.Stars.StarSystem_QO.Instance : null;
 
     /// <summary>A tray block was placed or merged: its slot empties.</summary>
     public void RemoveTetrisBlock(TetrisBlock_QO block)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Games.MergeBoard.Blocks;
 
 /// <summary>A saved block: shape number, cell-centre position and its own value (no multiplier).</summary>

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Engine.Core;
-using Engine.Saves;
-using Engine.UI;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
 using Game.Framework.Colors;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Economy;

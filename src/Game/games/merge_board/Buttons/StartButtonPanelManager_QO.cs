@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Saves;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.Colors;
+using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeProgression.Tutorial;
@@ -13,11 +9,18 @@ namespace Game.Games.MergeBoard.Buttons;
 /// <summary>
 /// The two-tab shop that replaces the board's buy buttons with ball types on: a ball page and a block
 /// page. The open page decides whether the tray can be used. Without ball types it switches itself off.
-/// The ball-type cards arrive with the ball shop.
 /// </summary>
 public sealed class TabManager_QO : ScriptComponent
 {
+    public const string BallTypesUnlockedKey = "ballTypesUnlocked";
+
+    /// <summary>The template of one ball-type card.</summary>
+    public Prefab? ballProfilePrefab;
+
     public RectTransform? ballProfileParent;
+
+    /// <summary>Space between two cards stacked down from the top of their parent.</summary>
+    public float ballProfileSpacing = 8f;
 
     public RectTransform? ballTab;
 
@@ -26,6 +29,8 @@ public sealed class TabManager_QO : ScriptComponent
     public BlockTab_QO? blockTabScript;
 
     public TetrisBlockManager_QO? tetrisBlockManager;
+
+    public List<BallProfile_QO> ballProfiles = new();
 
     public Image? ballTabButtonImage;
 
@@ -51,6 +56,7 @@ public sealed class TabManager_QO : ScriptComponent
 
     public TutorialFingerUI_QO? ballTabFinger;
 
+    [Game.Framework.SceneKit.AllowedUnset("taken from the first ball-type card at set-up")]
     public TutorialFingerUI_QO? buyBallFinger;
 
     protected override void OnEnable() => MoneyManager_QO.OnMoneyChange += UpdateUI;
@@ -70,6 +76,29 @@ public sealed class TabManager_QO : ScriptComponent
         DeactivateAllTabs();
         ActivateBlockTab();
         blockTabScript?.Init();
+        if (ballProfiles.Count > 0)
+        {
+            buyBallFinger = ballProfiles[0].GetBuyButtonTutorialFinger();
+        }
+    }
+
+    /// <summary>One card per type, 1 … n, stacked down the ball page in type order.</summary>
+    public void InitBallTypes(int numberOfBallTypes, BallManager_QO? ballManager, EconomyManager_QO? economyManager)
+    {
+        if (ballProfilePrefab is null || ballProfileParent is null)
+        {
+            Log.Error("Ball profile prefab or parent is not set");
+            return;
+        }
+
+        for (var t = 1; t <= numberOfBallTypes; t++)
+        {
+            var card = ballProfilePrefab.Instantiate<BallProfile_QO>(parent: ballProfileParent.Transform);
+            var rect = RectTransform.Of(card.GameObject);
+            rect.AnchoredPosition = new Vector2(0f, -(t - 1) * (rect.SizeDelta.Y + ballProfileSpacing));
+            card.Init(t, ballManager, economyManager, UnlockNextBall);
+            ballProfiles.Add(card);
+        }
     }
 
     public void ActivateBlockTab()
@@ -106,12 +135,30 @@ public sealed class TabManager_QO : ScriptComponent
         blockTabPanel?.GameObject.SetActive(false);
     }
 
-    /// <summary>One more ball type unlocked; the cards check themselves once they exist.</summary>
-    public void UnlockNextBall() => Engine.Saves.Prefs.SetInt("ballTypesUnlocked", Engine.Saves.Prefs.GetInt("ballTypesUnlocked", 1) + 1);
+    /// <summary>One more ball type unlocked; every card checks whether it opens.</summary>
+    public void UnlockNextBall()
+    {
+        var n = ballProfiles.Count > 0 ? ballProfiles.Count : int.MaxValue;
+        Prefs.SetInt(BallTypesUnlockedKey, Math.Min(GetBallTypesUnlocked(n), n - 1) + 1);
+        foreach (var card in ballProfiles)
+        {
+            card.CheckAndUnlock();
+        }
+
+        UpdateUI();
+    }
+
+    /// <summary>The highest unlocked type, read back within 1 … <paramref name="numberOfBallTypes"/>.</summary>
+    public static int GetBallTypesUnlocked(int numberOfBallTypes) => SavedLimits_QO.ReadInt(BallTypesUnlockedKey, 1, 1, Math.Max(1, numberOfBallTypes));
 
     public void UpdateUI()
     {
         blockTabScript?.UpdateButtonInteractability();
+        foreach (var card in ballProfiles)
+        {
+            card.UpdateButtonInteractability();
+        }
+
         if (!disableRedDotForTutorial)
         {
             UpdateRedDots();
@@ -121,8 +168,7 @@ public sealed class TabManager_QO : ScriptComponent
     public void UpdateRedDots()
     {
         blockTabRedDot?.GameObject.SetActive(blockTabScript?.IsThereAnyAvailablePurchase() ?? false);
-        // The ball tab's dot follows the ball-type cards.
-        ballTabRedDot?.GameObject.SetActive(false);
+        ballTabRedDot?.GameObject.SetActive(ballProfiles.Exists(c => c.IsThereAnyAvailablePurchase()));
     }
 
     /// <summary>The block tab's buy button pops up.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
@@ -32,6 +29,8 @@ public sealed class ChestManager_QO : GameManagerControlledObject
     public GameTimeIntervalTimer? timerToSpawnNextChest;
 
     public ChestPopUpManager_QO? chestPopUpManager;
+
+    public Game.Games.MergeProgression.Perks.PerkManager_QO? perkManager;
 
     public Chest_QO? chest;
 
@@ -266,9 +265,17 @@ public sealed class ChestManager_QO : GameManagerControlledObject
         }
     }
 
-    /// <summary>The perk choice of the gift variant; it arrives with the perks and ends with <see cref="ChestUsedUp"/>.</summary>
+    /// <summary>The perk choice of the gift variant; it ends with <see cref="ChestUsedUp"/>.</summary>
     private void DisplayPerk()
     {
-        ChestUsedUp();
+        if (perkManager is null)
+        {
+            Log.Warning("Perk manager is not set");
+            ChestUsedUp();
+            return;
+        }
+
+        perkManager.SetChestManager(this);
+        perkManager.DisplayPerk();
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Games.MergeBoard.Chests;
 
 /// <summary>Where the standing chest is, so a restart puts it back on the same cell.</summary>

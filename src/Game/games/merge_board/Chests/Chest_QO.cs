@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
 using Game.Framework.Behaviours;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;

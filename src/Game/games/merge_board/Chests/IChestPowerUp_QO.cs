@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.MergeBoard.Chests;

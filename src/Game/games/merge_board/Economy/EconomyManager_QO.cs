@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-
 namespace Game.Games.MergeBoard.Economy;
 
 /// <summary>

@@ -1,8 +1,8 @@
-using Engine.Core;
-using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
+using Game.Games.MergeProgression.Bonus;
+using Game.Games.MergeProgression.LevelEnd;
 
 namespace Game.Games.MergeBoard.Economy;
 
@@ -13,6 +13,10 @@ public sealed class GoToNextLevel_QO : GameManagerControlledObject
     public IntervalTimer? intervalTimer;
 
     public GameObject? confetti;
+
+    public LevelBonusManager_QO? levelBonusManager;
+
+    public LevelEndRewardManager_QO? levelEndRewardManager;
 
     public bool reachedGoal;
 
@@ -60,11 +64,25 @@ public sealed class GoToNextLevel_QO : GameManagerControlledObject
 
         if (GameConfig_QO.LEVELBONUS && Prefs.GetInt("level", 1) > 1)
         {
-            // The timed level bonus comes before the win; it arrives with the level bonus.
-            return;
+            if (levelBonusManager is not null)
+            {
+                // The timed bonus comes first; its pop-up wins the level.
+                levelBonusManager.StartLevelBonus();
+                return;
+            }
+
+            Log.Warning("Level Bonus Manager is not set");
+        }
+        else if (GameConfig_QO.LEVELENDCARDCHEST)
+        {
+            if (levelEndRewardManager is null)
+            {
+                Log.Warning("Level End Reward Manager is not set");
+            }
+
+            levelEndRewardManager?.StartLevelEndReward();
         }
 
-        // With the level-end chest its reward opens here too; it arrives with the chest.
         confetti?.SetActive(true);
         Win(1f);
     }

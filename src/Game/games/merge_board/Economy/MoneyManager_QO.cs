@@ -1,14 +1,9 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
+using Game.Games.MergeProgression.Bonus;
 using Game.Games.MergeProgression.Gold;
+using Game.Games.MergeProgression.LevelEnd;
 
 namespace Game.Games.MergeBoard.Economy;
 
@@ -23,6 +18,8 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     public const string MoneyKey = "money";
 
     public const string TotalMoneyCollectedKey = "totalMoneyCollected";
+
+    public const string RecheckMoneyWithBoostKey = "recheckMoneyWithBoost";
 
     private static readonly int[] NewTutorialStageMoney = [200, 90, 200, 400, 200, 100, 100, 100, 200];
 
@@ -67,6 +64,10 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     public int tutorialStartingMoney = 200;
 
     public bool isLevelBonus;
+
+    public LevelBonusManager_QO? levelBonusManager;
+
+    public BoostCardManager_QO? boostCardManager;
 
     public bool allGoldCleared;
 
@@ -136,7 +137,12 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             Prefs.SetInt(MoneyKey, GameConfig_QO.NEWTUTORIAL ? TutorialStageMoney(Prefs.GetInt("tutorialStage", 0)) : tutorialStartingMoney);
         }
 
-        // Starting money from boost cards arrives with the level-end chest.
+        if (GameConfig_QO.LEVELENDCARDCHEST && Prefs.GetInt(RecheckMoneyWithBoostKey, 0) == 1)
+        {
+            Prefs.SetInt(MoneyKey, boostCardManager?.GetStartingMoneyAmountBoost() ?? 0);
+            Prefs.SetInt(RecheckMoneyWithBoostKey, 0);
+        }
+
         SetLayout();
         if (moneyTextOnlyUGUI is not null)
         {
@@ -158,7 +164,15 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     {
         base.GameEnd();
         // With the level-end chest the next level's wallet comes from the boost cards instead.
-        Prefs.SetInt(MoneyKey, 0);
+        if (GameConfig_QO.LEVELENDCARDCHEST)
+        {
+            Prefs.SetInt(RecheckMoneyWithBoostKey, 1);
+        }
+        else
+        {
+            Prefs.SetInt(MoneyKey, 0);
+        }
+
         Prefs.SetInt(TotalMoneyCollectedKey, 0);
     }
 
@@ -189,7 +203,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
         if (isLevelBonus)
         {
-            // The level bonus takes the income; it arrives with the level bonus.
+            levelBonusManager?.AddMoney(amount);
             return;
         }
 

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
 using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
 using Game.Framework.Timers;
@@ -182,38 +177,13 @@ public sealed class NextLevelBuyButtonManager_QO : GameManagerControlledObject, 
     public void StartBob()
     {
         bobStarted = true;
-        Tweens.Kill(Transform);
-        Transform.LocalScale = System.Numerics.Vector3.One;
-        Transform.ScaleTo(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        Transform.ShakePosition(0.5f, 0.2f, 10, 90f);
-        var bobColor = new Color(1f, 0.92156863f, 0.015686275f, 1f);
-        if (priceText is { } p)
-        {
-            Tweens.To(() => p.Color, c => p.Color = c, bobColor, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(p);
-        }
-
-        if (descriptionText is { } d)
-        {
-            Tweens.To(() => d.Color, c => d.Color = c, bobColor, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(d);
-        }
+        ButtonBob_QO.Start(Transform, priceText, descriptionText);
     }
 
     public void StopBob()
     {
         bobStarted = false;
-        Tweens.Kill(Transform);
-        Transform.LocalScale = System.Numerics.Vector3.One;
-        if (priceText is not null)
-        {
-            Tweens.Kill(priceText);
-            priceText.Color = defaultTextColor;
-        }
-
-        if (descriptionText is not null)
-        {
-            Tweens.Kill(descriptionText);
-            descriptionText.Color = defaultTextColor;
-        }
+        ButtonBob_QO.Stop(Transform, defaultTextColor, priceText, descriptionText);
     }
 
     public void GoToNextLevel()

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Blocks;
 

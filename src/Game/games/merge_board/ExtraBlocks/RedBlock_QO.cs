@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Saves;
 using Game.Framework.Behaviours;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard.Grid;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Game.Games.MergeBoard.Blocks;
 
 namespace Game.Games.MergeBoard.ExtraBlocks;
@@ -18,6 +15,24 @@ public sealed class RotatingTetrisBlock_QO : ScriptComponent
     public int moneyValue = 50;
 
     public TetrisBlockScriptableObject_QO? tetrisBlockScriptableObject;
+
+    /// <summary>
+    /// The block-cell pairs (column, row) the turning plus passes over from its centre cell: the 3 x 3
+    /// square and the four cells its arms reach two cells out.
+    /// </summary>
+    public static IEnumerable<(int col, int row)> SweptCells(int row, int col)
+    {
+        for (var dr = -2; dr <= 2; dr++)
+        {
+            for (var dc = -2; dc <= 2; dc++)
+            {
+                if ((Math.Abs(dr) <= 1 && Math.Abs(dc) <= 1) || dr == 0 || dc == 0)
+                {
+                    yield return (col + dc, row + dr);
+                }
+            }
+        }
+    }
 
     public TetrisBlock_QO? rotatingBlock;
 

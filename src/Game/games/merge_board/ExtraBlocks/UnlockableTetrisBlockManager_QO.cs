@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 

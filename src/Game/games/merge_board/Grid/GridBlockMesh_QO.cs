@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
 using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Grid;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>One cell of the board: its row and column, whether something holds it, and ball time for the chest.</summary>
@@ -12,6 +10,9 @@ public sealed class GridBlock_QO : ScriptComponent
     public int col;
 
     public bool occupied;
+
+    /// <summary>Held by nothing but swept by a moving piece: balls cross it, nothing is put on it.</summary>
+    public bool keptClear;
 
     public float ballTime;
 
@@ -30,6 +31,9 @@ public sealed class GridBlock_QO : ScriptComponent
     public void SetOccupied(bool value) => occupied = value;
 
     public bool IsOccupied() => occupied;
+
+    /// <summary>Whether a block, a chest or a new ball may not be put here.</summary>
+    public bool IsTaken => occupied || keptClear;
 
     public void Highlight() => gridBlockMesh?.Highlight();
 

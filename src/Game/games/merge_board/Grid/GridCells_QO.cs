@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>
@@ -82,6 +79,18 @@ public sealed class GridCells_QO
 
     public void OccupyGridBlock((int col, int row) pair) => SetOccupied(pair, true);
 
+    /// <summary>Keeps the in-grid cells of the pairs free of blocks, chests and new balls.</summary>
+    public void KeepClear(IEnumerable<(int col, int row)> pairs)
+    {
+        foreach (var (col, row) in pairs)
+        {
+            if (At(row, col) is { } cell)
+            {
+                cell.keptClear = true;
+            }
+        }
+    }
+
     public void OccupyGridBlocks(IEnumerable<(int col, int row)> pairs)
     {
         foreach (var p in pairs)
@@ -111,13 +120,13 @@ public sealed class GridCells_QO
         return false;
     }
 
-    /// <summary>Whether any in-grid cell of the pairs is occupied.</summary>
+    /// <summary>Whether any in-grid cell of the pairs is occupied or kept clear.</summary>
     public bool IsAnySpaceAlreadyOccupied(IReadOnlyList<(int col, int row)> pairs)
     {
         for (var i = 0; i < pairs.Count; i++)
         {
             var cell = At(pairs[i].row, pairs[i].col);
-            if (cell is not null && cell.occupied)
+            if (cell is not null && cell.IsTaken)
             {
                 return true;
             }
@@ -164,7 +173,7 @@ public sealed class GridCells_QO
         {
             foreach (var cell in row)
             {
-                if (!cell.occupied)
+                if (!cell.IsTaken)
                 {
                     nonOccupiedGridBlocks.Add(cell);
                 }
@@ -194,7 +203,7 @@ public sealed class GridCells_QO
         foreach (var cell in nonOccupiedGridBlocks)
         {
             var next = GetNeighbouringGridBlock(cell.GetRowAndCol(), isHorizontal);
-            if (next is not null && !next.occupied)
+            if (next is not null && !next.IsTaken)
             {
                 candidates.Add((cell, next));
             }

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Framework.Colors;
 
 namespace Game.Games.MergeBoard.Grid;

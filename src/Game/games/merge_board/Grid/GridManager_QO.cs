@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
 using Game.Framework.Lifecycle;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.ExtraBlocks;
@@ -249,6 +245,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
     public void OccupyGridBlock((int col, int row) pair) => Cells.OccupyGridBlock(pair);
 
     public void OccupyGridBlocks(IEnumerable<(int col, int row)> pairs) => Cells.OccupyGridBlocks(pairs);
+
+    public void KeepClear(IEnumerable<(int col, int row)> pairs) => Cells.KeepClear(pairs);
 
     public void UnOccupyGridBlocks(IEnumerable<(int col, int row)> pairs) => Cells.UnOccupyGridBlocks(pairs);
 

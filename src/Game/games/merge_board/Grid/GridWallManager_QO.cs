@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Grid;

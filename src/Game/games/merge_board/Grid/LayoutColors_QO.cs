@@ -1,5 +1,3 @@
-using Engine.Maths;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>The exact marker colours of a layout image; every other pixel is a free cell.</summary>

@@ -1,6 +1,3 @@
-using Engine.Maths;
-using Engine.Rendering;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>One board layout: a small image whose pixels are the cells (row 0 at the bottom).</summary>

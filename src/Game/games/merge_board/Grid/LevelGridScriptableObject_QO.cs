@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>The board layouts of the main game (also read by the arena game) and the level map pictures.</summary>

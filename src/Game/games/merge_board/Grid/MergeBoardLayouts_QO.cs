@@ -1,8 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
 
 namespace Game.Games.MergeBoard.Grid;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Input;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.ExtraBlocks;
@@ -160,6 +156,8 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
     public static int GetExtraBallsBasedOnLevel(int ordinaryLevel, bool levelBonus, int levelBonusBalls)
     {
         var l = Math.Max(0, ordinaryLevel);
+        // The bonus writes 0 to 6; a negative saved count would take the starting ball away.
+        levelBonusBalls = Math.Max(0, levelBonusBalls);
         if (levelBonus)
         {
             return l <= 10 ? levelBonusBalls : Mathx.SaturateToInt((long)levelBonusBalls + (l / 2));
@@ -297,6 +295,10 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         if (cell.row >= 0 && Spawn<RotatingTetrisBlock_QO>(rotatingTetrisBlockPrefab, "RotatingTetrisBlock", cell) is { } rotating)
         {
             rotating.Init(CellCentre(cell));
+
+            // Turning and moving blocks hold no cells, yet locked blocks, chests and the player's
+            // blocks would be swept through.
+            gridManager?.KeepClear(RotatingTetrisBlock_QO.SweptCells(cell.row, cell.col));
         }
     }
 
@@ -391,6 +393,7 @@ public sealed class LevelVariabilityManager_QO : ScriptComponent
         if (cell.row >= 0 && Spawn<MovingTetrisBlock_QO>(movingTetrisBlockPrefab, "MovingTetrisBlock", cell) is { } moving)
         {
             moving.Init(CellCentre(cell));
+            gridManager?.KeepClear(moving.SweptCells(cell.row, cell.col));
         }
     }
 

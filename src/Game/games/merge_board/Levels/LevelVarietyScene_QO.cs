@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.ExtraBlocks;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
@@ -72,9 +67,10 @@ public static class LevelMechanicsPrefabs_QO
         label.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
         var text = label.AddComponent<TextMesh>();
         text.Text = "x" + zone.multipliyingValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.CharacterSize = 0.9f;
+        text.CharacterSize = 0.8f;
         text.Color = new Color(1f, 1f, 1f, 0.9f);
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
+        zone.label = text;
         return go;
     });
 

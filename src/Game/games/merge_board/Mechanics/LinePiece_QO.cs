@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-
 namespace Game.Games.MergeBoard.Mechanics;
 
 /// <summary>A coin marker of the coin feature: it lights up while a coin passes through it.</summary>

@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Framework.Colors;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;

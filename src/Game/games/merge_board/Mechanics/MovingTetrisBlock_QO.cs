@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
 using Game.Games.MergeBoard.Blocks;
 
 namespace Game.Games.MergeBoard.Mechanics;
@@ -24,6 +21,29 @@ public sealed class MovingTetrisBlock_QO : ScriptComponent
     public int moneyValue = 50;
 
     public TetrisBlock_QO? movingBlock;
+
+    /// <summary>
+    /// The block-cell pairs (column, row) the plus passes over on its way from its centre cell: its
+    /// middle row one cell past either end of the path, the rows above and below along the path.
+    /// </summary>
+    public IEnumerable<(int col, int row)> SweptCells(int row, int col)
+    {
+        var centre = Transform.Position.X;
+        var a = startPosition?.Position.X ?? centre;
+        var b = endPosition?.Position.X ?? centre;
+        var left = (int)MathF.Round(MathF.Min(a, b) - centre);
+        var right = (int)MathF.Round(MathF.Max(a, b) - centre);
+        for (var dc = left - 1; dc <= right + 1; dc++)
+        {
+            yield return (col + dc, row);
+        }
+
+        for (var dc = left; dc <= right; dc++)
+        {
+            yield return (col + dc, row - 1);
+            yield return (col + dc, row + 1);
+        }
+    }
 
     public void Init(Vector3 position)
     {

@@ -1,6 +1,5 @@
-using Engine.Core;
-using Engine.Physics;
 using Game.Games.MergeBoard.Blocks;
+using Game.Games.MergeBoard.Grid;
 
 namespace Game.Games.MergeBoard.Mechanics;
 
@@ -14,6 +13,69 @@ public sealed class MultiplierZone_QO : ScriptComponent
     public const string MoneyBallTag = "MoneyBall";
 
     public int multipliyingValue = 10;
+
+    /// <summary>The zone's mark; it moves to a cell of the zone where no block or chest writes its own number.</summary>
+    public TextMesh? label;
+
+    public GridManager_QO? gridManager;
+
+    /// <summary>Cells of the 3 x 3 zone the mark may stand on, from its centre, in the order they are tried.</summary>
+    private static readonly Vector2[] LabelSpots =
+    [
+        new(0f, 0f), new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f),
+        new(-1f, 1f), new(1f, 1f), new(-1f, -1f), new(1f, -1f),
+    ];
+
+    private float labelZ;
+
+    protected override void Start()
+    {
+        gridManager ??= GameObject.FindFirstObjectByType<GridManager_QO>();
+        labelZ = label?.Transform.LocalPosition.Z ?? 0f;
+    }
+
+    protected override void LateUpdate() => PlaceLabel();
+
+    /// <summary>
+    /// Blocks and chests write their numbers on the cell they stand on, and the mark is wider than a
+    /// cell: it takes the first free cell whose row neighbours are free too, else the first free cell,
+    /// and hides while the whole zone is covered.
+    /// </summary>
+    public void PlaceLabel()
+    {
+        if (label is null || gridManager is null)
+        {
+            return;
+        }
+
+        Vector2? fallback = null;
+        foreach (var spot in LabelSpots)
+        {
+            if (Occupied(spot))
+            {
+                continue;
+            }
+
+            fallback ??= spot;
+            if (!Occupied(spot + Vector2.UnitX) && !Occupied(spot - Vector2.UnitX))
+            {
+                fallback = spot;
+                break;
+            }
+        }
+
+        label.GameObject.SetActive(fallback is not null);
+        if (fallback is { } chosen)
+        {
+            label.Transform.LocalPosition = new Vector3(chosen.X, chosen.Y, labelZ);
+        }
+    }
+
+    private bool Occupied(Vector2 spot)
+    {
+        var cell = gridManager!.GetGridBlockAtWorldPosition(Transform.Position + new Vector3(spot.X, spot.Y, 0f));
+        return cell is not null && cell.occupied;
+    }
 
     protected override void OnTriggerEnter(Collider other) => Apply(other.GameObject, true);
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Input;
-using Engine.Physics;
-using Engine.Tweens;
 using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.PopUps;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Games.MergeBoard.Economy;
 
 namespace Game.Games.MergeBoard.PopUps;

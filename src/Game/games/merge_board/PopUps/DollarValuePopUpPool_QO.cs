@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Framework.Pooling;
 
 namespace Game.Games.MergeBoard.PopUps;

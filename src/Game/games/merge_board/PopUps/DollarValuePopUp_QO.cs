@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Tweens;
 
 namespace Game.Games.MergeBoard.PopUps;
 

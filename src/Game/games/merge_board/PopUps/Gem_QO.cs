@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Games.MergeBoard.PopUps;
 
 /// <summary>Stands in the scene for one gem; it does nothing.</summary>

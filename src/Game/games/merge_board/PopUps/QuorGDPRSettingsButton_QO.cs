@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Games.MergeBoard.PopUps;
 
 /// <summary>The consent-settings button; there are no consent settings to open.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Games.MergeBoard.Balls;
 
 namespace Game.Games.MergeBoard.PowerUps;

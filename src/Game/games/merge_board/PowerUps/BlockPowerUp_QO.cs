@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Core;
 using Game.Games.MergeBoard.Blocks;
 
 namespace Game.Games.MergeBoard.PowerUps;

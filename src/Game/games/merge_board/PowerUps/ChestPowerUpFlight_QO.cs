@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Grid;
@@ -49,10 +45,10 @@ public abstract class ChestPowerUpFlight_QO : ScriptComponent, IChestPowerUp_QO
 
     protected GridManager_QO? Grid => chestManager?.gridManager;
 
-    public void Activate(ChestManager_QO _chestManager, bool _isRewardedAd)
+    public void Activate(ChestManager_QO chestManager, bool isRewardedAd)
     {
-        chestManager = _chestManager;
-        isRewardedAd = _isRewardedAd;
+        this.chestManager = chestManager;
+        this.isRewardedAd = isRewardedAd;
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = ChooseSprite(isRewardedAd);

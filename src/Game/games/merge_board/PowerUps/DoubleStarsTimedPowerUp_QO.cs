@@ -1,16 +1,27 @@
-using Engine.Core;
+using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
+using Game.Games.MergeProgression.Stars;
 
 namespace Game.Games.MergeBoard.PowerUps;
 
-/// <summary>Doubles the stars of the star meters while it runs; the star meters plug in here when they arrive.</summary>
+/// <summary>Doubles the stars every full star meter releases while it runs.</summary>
 public sealed class DoubleStarsTimedPowerUp_QO : ScriptComponent, ITimedPowerUp_QO
 {
-    public void Activate() => Log.Info("Double stars started; no star system in this level");
+    [AllowedUnset("the star meters run only with STARSYSTEM, switched off")]
+    public StarSystem_QO? starSystem;
 
-    public void Deactivate()
+    public void Activate()
     {
+        if (starSystem is null)
+        {
+            Log.Info("Double stars started; no star system in this level");
+            return;
+        }
+
+        starSystem.DoubleStarMultiplier();
     }
+
+    public void Deactivate() => starSystem?.ResetStarMultiplier();
 
     public RewardAdType GetRewardAdType() => RewardAdType.UNNAMED;
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
 using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.MergeBoard.PowerUps;

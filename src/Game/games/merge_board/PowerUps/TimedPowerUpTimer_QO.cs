@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Saves;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Buttons;
 

@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Games.MergeBoard.Economy;
 
 namespace Game.Games.MergeBoard.Rewards;

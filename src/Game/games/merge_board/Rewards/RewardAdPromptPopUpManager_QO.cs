@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Input;

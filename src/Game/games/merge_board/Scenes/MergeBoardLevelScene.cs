@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.Scenes;
-using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Blocks;
@@ -102,6 +95,11 @@ public static class MergeBoardLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_QO>();
         manager.isCPITesting = isCPITesting;
         manager.levelFadeTransition = stage.Fade;
+        Buttons.BallShopInLevelScene_QO.Build(tray, balls, manager);
+        Game.Games.MergeProgression.Perks.PerksInLevelScene_QO.Build(manager, balls, player, tray, economy.Money);
+        MergeProgression.LevelEnd.LevelEndSceneParts_QO.Build(stage, manager, economy, balls, tray);
+        MergeProgression.Bonus.LevelBonusSceneParts_QO.Build(economy, player);
+        MergeProgression.Stars.StarSceneParts_QO.Build(manager);
         var tipVideo = TutorialInLevelScene_QO.Build(manager, tray, grid, player, balls);
         LevelMapInLevelScene_QO.Build(manager, layouts, tipVideo);
     }

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;

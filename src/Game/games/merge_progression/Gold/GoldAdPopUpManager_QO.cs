@@ -1,10 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Engine.Core;
-using Engine.Maths;
-using Engine.UI;
 using Game.Framework.Colors;
 
 namespace Game.Games.MergeProgression.Gold;

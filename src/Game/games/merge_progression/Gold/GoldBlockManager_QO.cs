@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;

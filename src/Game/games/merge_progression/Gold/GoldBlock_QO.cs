@@ -1,9 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Framework.Behaviours;
 using Game.Games.MergeBoard.Grid;
 

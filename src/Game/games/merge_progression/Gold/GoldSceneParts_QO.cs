@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
@@ -120,10 +114,10 @@ public static class GoldSceneParts_QO
         var go = new GameObject("GoldValuePopUp");
         var popUp = go.AddComponent<GoldValuePopUp_QO>();
         var text = go.AddComponent<TextMesh>();
-        text.CharacterSize = 0.7f;
+        text.CharacterSize = 0.8f;
         text.Color = GoldColor;
         text.Anchor = Engine.Rendering.TextAnchor.MiddleCenter;
-        popUp.textMesh = text;
+        popUp.textMesh = MergeBoard.Scenes.MergeBoardPrefabs_QO.Rimmed(text, 0.14f);
         return go;
     });
 

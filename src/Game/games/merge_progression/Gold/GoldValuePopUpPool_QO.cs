@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Framework.Pooling;
 
 namespace Game.Games.MergeProgression.Gold;

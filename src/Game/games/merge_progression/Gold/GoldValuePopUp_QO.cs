@@ -1,8 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweens;
 using Game.Games.MergeBoard;
 
 namespace Game.Games.MergeProgression.Gold;

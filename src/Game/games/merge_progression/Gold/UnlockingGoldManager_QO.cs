@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Maths;
-using Engine.Saves;
-using Engine.Tweens;
-using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Buttons;
@@ -163,7 +157,8 @@ public sealed class UnlockingGoldManager_QO : ScriptComponent
 
     private static int Level() => Prefs.GetInt("level", 1);
 
-    private static void SpinSunRaysTwice(GameObject rays, Action? done)
+    /// <summary>Sun rays grow in, turn twice in 8 s and shrink away; also the perk claim button's.</summary>
+    public static void SpinSunRaysTwice(GameObject rays, Action? done)
     {
         var t = rays.Transform;
         t.LocalScale = Vector3.Zero;

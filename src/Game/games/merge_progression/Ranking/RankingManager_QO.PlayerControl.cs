@@ -24,10 +24,7 @@ public sealed partial class RankingManager_QO
         Time.TimeScale = 1f;
     }
 
-    /// <summary>The star system's reward countdown; it arrives with the star meters.</summary>
-    public void ShowStarRewardButton()
-    {
-    }
+    public void ShowStarRewardButton() => Stars.StarSystem_QO.Instance?.StarRewardCountDown();
 
     public void ShowRewardAdPrompt() => rewardAdPromptPopUpManager?.ShowNextPopUp();
 }

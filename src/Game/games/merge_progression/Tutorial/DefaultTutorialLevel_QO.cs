@@ -92,8 +92,7 @@ public sealed class DefaultTutorialLevel_QO : LevelTutorialBase_QO
                 {
                     if (GameConfig_QO.BALLTYPES && tabManager is not null)
                     {
-                        tabManager.ballTabFinger?.StopFingerAnimation();
-                        tabManager.buyBallFinger?.StopFingerAnimation();
+                        tabManager.StopBallTabAndButtonFingers();
                         tabManager.disableRedDotForTutorial = false;
                     }
 

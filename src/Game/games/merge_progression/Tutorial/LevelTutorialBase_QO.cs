@@ -178,7 +178,7 @@ public abstract class LevelTutorialBase_QO : ScriptComponent, ILevelTutorial_QO
         }
         else if (GameConfig_QO.BALLTYPES)
         {
-            tabManager?.blockTabScript?.buyBlockButton?.GameObject.SetActive(true);
+            tabManager?.ShowBlockBuyButtonForTutorial();
         }
         else if (buyTetrisBlockButton is not null)
         {
@@ -213,9 +213,8 @@ public abstract class LevelTutorialBase_QO : ScriptComponent, ILevelTutorial_QO
     {
         if (GameConfig_QO.BALLTYPES)
         {
-            tabManager?.ballTabButtonImage?.GameObject.SetActive(true);
-            tabManager?.ballTabFinger?.StartFingerAnimation();
-            tabManager?.buyBallFinger?.StartFingerAnimation();
+            tabManager?.ShowBallBuyButtonForTutorial();
+            tabManager?.ShowBallTabAndButtonFingers();
         }
         else if (buyBallButton is not null)
         {

@@ -64,7 +64,7 @@ public static class StageTipClips_QO
         // The merge: a short flash, then one brighter block with both values.
         var since = t - (TipVideoClips_QO.Length * 0.55f);
         var flash = since < 0.25f ? (int)(10 * (1f - (since / 0.25f))) : 0;
-        tex.FillRect( placed.x - flash, placed.y - flash, (Cell * 3) + (2 * flash), Cell + (2 * flash), Pip);
+        tex.FillRect(placed.x - flash, placed.y - flash, (Cell * 3) + (2 * flash), Cell + (2 * flash), Pip);
         DrawBar(tex, placed.x, placed.y, Merged, BarEdge);
         DrawPips(tex, placed.x, placed.y, 2);
     });
@@ -79,17 +79,17 @@ public static class StageTipClips_QO
     {
         for (var i = 0; i < 3; i++)
         {
-            tex.FillRect( x + (i * Cell), y, Cell, Cell, edge);
-            tex.FillRect( x + (i * Cell) + 2, y + 2, Cell - 4, Cell - 4, fill);
+            tex.FillRect(x + (i * Cell), y, Cell, Cell, edge);
+            tex.FillRect(x + (i * Cell) + 2, y + 2, Cell - 4, Cell - 4, fill);
         }
     }
 
     private static void OutlineBar(Texture2D tex, int x, int y, Color32 colour)
     {
-        tex.FillRect( x, y, Cell * 3, 2, colour);
-        tex.FillRect( x, y + Cell - 2, Cell * 3, 2, colour);
-        tex.FillRect( x, y, 2, Cell, colour);
-        tex.FillRect( x + (Cell * 3) - 2, y, 2, Cell, colour);
+        tex.FillRect(x, y, Cell * 3, 2, colour);
+        tex.FillRect(x, y + Cell - 2, Cell * 3, 2, colour);
+        tex.FillRect(x, y, 2, Cell, colour);
+        tex.FillRect(x + (Cell * 3) - 2, y, 2, Cell, colour);
     }
 
     /// <summary>A block's value as gold pips along its middle cell.</summary>
@@ -98,16 +98,16 @@ public static class StageTipClips_QO
         var mid = x + (Cell * 3 / 2);
         for (var i = 0; i < count; i++)
         {
-            tex.FillCircle( mid + ((i - ((count - 1) / 2f)) * 9f), y + (Cell / 2f), 3.5f, Pip);
+            tex.FillCircle(mid + ((i - ((count - 1) / 2f)) * 9f), y + (Cell / 2f), 3.5f, Pip);
         }
     }
 
     /// <summary>A fingertip pressing at (x, y), the hand reaching in from below right.</summary>
     private static void DrawFinger(Texture2D tex, int x, int y)
     {
-        tex.FillRect( x + 4, y - 34, 16, 30, FingerEdge);
-        tex.FillRect( x + 6, y - 32, 12, 28, Finger);
-        tex.FillCircle( x + 12, y - 2, 9f, FingerEdge);
-        tex.FillCircle( x + 12, y - 2, 7f, Finger);
+        tex.FillRect(x + 4, y - 34, 16, 30, FingerEdge);
+        tex.FillRect(x + 6, y - 32, 12, 28, Finger);
+        tex.FillCircle(x + 12, y - 2, 9f, FingerEdge);
+        tex.FillCircle(x + 12, y - 2, 7f, Finger);
     }
 }

@@ -1,7 +1,7 @@
 using Engine.Animation;
-using Game.Framework.SceneKit;
 using Game.Framework.LevelRoad;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;

@@ -1,5 +1,4 @@
 using Game.Framework.Timers;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.LevelMap;
 using static Game.Games.MergeProgression.Tutorial.TutorialInLevelScene_QO;
 

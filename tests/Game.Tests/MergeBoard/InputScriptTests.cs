@@ -1,0 +1,113 @@
+using Engine.Core;
+using Engine.Hosting;
+using Game.Framework.LevelRoad;
+using Game.Games.MergeBoard.Balls;
+using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.Input;
+using Game.Games.MergeBoard.LevelMap;
+using Game.Games.MergeProgression.Tutorial;
+
+namespace Game.Tests.MergeBoard;
+
+/// <summary>Each input script in scripts/ played on the whole game, headless, with the data its comment asks for.</summary>
+public sealed class InputScriptTests : GameTest
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "scripts-" + Guid.NewGuid().ToString("N"));
+
+    private static readonly Dictionary<string, (string? Preferences, int Frames, Action Check)> Scripts = new()
+    {
+        ["merge_board_tutorial.txt"] = (null, 240, () =>
+        {
+            Assert.Single(Grid.addedTetrisBlocks);
+            var tutorial = GameObject.FindFirstObjectByType<TutorialManager_QO>()!;
+            Assert.Equal(2, tutorial.currentInstructionIndex);
+        }
+        ),
+        ["merge_board_play.txt"] = (Level(2, ",\"money\":{\"int\":1000}"), 520, () =>
+        {
+            Assert.False(GameObject.FindFirstObjectByType<TutorialVideo_QO>()?.tipParent?.ActiveInHierarchy ?? false);
+            Assert.Equal(3, Grid.addedTetrisBlocks.Count);
+            Assert.Equal(2, GameObject.FindFirstObjectByType<BallManager_QO>()!.numberOfBallsBought);
+        }
+        ),
+        ["merge_board_drag.txt"] = (Level(4), 200, () =>
+        {
+            var held = GameObject.FindFirstObjectByType<PlayerManager_QO>()!.currentBlock;
+            Assert.NotNull(held);
+            Assert.DoesNotContain(held, Grid.addedTetrisBlocks);
+            var at = Engine.Rendering.Camera.Main!.WorldToScreenPoint(held.Transform.Position);
+            Assert.True(ScreenRects.Board(Grid).Contains(new System.Numerics.Vector2(at.X, at.Y)), "the held block is not over the board");
+        }
+        ),
+        ["merge_board_map.txt"] = (Level(4, ",\"totalMoneyCollected\":{\"int\":39999}"), 1000, () =>
+        {
+            var map = GameObject.FindFirstObjectByType<LevelMapManager_QO>()!.levelMapCanvasGroup!;
+            Assert.True(map.GameObject.ActiveInHierarchy, "the level map is not shown");
+            Assert.True(map.Alpha > 0.99f);
+        }
+        ),
+        ["arena_play.txt"] = (null, 600, () =>
+        {
+            var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
+            Assert.NotNull(grid);
+            Assert.True(grid.GameObject.ActiveInHierarchy, "Play did not open the board");
+        }
+        ),
+    };
+
+    /// <summary>A script plays the game its name starts with.</summary>
+    private static GameInfo GameOf(string file)
+        => GameList.All.Where(g => file.StartsWith(g.Name + "_", StringComparison.Ordinal)).OrderByDescending(g => g.Name.Length).First();
+
+    public static TheoryData<string> Files() => [.. Directory.GetFiles(ScriptsFolder(), "*.txt").Select(f => Path.GetFileName(f)).Order()];
+
+    private static GridManager_QO Grid => GameObject.FindFirstObjectByType<GridManager_QO>()!;
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Each_script_does_what_its_comment_says(string file)
+    {
+        Assert.True(Scripts.TryGetValue(file, out var script), $"{file} has no check here: add what it should leave on screen");
+        Directory.CreateDirectory(data);
+        if (script.Preferences is not null)
+        {
+            File.WriteAllText(Path.Combine(data, "preferences.json"), script.Preferences);
+        }
+
+        using (var host = new HeadlessHost(GameOf(file).Scenes(), data, throwOnScriptError: false))
+        {
+            Assert.True(InputScript.Attach(host.Driver, Path.Combine(ScriptsFolder(), file)));
+            host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
+            host.Step(script.Frames);
+            script.Check();
+        }
+
+        SceneInformation.Reset();
+    }
+
+    public override void Dispose()
+    {
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        base.Dispose();
+    }
+
+    private static string Level(int level, string more = "") =>
+        $"{{\"version\":1,\"entries\":{{\"level\":{{\"int\":{level}}},\"valuesSet\":{{\"int\":1}},\"TutorialDone\":{{\"int\":1}}{more}}}}}";
+
+    private static string ScriptsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Collection.slnx")))
+            {
+                return Path.Combine(dir.FullName, "scripts");
+            }
+        }
+
+        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
+    }
+}
