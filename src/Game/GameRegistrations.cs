@@ -1,3 +1,5 @@
+using Game.Games.Arena;
+using Game.Games.Arena.Scenes;
 using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Scenes;
 
@@ -9,5 +11,7 @@ internal static class GameRegistrations
     public static void RegisterAll()
     {
         GameList.Add(new GameInfo("merge_board", "Merge Board", MergeBoardScenes.Catalog, [typeof(GameConfig_QO)], [MergeBoardScenes.TestLevelScene]));
+        GameList.Add(new GameInfo("arena", "Arena", ArenaScenes.Catalog, [typeof(GameConfig_KZ), typeof(CPILevelManager_KZ)], []));
+        GameList.Add(new GameInfo("juice_factory", "Juice Factory", Games.JuiceFactory.Scenes.JuiceFactoryScenes.Catalog, [typeof(Games.JuiceFactory.Shell.GameConfig_RV)], []));
     }
 }

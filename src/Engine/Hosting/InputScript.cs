@@ -7,7 +7,9 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Plays input from a text file, one event a line: "FRAME down X Y", "FRAME move X Y",
-/// "FRAME up X Y" (screen pixels, y up from the bottom) or "FRAME key NAME". "#" starts a comment.
+/// "FRAME up X Y" (screen pixels, y up from the bottom), "FRAME key NAME", "FRAME wheel AMOUNT"
+/// (scroll, positive away from the player) or "FRAME finger N down|move|up X Y" (a second finger,
+/// N from 1; the pointer is finger 0) for pinches. "#" starts a comment.
 /// </summary>
 public static class InputScript
 {
@@ -86,8 +88,7 @@ public static class InputScript
             switch (parts[1])
             {
                 case "down" or "move" or "up" when parts.Length == 4
-                    && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-                    && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y):
+                    && TryNumber(parts[2], out var x) && TryNumber(parts[3], out var y):
                     var kind = parts[1] switch
                     {
                         "down" => InputEventKind.PointerDown,
@@ -95,6 +96,21 @@ public static class InputScript
                         _ => InputEventKind.PointerUp,
                     };
                     events.Add((frame, [new InputEvent(kind, new Vector2(x, y))]));
+                    break;
+                case "wheel" when parts.Length == 3 && TryNumber(parts[2], out var amount):
+                    events.Add((frame, [new InputEvent(InputEventKind.Wheel, Wheel: amount)]));
+                    break;
+                case "finger" when parts.Length == 6
+                    && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var finger) && finger >= 1
+                    && TryNumber(parts[4], out var fx) && TryNumber(parts[5], out var fy)
+                    && parts[3] is "down" or "move" or "up":
+                    var touch = parts[3] switch
+                    {
+                        "down" => InputEventKind.TouchDown,
+                        "move" => InputEventKind.TouchMove,
+                        _ => InputEventKind.TouchUp,
+                    };
+                    events.Add((frame, [new InputEvent(touch, new Vector2(fx, fy), Finger: finger)]));
                     break;
                 case "key" when parts.Length == 3 && Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key):
                     events.Add((frame, [new InputEvent(InputEventKind.KeyDown, Key: key), new InputEvent(InputEventKind.KeyUp, Key: key)]));
@@ -105,7 +121,11 @@ public static class InputScript
             }
         }
 
-        events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        // Stable: events of one frame keep their order (a finger's down before its move).
+        events = events.OrderBy(e => e.Frame).ToList();
         return true;
     }
+
+    private static bool TryNumber(string text, out float value)
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }

@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
             p.BodyB = m.BodyB;
             p.Key = m.Key;
             p.Trigger = m.Trigger;
-            previousIndex[m.Key] = i;
+            previousIndex.Set(m.Key, i);
         }
     }
 

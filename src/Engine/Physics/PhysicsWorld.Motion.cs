@@ -216,7 +216,7 @@ public sealed partial class PhysicsWorld
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = flip ? -normal : normal, Separation = 0f };
         m.RelativeVelocity = flip ? -rel : rel;
-        currentIndex[key] = manifolds.Count - 1;
+        currentIndex.Set(key, manifolds.Count - 1);
     }
 
     private void WriteBack()

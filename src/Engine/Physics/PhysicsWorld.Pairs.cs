@@ -197,6 +197,6 @@ public sealed partial class PhysicsWorld
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
-        currentIndex[key] = manifolds.Count - 1;
+        currentIndex.Set(key, manifolds.Count - 1);
     }
 }

@@ -92,14 +92,17 @@ public sealed partial class PhysicsWorld
                 sp.RA = m.BodyA is null ? Vector3.Zero : mp.Point - m.BodyA.Pos;
                 sp.RB = m.BodyB is null ? Vector3.Zero : mp.Point - m.BodyB.Pos;
                 sp.Normal = mp.Normal;
-                Tangents(mp.Normal, out sp.Tangent1, out sp.Tangent2);
                 var kn = InverseMassAlong(a, sp.RA, sp.Normal) + InverseMassAlong(b, sp.RB, sp.Normal);
-                var k1 = InverseMassAlong(a, sp.RA, sp.Tangent1) + InverseMassAlong(b, sp.RB, sp.Tangent1);
-                var k2 = InverseMassAlong(a, sp.RA, sp.Tangent2) + InverseMassAlong(b, sp.RB, sp.Tangent2);
                 sp.MassN = kn > 0f ? 1f / kn : 0f;
-                sp.MassT1 = k1 > 0f ? 1f / k1 : 0f;
-                sp.MassT2 = k2 > 0f ? 1f / k2 : 0f;
                 sp.Friction = friction;
+                if (friction != 0f)
+                {
+                    Tangents(mp.Normal, out sp.Tangent1, out sp.Tangent2);
+                    var k1 = InverseMassAlong(a, sp.RA, sp.Tangent1) + InverseMassAlong(b, sp.RB, sp.Tangent1);
+                    var k2 = InverseMassAlong(a, sp.RA, sp.Tangent2) + InverseMassAlong(b, sp.RB, sp.Tangent2);
+                    sp.MassT1 = k1 > 0f ? 1f / k1 : 0f;
+                    sp.MassT2 = k2 > 0f ? 1f / k2 : 0f;
+                }
                 var vn = Vector3.Dot(PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB), sp.Normal);
                 var sep = mp.Separation;
                 if (vn < -BounceThreshold)
@@ -168,6 +171,12 @@ public sealed partial class PhysicsWorld
             lambda = total - sp.ImpulseN;
             sp.ImpulseN = total;
             ApplyImpulse(ref sp, sp.Normal * lambda);
+
+            // Frictionless contacts (every ball's) take no tangent impulse.
+            if (sp.Friction == 0f)
+            {
+                continue;
+            }
 
             var limit = sp.Friction * sp.ImpulseN;
             rel = PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB);

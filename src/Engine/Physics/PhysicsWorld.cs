@@ -39,8 +39,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
     private readonly ValueList<PairRecord> previous = new();
-    private readonly Dictionary<long, int> currentIndex = new();
-    private readonly Dictionary<long, int> previousIndex = new();
+    private readonly PairMap currentIndex = new();
+    private readonly PairMap previousIndex = new();
     private readonly Collision collision = new();
     private bool treeDirty;
     private bool attachDirty;

@@ -34,6 +34,14 @@ public sealed class RecordSaves
             return record;
         }
 
+        if (data.Folder is null)
+        {
+            // Nowhere to keep it: said once, rather than a snapshot made and dropped at every save.
+            Log.Warning($"No data folder: record \"{name}\" is not kept");
+            record.IsTracked = false;
+            return record;
+        }
+
         Find(name)?.Dispose();
         records.Add(record);
         return record;

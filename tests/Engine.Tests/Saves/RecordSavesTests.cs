@@ -137,6 +137,25 @@ public sealed class RecordSavesTests : IDisposable
     }
 
     [Fact]
+    public void With_no_data_folder_a_record_is_refused_once_and_never_snapshotted()
+    {
+        using var memory = new HeadlessHost(memoryOnly: true);
+        using var log = new LogCapture();
+        var record = memory.Runtime.Records.Register("blocks", () =>
+        {
+            snapshots++;
+            return new Board();
+        });
+
+        record.MarkDirty();
+        memory.StepSeconds(6f);
+
+        Assert.False(record.IsTracked || record.IsDirty);
+        Assert.Equal(0, snapshots);
+        Assert.Single(log.Entries, e => e.Text == "No data folder: record \"blocks\" is not kept");
+    }
+
+    [Fact]
     public void A_pending_change_is_written_before_its_scene_unloads_not_from_the_torn_down_owner()
     {
         host.Runtime.Scenes.Catalog = new Engine.Scenes.SceneCatalog()

@@ -23,4 +23,18 @@ public sealed class LevelProgressManagerTests : GameTest
             Assert.False(host.Runtime.Prefs.IsDirty);
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void A_spoiled_unlocked_level_reads_as_the_first_and_is_logged(int saved)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Prefs.SetInt(LevelProgressManager_KZ.UnlockedLevelKey, saved);
+        var store = new GameObject("Levels").AddComponent<LevelProgressManager_KZ>();
+
+        Assert.Equal(1, store.GetUnlockedLevel());
+        Assert.True(log.Any(l => l.StartsWith("UnlockedLevel " + saved, StringComparison.Ordinal)));
+    }
 }

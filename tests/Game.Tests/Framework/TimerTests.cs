@@ -158,6 +158,30 @@ public class TimerTests : GameTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void A_timer_restarted_from_its_callback_allocates_nothing(string kind)
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        var timer = TimerKit.Make(kind, new GameObject("Owner"));
+        var calls = 0;
+        Action tick = null!;
+        tick = () =>
+        {
+            calls++;
+            timer.Start(0.05f, tick);
+        };
+        timer.Start(0.05f, tick);
+        host.StepSeconds(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var callsBefore = calls;
+        host.StepSeconds(2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(calls - callsBefore, 30, 40);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Deactivating_the_owner_ends_the_wait_silently_and_the_timer_stays_running_until_reset(string kind)
     {
         using var host = new HeadlessHost();

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
 using Game.Framework.LevelRoad;
-using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Grid;
 using Game.Games.MergeBoard.Input;
@@ -47,7 +46,18 @@ public sealed class InputScriptTests : GameTest
             Assert.True(map.Alpha > 0.99f);
         }
         ),
+        ["arena_play.txt"] = (null, 600, () =>
+        {
+            var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
+            Assert.NotNull(grid);
+            Assert.True(grid.GameObject.ActiveInHierarchy, "Play did not open the board");
+        }
+        ),
     };
+
+    /// <summary>A script plays the game its name starts with.</summary>
+    private static GameInfo GameOf(string file)
+        => GameList.All.Where(g => file.StartsWith(g.Name + "_", StringComparison.Ordinal)).OrderByDescending(g => g.Name.Length).First();
 
     public static TheoryData<string> Files() => [.. Directory.GetFiles(ScriptsFolder(), "*.txt").Select(f => Path.GetFileName(f)).Order()];
 
@@ -64,7 +74,7 @@ public sealed class InputScriptTests : GameTest
             File.WriteAllText(Path.Combine(data, "preferences.json"), script.Preferences);
         }
 
-        using (var host = new HeadlessHost(GameList.Default!.Scenes(), data, throwOnScriptError: false))
+        using (var host = new HeadlessHost(GameOf(file).Scenes(), data, throwOnScriptError: false))
         {
             Assert.True(InputScript.Attach(host.Driver, Path.Combine(ScriptsFolder(), file)));
             host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
@@ -73,9 +83,6 @@ public sealed class InputScriptTests : GameTest
         }
 
         SceneInformation.Reset();
-        GameConfig_QO.TUTORIAL = false;
-        GameConfig_QO.GOLDBREAKING = false;
-        GameConfig_QO.GOLDVERSION = false;
     }
 
     public override void Dispose()

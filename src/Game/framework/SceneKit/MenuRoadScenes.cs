@@ -1,11 +1,12 @@
 using Game.Framework.MenuRoad;
+using Game.Games.Arena;
 
 namespace Game.Framework.SceneKit;
 
 /// <summary>
 /// A game's scene table on the menu road: the start-up scene (build index 0) with the persistent
 /// start-up object and level manager, whose canvas holds the "CircleWipe" and "CrossFade"
-/// transitions and the load progress bar; then "MainMenu" and the level scene "Init".
+/// transitions, the load progress bar and the arena's level store; then "MainMenu" and the level scene "Init".
 /// </summary>
 public static class MenuRoadScenes
 {
@@ -23,6 +24,7 @@ public static class MenuRoadScenes
         var controller = new GameObject("NewGameController").AddComponent<NewGameController>();
         var managerObject = new GameObject("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
+        manager.levelProgressManager = managerObject.AddComponent<LevelProgressManager_KZ>();
         controller.levelManager = manager;
 
         // Over every scene's own canvases: the transitions cover the scene change.

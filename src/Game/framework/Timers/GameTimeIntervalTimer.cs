@@ -21,8 +21,8 @@ public class GameTimeIntervalTimer : OneShotTimer
             return;
         }
 
-        StartCoroutine(Timer());
+        BeginWait();
     }
 
-    protected override object Wait(float seconds) => new WaitForSeconds(seconds);
+    protected override bool WaitsOnRealTime => false;
 }

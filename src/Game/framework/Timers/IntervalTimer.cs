@@ -18,8 +18,8 @@ public class IntervalTimer : OneShotTimer
 
         callback = _callback;
         time = _time;
-        StartCoroutine(Timer());
+        BeginWait();
     }
 
-    protected override object Wait(float seconds) => new WaitForSecondsRealtime(seconds);
+    protected override bool WaitsOnRealTime => true;
 }

@@ -6,6 +6,11 @@ namespace Game.Framework.Timers;
 /// One pending callback after a delay. The two timers differ in the clock they wait on and in how
 /// a start while a wait is running is handled.
 /// </summary>
+/// <remarks>
+/// Timers restart all the time (saves every few seconds), so each keeps one routine that waits on a
+/// reusable deadline and goes back to waiting after calling back: a restart allocates nothing. The
+/// routine is started again only after a reset or a deactivation ended it.
+/// </remarks>
 public abstract class OneShotTimer : ScriptComponent
 {
     /// <summary>Delay of the current or last wait, in seconds.</summary>
@@ -17,31 +22,62 @@ public abstract class OneShotTimer : ScriptComponent
 
     public Action? callback;
 
+    [NotCopied]
+    private Coroutine? routine;
+
+    [NotCopied]
+    private TimerDeadline? deadline;
+
     public abstract void StartTimer(float _time, Action _callback);
 
     /// <summary>Drops the pending wait without calling back; <see cref="timerDone"/> keeps its value.</summary>
     public virtual void ResetTimer()
     {
         timerStarted = false;
+        deadline?.Disarm();
         StopAllCoroutines();
     }
 
     public virtual bool IsTimerDone() => timerDone;
 
-    /// <summary>The wait of <paramref name="seconds"/> on this timer's clock.</summary>
-    protected abstract object Wait(float seconds);
+    /// <summary>Whether the wait runs on real time (whatever the time scale) rather than game time.</summary>
+    protected abstract bool WaitsOnRealTime { get; }
 
-    protected virtual IEnumerator Timer()
+    /// <summary>Starts the wait of <see cref="time"/> seconds; the callback runs with the routines of the frame it ends in.</summary>
+    protected void BeginWait()
+    {
+        deadline ??= new TimerDeadline(WaitsOnRealTime);
+        if (routine is { IsDone: false })
+        {
+            Arm();
+            return;
+        }
+
+        // A routine cannot start on an inactive object: the timer then stays idle, as it says.
+        routine = StartCoroutine(Wait());
+    }
+
+    private void Arm()
     {
         timerStarted = true;
         timerDone = false;
 
         // The wait is fixed here: a later start may only swap the callback.
-        yield return Wait(time);
+        deadline!.Arm(time);
+    }
 
-        // Flags first, so the callback may start this timer again.
-        timerStarted = false;
-        timerDone = true;
-        callback?.Invoke();
+    private IEnumerator Wait()
+    {
+        Arm();
+        while (true)
+        {
+            yield return deadline;
+
+            // Flags first, so the callback may start this timer again.
+            deadline!.Disarm();
+            timerStarted = false;
+            timerDone = true;
+            callback?.Invoke();
+        }
     }
 }

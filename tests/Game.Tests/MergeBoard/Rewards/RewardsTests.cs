@@ -98,6 +98,27 @@ public class RewardsTests : GameTest
     }
 
     [Fact]
+    public void A_floating_number_keeps_to_game_time_and_waits_while_it_stands_still()
+    {
+        using var board = new ChestBoard();
+        Time.TimeScale = 0f;
+        MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(7, new Vector3(1f, 2f, 4.8f), false);
+        var popUp = GameObject.FindFirstObjectByType<DollarValuePopUp_QO>()!;
+        board.Board.Host.StepSeconds(1f);
+        Assert.True(popUp.GameObject.ActiveSelf);
+        Assert.Equal(2f, popUp.Transform.Position.Y);
+
+        Time.TimeScale = 0.5f;
+        board.Board.Host.StepSeconds(0.4f);
+        Assert.Equal(2.8f, popUp.Transform.Position.Y, 2);
+        Assert.True(popUp.GameObject.ActiveSelf);
+
+        board.Board.Host.StepSeconds(0.5f);
+        Assert.False(popUp.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, popUp.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Numbers_started_in_one_frame_stack_clear_of_each_other_and_a_later_one_keeps_its_place()
     {
         using var board = new ChestBoard();

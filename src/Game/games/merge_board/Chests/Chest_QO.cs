@@ -47,6 +47,10 @@ public sealed class Chest_QO : GameManagerControlledObject
 
     public Action? chestBrokenCallback;
 
+    // The health save restarts its timer every few seconds: its callback is made once.
+    [NotCopied]
+    private Action? saveHealthLoop;
+
     public Tween chestBorderSpriteParentTweener;
 
     public Tween textBobScaleTweener;
@@ -220,7 +224,7 @@ public sealed class Chest_QO : GameManagerControlledObject
         }
 
         SaveHealth();
-        intervalTimer?.StartTimer(timeBetweenSaves, SaveHeathAfterSomeTime);
+        intervalTimer?.StartTimer(timeBetweenSaves, saveHealthLoop ??= SaveHeathAfterSomeTime);
     }
 
     public void SaveHealth()

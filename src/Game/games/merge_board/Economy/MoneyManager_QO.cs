@@ -82,6 +82,10 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     [NotCopied]
     private Action? endBob;
 
+    // The save loop restarts its timer every few seconds: its callback is made once.
+    [NotCopied]
+    private Action? saveLoop;
+
     /// <summary>The wallet has been loaded; before that a save would overwrite it with 0.</summary>
     [NotCopied]
     private bool initialized;
@@ -438,7 +442,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             intervalTimer = GameObject.AddComponent<IntervalTimer>();
         }
 
-        intervalTimer.StartTimer(timeBetweenSaves, SaveLoop);
+        intervalTimer.StartTimer(timeBetweenSaves, saveLoop ??= SaveLoop);
     }
 
     private void Save()

@@ -16,7 +16,9 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     /// <summary>Width of a character of a floating number, as a share of its line height.</summary>
     public const float CharacterWidth = 0.6f;
 
-    private readonly List<DollarValuePopUp_QO> startedThisFrame = new();
+    private readonly StartedNumbers startedThisFrame = new();
+
+    private readonly List<DollarValuePopUp_QO> flying = new();
 
     private int startedFrame = -1;
 
@@ -54,31 +56,60 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
             startedThisFrame.Clear();
         }
 
-        if (popUp.textMesh is { } text)
+        if (popUp.textMesh is not { } text)
         {
-            var position = popUp.Transform.Position;
-            for (var tries = 0; tries <= startedThisFrame.Count; tries++)
-            {
-                var blocker = startedThisFrame.FindLast(other => other.textMesh is { } o && Overlap(position, text, other.Transform.Position, o));
-                if (blocker is null)
-                {
-                    break;
-                }
-
-                position.Y = blocker.Transform.Position.Y + ((text.WorldLineHeight + blocker.textMesh!.WorldLineHeight) / 2f);
-            }
-
-            popUp.Transform.Position = position;
+            return;
         }
 
-        startedThisFrame.Add(popUp);
+        var position = popUp.Transform.Position;
+        var lineHeight = text.WorldLineHeight;
+        var width = text.TextSpan.Length * lineHeight;
+        for (var tries = 0; tries <= startedThisFrame.Count; tries++)
+        {
+            // The latest number in the way decides: moving above it clears the ones started before it.
+            var blocker = startedThisFrame.LatestOverlap(position.X, position.Y, width, lineHeight, CharacterWidth);
+            if (blocker < 0)
+            {
+                break;
+            }
+
+            position.Y = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
+        }
+
+        popUp.Transform.Position = position;
+        startedThisFrame.Add(new StartedNumber(position.X, position.Y, width, lineHeight));
     }
 
-    private static bool Overlap(Vector3 a, Engine.Rendering.TextMesh textA, Vector3 b, Engine.Rendering.TextMesh textB)
+    /// <summary>Moves <paramref name="popUp"/> every frame until it is back in the pool.</summary>
+    internal void Launch(DollarValuePopUp_QO popUp) => flying.Add(popUp);
+
+    protected override void Update()
     {
-        var halfWidths = ((textA.Text.Length * textA.WorldLineHeight) + (textB.Text.Length * textB.WorldLineHeight)) * CharacterWidth / 2f;
-        var halfHeights = (textA.WorldLineHeight + textB.WorldLineHeight) / 2f;
-        return MathF.Abs(a.X - b.X) < halfWidths && MathF.Abs(a.Y - b.Y) < halfHeights;
+        var frame = Time.FrameCount;
+        var dt = Time.DeltaTime;
+        var keep = 0;
+        var i = 0;
+        try
+        {
+            for (; i < flying.Count; i++)
+            {
+                var popUp = flying[i];
+                if (Alive(popUp) && popUp.Fly(frame, dt))
+                {
+                    flying[keep++] = popUp;
+                }
+            }
+        }
+        finally
+        {
+            // A number that failed stays listed with those not reached yet, each once.
+            for (; i < flying.Count; i++)
+            {
+                flying[keep++] = flying[i];
+            }
+
+            flying.RemoveRange(keep, flying.Count - keep);
+        }
     }
 
     protected override void Awake()

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Game.Framework.Lifecycle;
+
+namespace Game.Games.JuiceFactory.Holders;
+
+/// <summary>
+/// Keeps one scene holder's count across restarts: only the number is stored, and that many items
+/// are made again from the template at set-up. The next factory starts it empty.
+/// </summary>
+public sealed class MainHolderManager_RV : GameManagerControlledObject
+{
+    public Holder_RV? holder;
+
+    public Prefab? objectPrefab;
+
+    public string holderString = string.Empty;
+
+    public string CountKey => holderString + "_itemAmount";
+
+    public override void Init()
+    {
+        if (holder is null || objectPrefab is null)
+        {
+            Log.Warning("Holder or item template of " + holderString + " is not set");
+            return;
+        }
+
+        var stored = Prefs.GetInt(CountKey, 0);
+        var room = Math.Max(0, holder.GetSpaceLeft());
+        var count = Math.Clamp(stored, 0, room);
+        if (count != stored)
+        {
+            Log.Warning("Stored count " + stored.ToString(CultureInfo.InvariantCulture) + " of " + holderString + " does not fit; " + count.ToString(CultureInfo.InvariantCulture) + " items made");
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            holder.Add(objectPrefab.Instantiate().Transform);
+        }
+    }
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        Prefs.SetInt(CountKey, 0);
+    }
+
+    public void ResetData() => Prefs.SetInt(CountKey, 0);
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && !gameEnded && holder is not null)
+        {
+            Prefs.SetInt(CountKey, holder.GetCount());
+            Log.Info("Saving Data For " + holderString);
+        }
+    }
+}

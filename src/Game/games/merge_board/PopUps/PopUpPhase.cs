@@ -1,0 +1,9 @@
+namespace Game.Games.MergeBoard.PopUps;
+
+/// <summary>Where a floating number is in its flight.</summary>
+internal enum PopUpPhase
+{
+    Idle,
+    Rising,
+    Flattening,
+}
