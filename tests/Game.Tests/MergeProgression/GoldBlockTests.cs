@@ -178,6 +178,57 @@ public class GoldBlockTests : GameTest
     }
 
     [Fact]
+    public void After_a_relaunch_the_gold_to_collect_is_still_the_blocks_placed_not_the_layout_cells()
+    {
+        // The high cell overlaps the low block and is skipped; the mid one at (10, 6) is placed.
+        var layout = BoardFixture.Layout(16, 20);
+        layout.SetPixel(4, 5, Game.Games.MergeBoard.Grid.LayoutColors_QO.LowGoldBlock);
+        layout.SetPixel(5, 5, Game.Games.MergeBoard.Grid.LayoutColors_QO.HighGoldBlock);
+        layout.SetPixel(GoldFixture.Mid.col, GoldFixture.Mid.row, Game.Games.MergeBoard.Grid.LayoutColors_QO.MidGoldBlock);
+        using var gold = new GoldFixture(layout: layout);
+        var low = gold.BlockAt((5, 4));
+        low.GetHit(low.Transform.Position, 100f);
+        gold.Board.Host.StepSeconds(2.1f);
+
+        gold.Relaunch();
+        gold.Board.Host.StepSeconds(0.3f);
+        var money = gold.Money;
+
+        Assert.Equal(2, gold.Blocks.totalNumberOfGoldBlocksInMap);
+        Assert.Equal(0.5f, money.moneyBarFillupImageGold!.FillAmount, 3);
+        money.AddMoney(100);
+        Assert.Equal(0, money.totalMoneyCollected);
+
+        var mid = gold.BlockAt(GoldFixture.Mid);
+        mid.GetHit(mid.Transform.Position, 100f);
+        gold.Board.Host.StepSeconds(0.3f);
+        money.AddMoney(100);
+
+        Assert.True(money.allGoldCleared);
+        Assert.Equal(100, money.totalMoneyCollected);
+    }
+
+    [Fact]
+    public void A_saved_gold_block_that_cannot_be_put_back_is_not_left_to_collect()
+    {
+        using var gold = new GoldFixture();
+        gold.Board.Host.StepSeconds(2.1f); // the set-up's save is on disk; the file is spoiled after that
+        var saved = JsonFiles.Read<TetrisBlockSaveDataList_QO>(GoldBlockManager_QO.SaveFileName)!;
+        saved.tetrisBlockSaveDataList[0].moneyValue = 0;
+        JsonFiles.Write(GoldBlockManager_QO.SaveFileName, saved);
+
+        gold.Relaunch();
+
+        Assert.Equal(2, gold.Blocks.totalNumberOfGoldBlocksInMap);
+        foreach (var block in gold.Blocks.goldBlocks.ToList())
+        {
+            block!.GetHit(block.Transform.Position, 100f);
+        }
+
+        Assert.True(gold.Money.allGoldCleared);
+    }
+
+    [Fact]
     public void The_buying_mode_shows_its_gold_on_the_chest_pop_up_and_collecting_hides_it()
     {
         using var host = new HeadlessHost();

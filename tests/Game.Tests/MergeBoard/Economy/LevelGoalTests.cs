@@ -14,6 +14,24 @@ public class LevelGoalTests : GameTest
     private static MoneyManager_QO Money => MoneyManager_QO.Instance!;
 
     [Fact]
+    public void The_goal_bar_caption_is_drawn_over_a_dark_rim_that_follows_its_text()
+    {
+        using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("level", 2));
+        Money.AddMoney(1_234);
+        board.Host.Step();
+
+        var caption = Money.moneyTextFillupUGUIGold!;
+        var rim = caption.Transform.Parent!.GameObject.GetComponent<CaptionRim_QO>()!;
+        Assert.NotEmpty(rim.rim);
+        Assert.All(rim.rim, copy =>
+        {
+            Assert.Equal("1,234$/10,000$", copy.Content);
+            Assert.True(copy.Color.R + copy.Color.G + copy.Color.B < 0.6f, "the rim is dark");
+            Assert.True(copy.Transform.GetSiblingIndex() < caption.Transform.GetSiblingIndex(), "the rim is drawn first");
+        });
+    }
+
+    [Fact]
     public void Income_fills_wallet_and_bar_and_the_hit_that_crosses_the_goal_wins_once()
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("level", 2));

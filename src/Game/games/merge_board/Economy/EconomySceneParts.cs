@@ -34,6 +34,11 @@ public sealed class EconomySceneParts
 
     public static readonly Color BarFillColor = new(0.3f, 0.8f, 0.35f, 1f);
 
+    /// <summary>The dark rim round the goal bar's white caption, which keeps it readable over the bright fills.</summary>
+    public static readonly Color CaptionRimColor = new(0.08f, 0.1f, 0.16f, 1f);
+
+    public static readonly Vector2[] CaptionRimOffsets = [new(-4f, -4f), new(4f, -4f), new(-4f, 4f), new(4f, 4f)];
+
     private EconomySceneParts(MoneyManager_QO money, EconomyManager_QO economy, GoToNextLevel_QO goal, RewardAdCaller_QO adverts, BuyButton_QO buyBlock, BuyButton_QO upgrade, BuyButton_QO reduceTime, BuyButton_QO buyBall)
     {
         Money = money;
@@ -192,7 +197,20 @@ public sealed class EconomySceneParts
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
+        // The rim goes first so the caption is drawn over it.
+        var rim = new Text[CaptionRimOffsets.Length];
+        for (var i = 0; i < rim.Length; i++)
+        {
+            rim[i] = UiKit.StretchedText(rect.Transform, $"ProgressTextRim {i}", 52f, CaptionRimColor);
+            var rimRect = RectTransform.Of(rim[i].GameObject);
+            rimRect.OffsetMin = CaptionRimOffsets[i];
+            rimRect.OffsetMax = CaptionRimOffsets[i];
+        }
+
         text = UiKit.StretchedText(rect.Transform, "ProgressText", 52f, Color.White);
+        var captionRim = rect.GameObject.AddComponent<CaptionRim_QO>();
+        captionRim.caption = text;
+        captionRim.rim = rim;
         return rect.GameObject;
     }
 

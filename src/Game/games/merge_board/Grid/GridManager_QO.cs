@@ -428,14 +428,23 @@ public sealed class GridManager_QO : GameManagerControlledObject
         var low = layout?.GetPositionsOfLowGoldBlocks() ?? new List<(int row, int col)>();
         var mid = layout?.GetPositionsOfMidGoldBlocks() ?? new List<(int row, int col)>();
         var high = layout?.GetPositionsOfHighGoldBlocks() ?? new List<(int row, int col)>();
-        goldBlockManager.totalNumberOfGoldBlocksInMap = low.Count + mid.Count + high.Count;
-        if (Prefs.GetInt(GoldBlockManager_QO.GoldBlocksLoadedKey, 0) == 1 && goldBlockManager.TryLoadData())
+        var inLayout = low.Count + mid.Count + high.Count;
+        if (Prefs.GetInt(GoldBlockManager_QO.GoldBlocksLoadedKey, 0) == 1)
         {
-            return;
+            // Gold cells skipped at placement stay out of the gold to collect after a relaunch; a save
+            // from before the number was kept counts every cell of the layout.
+            goldBlockManager.totalNumberOfGoldBlocksInMap = SavedLimits_QO.ReadInt(GoldBlockManager_QO.GoldBlocksPlacedKey, inLayout, 0, inLayout);
+            if (goldBlockManager.TryLoadData())
+            {
+                Prefs.SetInt(GoldBlockManager_QO.GoldBlocksPlacedKey, goldBlockManager.totalNumberOfGoldBlocksInMap);
+                return;
+            }
         }
 
+        goldBlockManager.totalNumberOfGoldBlocksInMap = inLayout;
         Prefs.SetInt(GoldBlockManager_QO.GoldBlocksLoadedKey, 1);
         goldBlockManager.AddGoldBlocks(low, mid, high);
+        Prefs.SetInt(GoldBlockManager_QO.GoldBlocksPlacedKey, goldBlockManager.totalNumberOfGoldBlocksInMap);
         goldBlockManager.SaveData();
     }
 

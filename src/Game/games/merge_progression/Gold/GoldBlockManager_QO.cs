@@ -20,6 +20,9 @@ public sealed class GoldBlockManager_QO : ScriptComponent
 
     public const string GoldBlocksLoadedKey = "GoldBlocksLoaded";
 
+    /// <summary>The gold blocks placed at the level's first start, which a relaunch counts as the level's gold.</summary>
+    public const string GoldBlocksPlacedKey = "goldBlocksPlaced";
+
     public const string NumberOfTimesGoldCollectedKey = "numberOfTimesGoldCollected";
 
     /// <summary>Gold paid for every break before the pick-up bonus.</summary>
@@ -222,6 +225,8 @@ public sealed class GoldBlockManager_QO : ScriptComponent
             }
         }
 
+        // Saved gold that could not be put back is not left to collect.
+        totalNumberOfGoldBlocksInMap = Math.Max(0, totalNumberOfGoldBlocksInMap - (entries.Count - loaded.Count));
         goldBlocks = loaded;
         CheckIfAllGoldCleared();
         return true;

@@ -21,10 +21,13 @@ public static class GoldSceneParts_QO
 
     public static readonly Color RowColor = new(0.18f, 0.21f, 0.32f, 1f);
 
-    /// <summary>Where the panel's open button stands before the moved-up layout raises it.</summary>
-    public static readonly Vector3 OpenButtonPosition = new(5.2f, 9f, 4.4f);
+    /// <summary>
+    /// Where the panel's open button stands before the moved-up layout raises it: raised, it fills the
+    /// gap right of the gold counter, between the goal bar and the board's frame.
+    /// </summary>
+    public static readonly Vector3 OpenButtonPosition = new(6.9f, 10.15f, 4.4f);
 
-    public static readonly Vector2 OpenButtonSize = new(4.4f, 0.9f);
+    public static readonly Vector2 OpenButtonSize = new(5.8f, 1.4f);
 
     public static GoldManager_QO Build(GridManager_QO grid, PlayerManager_QO player, TetrisBlockManager_QO tray, BallManager_QO? balls = null)
     {
@@ -133,11 +136,12 @@ public static class GoldSceneParts_QO
 
         var sprite = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(OpenButtonSize.X, OpenButtonSize.Y, 1f), UiKit.Rounded, button.enabledColor.ToColor());
         button.spriteRenderer = sprite;
-        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0f, -0.05f), 0.5f, "GOLD UPGRADES");
+        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(-0.35f, 0f, -0.05f), 0.55f, "GOLD UPGRADES");
 
         indicator = new GameObject("UpgradeAvailableIndicator");
         indicator.Transform.SetParent(go.Transform, false);
-        indicator.Transform.LocalPosition = new Vector3((OpenButtonSize.X * 0.5f) - 0.1f, OpenButtonSize.Y * 0.5f, -0.1f);
+        // Inside the button's right end: above it the dot would touch the goal bar.
+        indicator.Transform.LocalPosition = new Vector3((OpenButtonSize.X * 0.5f) - 0.35f, 0f, -0.1f);
         MeshKit.Sprite("Dot", indicator.Transform, Vector3.Zero, new Vector3(0.5f, 0.5f, 1f), UiKit.ShapeSprite(SpriteShape.Circle), new Color(0.9f, 0.1f, 0.2f, 1f), 2);
         MeshKit.Label("Mark", indicator.Transform, new Vector3(0f, 0f, -0.05f), 0.4f, "!");
         indicator.SetActive(false);
