@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Framework.Lifecycle;
 
 namespace Game.Games.JuiceFactory.Holders;
@@ -25,18 +24,7 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
             return;
         }
 
-        var stored = Prefs.GetInt(CountKey, 0);
-        var room = Math.Max(0, holder.GetSpaceLeft());
-        var count = Math.Clamp(stored, 0, room);
-        if (count != stored)
-        {
-            Log.Warning("Stored count " + stored.ToString(CultureInfo.InvariantCulture) + " of " + holderString + " does not fit; " + count.ToString(CultureInfo.InvariantCulture) + " items made");
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            holder.Add(objectPrefab.Instantiate().Transform);
-        }
+        StoredItems_RV.Recreate(holder, objectPrefab, Prefs.GetInt(CountKey, 0), holderString);
     }
 
     public override void GameEnd()
