@@ -89,7 +89,7 @@ public static class FactoryLines
         line.buyButtonOffset = ButtonLift;
     }
 
-    private static Processor_RV Machine(string name, Vector3 spot, float inputSide, Prefab input, Prefab output, Color body, bool cleaner)
+    public static Processor_RV Machine(string name, Vector3 spot, float inputSide, Prefab input, Prefab output, Color body, bool cleaner)
     {
         var go = new GameObject(name);
         go.Transform.Position = spot;
@@ -196,7 +196,7 @@ public static class FactoryLines
         return holder;
     }
 
-    private static Holder_RV LineStack(string name, Vector3 position)
+    public static Holder_RV LineStack(string name, Vector3 position)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
@@ -209,7 +209,7 @@ public static class FactoryLines
         return holder;
     }
 
-    private static ForkLift_RV ForkLift(string name, Vector3 at)
+    public static ForkLift_RV ForkLift(string name, Vector3 at)
     {
         var go = new GameObject(name);
         go.Transform.Position = at;
