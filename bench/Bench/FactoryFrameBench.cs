@@ -54,7 +54,7 @@ internal static class FactoryFrameBench
 
         host.LoadScene("1");
         host.Step(3);
-        var main = GameObject.FindObjectsByType<MainHolderManager_RV>()[0].holder!;
+        var main = GameObject.FindObjectsByType<MainHolderManager_RV>().Single(m => m.holderString == FactoryScene.MainStackName).holder!;
         var exit = GameObject.FindFirstObjectByType<SlicingManager_RV>()!.outgoingHolder!;
         Measure.ReportTimed(
             "factory-frame, six machines and four fork lifts at work, headless",

@@ -156,6 +156,7 @@ public sealed class MachineTests(ITestOutputHelper output) : GameTest
         using var host = Start(before: h =>
         {
             h.Runtime.Prefs.SetInt("Cleaning_1outputHolderItems", 4);
+            h.Runtime.Prefs.SetInt(CleanedKey, 3);
             h.Runtime.Prefs.SetInt("SlicersUnlocked", 1);
         });
         var prefs = host.Runtime.Prefs;
@@ -171,11 +172,12 @@ public sealed class MachineTests(ITestOutputHelper output) : GameTest
         host.LoadScene("1");
         host.Step(3);
         Assert.Equal((6, 2), (Cleaning.allProcessors[0].outputHolder!.GetCount(), Cleaning.allProcessors[0].incomeUpgrader!.GetCurrentLevel()));
+        Assert.Equal(3, Slicing.incomingHolder!.GetCount());
 
         Manager.GameWin(1f);
         host.SetFocus(false);
         host.Step();
-        Assert.Equal((0, 1, 1), (prefs.GetInt("Cleaning_1outputHolderItems"), prefs.GetInt("Cleaning_1_income"), prefs.GetInt("Slicing_3_speed")));
+        Assert.Equal((0, 0, 1, 1), (prefs.GetInt("Cleaning_1outputHolderItems"), prefs.GetInt(CleanedKey), prefs.GetInt("Cleaning_1_income"), prefs.GetInt("Slicing_3_speed")));
         Assert.Equal((1, 1), (prefs.GetInt("CleanersUnlocked", 1), prefs.GetInt("SlicersUnlocked")));
     }
 
@@ -222,6 +224,8 @@ public sealed class MachineTests(ITestOutputHelper output) : GameTest
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private const string CleanedKey = FactoryLines.CleanedStackName + "_itemAmount";
 
     private static CleaningManager_RV Cleaning => GameObject.FindFirstObjectByType<CleaningManager_RV>()!;
 

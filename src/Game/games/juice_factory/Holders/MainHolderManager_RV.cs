@@ -4,7 +4,8 @@ namespace Game.Games.JuiceFactory.Holders;
 
 /// <summary>
 /// Keeps one scene holder's count across restarts: only the number is stored, and that many items
-/// are made again from the template at set-up. The next factory starts it empty.
+/// are made again from the template at set-up. It is written on focus loss, quit and unload;
+/// the next factory starts it empty.
 /// </summary>
 public sealed class MainHolderManager_RV : GameManagerControlledObject
 {
@@ -37,7 +38,20 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && !gameEnded && holder is not null)
+        if (!hasFocus)
+        {
+            SaveCount();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveCount();
+
+    // A restart unloads the scene: the count goes with it unless written now.
+    protected override void OnDestroy() => SaveCount();
+
+    private void SaveCount()
+    {
+        if (!gameEnded && holder is not null)
         {
             Prefs.SetInt(CountKey, holder.GetCount());
             Log.Info("Saving Data For " + holderString);

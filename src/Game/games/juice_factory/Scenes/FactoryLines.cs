@@ -37,6 +37,8 @@ public static class FactoryLines
 
     public static readonly Color Arrow = new(1f, 0.85f, 0.1f);
 
+    public const string CleanedStackName = "cleanedStack", SlicedStackName = "slicedStack";
+
     public const int MachineStackSize = 6;
 
     public const int LineStackSize = 24;
@@ -53,8 +55,10 @@ public static class FactoryLines
         var cleaned = new Prefab("Cleaned", () => MeshKit.Mesh(PrimitiveType.Sphere, "Cleaned", cleanedLook, null, Vector3.Zero, new Vector3(0.8f)));
         var sliced = new Prefab("Sliced", () => MeshKit.Mesh(PrimitiveType.Cylinder, "Sliced", slicedLook, null, Vector3.Zero, new Vector3(0.8f, 0.25f, 0.8f)));
 
-        var cleanedStack = LineStack("CleanedStack", plan.Point("cleanedStack", new Vector3(19f, -0.6f, 2f)));
-        var slicedStack = LineStack("SlicedStack", plan.Point("slicedStack", new Vector3(19f, -0.6f, -12f)));
+        var cleanedStack = LineStack("CleanedStack", plan.Point(CleanedStackName, new Vector3(19f, -0.6f, 2f)));
+        Keep(cleanedStack, CleanedStackName, cleaned);
+        var slicedStack = LineStack("SlicedStack", plan.Point(SlicedStackName, new Vector3(19f, -0.6f, -12f)));
+        Keep(slicedStack, SlicedStackName, sliced);
 
         var cleaning = new GameObject("CleaningManager").AddComponent<CleaningManager_RV>();
         Line(cleaning, plan, "cleaning", player, mainStack, cleanedStack, new Vector3(6f, -0.6f, 6f), -1f, box, cleaned, Cleaner, true);
@@ -207,6 +211,15 @@ public static class FactoryLines
         holder.dropOffPosition = Point("DropOff", go.Transform, new Vector3(4.5f, 0f, -1.5f));
         MeshKit.Cube("Pallet", Pallet, go.Transform, new Vector3(1f, 0f, -1.5f), new Vector3(3.6f, 0.2f, 4.6f));
         return holder;
+    }
+
+    /// <summary>The line stacks' counts are kept across restarts like the main stack's.</summary>
+    private static void Keep(Holder_RV holder, string name, Prefab item)
+    {
+        var saver = holder.GameObject.AddComponent<MainHolderManager_RV>();
+        saver.holder = holder;
+        saver.holderString = name;
+        saver.objectPrefab = item;
     }
 
     public static ForkLift_RV ForkLift(string name, Vector3 at)
