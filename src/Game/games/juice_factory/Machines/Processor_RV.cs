@@ -32,6 +32,9 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
     [NotCopied]
     public Upgrader_RV? speedUpgrader;
 
+    /// <summary>Where the money pop-up rises from, above the machine's body; the machine's own position when unset.</summary>
+    public Transform? popUpPoint;
+
     public int inputsPerOutput = 1;
 
     public bool isBusy;
@@ -166,7 +169,7 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
         if (MoneyManager_RV.Instance is { } money)
         {
             money.AddMoney(income);
-            money.DoDollarValuePopUpAnimation(income, Transform.Position);
+            money.DoDollarValuePopUpAnimation(income, (popUpPoint ?? Transform).Position);
         }
 
         if (outputPrefab is not null && outputHolder is not null)

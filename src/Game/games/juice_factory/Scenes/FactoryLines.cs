@@ -101,6 +101,7 @@ public static class FactoryLines
         machine.processTimer = go.AddComponent<IntervalTimer>();
         machine.processorUpgrader = go.AddComponent<ProcessorUpgrader_RV>();
         machine.processorUpgrader.upgradePS = MeshKit.Burst("UpgradeBurst", go.Transform, new Vector3(0f, 1.5f, 0f), 12, 0.6f, 3f, 0.25f, Arrow);
+        machine.popUpPoint = Point("PopUp", go.Transform, new Vector3(0f, 2f, 0f));
         machine.inputPrefab = input;
         machine.outputPrefab = output;
         go.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 2.4f, 2.6f);

@@ -109,7 +109,7 @@ public static class FactoryScene
         {
             var go = new GameObject("DollarValuePopUp");
             var popUp = go.AddComponent<DollarValuePopUp_RV>();
-            popUp.textMesh = MeshKit.Label("Text", go.Transform, Vector3.Zero, 0.8f, string.Empty, PopUpColor);
+            popUp.textMesh = MeshKit.Label("Text", go.Transform, Vector3.Zero, 1.4f, string.Empty, PopUpColor);
             popUp.textMesh.OutlineColor = Color.Black;
             popUp.textMesh.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
             popUp.particleSystem = MeshKit.Burst("Burst", go.Transform, Vector3.Zero, 8, 0.5f, 2f, 0.2f, PopUpColor);
