@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Game.Games.JuiceFactory.Machines;
@@ -93,10 +94,13 @@ public sealed class MachineTests(ITestOutputHelper output) : GameTest
         host.Step();
         Assert.Equal((0, true), (cleaner.inputHolder.GetCount(), cleaner.isBusy));
 
+        var animator = cleaner.GetComponent<Animator>()!;
+        Assert.Equal((CleanerAnimation_RV.CleaningState, speed), (animator.GetCurrentStateName(), animator.GetFloat(CleanerAnimation_RV.SpeedParameter)));
         host.StepSeconds(work - 0.1f);
         Assert.Equal((0d, 0), (Money.Money, cleaner.outputHolder!.GetCount()));
         host.StepSeconds(0.2f);
         Assert.Equal((13.4d, 1), (Math.Round(Money.Money, 6), cleaner.outputHolder.GetCount()));
+        Assert.Equal(CleanerAnimation_RV.MoveBackState, animator.GetCurrentStateName());
 
         cleaner.inputHolder.Add(cleaner.inputPrefab!.Instantiate().Transform);
         host.StepSeconds(rest - 0.25f);
@@ -128,6 +132,26 @@ public sealed class MachineTests(ITestOutputHelper output) : GameTest
         host.StepSeconds(20f);
         Assert.Equal((false, 2, 6), (cleaner.isBusy, cleaner.inputHolder!.GetCount(), cleaner.outputHolder!.GetCount()));
         Assert.Equal(13.4d, Math.Round(Money.Money, 6));
+    }
+
+    [Fact]
+    public void The_tutorial_arrows_run_over_the_first_cleaner_and_the_slicer_spot_and_the_tutorial_price_stays_put()
+    {
+        using var host = Start();
+        var arrow = Cleaning.tutorialArrowOnFirstCleaner!;
+        Cleaning.TurnOnArrowForFirstCleaner();
+        host.Step();
+        Assert.Equal((true, true, true), (arrow.arrow!.ActiveSelf, arrow.arrowRenderer!.Enabled, Cleaning.ShouldShowArrow()));
+        Cleaning.TurnOffArrowForFirstCleaner();
+        Assert.False(arrow.arrow.ActiveSelf);
+
+        Slicing.TurnOnArrowForFirstSlicer();
+        Assert.True(Slicing.tutorialArrowOnBuyFirstSlicer!.arrow!.ActiveSelf);
+        Assert.Equal(1000d, Slicing.GetPriceOfSlicingMachineForTutorial());
+        Slicing.BuyProcessor();
+        Assert.Equal((500000d, 1000d), (Slicing.GetPriceForNextProcessor(), Slicing.GetPriceOfSlicingMachineForTutorial()));
+        Slicing.TurnOffArrowForFirstSlicer();
+        Assert.False(Slicing.tutorialArrowOnBuyFirstSlicer.arrow.ActiveSelf);
     }
 
     [Fact]
