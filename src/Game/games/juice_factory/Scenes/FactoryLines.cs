@@ -157,7 +157,7 @@ public static class FactoryLines
     }
 
     /// <summary>A worker beside the machine whose poses lean and bob its body.</summary>
-    private static PersonAnimator_RV Worker(Transform machine, Vector3 at)
+    internal static PersonAnimator_RV Worker(Transform machine, Vector3 at)
     {
         var go = new GameObject("Worker");
         go.Transform.SetParent(machine, false);
@@ -269,7 +269,7 @@ public static class FactoryLines
         return button;
     }
 
-    private static TutorialArrow_RV TutorialArrow(string name, Vector3 at)
+    internal static TutorialArrow_RV TutorialArrow(string name, Vector3 at)
     {
         var go = new GameObject(name);
         go.Transform.Position = at;

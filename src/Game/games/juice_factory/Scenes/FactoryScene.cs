@@ -73,6 +73,7 @@ public static class FactoryScene
         BuildGround();
         var (mainStack, box) = BuildMainStack(plan.Point(MainStackName, new Vector3(-4f, -0.6f, 2f)));
         FactoryLines.Build(plan, mainStack, player, box);
+        FactoryOrchard.Build(plan, player, box);
         BuildPopUps();
         BuildCounters(stage.Canvas.Transform);
     }
