@@ -15,5 +15,6 @@ internal static class BenchList
         ("physics", PhysicsBench.Run),
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
+        ("factory-frame", FactoryFrameBench.Run),
     };
 }

@@ -108,7 +108,7 @@ public sealed class HolderTests : GameTest
         Assert.Equal(0, host.Runtime.Prefs.GetInt(CountKey));
     }
 
-    private static MainHolderManager_RV MainStack => GameObject.FindFirstObjectByType<MainHolderManager_RV>()!;
+    private static MainHolderManager_RV MainStack => GameObject.FindObjectsByType<MainHolderManager_RV>().Single(m => m.holderString == FactoryScene.MainStackName);
 
     private static Holder_RV NewHolder(out Vector3 start)
     {

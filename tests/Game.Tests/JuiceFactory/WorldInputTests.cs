@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Game.Games.JuiceFactory.Buttons;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Input;
+using Game.Games.JuiceFactory.Machines;
 using static Game.Tests.JuiceFactory.FactorySession;
 
 namespace Game.Tests.JuiceFactory;
@@ -27,7 +28,7 @@ public sealed class WorldInputTests : GameTest
 
         Assert.True(button.isRewardedAdButton && button.IsInteractable() && button.freeWithAdText!.ActiveSelf);
         Assert.Equal(Salmon, Rgb(button.priceText!.Color));
-        Assert.Equal("$50.0", button.priceText.Text);
+        Assert.Equal("$1.0K", button.priceText.Text);
 
         Tap(host, button.Transform.Position);
         Assert.Contains("RewardAdPress", log.Lines);
@@ -52,7 +53,7 @@ public sealed class WorldInputTests : GameTest
     [Fact]
     public void A_finger_highlights_the_button_sliding_off_cancels_and_lifting_then_buys_nothing()
     {
-        using var host = WithStored((MoneyManager_RV.MoneyKey, "80"));
+        using var host = WithStored((MoneyManager_RV.MoneyKey, "800"));
         var button = SpotButton;
         var bought = 0;
         button.SetCallback(() => bought++);
@@ -67,13 +68,13 @@ public sealed class WorldInputTests : GameTest
         host.PointerUp(at + new Vector2(0f, 300f));
         host.Step(2);
         Assert.False(button.highlighted);
-        Assert.Equal((0, 80d), (bought, Money.Money));
+        Assert.Equal((0, 800d), (bought, Money.Money));
     }
 
     [Fact]
     public void A_tap_with_exactly_the_price_buys_and_a_callback_that_reprices_is_charged_the_old_price()
     {
-        using var host = WithStored((MoneyManager_RV.MoneyKey, "50"));
+        using var host = WithStored((MoneyManager_RV.MoneyKey, "1000"));
         var button = SpotButton;
         button.SetCallback(() => button.SetPrice(500));
         Assert.False(button.isRewardedAdButton);
@@ -85,9 +86,10 @@ public sealed class WorldInputTests : GameTest
     [Fact]
     public void A_button_with_nothing_to_buy_charges_nothing()
     {
-        using var host = WithStored((MoneyManager_RV.MoneyKey, "90"));
+        using var host = WithStored((MoneyManager_RV.MoneyKey, "1500"));
+        SpotButton.pressCallback = null;
         Tap(host, SpotButton.Transform.Position);
-        Assert.Equal(90d, Money.Money);
+        Assert.Equal(1500d, Money.Money);
     }
 
     [Fact]
@@ -238,7 +240,7 @@ public sealed class WorldInputTests : GameTest
         Assert.True(Vector3.Distance(moved, pan.Transform.Position) < 0.01f);
     }
 
-    private static BuyButtonPhysical_RV SpotButton => GameObject.FindFirstObjectByType<BuyButtonPhysical_RV>()!;
+    private static BuyButtonPhysical_RV SpotButton => GameObject.FindFirstObjectByType<SlicingManager_RV>()!.buyButton!;
 
     private static PlayerManager_RV Player => GameObject.FindFirstObjectByType<PlayerManager_RV>()!;
 

@@ -1,11 +1,11 @@
-using System.Globalization;
 using Game.Framework.Lifecycle;
 
 namespace Game.Games.JuiceFactory.Holders;
 
 /// <summary>
 /// Keeps one scene holder's count across restarts: only the number is stored, and that many items
-/// are made again from the template at set-up. The next factory starts it empty.
+/// are made again from the template at set-up. It is written on focus loss, quit and unload;
+/// the next factory starts it empty.
 /// </summary>
 public sealed class MainHolderManager_RV : GameManagerControlledObject
 {
@@ -25,18 +25,7 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
             return;
         }
 
-        var stored = Prefs.GetInt(CountKey, 0);
-        var room = Math.Max(0, holder.GetSpaceLeft());
-        var count = Math.Clamp(stored, 0, room);
-        if (count != stored)
-        {
-            Log.Warning("Stored count " + stored.ToString(CultureInfo.InvariantCulture) + " of " + holderString + " does not fit; " + count.ToString(CultureInfo.InvariantCulture) + " items made");
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            holder.Add(objectPrefab.Instantiate().Transform);
-        }
+        StoredItems_RV.Recreate(holder, objectPrefab, Prefs.GetInt(CountKey, 0), holderString);
     }
 
     public override void GameEnd()
@@ -49,7 +38,20 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && !gameEnded && holder is not null)
+        if (!hasFocus)
+        {
+            SaveCount();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveCount();
+
+    // A restart unloads the scene: the count goes with it unless written now.
+    protected override void OnDestroy() => SaveCount();
+
+    private void SaveCount()
+    {
+        if (!gameEnded && holder is not null)
         {
             Prefs.SetInt(CountKey, holder.GetCount());
             Log.Info("Saving Data For " + holderString);

@@ -1,6 +1,5 @@
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
-using Game.Games.JuiceFactory.Buttons;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Holders;
 using Game.Games.JuiceFactory.Input;
@@ -11,8 +10,8 @@ namespace Game.Games.JuiceFactory.Scenes;
 
 /// <summary>
 /// The factory level: the ground seen from above at yaw 45 and pitch 30 through an orthographic
-/// camera that the finger pans and zooms, the main stack at the drop-off, the buy button of the
-/// first machine spot, the money pop-ups and the three counters (money, credit coins, people
+/// camera that the finger pans and zooms, the main stack at the drop-off, the cleaning and slicing
+/// lines with their fork lifts, the money pop-ups and the three counters (money, credit coins, people
 /// cards). Where things stand comes from the floor plan in the assets.
 /// </summary>
 public static class FactoryScene
@@ -38,9 +37,6 @@ public static class FactoryScene
     public static readonly Color PopUpColor = new(0.2f, 0.85f, 0.3f);
 
     public const float StartZoom = 22f;
-
-    /// <summary>What the first free machine spot costs.</summary>
-    public const double FirstSpotPrice = 50d;
 
     /// <summary>The camera stands this far back from what it centres, at this height.</summary>
     public static readonly Vector3 CameraOffset = new(-48f, 39f, -48f);
@@ -75,8 +71,9 @@ public static class FactoryScene
         player.mainCamera = camera;
 
         BuildGround();
-        BuildMainStack(plan.Point(MainStackName, new Vector3(-4f, -0.6f, 2f)));
-        BuildSpotButton(plan.Point("cleaningSpot1", new Vector3(6f, -0.6f, 6f)));
+        var (mainStack, box) = BuildMainStack(plan.Point(MainStackName, new Vector3(-4f, -0.6f, 2f)));
+        FactoryLines.Build(plan, mainStack, player, box);
+        FactoryOrchard.Build(plan, player, box);
         BuildPopUps();
         BuildCounters(stage.Canvas.Transform);
     }
@@ -88,7 +85,7 @@ public static class FactoryScene
         MeshKit.Cube("FactoryFloor", Floor, ground.Transform, new Vector3(0f, -1.05f, 0f), new Vector3(40f, 1f, 30f));
     }
 
-    private static void BuildMainStack(Vector3 position)
+    private static (Holder_RV Stack, Prefab Box) BuildMainStack(Vector3 position)
     {
         var go = new GameObject("MainStack");
         go.Transform.Position = position;
@@ -101,29 +98,9 @@ public static class FactoryScene
         var saver = go.AddComponent<MainHolderManager_RV>();
         saver.holder = holder;
         saver.holderString = MainStackName;
-        saver.objectPrefab = new Prefab("Box", () =>
-        {
-            var box = new GameObject("Box");
-            MeshKit.Cube("Body", Crate, box.Transform, Vector3.Zero, new Vector3(0.8f));
-            return box;
-        });
-    }
-
-    /// <summary>The buy button of a free machine spot, a board facing the camera; the line that owns the spot sets what it buys.</summary>
-    private static void BuildSpotButton(Vector3 spot)
-    {
-        var go = new GameObject("CleaningSpotButton");
-        go.Transform.Position = spot + new Vector3(0f, 1.2f, 0f);
-        go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(4.4f, 2.4f, 0.2f);
-        var button = go.AddComponent<BuyButtonPhysical_RV>();
-        button.enabledColor = SpotButtonColor;
-        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(4.4f, 2.4f, 1f), UiKit.Rounded, SpotButtonColor.ToColor());
-        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.5f, -0.05f), 0.5f, "Cleaner");
-        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.35f, -0.05f), 0.6f, string.Empty);
-        var ad = MeshKit.Label("FreeWithAd", go.Transform, new Vector3(0f, -1.6f, -0.05f), 0.4f, "FREE WITH AD");
-        button.freeWithAdText = ad.GameObject;
-        button.SetPrice(FirstSpotPrice);
+        var look = new Material(Crate, MaterialKind.Lit, "Box");
+        saver.objectPrefab = new Prefab("Box", () => MeshKit.Cube("Box", look, null, Vector3.Zero, new Vector3(0.8f)));
+        return (holder, saver.objectPrefab);
     }
 
     private static void BuildPopUps()
@@ -133,7 +110,7 @@ public static class FactoryScene
         {
             var go = new GameObject("DollarValuePopUp");
             var popUp = go.AddComponent<DollarValuePopUp_RV>();
-            popUp.textMesh = MeshKit.Label("Text", go.Transform, Vector3.Zero, 0.8f, string.Empty, PopUpColor);
+            popUp.textMesh = MeshKit.Label("Text", go.Transform, Vector3.Zero, 1.4f, string.Empty, PopUpColor);
             popUp.textMesh.OutlineColor = Color.Black;
             popUp.textMesh.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
             popUp.particleSystem = MeshKit.Burst("Burst", go.Transform, Vector3.Zero, 8, 0.5f, 2f, 0.2f, PopUpColor);
@@ -141,7 +118,7 @@ public static class FactoryScene
         });
     }
 
-    private static Transform Point(string name, Transform parent, Vector3 localPosition)
+    internal static Transform Point(string name, Transform parent, Vector3 localPosition)
     {
         var point = new GameObject(name);
         point.Transform.SetParent(parent, false);

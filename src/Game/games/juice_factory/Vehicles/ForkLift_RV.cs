@@ -1,0 +1,248 @@
+using Game.Framework.SceneKit;
+using Game.Framework.Timers;
+using Game.Games.JuiceFactory.Economy;
+using Game.Games.JuiceFactory.Holders;
+using Game.Games.JuiceFactory.Shell;
+
+namespace Game.Games.JuiceFactory.Vehicles;
+
+/// <summary>
+/// Carries goods for one manager: from the fullest source to the emptiest target, with a short
+/// pause before every leg, and back to its rest spot when there is nothing to do. Without an
+/// upgrader it carries the starting load at the plain speed.
+/// </summary>
+public sealed class ForkLift_RV : ScriptComponent
+{
+    public const int StartingCapacity = 4;
+
+    public const int MaxCapacity = 6;
+
+    public const float RecheckSeconds = 1f;
+
+    public Mover_RV? mover;
+
+    public SlightPause_RV? slightPause;
+
+    [AllowedUnset("given by the line or the orders at their set-up")]
+    public Transform? restPosition;
+
+    public Holder_RV? forkLiftHolder;
+
+    [NotCopied]
+    [AllowedUnset("set only while a pick-up leg is under way")]
+    public Holder_RV? currentPickUpHolder;
+
+    [NotCopied]
+    [AllowedUnset("set only while a drop-off leg is under way")]
+    public Holder_RV? currentDropOffHolder;
+
+    public bool isIncomingForkLift;
+
+    [NotCopied]
+    public IForkLiftManager_RV? forkLiftManager;
+
+    public bool isBusy;
+
+    public IntervalTimer? recheckTimer;
+
+    [NotCopied]
+    public Upgrader_RV? upgrader;
+
+    [NotCopied]
+    private Action? checkForWork;
+
+    public static int GetCapacity(int level) => Math.Min((level / 10) + StartingCapacity, MaxCapacity);
+
+    public static int GetStartingCapacity() => StartingCapacity;
+
+    public static int GetMaxCapacity() => MaxCapacity;
+
+    public void Init(IForkLiftManager_RV manager, bool isIncoming, Transform restPosition)
+    {
+        forkLiftManager = manager;
+        isIncomingForkLift = isIncoming;
+        this.restPosition = restPosition;
+        var rest = restPosition.Position;
+        restPosition.Position = new Vector3(rest.X, GameConfig_RV.WORKERYPOS, rest.Z);
+        Transform.Position = restPosition.Position;
+        mover?.Init(Transform, 5f, 0.05f);
+        CheckForWork();
+    }
+
+    /// <summary>The vehicle upgrade: its level sets the load at the next pick-up, its value the speed.</summary>
+    public void SetUpgrader(Upgrader_RV upgrader)
+    {
+        this.upgrader = upgrader;
+        mover?.SetUpgrader(upgrader);
+    }
+
+    public int GetCurrentCapacity() => GetCapacity(upgrader?.GetCurrentLevel() ?? 1);
+
+    public void CheckForWork()
+    {
+        var target = GetDropOffHolder();
+        var source = GetPickUpHolder();
+        if (Count() > 0 && target is not null)
+        {
+            currentDropOffHolder = target;
+            StartMoveToDropOffHolder();
+        }
+        else if (Space() > 0 && source is not null)
+        {
+            currentPickUpHolder = source;
+            StartMoveToPickUpHolder();
+        }
+
+        if (currentPickUpHolder is null && currentDropOffHolder is null)
+        {
+            checkForWork ??= CheckForWork;
+            recheckTimer?.StartTimer(RecheckSeconds, checkForWork);
+        }
+    }
+
+    public void PickUp()
+    {
+        if (forkLiftHolder is not null && currentPickUpHolder is not null)
+        {
+            UpdateMaxNumberOfHolderItems();
+            foreach (var item in currentPickUpHolder.RemoveLast(Math.Max(0, forkLiftHolder.GetSpaceLeft())))
+            {
+                forkLiftHolder.Add(item);
+            }
+        }
+
+        currentPickUpHolder = null;
+        var target = GetDropOffHolder();
+        if (Count() > 0 && target is not null)
+        {
+            currentDropOffHolder = target;
+            StartMoveToDropOffHolder();
+        }
+        else
+        {
+            StartMoveToRestPosition();
+        }
+    }
+
+    public void DropOff()
+    {
+        if (forkLiftHolder is not null && currentDropOffHolder is not null)
+        {
+            foreach (var item in forkLiftHolder.RemoveLast(Math.Max(0, currentDropOffHolder.GetSpaceLeft())))
+            {
+                currentDropOffHolder.Add(item);
+            }
+        }
+
+        currentDropOffHolder = null;
+        var source = GetPickUpHolder();
+        if (Space() > 0 && source is not null)
+        {
+            currentPickUpHolder = source;
+            StartMoveToPickUpHolder();
+        }
+        else
+        {
+            StartMoveToRestPosition();
+        }
+    }
+
+    public void Rest()
+    {
+        isBusy = false;
+        checkForWork ??= CheckForWork;
+        recheckTimer?.StartTimer(RecheckSeconds, checkForWork);
+    }
+
+    /// <summary>The fullest listed holder; none when it holds nothing.</summary>
+    public Holder_RV? GetPickUpHolder()
+    {
+        var list = PickUpList();
+        if (list is null || list.Count == 0)
+        {
+            return null;
+        }
+
+        var fullest = list[0];
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (list[i].GetCount() >= fullest.GetCount())
+            {
+                fullest = list[i];
+            }
+        }
+
+        return fullest.GetCount() > 0 ? fullest : null;
+    }
+
+    /// <summary>The emptiest listed holder; none when it has no space, even if another one has.</summary>
+    public Holder_RV? GetDropOffHolder()
+    {
+        var list = DropOffList();
+        if (list is null || list.Count == 0)
+        {
+            return null;
+        }
+
+        var emptiest = list[0];
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (list[i].GetCount() < emptiest.GetCount())
+            {
+                emptiest = list[i];
+            }
+        }
+
+        return emptiest.GetSpaceLeft() > 0 ? emptiest : null;
+    }
+
+    private void StartMoveToPickUpHolder()
+    {
+        isBusy = true;
+        var holder = currentPickUpHolder;
+        Leg(holder?.GetPickUpPositionTransform() ?? holder?.Transform, PickUp);
+    }
+
+    private void StartMoveToDropOffHolder()
+    {
+        isBusy = true;
+        var holder = currentDropOffHolder;
+        Leg(holder?.GetDropOffPositionTransform() ?? holder?.Transform, DropOff);
+    }
+
+    private void StartMoveToRestPosition() => Leg(restPosition, Rest);
+
+    private void Leg(Transform? destination, Action arrived)
+    {
+        void Drive()
+        {
+            if (mover is null || destination is null || !Alive(destination))
+            {
+                arrived();
+                return;
+            }
+
+            mover.MoveToTargetObject(destination, arrived);
+        }
+
+        if (slightPause is null)
+        {
+            Drive();
+            return;
+        }
+
+        slightPause.AfterPause(Drive);
+    }
+
+    private void UpdateMaxNumberOfHolderItems() => forkLiftHolder?.SetMaxNumber(GetCurrentCapacity());
+
+    private int Count() => forkLiftHolder?.GetCount() ?? 0;
+
+    private int Space() => forkLiftHolder?.GetSpaceLeft() ?? 0;
+
+    private List<Holder_RV>? PickUpList()
+        => isIncomingForkLift ? forkLiftManager?.GetPickUpForIncomingForkLift() : forkLiftManager?.GetPickUpForOutgoingForkLift();
+
+    private List<Holder_RV>? DropOffList()
+        => isIncomingForkLift ? forkLiftManager?.GetDropOffForIncomingForkLift() : forkLiftManager?.GetDropOffForOutgoingForkLift();
+}
