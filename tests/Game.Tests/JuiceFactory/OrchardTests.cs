@@ -78,6 +78,20 @@ public sealed class OrchardTests : GameTest
     }
 
     [Fact]
+    public void Pickers_bought_in_the_tutorial_window_pick_in_10_s_until_45_s_after_it_opened()
+    {
+        using var host = Start();
+        Orchard.SetTutorialPickUpTimeForPickers();
+        host.StepSeconds(30f);
+        Orchard.orchardUpgrader!.UpgradePickerNumber();
+        var picker = Pickers().Single();
+        Assert.Equal(10f, picker.GetPickUpTime());
+
+        host.StepSeconds(15.1f);
+        Assert.Equal((43.65f, false), (picker.GetPickUpTime(), Orchard.useTutorialPickUpTime));
+    }
+
+    [Fact]
     public void A_planter_plants_for_20_s_is_paid_and_the_plant_grows_back_through_sapling_and_bud()
     {
         using var host = Start(before: h => h.Runtime.Prefs.SetInt(OrchardUpgrader_RV.PlanterNumberKey, 2));
