@@ -60,6 +60,10 @@ public sealed class OrchardTests : GameTest
         host.Step();
         Assert.Equal((7.91d, 1, false), (Math.Round(Money.Money, 2), stack.GetCount(), picker.pickedWatermelon));
         Assert.Equal((false, false, -1), (plant.HasFruitAndAlive(), plant.IsPickerAssigned(), plant.GetShownModel()));
+
+        host.LoadScene("1");
+        host.Step(3);
+        Assert.Equal(1, Orchard.boxHolder!.GetCount());
     }
 
     [Theory]
