@@ -215,7 +215,7 @@ public static class FactoryLines
     }
 
     /// <summary>The line stacks' counts are kept across restarts like the main stack's.</summary>
-    private static void Keep(Holder_RV holder, string name, Prefab item)
+    internal static void Keep(Holder_RV holder, string name, Prefab item)
     {
         var saver = holder.GameObject.AddComponent<MainHolderManager_RV>();
         saver.holder = holder;

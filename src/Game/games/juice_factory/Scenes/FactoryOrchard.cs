@@ -10,7 +10,7 @@ namespace Game.Games.JuiceFactory.Scenes;
 
 /// <summary>
 /// The orchard beside the factory: the 7 x 6 grid of watermelon plants with their four looks,
-/// the pickers' box stack, the spawn point and the picker and planter figures.
+/// the pickers' box stack (its count kept like the main stack's), the spawn point and the picker and planter figures.
 /// </summary>
 public static class FactoryOrchard
 {
@@ -25,6 +25,8 @@ public static class FactoryOrchard
     public static readonly Color Hat = new(0.95f, 0.85f, 0.3f);
 
     public const int BoxStackSize = 24;
+
+    public const string BoxStackName = "orchardStack";
 
     public static OrchardManager_RV Build(FloorPlan_RV plan, PlayerManager_RV player, Prefab box)
     {
@@ -47,6 +49,7 @@ public static class FactoryOrchard
         MeshKit.Cube("Soil", Soil, field.Transform, new Vector3(0f, -0.45f, 0f), new Vector3(extent.X, 0.1f, extent.Z));
 
         orchard.boxHolder = BoxStack(plan.Point("orchardBoxStack", new Vector3(-30f, -0.6f, 12f)));
+        FactoryLines.Keep(orchard.boxHolder, BoxStackName, box);
         orchard.peopleSpawnPosition = FactoryScene.Point("PeopleSpawn", go.Transform, plan.Point("orchardSpawn", new Vector3(-32f, -0.6f, 30f)) - start);
         orchard.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnOrchard", start + new Vector3(0f, 4f, 0f));
 
