@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Maths;
 using Engine.Rendering;
 using Engine.Saves;
-using Engine.Maths;
 using Game.Framework.Colors;
 using Game.Framework.Lifecycle;
 using Game.Games.Arena.Resources;
