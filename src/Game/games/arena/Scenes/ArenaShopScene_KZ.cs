@@ -10,11 +10,11 @@ namespace Game.Games.Arena.Scenes;
 /// <summary>The level's counters and shop: gold and gem counters at the top, four option buttons and the "next" picture under the board.</summary>
 public static class ArenaShopScene_KZ
 {
-    public const float ShopY = -120f;
+    public const float ShopY = -200f;
 
-    public static readonly Vector2 ButtonSize = new(230f, 320f);
+    public static readonly Vector2 ButtonSize = new(200f, 300f);
 
-    public const float ButtonGap = 250f;
+    public const float ButtonGap = 220f;
 
     public static readonly Color32 ButtonColor = new(240, 200, 90);
 
@@ -41,9 +41,9 @@ public static class ArenaShopScene_KZ
         manager.optionTagListScriptableObject = ArenaShopLooks_KZ.TagList();
         manager.levelEndUnlocks = ArenaShopLooks_KZ.Unlocks();
 
-        var shop = UiKit.Rect("Shop", canvas.Transform, new Vector2(0f, ShopY), new Vector2(1080f, 400f));
+        var shop = UiKit.Rect("Shop", canvas.Transform, new Vector2(0f, ShopY), new Vector2(1080f, 340f));
         UiKit.Picture(shop, UiKit.Rounded, PanelColor.ToColor());
-        var next = UiKit.Rect("NextObject", shop.Transform, new Vector2(460f, 120f), new Vector2(110f, 110f));
+        var next = UiKit.Rect("NextObject", shop.Transform, new Vector2(445f, 30f), new Vector2(110f, 110f));
         UiKit.Picture(next, UiKit.Rounded, ButtonColor.ToColor().WithAlpha(0.5f));
         UiKit.Label("NextLabel", next.Transform, new Vector2(0f, -70f), new Vector2(140f, 40f), "next", 30f, Color.White);
         manager.nextObjectParent = next;
@@ -52,7 +52,7 @@ public static class ArenaShopScene_KZ
         manager.optionButtons = new OptionButton_KZ[4];
         for (var i = 0; i < 4; i++)
         {
-            manager.optionButtons[i] = Button(i, shop.Transform, sprites, new Vector2((i - 1.5f) * ButtonGap - 50f, -10f));
+            manager.optionButtons[i] = Button(i, shop.Transform, sprites, new Vector2(((i - 1.5f) * ButtonGap) - 80f, 0f));
         }
 
         return manager;
@@ -93,13 +93,14 @@ public static class ArenaShopScene_KZ
         var rect = UiKit.Rect("OptionButton" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), parent, position, ButtonSize);
         var face = UiKit.Picture(rect, UiKit.Rounded, ButtonColor.ToColor(), raycast: true);
         var option = rect.GameObject.AddComponent<OptionButton_KZ>();
-        option.optionImage = UiKit.Picture(UiKit.Rect("Picture", rect.Transform, new Vector2(0f, 50f), new Vector2(130f, 130f)), null, Color.White);
-        option.optionName = UiKit.Label("Name", rect.Transform, new Vector2(0f, -50f), new Vector2(220f, 50f), string.Empty, 36f, Color.Black);
+        option.optionImage = UiKit.Picture(UiKit.Rect("Picture", rect.Transform, new Vector2(0f, 55f), new Vector2(120f, 120f)), null, Color.White);
+        option.optionName = UiKit.Label("Name", rect.Transform, new Vector2(0f, -40f), new Vector2(200f, 50f), string.Empty, 34f, Color.Black);
         option.optionCost = UiKit.Label("Cost", rect.Transform, new Vector2(0f, 120f), new Vector2(220f, 40f), string.Empty, 1f, Color.Black);
         option.optionCost.GameObject.SetActive(false);
 
-        var priceRect = UiKit.Rect("Price", rect.Transform, new Vector2(0f, -120f), new Vector2(190f, 64f));
+        var priceRect = UiKit.Rect("Price", rect.Transform, new Vector2(0f, -110f), new Vector2(180f, 64f));
         var priceFace = UiKit.Picture(priceRect, UiKit.Rounded, Color.White);
+        UiKit.Picture(UiKit.Rect("PriceBack", priceRect.Transform, Vector2.Zero, new Vector2(180f, 56f)), UiKit.Rounded, PanelColor.ToColor());
         var price = UiKit.Text(UiKit.Stretched("PriceText", priceRect.Transform), string.Empty, new TextStyle(42f, Color.White));
         price.RichText = true;
         price.SpriteSheet = sprites;
