@@ -156,6 +156,28 @@ public sealed class ShopTests : GameTest
     }
 
     [Fact]
+    public void Two_bought_knives_merge_when_one_is_dragged_onto_the_other()
+    {
+        // With the main game's tutorial switch on, a merge looks for its tutorial, which an arena scene lacks.
+        Game.Games.MergeBoard.GameConfig_QO.TUTORIAL = true;
+        using var board = Board();
+        Restock(0, [OptionTag_KZ.Knife, OptionTag_KZ.Knife, OptionTag_KZ.Ball, OptionTag_KZ.Ball, OptionTag_KZ.Ball], ("Spear", 3), ("Bomb", 6));
+        Gold.ForceSetResourceValue(40);
+        Shop.optionButtons[0].buyButton!.Press();
+        Shop.optionButtons[1].buyButton!.Press();
+        var knives = board.Grid.GetAddedWeaponBlocks().ToList();
+        Assert.Equal(2, knives.Count);
+        var target = board.Grid.ConvertWorldPositionIntoGridPosition(knives[0].GetCenterPosition());
+
+        board.DragTo(knives[1], target.x, target.y);
+        board.Release();
+        board.Host.Step();
+
+        Assert.Equal(0, Gold.GetResourceAmount());
+        Assert.Equal(2, Assert.Single(board.Grid.GetAddedWeaponBlocks()).level);
+    }
+
+    [Fact]
     public void A_block_with_no_room_is_charged_and_refunded_at_once_and_shows_the_pop_up()
     {
         using var board = Board("XX", "X.");
