@@ -61,6 +61,13 @@ public static class ArenaBlockTypes_KZ
     }
 
     /// <summary>The shop entry of a type.</summary>
+    /// <summary>The option shown with the block's first-level picture.</summary>
+    public static OptionInfo_KZ WithSprite(OptionInfo_KZ option, Sprite sprite)
+    {
+        option.sprite = sprite;
+        return option;
+    }
+
     public static OptionInfo_KZ Option(Entry entry)
     {
         var tags = new List<OptionTag_KZ>();

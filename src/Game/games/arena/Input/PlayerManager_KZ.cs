@@ -3,6 +3,7 @@ using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
+using Game.Games.Arena.Shop;
 using Game.Games.MergeBoard;
 using Game.Games.MergeProgression.Tutorial;
 
@@ -25,6 +26,8 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
     public BallManager_KZ? ballManager;
 
     public WeaponBlockManager_KZ? weaponBlockManager;
+
+    public OptionManager_KZ? optionManager;
 
     public LayerMask tetrisBlockCollisionLayer;
 
@@ -65,6 +68,13 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
         }
 
         weaponBlockManager.Setup();
+        if (!Alive(optionManager))
+        {
+            Log.Error("OptionManager is not set");
+            return;
+        }
+
+        optionManager.Setup();
     }
 
     public override void GameWin()

@@ -21,7 +21,7 @@ public static class ArenaBlockPrefabs_KZ
         var piece = Piece();
         options.blockOptions = types.Select(t => new BlockInfo_KZ
         {
-            option = ArenaBlockTypes_KZ.Option(t),
+            option = ArenaBlockTypes_KZ.WithSprite(ArenaBlockTypes_KZ.Option(t), Icon(t, 1)),
             prefab = Block(t, piece),
             sprites = Enumerable.Range(1, 4).Select(level => Icon(t, level)).ToArray(),
         }).ToArray();

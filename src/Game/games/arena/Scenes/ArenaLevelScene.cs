@@ -79,6 +79,7 @@ public static class ArenaLevelScene
         blocks.statConfig = StatConfig_KZ.Shared;
         player.weaponBlockManager = blocks;
         new GameObject("WeaponPowerUpManager").AddComponent<WeaponPowerUpManager>();
+        player.optionManager = ArenaShopScene_KZ.Build(grid, balls, blocks);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;

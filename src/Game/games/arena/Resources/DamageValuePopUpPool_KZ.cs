@@ -1,0 +1,51 @@
+using Game.Framework.Pooling;
+
+namespace Game.Games.Arena.Resources;
+
+/// <summary>Ready copies of the damage number shown over hit enemies.</summary>
+public sealed class DamageValuePopUpPool_KZ : ScriptComponent
+{
+    public const int StartingCopies = 30;
+
+    public Prefab? damageValuePopUpPrefab;
+
+    [NotCopied]
+    public Pool<DamageValuePopUp_KZ>? damageValuePopUpPool;
+
+    [NotCopied]
+    private static DamageValuePopUpPool_KZ? instance;
+
+    public static DamageValuePopUpPool_KZ? Instance => Alive(instance) ? instance : instance = GameObject.FindFirstObjectByType<DamageValuePopUpPool_KZ>();
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    public void CreatePool()
+    {
+        if (damageValuePopUpPrefab is null)
+        {
+            Log.Warning("Damage pop-up template is not set; no damage numbers are shown");
+            return;
+        }
+
+        damageValuePopUpPool ??= new Pool<DamageValuePopUp_KZ>(damageValuePopUpPrefab, StartingCopies);
+    }
+
+    public DamageValuePopUp_KZ? GetNextDamageValuePopUp()
+    {
+        var popUp = damageValuePopUpPool?.Lend();
+        if (popUp is not null)
+        {
+            popUp.pool = this;
+        }
+
+        return popUp;
+    }
+
+    public void AddBackToPool(DamageValuePopUp_KZ popUp) => damageValuePopUpPool.PutBack(popUp);
+}

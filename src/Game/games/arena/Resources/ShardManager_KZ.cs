@@ -1,0 +1,66 @@
+using Game.Framework.SceneKit;
+
+namespace Game.Games.Arena.Resources;
+
+/// <summary>Gems: kept under "shard", written at every change while the level runs, with the count earned in this level.</summary>
+public sealed class ShardManager_KZ : ResourceManager_KZ
+{
+    public const string SaveKey = "shard";
+
+    [AllowedUnset("only screens that show the level's gems set it")]
+    public Text? shardsCollectedText;
+
+    public int amountCollectedDuringLevel;
+
+    [NotCopied]
+    private static ShardManager_KZ? instance;
+
+    public static ShardManager_KZ? Instance
+    {
+        get
+        {
+            if (!Alive(instance))
+            {
+                instance = GameObject.FindFirstObjectByType<ShardManager_KZ>();
+            }
+
+            return instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    public override string GetSaveString() => SaveKey;
+
+    public override string GetSpriteText() => "<sprite=1>";
+
+    public override bool IsActive() => true;
+
+    public override bool IsSavingResource() => true;
+
+    public override bool ResetOnLevelEnd() => false;
+
+    public void CollectInLevel(int amount)
+    {
+        amountCollectedDuringLevel += amount;
+        AddResource(amount);
+    }
+
+    public int GetAmountCollectedDuringLevel() => amountCollectedDuringLevel;
+
+    public override void UpdateResourceText()
+    {
+        base.UpdateResourceText();
+        if (shardsCollectedText is not null)
+        {
+            Span<char> buffer = stackalloc char[16];
+            shardsCollectedText.SetContent(buffer[..FormatResourceValueWithCommas(amountCollectedDuringLevel, buffer)]);
+        }
+    }
+}
