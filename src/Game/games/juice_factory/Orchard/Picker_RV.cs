@@ -121,11 +121,7 @@ public sealed class Picker_RV : ScriptComponent
     private void PlaceInHolder()
     {
         var income = pickerIncomeUpgrader?.GetValue() ?? 0d;
-        if (MoneyManager_RV.Instance is { } money)
-        {
-            money.AddMoney(income);
-            money.DoDollarValuePopUpAnimation(income, Transform.Position);
-        }
+        MoneyManager_RV.PayWithPopUp(income, Transform.Position);
 
         if (plant is not null)
         {

@@ -91,11 +91,7 @@ public sealed class Planter_RV : ScriptComponent
     {
         personAnimator?.StandFromKneel();
         var income = planterIncomeUpgrader?.GetValue() ?? 0d;
-        if (MoneyManager_RV.Instance is { } money)
-        {
-            money.AddMoney(income);
-            money.DoDollarValuePopUpAnimation(income, Transform.Position);
-        }
+        MoneyManager_RV.PayWithPopUp(income, Transform.Position);
 
         plant = null;
         isBusy = false;
