@@ -95,14 +95,7 @@ public sealed class Picker_RV : ScriptComponent
         target.AssignPicker();
         isBusy = true;
         personAnimator?.Walk();
-        pickUp ??= PickUp;
-        if (mover is null)
-        {
-            PickUp();
-            return;
-        }
-
-        mover.MoveToTargetObject(target.Transform, pickUp);
+        Mover_RV.MoveOrArrive(mover, target.Transform, pickUp ??= PickUp);
     }
 
     private void PickUp()

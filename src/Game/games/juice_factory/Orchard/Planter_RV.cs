@@ -62,14 +62,7 @@ public sealed class Planter_RV : ScriptComponent
         target.AssignPlanter();
         isBusy = true;
         personAnimator?.Walk();
-        startPlanting ??= StartPlanting;
-        if (mover is null)
-        {
-            StartPlanting();
-            return;
-        }
-
-        mover.MoveToTargetObject(target.Transform, startPlanting);
+        Mover_RV.MoveOrArrive(mover, target.Transform, startPlanting ??= StartPlanting);
     }
 
     private void StartPlanting()
