@@ -179,6 +179,16 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
         popUp.PopUpAnimation(amount);
     }
 
+    /// <summary>Earned income: added to the money, with its pop-up rising at <paramref name="position"/>.</summary>
+    public static void PayWithPopUp(double amount, Vector3 position)
+    {
+        if (Instance is { } money)
+        {
+            money.AddMoney(amount);
+            money.DoDollarValuePopUpAnimation(amount, position);
+        }
+    }
+
     public void PauseMoneyCollection() => isMoneyCollectingPaused = true;
 
     public void ResumeMoneyCollection() => isMoneyCollectingPaused = false;

@@ -166,11 +166,7 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
     private void CreateOutputAndCheckToRestart()
     {
         var income = GetIncomePerItem();
-        if (MoneyManager_RV.Instance is { } money)
-        {
-            money.AddMoney(income);
-            money.DoDollarValuePopUpAnimation(income, (popUpPoint ?? Transform).Position);
-        }
+        MoneyManager_RV.PayWithPopUp(income, (popUpPoint ?? Transform).Position);
 
         if (outputPrefab is not null && outputHolder is not null)
         {

@@ -95,14 +95,7 @@ public sealed class Picker_RV : ScriptComponent
         target.AssignPicker();
         isBusy = true;
         personAnimator?.Walk();
-        pickUp ??= PickUp;
-        if (mover is null)
-        {
-            PickUp();
-            return;
-        }
-
-        mover.MoveToTargetObject(target.Transform, pickUp);
+        Mover_RV.MoveOrArrive(mover, target.Transform, pickUp ??= PickUp);
     }
 
     private void PickUp()
@@ -121,11 +114,7 @@ public sealed class Picker_RV : ScriptComponent
     private void PlaceInHolder()
     {
         var income = pickerIncomeUpgrader?.GetValue() ?? 0d;
-        if (MoneyManager_RV.Instance is { } money)
-        {
-            money.AddMoney(income);
-            money.DoDollarValuePopUpAnimation(income, Transform.Position);
-        }
+        MoneyManager_RV.PayWithPopUp(income, Transform.Position);
 
         if (plant is not null)
         {

@@ -62,14 +62,7 @@ public sealed class Planter_RV : ScriptComponent
         target.AssignPlanter();
         isBusy = true;
         personAnimator?.Walk();
-        startPlanting ??= StartPlanting;
-        if (mover is null)
-        {
-            StartPlanting();
-            return;
-        }
-
-        mover.MoveToTargetObject(target.Transform, startPlanting);
+        Mover_RV.MoveOrArrive(mover, target.Transform, startPlanting ??= StartPlanting);
     }
 
     private void StartPlanting()
@@ -91,11 +84,7 @@ public sealed class Planter_RV : ScriptComponent
     {
         personAnimator?.StandFromKneel();
         var income = planterIncomeUpgrader?.GetValue() ?? 0d;
-        if (MoneyManager_RV.Instance is { } money)
-        {
-            money.AddMoney(income);
-            money.DoDollarValuePopUpAnimation(income, Transform.Position);
-        }
+        MoneyManager_RV.PayWithPopUp(income, Transform.Position);
 
         plant = null;
         isBusy = false;

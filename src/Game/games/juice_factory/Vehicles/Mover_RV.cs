@@ -49,6 +49,18 @@ public sealed class Mover_RV : ScriptComponent
 
     public float GetMoveSpeed() => defaultMoveSpeed * (upgrader is null ? 1f : (float)upgrader.GetValue()) * GameConfig_RV.GAMESPEED;
 
+    /// <summary>A move with <paramref name="mover"/>; without one the walker is there at once.</summary>
+    public static void MoveOrArrive(Mover_RV? mover, Transform target, Action arrived)
+    {
+        if (mover is null)
+        {
+            arrived();
+            return;
+        }
+
+        mover.MoveToTargetObject(target, arrived);
+    }
+
     /// <summary>Starts a move; one under way is dropped with its callback, and its target object goes with it.</summary>
     public void MoveToTargetObject(Transform target, Action callback)
     {
