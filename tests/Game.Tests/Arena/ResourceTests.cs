@@ -3,9 +3,12 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Saves;
+using Engine.UI;
 using Game.Framework.Colors;
 using Game.Framework.Lifecycle;
+using Game.Games.Arena;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Stats;
 
 namespace Game.Tests.Arena;
 
@@ -140,6 +143,34 @@ public sealed class ResourceTests : GameTest
         Assert.Equal(Color.White, number.textMesh.Color);
         Assert.Equal(new Vector3(1f, 2f, 0f), number.Transform.LocalPosition);
         Assert.Equal(DamageValuePopUpPool_KZ.StartingCopies, pool.damageValuePopUpPool!.Count);
+    }
+
+    [Theory]
+    [InlineData(2f, 2)]
+    [InlineData(0f, 0)]
+    public void Without_gold_from_kills_the_bar_pays_one_gold_per_fill_and_a_pause_holds_it(float rate, int paid)
+    {
+        using var host = new Engine.Hosting.HeadlessHost(memoryOnly: true);
+        GameConfig_KZ.GOLDFROMENEMIES = false;
+        var gold = new GameObject("Gold").AddComponent<GoldCoinManager_KZ>();
+        gold.statConfig = new StatConfig_KZ { goldRate = new UpgradableStatDefinition_KZ { baseStat = { baseValue = rate }, valueMultiplierPerLevel = 1f } };
+        var bar = new GameObject("Bar");
+        RectTransform.Of(bar);
+        gold.fillImage = bar.AddComponent<Image>();
+        gold.Init();
+
+        host.StepSeconds(1.05f);
+        Assert.Equal(20 + paid, gold.GetResourceAmount());
+
+        gold.PauseGoldFill();
+        var held = gold.fillImage.FillAmount;
+        host.StepSeconds(2f);
+        Assert.Equal(20 + paid, gold.GetResourceAmount());
+        Assert.Equal(held, gold.fillImage.FillAmount);
+
+        gold.ResumeGoldFill();
+        host.StepSeconds(0.5f);
+        Assert.Equal(20 + (paid * 3 / 2), gold.GetResourceAmount());
     }
 
     [Theory]

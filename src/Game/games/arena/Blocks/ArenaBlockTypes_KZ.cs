@@ -60,7 +60,6 @@ public static class ArenaBlockTypes_KZ
         return kept;
     }
 
-    /// <summary>The shop entry of a type.</summary>
     /// <summary>The option shown with the block's first-level picture.</summary>
     public static OptionInfo_KZ WithSprite(OptionInfo_KZ option, Sprite sprite)
     {
@@ -68,22 +67,27 @@ public static class ArenaBlockTypes_KZ
         return option;
     }
 
+    /// <summary>The shop entry of a type.</summary>
     public static OptionInfo_KZ Option(Entry entry)
+        => new() { optionName = entry.name, cost = Math.Max(0, entry.cost), tags = ParseTags(entry.tags, entry.name) };
+
+    /// <summary>Option tags by name; an unknown one is logged and left out.</summary>
+    public static List<OptionTag_KZ> ParseTags(IEnumerable<string> names, string owner)
     {
         var tags = new List<OptionTag_KZ>();
-        foreach (var tag in entry.tags)
+        foreach (var tag in names)
         {
-            if (Enum.TryParse<OptionTag_KZ>(tag, out var t))
+            if (Enum.TryParse<OptionTag_KZ>(tag, out var t) && Enum.IsDefined(t))
             {
                 tags.Add(t);
             }
             else
             {
-                Log.Warning("Unknown option tag " + tag + " on " + entry.name);
+                Log.Warning("Unknown option tag " + tag + " on " + owner);
             }
         }
 
-        return new OptionInfo_KZ { optionName = entry.name, cost = Math.Max(0, entry.cost), tags = tags };
+        return tags;
     }
 
     public sealed class BlockFile

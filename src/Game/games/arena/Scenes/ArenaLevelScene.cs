@@ -35,6 +35,7 @@ public static class ArenaLevelScene
         ArenaLayers_KZ.Define();
         var stage = LevelStage.Build(Look);
 
+        var shopData = ArenaShopLooks_KZ.Load();
         var board = new GameObject("Board");
         var walls = BuildWalls(board.Transform);
         var highlighter = BuildHighlighter(board.Transform);
@@ -50,7 +51,7 @@ public static class ArenaLevelScene
         grid.gridBlockPrefab = ArenaPrefabs_KZ.GridBlock(new Material(ArenaPrefabs_KZ.CellColor.ToColor(), MaterialKind.Lit, "Cell"));
         grid.gridHighlighter = highlighter;
         grid.levelVariabilityManager = variety;
-        grid.optionsScriptableObject = ArenaBlockPrefabs_KZ.WithBlockTypes(ArenaShopLooks_KZ.Options(), ArenaBlockTypes_KZ.Load());
+        grid.optionsScriptableObject = ArenaBlockPrefabs_KZ.WithBlockTypes(ArenaShopLooks_KZ.Options(shopData), ArenaBlockTypes_KZ.Load());
         variety.gridManager = grid;
         walls.gridManager = grid;
 
@@ -79,7 +80,7 @@ public static class ArenaLevelScene
         blocks.statConfig = StatConfig_KZ.Shared;
         player.weaponBlockManager = blocks;
         new GameObject("WeaponPowerUpManager").AddComponent<WeaponPowerUpManager>();
-        player.optionManager = ArenaShopScene_KZ.Build(grid, balls, blocks);
+        player.optionManager = ArenaShopScene_KZ.Build(grid, balls, blocks, shopData);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;

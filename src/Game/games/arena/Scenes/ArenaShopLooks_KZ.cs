@@ -1,40 +1,131 @@
+using System.Text.Json;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Shop;
 
 namespace Game.Games.Arena.Scenes;
 
-/// <summary>The shop's designer data: option names, prices and tags, the draw order of tags, and the weapons' unlock levels.</summary>
+/// <summary>
+/// The shop's designer data from "arena/shop.json" under the assets folder: the ball, ball-speed and
+/// expand options, the draw order of tags, the weapons' unlock levels and the currency sprites. A
+/// missing or unreadable file is logged and gives an empty shop list.
+/// </summary>
 public static class ArenaShopLooks_KZ
 {
-    public static OptionsScriptableObject_KZ Options() => new()
+    public const string AssetPath = "arena/shop.json";
+
+    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
+
+    public static OptionsScriptableObject_KZ Options(ShopFile file) => new()
     {
-        ballOption = new OptionInfo_KZ { optionName = "Ball", cost = 10, tags = [OptionTag_KZ.Ball], sprite = Icon("Ball", Engine.Rendering.SpriteShape.Circle) },
-        ballSpeedOption = new OptionInfo_KZ { optionName = "Ball Speed", cost = 15, tags = [OptionTag_KZ.BallSpeed, OptionTag_KZ.Modifier], sprite = Icon("Ball Speed", Engine.Rendering.SpriteShape.Arrow) },
-        expandAreaOption = new OptionInfo_KZ { optionName = "Expand", cost = 12, tags = [OptionTag_KZ.Expand, OptionTag_KZ.Modifier], sprite = Icon("Expand", Engine.Rendering.SpriteShape.Ring) },
+        ballOption = Option(file.ballOption),
+        ballSpeedOption = Option(file.ballSpeedOption),
+        expandAreaOption = Option(file.expandAreaOption),
     };
 
-    /// <summary>Buttons 0 to 3 first, then the replacements in order; after the list, any option.</summary>
-    public static OptionTagListScriptableObject_KZ TagList() => new()
+    public static OptionTagListScriptableObject_KZ TagList(ShopFile file)
+        => new() { optionTags = [.. ArenaBlockTypes_KZ.ParseTags(file.optionTags, "the tag list")] };
+
+    public static LevelEndUnlocksScriptableObject_KZ Unlocks(ShopFile file) => new()
     {
-        optionTags =
-        [
-            OptionTag_KZ.Knife, OptionTag_KZ.Weapon, OptionTag_KZ.Ball, OptionTag_KZ.Weapon,
-            OptionTag_KZ.Weapon, OptionTag_KZ.Modifier, OptionTag_KZ.Weapon, OptionTag_KZ.Ball,
-            OptionTag_KZ.NonHeavyWeapon, OptionTag_KZ.Modifier, OptionTag_KZ.Weapon, OptionTag_KZ.Weapon,
-        ],
+        unlocks = file.unlocks.Where(u => u is not null).Select(u => new LevelEndUnlockInfo_KZ
+        {
+            name = u.name,
+            levelUnlocked = u.levelUnlocked,
+            description = u.description,
+            objectImage = Icon(u.name, u.icon),
+        }).ToList(),
     };
 
-    public static LevelEndUnlocksScriptableObject_KZ Unlocks() => new()
+    /// <summary>The inline sprites of prices and counters: "&lt;sprite=0&gt;" gold, "&lt;sprite=1&gt;" gems.</summary>
+    public static List<Sprite> CurrencySprites(ShopFile file)
     {
-        unlocks =
-        [
-            new LevelEndUnlockInfo_KZ { name = LevelEndUnlocksScriptableObject_KZ.SpearName, levelUnlocked = 3, description = "A long reach through the enemy ranks.", objectImage = Icon("Spear", Engine.Rendering.SpriteShape.Star) },
-            new LevelEndUnlockInfo_KZ { name = LevelEndUnlocksScriptableObject_KZ.BombName, levelUnlocked = 6, description = "Blasts every enemy around the blow.", objectImage = Icon("Bomb", Engine.Rendering.SpriteShape.Coin) },
-        ],
-    };
+        var icons = file.currencyIcons;
+        return [Icon("Gold", icons.ElementAtOrDefault(0) ?? "Coin"), Icon("Gem", icons.ElementAtOrDefault(1) ?? "Star")];
+    }
 
-    /// <summary>The inline sprites of prices and counters: gold first, then gems.</summary>
-    public static List<Sprite> CurrencySprites() => [Icon("Gold", Engine.Rendering.SpriteShape.Coin), Icon("Gem", Engine.Rendering.SpriteShape.Star)];
+    public static ShopFile Load()
+    {
+        if (!Assets.Exists(AssetPath))
+        {
+            Log.Error("No shop data at " + AssetPath);
+            return new ShopFile();
+        }
 
-    private static Sprite Icon(string name, Engine.Rendering.SpriteShape shape) => new(null, new Rect(0f, 0f, 1f, 1f), name: name) { Shape = shape };
+        try
+        {
+            return Parse(System.IO.File.ReadAllText(Assets.Resolve(AssetPath)));
+        }
+        catch (IOException e)
+        {
+            Log.Error("Shop data unreadable: " + e.Message);
+            return new ShopFile();
+        }
+    }
+
+    public static ShopFile Parse(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<ShopFile>(json, ReadOptions) ?? new ShopFile();
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Shop data unreadable: " + e.Message);
+            return new ShopFile();
+        }
+    }
+
+    private static OptionInfo_KZ Option(OptionEntry? entry)
+        => entry is null
+            ? new OptionInfo_KZ()
+            : new OptionInfo_KZ { optionName = entry.name, cost = Math.Max(0, entry.cost), tags = ArenaBlockTypes_KZ.ParseTags(entry.tags, entry.name), sprite = Icon(entry.name, entry.icon) };
+
+    private static Sprite Icon(string name, string icon)
+    {
+        if (!Enum.TryParse<SpriteShape>(icon, out var shape))
+        {
+            Log.Warning("Unknown icon " + icon + " on " + name + "; a circle is shown");
+            shape = SpriteShape.Circle;
+        }
+
+        return new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: name) { Shape = shape };
+    }
+
+    public sealed class ShopFile
+    {
+        public OptionEntry? ballOption;
+
+        public OptionEntry? ballSpeedOption;
+
+        public OptionEntry? expandAreaOption;
+
+        public List<string> optionTags = new();
+
+        public List<UnlockEntry> unlocks = new();
+
+        public List<string> currencyIcons = new();
+    }
+
+    public sealed class OptionEntry
+    {
+        public string name = string.Empty;
+
+        public int cost;
+
+        public string icon = string.Empty;
+
+        public List<string> tags = new();
+    }
+
+    public sealed class UnlockEntry
+    {
+        public string name = string.Empty;
+
+        public int levelUnlocked;
+
+        public string description = string.Empty;
+
+        public string icon = string.Empty;
+    }
 }

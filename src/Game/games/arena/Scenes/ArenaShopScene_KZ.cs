@@ -24,10 +24,10 @@ public static class ArenaShopScene_KZ
 
     public static readonly Color32 GemColor = new(120, 220, 255);
 
-    public static OptionManager_KZ Build(GridManager_KZ grid, BallManager_KZ balls, WeaponBlockManager_KZ blocks)
+    public static OptionManager_KZ Build(GridManager_KZ grid, BallManager_KZ balls, WeaponBlockManager_KZ blocks, ArenaShopLooks_KZ.ShopFile data)
     {
         var canvas = PortraitCanvas.Create("ShopCanvas", 1);
-        var sprites = ArenaShopLooks_KZ.CurrencySprites();
+        var sprites = ArenaShopLooks_KZ.CurrencySprites(data);
         var layer = UiKit.Stretched("NonInteractable", canvas.Transform);
 
         Counter<GoldCoinManager_KZ>("GoldCoinManager", canvas.Transform, new Vector2(-300f, 880f), GoldColor.ToColor(), sprites, 0, layer);
@@ -38,8 +38,8 @@ public static class ArenaShopScene_KZ
         manager.weaponBlockManager = blocks;
         manager.gridManager = grid;
         manager.optionsScriptableObject = grid.optionsScriptableObject;
-        manager.optionTagListScriptableObject = ArenaShopLooks_KZ.TagList();
-        manager.levelEndUnlocks = ArenaShopLooks_KZ.Unlocks();
+        manager.optionTagListScriptableObject = ArenaShopLooks_KZ.TagList(data);
+        manager.levelEndUnlocks = ArenaShopLooks_KZ.Unlocks(data);
 
         var shop = UiKit.Rect("Shop", canvas.Transform, new Vector2(0f, ShopY), new Vector2(1080f, 340f));
         UiKit.Picture(shop, UiKit.Rounded, PanelColor.ToColor());
