@@ -21,9 +21,9 @@ public static class ArenaLevelScene
 
     public const int BoardHeight = 20;
 
-    /// <summary>The board's frame just under the top edge, its bottom at the middle of a 9:16 screen; the lower half is the battle lane.</summary>
+    /// <summary>The board's frame just under the gold and gem counters, the shop under it; the rest below is the battle lane.</summary>
     public static readonly StageLook Look = new(
-        CameraPosition: new Vector3(0f, -11f, -67f),
+        CameraPosition: new Vector3(0f, -8.2f, -67f),
         FieldOfView: 35f,
         Background: ArenaPrefabs_KZ.SkyColor.ToColor(),
         LightAngles: new Vector3(40f, 25f, 0f),

@@ -10,7 +10,7 @@ namespace Game.Games.Arena.Scenes;
 /// <summary>The level's counters and shop: gold and gem counters at the top, four option buttons and the "next" picture under the board.</summary>
 public static class ArenaShopScene_KZ
 {
-    public const float ShopY = -200f;
+    public const float ShopY = -320f;
 
     public static readonly Vector2 ButtonSize = new(200f, 300f);
 
