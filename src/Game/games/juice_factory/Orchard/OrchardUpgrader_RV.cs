@@ -26,16 +26,12 @@ public sealed class OrchardUpgrader_RV : ScriptComponent
     [NotCopied]
     public Upgrader_RV? planterIncomeUpgrader;
 
-    [AllowedUnset("the orchard panel is wired in with its layout")]
     public UpgraderUI_RV? pickerNumberUpgraderUI;
 
-    [AllowedUnset("the orchard panel is wired in with its layout")]
     public UpgraderUI_RV? pickerIncomeUpgraderUI;
 
-    [AllowedUnset("the orchard panel is wired in with its layout")]
     public UpgraderUI_RV? planterNumberUpgraderUI;
 
-    [AllowedUnset("the orchard panel is wired in with its layout")]
     public UpgraderUI_RV? planterIncomeUpgraderUI;
 
     public Sprite? pickerNumberSprite;
@@ -46,10 +42,8 @@ public sealed class OrchardUpgrader_RV : ScriptComponent
 
     public Sprite? planterIncomeSprite;
 
-    [AllowedUnset("the orchard panel is wired in with its layout")]
     public Button? closeButton;
 
-    [AllowedUnset("the orchard panel is wired in with its layout")]
     public GameObject? upgraderUIParent;
 
     [AllowedUnset("given by the orchard's set-up")]

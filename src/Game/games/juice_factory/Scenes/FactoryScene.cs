@@ -73,9 +73,10 @@ public static class FactoryScene
         BuildGround();
         var (mainStack, box) = BuildMainStack(plan.Point(MainStackName, new Vector3(-4f, -0.6f, 2f)));
         FactoryLines.Build(plan, mainStack, player, box);
-        FactoryOrchard.Build(plan, player, box);
+        var orchard = FactoryOrchard.Build(plan, player, box);
         BuildPopUps();
         BuildCounters(stage.Canvas.Transform);
+        OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);
     }
 
     private static void BuildGround()
