@@ -72,8 +72,13 @@ public static class FactoryScene
 
         BuildGround();
         var (mainStack, box) = BuildMainStack(plan.Point(MainStackName, new Vector3(-4f, -0.6f, 2f)));
-        FactoryLines.Build(plan, mainStack, player, box);
+        var (cleaning, slicing) = FactoryLines.Build(plan, mainStack, player, box);
         var orchard = FactoryOrchard.Build(plan, player, box);
+        var vehicles = FactoryTruck.Build(plan, orchard, mainStack, player);
+        vehicles.toCleanerForkLift = cleaning.incomingForkLift;
+        vehicles.outOfCleanerForkLift = cleaning.outgoingForkLift;
+        vehicles.toSlicerForLift = slicing.incomingForkLift;
+        vehicles.outOfSlicerForkLift = slicing.outgoingForkLift;
         BuildPopUps();
         BuildCounters(stage.Canvas.Transform);
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);

@@ -1,0 +1,55 @@
+using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Economy;
+using Game.Games.JuiceFactory.Input;
+
+namespace Game.Games.JuiceFactory.Vehicles;
+
+/// <summary>Builds the vehicle upgrades when the level sets up and hands them to the truck and the fork lifts.</summary>
+public sealed class VehicleManager_RV : GameManagerControlledObject
+{
+    [AllowedUnset("only the panel and the wake-up button use the camera")]
+    public PlayerManager_RV? playerManager;
+
+    public VehicleUpgraderManager_RV? vehicleUpgraderManager;
+
+    public ForkLift_RV? toCleanerForkLift;
+
+    public ForkLift_RV? outOfCleanerForkLift;
+
+    public ForkLift_RV? toSlicerForLift;
+
+    public ForkLift_RV? outOfSlicerForkLift;
+
+    [AllowedUnset("the orders line is not built yet")]
+    public ForkLift_RV? ordersForkLift;
+
+    public Truck_RV? truck;
+
+    public override void Init()
+    {
+        base.Init();
+        if (vehicleUpgraderManager is null)
+        {
+            Log.Warning("VehicleManager has no upgrader manager; the vehicles run at their starting values");
+            truck?.Init(null);
+            return;
+        }
+
+        vehicleUpgraderManager.Init(playerManager);
+        truck?.Init(vehicleUpgraderManager.truckUpgrader);
+        Give(toCleanerForkLift, vehicleUpgraderManager.toCleanerForkLift);
+        Give(outOfCleanerForkLift, vehicleUpgraderManager.outOfCleanerForkLift);
+        Give(toSlicerForLift, vehicleUpgraderManager.toSlicerForLift);
+        Give(outOfSlicerForkLift, vehicleUpgraderManager.outOfSlicerForkLift);
+        Give(ordersForkLift, vehicleUpgraderManager.ordersForkLift);
+    }
+
+    private static void Give(ForkLift_RV? lift, Upgrader_RV? upgrader)
+    {
+        if (lift is not null && upgrader is not null)
+        {
+            lift.SetUpgrader(upgrader);
+        }
+    }
+}
