@@ -91,7 +91,7 @@ public sealed class OrchardPanelTests : GameTest
         Tap(host, new Vector2(p.X, p.Y));
     }
 
-    private static void Press(HeadlessHost host, Button button)
+    internal static void Press(HeadlessHost host, Button button)
         => Tap(host, ScreenRects.Of(RectTransform.Of(button.GameObject)).Center);
 
     private static void Tap(HeadlessHost host, Vector2 at)

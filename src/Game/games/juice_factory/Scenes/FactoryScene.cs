@@ -82,6 +82,7 @@ public static class FactoryScene
         BuildPopUps();
         BuildCounters(stage.Canvas.Transform);
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);
+        VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Canvas.Transform);
     }
 
     private static void BuildGround()

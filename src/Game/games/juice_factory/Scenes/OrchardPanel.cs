@@ -54,18 +54,21 @@ public static class OrchardPanel
         root.GameObject.SetActive(false);
     }
 
-    private static UpgraderUI_RV Row(Transform panel, string name, float y)
+    private static UpgraderUI_RV Row(Transform panel, string name, float y) => Row(panel, name, y, RowSize);
+
+    /// <summary>An upgrade row of the given size; its texts keep their place from the row's centre.</summary>
+    internal static UpgraderUI_RV Row(Transform panel, string name, float y, Vector2 rowSize)
     {
-        var rect = UiKit.Rect(name + "Row", panel, new Vector2(0f, y), RowSize);
+        var rect = UiKit.Rect(name + "Row", panel, new Vector2(0f, y), rowSize);
         UiKit.Picture(rect, UiKit.Rounded, RowFace);
         var row = rect.GameObject.AddComponent<UpgraderUI_RV>();
-        var left = -RowSize.X / 2f;
+        var left = -rowSize.X / 2f;
         row.image = UiKit.Picture(UiKit.Rect("Image", rect.Transform, new Vector2(left + 90f, 0f), new Vector2(130f)), null, ValueColor);
         row.title = UiKit.Label("Title", rect.Transform, new Vector2(-60f, 70f), new Vector2(460f, 70f), string.Empty, 52f, Color.White);
         row.description = UiKit.Text(UiKit.Rect("Description", rect.Transform, new Vector2(-60f, -5f), new Vector2(460f, 80f)), string.Empty, new TextStyle(34f, Subtle, Bold: false));
         row.levelText = UiKit.Label("Level", rect.Transform, new Vector2(-60f, -80f), new Vector2(460f, 70f), string.Empty, 56f, ValueColor);
 
-        var buyRect = UiKit.Rect("BuyButton", rect.Transform, new Vector2((RowSize.X / 2f) - 165f, 0f), new Vector2(280f, 130f));
+        var buyRect = UiKit.Rect("BuyButton", rect.Transform, new Vector2((rowSize.X / 2f) - 165f, 0f), new Vector2(280f, 130f));
         var buy = buyRect.GameObject.AddComponent<BuyButtonUI_RV>();
         buy.buyButton = UiKit.Button(buyRect, BuyColor, string.Empty, new TextStyle(54f, Color.White, Wrap: false), out var cost, "Cost");
         buy.costText = cost;

@@ -40,31 +40,22 @@ public sealed class VehicleUpgraderManager_RV : ScriptComponent, ITutorialFinger
     [NotCopied]
     public Upgrader_RV? ordersForkLift;
 
-    [AllowedUnset("the panel is not built yet")]
     public SingleVehicleUpgraderUI_RV? truckUpgraderUI;
 
-    [AllowedUnset("the panel is not built yet")]
     public SingleVehicleUpgraderUI_RV? toCleanerForkLiftUI;
 
-    [AllowedUnset("the panel is not built yet")]
     public SingleVehicleUpgraderUI_RV? outOfCleanerForkLiftUI;
 
-    [AllowedUnset("the panel is not built yet")]
     public SingleVehicleUpgraderUI_RV? toSlicerForLiftUI;
 
-    [AllowedUnset("the panel is not built yet")]
     public SingleVehicleUpgraderUI_RV? outOfSlicerForkLiftUI;
 
-    [AllowedUnset("the panel is not built yet")]
     public SingleVehicleUpgraderUI_RV? ordersForkLiftUI;
 
-    [AllowedUnset("the panel is not built yet")]
     public Button? closeButton;
 
-    [AllowedUnset("the panel is not built yet")]
     public GameObject? upgraderUIParent;
 
-    [AllowedUnset("the panel is not built yet")]
     public GameObject? vehicleUpgraderPanelOpenButton;
 
     [AllowedUnset("used only by the tutorial")]
@@ -92,7 +83,6 @@ public sealed class VehicleUpgraderManager_RV : ScriptComponent, ITutorialFinger
     [AllowedUnset("given at set-up")]
     public PlayerManager_RV? playerManager;
 
-    [AllowedUnset("the panel is not built yet")]
     public GameObject? redDot;
 
     public IntervalTimer? upgradeAvailableCheckTimer;

@@ -1,0 +1,64 @@
+using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Upgrades;
+using Game.Games.JuiceFactory.Vehicles;
+
+namespace Game.Games.JuiceFactory.Scenes;
+
+/// <summary>
+/// The vehicle panel over a dimmed screen: the truck's and the five fork lifts' rows, each with
+/// its load and speed, a close button, and the open button with its red dot at the screen's foot.
+/// </summary>
+public static class VehiclePanel
+{
+    public static readonly Color OpenColor = new(0.95f, 0.6f, 0.15f);
+
+    public static readonly Color RedDot = new(0.9f, 0.15f, 0.15f);
+
+    private static readonly Vector2 RowSize = new(920f, 180f);
+
+    private const float RowStep = 192f;
+
+    public static void Build(VehicleUpgraderManager_RV manager, Transform canvas)
+    {
+        var root = UiKit.Stretched("VehicleUpgradePanel", canvas);
+        // The dimmed screen takes the taps around the panel.
+        UiKit.Picture(root, null, OrchardPanel.Dim, raycast: true);
+        var face = UiKit.Rect("Panel", root.Transform, new Vector2(0f, -40f), new Vector2(1000f, 1480f));
+        UiKit.Picture(face, UiKit.Rounded, OrchardPanel.Face, raycast: true);
+        UiKit.Label("Heading", face.Transform, new Vector2(0f, 650f), new Vector2(700f, 110f), "Vehicles", 76f, Color.White);
+
+        var top = 500f;
+        manager.truckSprite = UiKit.ShapeSprite(SpriteShape.Star);
+        manager.toCleanerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Circle);
+        manager.outOfCleanerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Circle);
+        manager.toSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
+        manager.outOfSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
+        manager.ordersForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Coin);
+        manager.truckUpgraderUI = Row(face.Transform, "Truck", top);
+        manager.toCleanerForkLiftUI = Row(face.Transform, "ToCleanerForkLift", top - RowStep);
+        manager.outOfCleanerForkLiftUI = Row(face.Transform, "OutOfCleanerForkLift", top - (2f * RowStep));
+        manager.toSlicerForLiftUI = Row(face.Transform, "ToSlicerForkLift", top - (3f * RowStep));
+        manager.outOfSlicerForkLiftUI = Row(face.Transform, "OutOfSlicerForkLift", top - (4f * RowStep));
+        manager.ordersForkLiftUI = Row(face.Transform, "OrdersForkLift", top - (5f * RowStep));
+
+        var close = UiKit.Rect("CloseButton", face.Transform, new Vector2(0f, -660f), new Vector2(360f, 110f));
+        manager.closeButton = UiKit.Button(close, OrchardPanel.CloseColor, "Close", new TextStyle(56f, Color.White), out _);
+        manager.upgraderUIParent = root.GameObject;
+        root.GameObject.SetActive(false);
+
+        var open = UiKit.Pinned("VehiclePanelButton", canvas, new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
+        UiKit.Button(open, OpenColor, "Trucks", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowUpgradePanel);
+        manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, RedDot).GameObject;
+        manager.vehicleUpgraderPanelOpenButton = open.GameObject;
+    }
+
+    private static SingleVehicleUpgraderUI_RV Row(Transform panel, string name, float y)
+    {
+        var upgraderUI = OrchardPanel.Row(panel, name, y, RowSize);
+        var row = upgraderUI.GameObject.AddComponent<SingleVehicleUpgraderUI_RV>();
+        row.upgraderUI = upgraderUI;
+        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(90f, 35f), new Vector2(160f, 60f), string.Empty, 40f, OrchardPanel.Subtle);
+        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(90f, -35f), new Vector2(160f, 60f), string.Empty, 40f, OrchardPanel.ValueColor);
+        return row;
+    }
+}
