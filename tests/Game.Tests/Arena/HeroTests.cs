@@ -87,6 +87,32 @@ public sealed class HeroTests : GameTest
         Assert.False(weapon.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(3, 2f)]
+    public void A_full_ring_drops_a_falling_weapon_from_the_blocks_pool_near_the_block(int level, float multiplier)
+    {
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)));
+        var block = board.Place(0, 5, 5);
+        block.level = level;
+        var pool = new GameObject("Pool").AddComponent<WeaponPool_KZ>();
+        pool.weaponPrefab = new Prefab("Knife", () => new GameObject("Knife").AddComponent<Arrow_KZ>().GameObject);
+        pool.CreatePool();
+        block.weaponPool = pool;
+
+        block.SpawnWeapon();
+
+        var weapon = GameObject.FindObjectsByType<Arrow_KZ>().Single(w => w.GameObject.ActiveSelf);
+        Assert.Equal(Weapon_KZ.State.Falling, weapon.state);
+        Assert.Same(pool, weapon.weaponPool);
+        Assert.Equal(block.blockInfoId, weapon.GetBlockInfoId());
+        Assert.Equal(multiplier, weapon.damageMultiplier);
+        var offset = weapon.Transform.Position - block.Transform.Position;
+        Assert.InRange(offset.X, -0.5f, 0.5f);
+        Assert.InRange(offset.Y, -0.5f, 0.5f);
+        Assert.Equal(1, block.WeaponsDropped);
+    }
+
     [Fact]
     public void A_delay_to_the_conveyor_holds_the_weapon_before_its_ride()
     {
