@@ -13,7 +13,7 @@ internal sealed class HeroLane : IDisposable
 {
     public static readonly Vector3[] NodePositions = [new(-8f, 2f, 0f), new(-6f, 1f, 0f), new(-4f, 1f, 0f), new(-2f, 1f, 0f)];
 
-    public HeroLane(string weaponName = "Knife", StatConfig_KZ? stats = null)
+    public HeroLane(string weaponName = "Knife", StatConfig_KZ? stats = null, Func<GameObject, Weapon_KZ>? kind = null)
     {
         Host = new HeadlessHost();
         Stats = stats ?? StatConfig_KZ.Parse("""
@@ -32,7 +32,7 @@ internal sealed class HeroLane : IDisposable
         Pool = new GameObject("Pool").AddComponent<WeaponPool_KZ>();
         Pool.weaponPrefab = new Prefab(weaponName, () =>
         {
-            var weapon = new GameObject(weaponName + "(Clone)").AddComponent<Arrow_KZ>();
+            var weapon = (kind ?? (go => go.AddComponent<Arrow_KZ>()))(new GameObject(weaponName + "(Clone)"));
             weapon.weaponName = weaponName;
             weapon.statConfig = Stats;
             return weapon.GameObject;
@@ -73,6 +73,15 @@ internal sealed class HeroLane : IDisposable
         weapon.Transform.Position = new Vector3(-8f, 5f, 0f);
         weapon.Fall();
         Conveyor.AddWeapon(weapon);
+        return weapon;
+    }
+
+    /// <summary>A weapon from the pool thrown by the hero at the closest enemy.</summary>
+    public Weapon_KZ Throw()
+    {
+        var weapon = Pool.GetNextWeapon()!;
+        weapon.SetStats();
+        Hero.Shoot(weapon);
         return weapon;
     }
 

@@ -207,6 +207,97 @@ public sealed class HeroTests : GameTest
     }
 
     [Theory]
+    [InlineData(0, 0, 13.2f, false)]
+    [InlineData(2, 0, 18.48f, false)]
+    [InlineData(0, 1, 13.2f, true)]
+    public void A_sword_hits_once_harder_with_its_perk_burns_with_fire_and_is_destroyed(int perkStars, int fireStars, float hit, bool burning)
+    {
+        using var lane = new HeroLane(kind: go => go.AddComponent<Sword_KZ>());
+        lane.Powers.SetSwordPerkStars(perkStars);
+        lane.Powers.SetFireSwordStars(fireStars);
+        var enemy = lane.Enemy(3f);
+
+        var sword = lane.Throw();
+        lane.Host.StepSeconds(0.5f);
+
+        Assert.Equal(100f - hit, enemy.health, 3);
+        Assert.Equal(burning, enemy.isBurning);
+        Assert.Equal(burning ? 13.2f * 0.3f : 1f, enemy.burnDamage, 3);
+        Assert.False(sword.IsAlive);
+    }
+
+    [Fact]
+    public void A_knife_reaching_two_enemies_hits_the_first_only_and_returns_once()
+    {
+        using var lane = new HeroLane();
+        lane.Powers.SetKnifePoisoned(2);
+        var first = lane.Enemy(3f);
+        var second = lane.Enemy(3f);
+
+        lane.Throw();
+        lane.Host.StepSeconds(0.5f);
+
+        Assert.Equal(100f - 13.2f, first.health, 3);
+        Assert.Equal(100f, second.health);
+        Assert.True(first.isPoisoned);
+        Assert.Equal(13.2f, first.poisonDamage, 3);
+        Assert.Equal(WeaponPool_KZ.StartingCopies, lane.Pool.weaponPool!.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    public void A_spear_hits_pierce_stars_plus_one_different_enemies_each_once(int stars, int hits)
+    {
+        using var lane = new HeroLane(kind: go => go.AddComponent<Spear_KZ>());
+        lane.Powers.SetSpearPierceStars(stars);
+        var enemies = new[] { 2f, 2.3f, 2.6f, 2.9f }.Select(x => lane.Enemy(x)).ToList();
+
+        lane.Throw();
+        lane.Host.StepSeconds(0.5f);
+
+        Assert.Equal(hits, enemies.Count(e => e.health < 100f));
+        Assert.All(enemies, e => Assert.True(e.health is 100f or > 86.7f and < 86.9f));
+    }
+
+    [Fact]
+    public void A_bomb_explodes_just_after_touching_an_enemy_over_its_radius()
+    {
+        using var lane = new HeroLane(kind: go => go.AddComponent<Bomb_KZ>());
+        var target = lane.Enemy(3f);
+        var near = lane.Enemy(4.5f);
+        var far = lane.Enemy(5.5f);
+
+        var bomb = (Bomb_KZ)lane.Throw();
+        lane.Host.StepSeconds(0.15f);
+        Assert.True(bomb.hitEnemy);
+        Assert.Equal(100f, target.health);
+        lane.Host.StepSeconds(0.3f);
+
+        Assert.Equal(100f - 13.2f, target.health, 3);
+        Assert.Equal(100f - 13.2f, near.health, 3);
+        Assert.Equal(100f, far.health);
+        lane.Host.StepSeconds(1.2f);
+        Assert.Equal(Weapon_KZ.State.None, bomb.state);
+    }
+
+    [Fact]
+    public void A_bomb_touching_nobody_explodes_when_its_fuse_runs_out()
+    {
+        using var lane = new HeroLane(kind: go => go.AddComponent<Bomb_KZ>());
+        lane.Enemy(9f);
+        lane.Hero.GetClosestEnemy();
+        var bomb = (Bomb_KZ)lane.Pool.GetNextWeapon()!;
+
+        bomb.Shoot(new Vector3(2f, 3f, 0f));
+        lane.Host.StepSeconds(5.9f);
+        Assert.False(bomb.IsExploding);
+        lane.Host.StepSeconds(0.2f);
+
+        Assert.True(bomb.IsExploding);
+    }
+
+    [Theory]
     [InlineData(30f, 80f)]
     [InlineData(70f, 100f)]
     public void The_health_perk_gives_back_half_the_full_health_up_to_full(float before, float after)
