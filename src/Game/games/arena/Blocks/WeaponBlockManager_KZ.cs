@@ -2,6 +2,7 @@ using Game.Games.Arena.Balls;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Shop;
 using Game.Games.Arena.Stats;
+using Game.Games.Arena.Weapons;
 
 namespace Game.Games.Arena.Blocks;
 
@@ -11,6 +12,10 @@ namespace Game.Games.Arena.Blocks;
 /// </summary>
 public sealed class WeaponBlockManager_KZ : ScriptComponent
 {
+    /// <summary>One pool per chosen block type, in the same order.</summary>
+    [NotCopied]
+    public List<WeaponPool_KZ> weaponPools = new();
+
     public const int NumberOfTypes = 4;
 
     public GridManager_KZ? gridManager;
@@ -76,6 +81,7 @@ public sealed class WeaponBlockManager_KZ : ScriptComponent
         var go = type.prefab.Instantiate(parent: Transform);
         var block = go.GetComponent<WeaponBlock_KZ>()!;
         block.Init(type, statConfig);
+        block.weaponPool = index < weaponPools.Count ? weaponPools[index] : null;
         if (OnRequestSpawnPositionOverride is { } overrideSpot && overrideSpot(out var position))
         {
             go.Transform.Position = position;

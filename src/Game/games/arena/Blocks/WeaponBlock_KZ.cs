@@ -66,7 +66,7 @@ public sealed class WeaponBlock_KZ : ScriptComponent
 
     public Color32 lighterBlockColor;
 
-    [AllowedUnset("weapons come with the hero's conveyor; until then a full ring drops nothing")]
+    [AllowedUnset("the level scene has no weapon pools yet; without its pool a full ring drops nothing")]
     public Prefab? weaponDropPrefab;
 
     public ParticleSystem? mergeEffectParticleSystem;
@@ -110,6 +110,9 @@ public sealed class WeaponBlock_KZ : ScriptComponent
     public bool timerPaused;
 
     public bool placementAnimationRunning;
+
+    [NotCopied]
+    public WeaponPool_KZ? weaponPool;
 
     /// <summary>Euler degrees given to each dropped weapon.</summary>
     public Vector3 weaponRotation;
@@ -519,11 +522,35 @@ public sealed class WeaponBlock_KZ : ScriptComponent
         return bomb ? t + (t * (perks.bombLoadTimeStars * -0.1f)) : t;
     }
 
-    /// <summary>The ring is full: the block is ready for its next ring; weapons drop where the hero's conveyor takes them.</summary>
+    /// <summary>The ring is full: the block's weapons drop from it, jittered, to fall onto the hero's conveyor.</summary>
     public void SpawnWeapon()
     {
         spawningWeapon = false;
         WeaponsDropped++;
+        if (!Alive(weaponPool))
+        {
+            return;
+        }
+
+        for (var n = 0; n < numberOfWeaponsOnHit; n++)
+        {
+            var weapon = weaponPool.GetNextWeapon();
+            if (weapon is null)
+            {
+                continue;
+            }
+
+            var dx = EngineRandom.Range(-0.5f, 0.5f);
+            var dy = EngineRandom.Range(-0.5f, 0.5f);
+            weapon.Transform.Position = Transform.Position + new Vector3(dx, dy, 0f);
+            weapon.Transform.Rotation = Rotations.Euler(weaponRotation);
+            weapon.SetWeaponPool(weaponPool);
+            weapon.SetStats();
+            weapon.SetBlockInfoId(blockInfoId);
+            weapon.OnSpawn();
+            weapon.SetDamageMultiplier(GetDamageMultiplier());
+            weapon.Fall();
+        }
     }
 
     /// <summary>Full rings so far.</summary>
