@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Saves;
 using Game.Games.Arena;
 using Game.Games.Arena.Hero;
@@ -311,7 +312,7 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
-    public void The_hero_takes_its_health_from_its_upgrade_level_and_dies_once_at_exactly_0()
+    public void The_hero_takes_its_health_from_its_upgrade_level_shakes_the_camera_once_per_shake_and_dies_once_at_exactly_0()
     {
         using var lane = new HeroLane(stats: StatConfig_KZ.Parse("""{ "heroHealth": { "baseStat": { "baseValue": 80 }, "valueIncreasePerLevel": 10 } }"""));
         Prefs.SetInt(Hero_KZ.HealthLevelKey, 2);
@@ -320,9 +321,18 @@ public sealed class HeroTests : GameTest
         var deaths = 0;
         lane.Hero.OnHeroDied += () => deaths++;
 
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        lane.Hero.cameraController = new GameObject("CameraController").AddComponent<CameraController_KZ>();
+        lane.Hero.cameraController.mainCamera = camera;
+
         lane.Hero.TakeDamage(60f);
+        Assert.True(lane.Hero.cameraController.isShaking);
+        lane.Host.StepSeconds(0.4f);
         lane.Hero.TakeDamage(40f);
+        lane.Host.StepSeconds(0.15f);
+        Assert.False(lane.Hero.cameraController.isShaking);
         lane.Hero.TakeDamage(10f);
+        Assert.False(lane.Hero.cameraController.isShaking);
 
         Assert.True(lane.Hero.IsHeroDead());
         Assert.Equal(0f, lane.Hero.health);

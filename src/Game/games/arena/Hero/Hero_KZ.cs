@@ -28,6 +28,9 @@ public sealed class Hero_KZ : ScriptComponent
     [AllowedUnset("a hero without a label shows its health on the bar only")]
     public TextMesh? healthText;
 
+    [AllowedUnset("a hero without a camera controller is hit without a shake")]
+    public CameraController_KZ? cameraController;
+
     [NotCopied]
     public StatConfig_KZ? statConfig;
 
@@ -127,6 +130,11 @@ public sealed class Hero_KZ : ScriptComponent
         {
             health = 0f;
             Die();
+        }
+
+        if (Alive(cameraController))
+        {
+            cameraController.TakeDamageShake();
         }
 
         UpdateHealth();
