@@ -128,6 +128,19 @@ public sealed class TruckTests : GameTest
         Assert.Equal(0, host.Runtime.Prefs.GetInt(Truck_RV.WasAwakenKey, 0));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(7, false)]
+    [InlineData(-1, false)]
+    public void Only_a_stored_1_counts_as_woken_by_a_tap_before(int stored, bool woken)
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        host.Runtime.Prefs.SetInt(Truck_RV.WasAwakenKey, stored);
+        var (truck, _, _) = Rig(0, 0);
+        Assert.Equal(woken, truck.wasAwakenBeforeWithClick);
+    }
+
     /// <summary>A truck between an orchard stack and the main stack, with its upgrade on the "truck" key.</summary>
     private static (Truck_RV Truck, Holder_RV Orchard, Holder_RV Main) Rig(int orchardBoxes, int mainBoxes)
     {

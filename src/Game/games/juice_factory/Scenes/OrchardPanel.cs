@@ -56,17 +56,18 @@ public static class OrchardPanel
 
     private static UpgraderUI_RV Row(Transform panel, string name, float y) => Row(panel, name, y, RowSize);
 
-    /// <summary>An upgrade row of the given size; its texts keep their place from the row's centre.</summary>
+    /// <summary>An upgrade row of the given size; its three text lines spread with the row's height.</summary>
     internal static UpgraderUI_RV Row(Transform panel, string name, float y, Vector2 rowSize)
     {
         var rect = UiKit.Rect(name + "Row", panel, new Vector2(0f, y), rowSize);
         UiKit.Picture(rect, UiKit.Rounded, RowFace);
         var row = rect.GameObject.AddComponent<UpgraderUI_RV>();
         var left = -rowSize.X / 2f;
+        var f = rowSize.Y / RowSize.Y;
         row.image = UiKit.Picture(UiKit.Rect("Image", rect.Transform, new Vector2(left + 90f, 0f), new Vector2(130f)), null, ValueColor);
-        row.title = UiKit.Label("Title", rect.Transform, new Vector2(-60f, 70f), new Vector2(460f, 70f), string.Empty, 52f, Color.White);
-        row.description = UiKit.Text(UiKit.Rect("Description", rect.Transform, new Vector2(-60f, -5f), new Vector2(460f, 80f)), string.Empty, new TextStyle(34f, Subtle, Bold: false));
-        row.levelText = UiKit.Label("Level", rect.Transform, new Vector2(-60f, -80f), new Vector2(460f, 70f), string.Empty, 56f, ValueColor);
+        row.title = UiKit.Label("Title", rect.Transform, new Vector2(-60f, 70f * f), new Vector2(460f, 70f), string.Empty, 52f, Color.White);
+        row.description = UiKit.Text(UiKit.Rect("Description", rect.Transform, new Vector2(-60f, -5f * f), new Vector2(460f, 80f * f)), string.Empty, new TextStyle(34f, Subtle, Bold: false));
+        row.levelText = UiKit.Label("Level", rect.Transform, new Vector2(-60f, -80f * f), new Vector2(460f, 70f), string.Empty, 56f, ValueColor);
 
         var buyRect = UiKit.Rect("BuyButton", rect.Transform, new Vector2((rowSize.X / 2f) - 165f, 0f), new Vector2(280f, 130f));
         var buy = buyRect.GameObject.AddComponent<BuyButtonUI_RV>();

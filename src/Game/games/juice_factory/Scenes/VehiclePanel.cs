@@ -20,6 +20,12 @@ public static class VehiclePanel
 
     public static void Build(VehicleUpgraderManager_RV manager, Transform canvas)
     {
+        // The open button goes first so the open panel covers it.
+        var open = UiKit.Pinned("VehiclePanelButton", canvas, new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
+        UiKit.Button(open, OpenColor, "Trucks", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowUpgradePanel);
+        manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, RedDot).GameObject;
+        manager.vehicleUpgraderPanelOpenButton = open.GameObject;
+
         var root = UiKit.Stretched("VehicleUpgradePanel", canvas);
         // The dimmed screen takes the taps around the panel.
         UiKit.Picture(root, null, OrchardPanel.Dim, raycast: true);
@@ -46,10 +52,6 @@ public static class VehiclePanel
         manager.upgraderUIParent = root.GameObject;
         root.GameObject.SetActive(false);
 
-        var open = UiKit.Pinned("VehiclePanelButton", canvas, new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
-        UiKit.Button(open, OpenColor, "Trucks", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowUpgradePanel);
-        manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, RedDot).GameObject;
-        manager.vehicleUpgraderPanelOpenButton = open.GameObject;
     }
 
     private static SingleVehicleUpgraderUI_RV Row(Transform panel, string name, float y)
@@ -57,8 +59,11 @@ public static class VehiclePanel
         var upgraderUI = OrchardPanel.Row(panel, name, y, RowSize);
         var row = upgraderUI.GameObject.AddComponent<SingleVehicleUpgraderUI_RV>();
         row.upgraderUI = upgraderUI;
-        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(90f, 35f), new Vector2(160f, 60f), string.Empty, 40f, OrchardPanel.Subtle);
-        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(90f, -35f), new Vector2(160f, 60f), string.Empty, 40f, OrchardPanel.ValueColor);
+        upgraderUI.title!.FontSize = 40f;
+        upgraderUI.levelText!.FontSize = 40f;
+        // Load and speed stand right of the description and value lines, clear of the long titles.
+        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(90f, -4f), new Vector2(140f, 50f), string.Empty, 36f, OrchardPanel.Subtle);
+        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(90f, -58f), new Vector2(140f, 50f), string.Empty, 36f, OrchardPanel.ValueColor);
         return row;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Animation;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
@@ -111,7 +112,13 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
     public void Init(Upgrader_RV? upgrader)
     {
         this.upgrader = upgrader;
-        wasAwakenBeforeWithClick = Prefs.GetInt(WasAwakenKey, 0) == 1;
+        var woken = Prefs.GetInt(WasAwakenKey, 0);
+        if (woken is not (0 or 1))
+        {
+            Log.Warning("Stored " + WasAwakenKey + " " + woken.ToString(CultureInfo.InvariantCulture) + " is neither 0 nor 1; it reads 0");
+        }
+
+        wasAwakenBeforeWithClick = woken == 1;
         orchardHolder = orchardManager?.GetBoxHolder();
         Log.Info("Truck Init");
         TurnOffWakeUpButton();
