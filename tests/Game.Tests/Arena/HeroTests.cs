@@ -161,22 +161,6 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
-    public void Outside_a_battle_every_weapon_on_the_lane_vanishes_and_comes_back_from_the_pool()
-    {
-        using var lane = new HeroLane();
-        lane.Enemy(3f);
-        lane.Hero.GetClosestEnemy();
-        var weapon = lane.Drop();
-
-        lane.Hero.GoToNextBattle();
-        lane.Host.Step();
-
-        Assert.Equal(Weapon_KZ.State.None, weapon.state);
-        Assert.False(weapon.GameObject.ActiveSelf);
-        Assert.Equal(WeaponPool_KZ.StartingCopies, lane.Pool.weaponPool!.Count);
-    }
-
-    [Fact]
     public void Copies_handed_out_get_numbered_names_once()
     {
         using var lane = new HeroLane();

@@ -97,6 +97,8 @@ public class Weapon_KZ : ScriptComponent
 
     private readonly Collider[] overlaps = new Collider[32];
 
+    private bool wallHit;
+
     public void SetStats()
     {
         var entry = (statConfig ?? StatConfig_KZ.Shared).Find(weaponName);
@@ -237,18 +239,15 @@ public class Weapon_KZ : ScriptComponent
     public virtual void ShootAtTarget(Vector3 target, float arcTime, Action onComplete)
         => Transform.MoveTo(target, arcTime).OnComplete(onComplete);
 
-    /// <summary>The wall road: a short flight, then the wall takes this weapon's damage.</summary>
+    /// <summary>The wall road: a short flight, then the wall takes this weapon's damage, once, and the weapon is destroyed.</summary>
     public virtual void ShootAtWall(Vector3 target, IBreakableWall_KZ? wall)
     {
         state = State.ShotAtWall;
+        wallHit = false;
         StopTweens();
         ShootAtTarget(target, WallFlightTime, () =>
         {
-            if (Exists(wall))
-            {
-                wall.TakeDamage(GetFinalDamageDealt());
-            }
-
+            HitWall(wall);
             Destroy(GameObject);
         });
     }
@@ -261,12 +260,16 @@ public class Weapon_KZ : ScriptComponent
         }
     }
 
+    /// <summary>One hit per throw: the flight's end and the hit test both land here.</summary>
     public virtual void HitWall(IBreakableWall_KZ? wall)
     {
-        if (Exists(wall))
+        if (wallHit || !Exists(wall))
         {
-            wall.TakeDamage(GetFinalDamageDealt());
+            return;
         }
+
+        wallHit = true;
+        wall.TakeDamage(GetFinalDamageDealt());
     }
 
     public virtual float GetFinalDamageDealt() => damage * damageMultiplier * count;
@@ -321,6 +324,7 @@ public class Weapon_KZ : ScriptComponent
         moveOnConveyorTimer?.ResetTimer();
         moveToConveyorTimer?.ResetTimer();
         isMovingToTarget = false;
+        wallHit = false;
         currentConveyor = null;
         StopTweens();
         Transform.Position = Vector3.Zero;
