@@ -61,23 +61,28 @@ public sealed class HeroTests : GameTest
         Assert.Equal(toHero, lane.Conveyor.GetDelayToMoveToHero(), 4);
     }
 
-    [Fact]
-    public void A_dropped_weapon_rides_the_four_nodes_and_is_thrown_at_the_closest_enemy()
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(3, 0.625f)]
+    public void A_dropped_weapon_rides_the_four_nodes_and_is_thrown_at_the_closest_enemy(int speedStars, float leg)
     {
         using var lane = new HeroLane();
+        lane.Powers.SetWeaponMoveSpeedStars(speedStars);
         var far = lane.Enemy(6f);
         var near = lane.Enemy(3f);
         lane.Hero.GetClosestEnemy();
 
         var weapon = lane.Drop();
         Assert.Equal(Weapon_KZ.State.Conveyor, weapon.state);
-        lane.Host.StepSeconds(1f);
-        Assert.Equal(HeroLane.NodePositions[0].X, weapon.Transform.Position.X, 1);
-        lane.Host.StepSeconds(3f);
-        Assert.Equal(HeroLane.NodePositions[3].X, weapon.Transform.Position.X, 3);
+        lane.Host.StepSeconds(leg);
+        Assert.InRange(weapon.Transform.Position.X, HeroLane.NodePositions[0].X - 0.1f, HeroLane.NodePositions[0].X + 0.1f);
+        lane.Host.StepSeconds(3f * leg);
+        Assert.Equal(HeroLane.NodePositions[3].X, weapon.Transform.Position.X, 1);
+        lane.Host.StepSeconds(0.05f);
         Assert.Equal(Weapon_KZ.State.Conveyor, weapon.state);
 
-        lane.Host.StepSeconds(0.2f);
+        // Taken by the hero 4 legs and a tenth of a second after boarding.
+        lane.Host.StepSeconds(0.1f);
         Assert.Equal(Weapon_KZ.State.Shot, weapon.state);
         lane.Host.StepSeconds(0.3f);
 

@@ -104,6 +104,30 @@ public sealed class WeaponRoadTests : GameTest
     }
 
     [Fact]
+    public void A_ride_started_again_drops_the_running_one_with_a_log_line_and_still_ends_at_the_hero()
+    {
+        using var log = new LogCapture();
+        using var lane = new HeroLane(kind: "Sword");
+        var enemy = lane.Enemy(-5f);
+        lane.Hero.GetClosestEnemy();
+        var weapon = lane.Drop();
+        lane.Host.StepSeconds(0.5f);
+
+        weapon.MoveOnConveyor();
+        Assert.True(lane.Host.StepUntil(() => weapon.state == Weapon_KZ.State.Shot, 300));
+        lane.Host.Step();
+        var thrownFrom = weapon.Transform.Position;
+        lane.Host.Step();
+
+        // The enemy is behind the hero; the restarted ride no longer pulls the thrown weapon forward to the last node.
+        Assert.True(weapon.Transform.Position.X < thrownFrom.X);
+        lane.Host.StepSeconds(0.5f);
+        Assert.True(log.Contains("Killing move sequence"));
+        Assert.True(enemy.health < 100f);
+        Assert.False(weapon.IsAlive);
+    }
+
+    [Fact]
     public void A_stacked_weapon_shows_its_count_and_hits_for_each()
     {
         using var lane = new HeroLane();

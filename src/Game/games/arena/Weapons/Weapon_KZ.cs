@@ -210,6 +210,8 @@ public class Weapon_KZ : ScriptComponent
 
     public void SaveWeapon(Vector3 position)
     {
+        // A ride restarted on the way may still run; the hand takes over from it.
+        moveSequence.Kill();
         Transform.Position = position;
         Transform.Rotation = Quaternion.Identity;
         state = State.Saved;
