@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Framework.Colors;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Enemies;
@@ -51,6 +52,8 @@ public sealed class LaneTests : GameTest
         var weapon = GameObject.FindObjectsByType<Weapon_KZ>().First(w => w.GameObject.ActiveSelf && w.weaponPool == block.weaponPool);
         Assert.Equal(weaponName, weapon.weaponName);
         Assert.Equal(Weapon_KZ.State.Falling, weapon.state);
+        Assert.Same(block.GetSprite(), weapon.weaponSprite!.Sprite);
+        Assert.Equal(NamedColors.lightgreen.ToColor32(), weapon.mesh!.Material.Color.ToColor32());
 
         // Down through the board's frame and the shop onto the belt's trigger.
         Assert.True(board.Host.StepUntil(() => weapon.state == Weapon_KZ.State.Conveyor, 400));

@@ -127,6 +127,47 @@ public sealed class WeaponRoadTests : GameTest
         Assert.False(weapon.IsAlive);
     }
 
+    [Theory]
+    [InlineData("Arrow", 0, false)]
+    [InlineData("Arrow", 1, true)]
+    [InlineData("Sword", 0, false)]
+    [InlineData("Sword", 2, true)]
+    public void A_knife_shows_its_poison_and_a_sword_its_flame_once_their_perk_is_taken(string kind, int stars, bool shown)
+    {
+        using var lane = new HeroLane(kind: kind);
+        lane.Powers.SetKnifePoisoned(kind == "Arrow" ? stars : 0);
+        lane.Powers.SetFireSwordStars(kind == "Sword" ? stars : 0);
+
+        var weapon = lane.Pool.GetNextWeapon()!;
+        weapon.OnSpawn();
+
+        var effect = weapon is Arrow_KZ knife ? knife.poisonFX! : ((Sword_KZ)weapon).flameFX!;
+        Assert.Equal(shown, effect.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bombs_blast_grows_to_its_radius_hiding_the_bomb_then_shrinks_and_the_pooled_bomb_is_whole_again()
+    {
+        using var lane = new HeroLane(kind: "Bomb");
+        lane.Enemy(3f);
+        var bomb = (Bomb_KZ)lane.Throw();
+        Assert.True(lane.Host.StepUntil(() => bomb.IsExploding, 60));
+        var blast = bomb.explosionMesh!;
+        Assert.True(blast.ActiveSelf);
+
+        lane.Host.StepSeconds(0.12f);
+        Assert.False(bomb.meshParent!.GameObject.ActiveSelf);
+        Assert.InRange(blast.Transform.LocalScale.X, 1.5f, bomb.explodeRadius);
+        lane.Host.StepSeconds(0.6f);
+        Assert.InRange(blast.Transform.LocalScale.X, 0.1f, 1.5f);
+        lane.Host.StepSeconds(0.5f);
+
+        Assert.False(bomb.GameObject.ActiveSelf);
+        Assert.False(blast.ActiveSelf);
+        Assert.True(bomb.meshParent.GameObject.ActiveSelf);
+        Assert.False(bomb.IsExploding);
+    }
+
     [Fact]
     public void A_stacked_weapon_shows_its_count_and_hits_for_each()
     {
