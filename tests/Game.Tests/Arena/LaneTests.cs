@@ -178,12 +178,14 @@ public sealed class LaneTests : GameTest
     [InlineData("""{ "weapons": [ { "name": "Knife", "kind": "Arrow", "size": 0 } ] }""", "Weapon Knife has no size or blast radius; it is left out")]
     [InlineData("""{ "conveyor": { "nodes": [[0, 0], [1, 1], [2, 2]] } }""", "The conveyor needs four nodes of two numbers; the lane has no conveyor")]
     [InlineData("{ nope", "Lane data unreadable")]
+    [InlineData("""{ "hero": { "detectionRadius": -3 } }""", "The hero's reach must be above 0; it reaches 10")]
     public void Bad_lane_data_is_logged_and_left_out(string json, string line)
     {
         var file = ArenaLaneLooks_KZ.Parse(json);
 
         Assert.Empty(file.weapons);
         Assert.Null(file.conveyor);
+        Assert.True(file.hero is null || file.hero.detectionRadius == ArenaLaneLooks_KZ.DefaultReach);
         Assert.Contains(log.Lines, l => l.Contains(line, StringComparison.Ordinal));
     }
 
