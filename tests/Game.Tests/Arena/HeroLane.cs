@@ -57,7 +57,7 @@ internal sealed class HeroLane : IDisposable
 
     public Enemy_KZ Enemy(float x, float health = 100f)
     {
-        var enemy = new GameObject("Enemy").AddComponent<Enemy_KZ>();
+        var enemy = new GameObject("Enemy").AddComponent<RegularEnemy_KZ>();
         enemy.Transform.Position = new Vector3(x, 0f, 0f);
         enemy.health = enemy.maxHealth = health;
         Spawner.AddEnemy(enemy);
