@@ -63,7 +63,7 @@ internal sealed class HeroLane : IDisposable
         var go = new GameObject("Enemy") { Layer = WeaponLayers_KZ.EnemyLayer };
         go.Transform.Position = new Vector3(x, 0f, 0f);
         go.AddComponent<SphereCollider>().Radius = 0.3f;
-        var enemy = go.AddComponent<Enemy_KZ>();
+        var enemy = go.AddComponent<RegularEnemy_KZ>();
         enemy.health = enemy.maxHealth = health;
         Spawner.AddEnemy(enemy);
         return enemy;
