@@ -201,13 +201,13 @@ public sealed class LaneTests : GameTest
     }
 
     /// <summary>An enemy that only stands and takes hits, on the layer the weapons test.</summary>
-    private static Enemy_KZ StandIn(Vector3 at, float health)
+    private static RegularEnemy_KZ StandIn(Vector3 at, float health)
     {
         var spawner = EnemySpawner_KZ.Instance ?? new GameObject("EnemySpawner").AddComponent<EnemySpawner_KZ>();
         var go = new GameObject("StandIn") { Layer = WeaponLayers_KZ.EnemyLayer };
         go.Transform.Position = at;
         go.AddComponent<SphereCollider>().Radius = 0.5f;
-        var enemy = go.AddComponent<Enemy_KZ>();
+        var enemy = go.AddComponent<RegularEnemy_KZ>();
         enemy.health = enemy.maxHealth = health;
         spawner.AddEnemy(enemy);
         return enemy;
