@@ -36,6 +36,17 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void A_weapon_without_a_flight_speed_in_the_stat_asset_logs_and_keeps_its_own()
+    {
+        using var lane = new HeroLane(stats: StatConfig_KZ.Parse("""{ "weaponStatDefinitions": [ { "weaponName": "Knife", "moveSpeed": { "baseValue": 0 } } ] }"""));
+
+        var weapon = lane.Drop();
+
+        Assert.True(log.Contains("Weapon Knife has no flight speed; it keeps 10"));
+        Assert.Equal(10f, weapon.moveSpeed);
+    }
+
+    [Fact]
     public void A_weapon_missing_from_the_stat_asset_logs_and_keeps_its_values()
     {
         using var lane = new HeroLane("Axe");

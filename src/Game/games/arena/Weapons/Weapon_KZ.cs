@@ -109,7 +109,15 @@ public class Weapon_KZ : ScriptComponent
         }
 
         damage = entry.damage.GetCurrentValue(Prefs.GetInt(weaponName, 1));
-        moveSpeed = entry.moveSpeed.baseValue;
+        if (entry.moveSpeed.baseValue > 0f)
+        {
+            moveSpeed = entry.moveSpeed.baseValue;
+        }
+        else
+        {
+            // A weapon that never arrives would never come back to its pool.
+            Log.Warning("Weapon " + weaponName + " has no flight speed; it keeps " + moveSpeed.ToString("G7", CultureInfo.InvariantCulture));
+        }
     }
 
     public void SetSprite(Sprite? sprite)
