@@ -36,7 +36,7 @@ public sealed class LaneTests : GameTest
     public void A_ball_hit_fills_the_ring_and_the_weapon_falls_onto_the_conveyor_rides_to_the_hero_and_hits_the_enemy(int type, string weaponName)
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)));
-        var enemy = StandIn(Hero.Transform.Position + new Vector3(6f, 0f, 0f), 1000f);
+        var enemy = StandIn(Hero.Transform.Position + new Vector3(4f, 0f, 0f), 1000f);
         Hero.SetIsBattleStarted(true);
         board.Host.StepSeconds(0.6f);
         Assert.True(Hero.AreThereAnyEnemies());
