@@ -162,6 +162,23 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void The_hero_looks_for_enemies_every_half_second()
+    {
+        using var lane = new HeroLane();
+        lane.Hero.GetClosestEnemy();
+        var enemy = lane.Enemy(3f);
+
+        lane.Host.StepSeconds(0.3f);
+        Assert.False(lane.Hero.enemiesFound);
+        lane.Host.StepSeconds(0.3f);
+        Assert.True(lane.Hero.enemiesFound);
+
+        enemy.TakeDamage(1000f);
+        lane.Host.StepSeconds(0.6f);
+        Assert.False(lane.Hero.enemiesFound);
+    }
+
+    [Fact]
     public void A_weapon_arriving_with_nobody_in_reach_goes_back_unthrown()
     {
         using var lane = new HeroLane();
