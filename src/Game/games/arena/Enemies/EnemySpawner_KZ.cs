@@ -24,8 +24,6 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     /// <summary>...and the first one this far left of the later ones.</summary>
     public const float FirstWaveShift = 16f;
 
-    public const int DefaultMaxEnemiesPerWave = 300;
-
     public static EnemySpawner_KZ? Instance;
 
     public Transform? defaultSpawnTransform;
@@ -69,7 +67,7 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     public float budgetMultiplier = 1f;
 
     /// <summary>A generated wave stops buying at this many enemies (the budget grows without bound).</summary>
-    public int maxEnemiesPerWave = DefaultMaxEnemiesPerWave;
+    public int maxEnemiesPerWave = ProceduralWaveProgression_KZ.DefaultMaxEnemiesPerWave;
 
     [NotCopied]
     public Random waveRandom = new(0);
@@ -131,6 +129,10 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         }
 
         encounterManager = _encounterManager;
+        if (Alive(Hero_KZ.instance))
+        {
+            HeroTarget_KZ.MakeTargetable(Hero_KZ.instance);
+        }
     }
 
     /// <summary>Starts wave <paramref name="waveCount"/> (1-based): generated, or taken from the level's sequence.</summary>

@@ -81,6 +81,7 @@ public static class ArenaLevelScene
         player.weaponBlockManager = blocks;
         new GameObject("WeaponPowerUpManager").AddComponent<WeaponPowerUpManager>();
         player.optionManager = ArenaShopScene_KZ.Build(grid, balls, blocks, shopData);
+        ArenaEnemyScene.Build();
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;
