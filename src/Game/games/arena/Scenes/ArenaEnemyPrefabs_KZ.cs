@@ -77,7 +77,8 @@ public static class ArenaEnemyPrefabs_KZ
 
         var sensorCentre = new GameObject("AttackSensor");
         sensorCentre.Transform.SetParent(go.Transform, false);
-        sensorCentre.Transform.LocalPosition = new Vector3(-kind.attackRadius * 0.5f, s * 0.4f, 0f);
+        // At the feet, so the lane's height jitter keeps the hero in reach.
+        sensorCentre.Transform.LocalPosition = new Vector3(-kind.attackRadius * 0.5f, 0f, 0f);
         enemy.attackSensor = sensorCentre.Transform;
         var area = MeshKit.Sprite("AttackArea", sensorCentre.Transform, Vector3.Zero, Vector3.One, UiKit.ShapeSprite(SpriteShape.Circle), AttackAreaColor, BaseSortingOrder - 1);
         area.GameObject.SetActive(false);
@@ -93,7 +94,7 @@ public static class ArenaEnemyPrefabs_KZ
         sensorGo.Transform.LocalPosition = sensorCentre.Transform.LocalPosition;
         var sensor = sensorGo.AddComponent<Sensor_KZ>();
         sensor.intervalTimer = sensorGo.AddComponent<IntervalTimer>();
-        sensor.radius = kind.attackRadius * 0.5f;
+        sensor.radius = kind.attackRadius;
         sensor.layerMask = 1 << HeroTarget_KZ.Layer;
         sensor.targetTag = HeroTarget_KZ.Tag;
         sensor.onEnter.AddListener(_ => enemy.HerosInAttackRange());
