@@ -1,9 +1,7 @@
-using System.Numerics;
 using Engine.Core;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Resources;
-using Game.Games.Arena.Stats;
 using Game.Games.Arena.Waves;
 using Game.Games.Arena.Weapons;
 
@@ -28,19 +26,16 @@ public sealed class ArenaBattleTests : GameTest, IEncounterFlow_KZ
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)));
         var spawner = EnemySpawner_KZ.Instance!;
-        var hero = new GameObject("Hero") { Transform = { Position = new Vector3(-7f, -24f, 0f) } }.AddComponent<Hero_KZ>();
-        hero.statConfig = StatConfig_KZ.Parse("{ \"heroHealth\": { \"baseStat\": { \"baseValue\": 100000 } } }");
+        var hero = Hero_KZ.instance!;
         hero.Init();
+        hero.health = hero.maxHealth = 100000f;
         hero.SetIsBattleStarted(true);
-        var pool = new GameObject("KnifePool").AddComponent<WeaponPool_KZ>();
-        pool.weaponPrefab = new Prefab("Knife", () =>
+        var pool = GameObject.FindObjectsByType<WeaponPool_KZ>().First(p => p.weaponPrefab!.Name == "Knife");
+        if (!pool.GetIsPoolCreated())
         {
-            var knife = new GameObject("Knife(Clone)").AddComponent<Arrow_KZ>();
-            knife.weaponName = "Knife";
-            knife.statConfig = StatConfig_KZ.Shared;
-            return knife.GameObject;
-        });
-        pool.CreatePool();
+            pool.CreatePool();
+        }
+
         DamageValuePopUpPool_KZ.Instance!.CreatePool();
         var won = 0;
         spawner.OnWaveWon += () => won++;

@@ -13,9 +13,9 @@ public static class EnemyKindFile_KZ
     public const string AssetPath = "arena/enemies.json";
 
     /// <summary>Where waves stand and walls appear when the file gives no spawn points.</summary>
-    public static readonly Vector3 FallbackDefaultSpawn = new(15f, -24f, 0f);
+    public static readonly Vector3 FallbackDefaultSpawn = new(11.2f, -28.6f, 5f);
 
-    public static readonly Vector3 FallbackFirstWaveSpawn = new(9f, -24f, 0f);
+    public static readonly Vector3 FallbackFirstWaveSpawn = new(6f, -28.6f, 5f);
 
     public sealed record Contents(List<EnemyKind_KZ> Kinds, Vector3 DefaultSpawn, Vector3 FirstWaveSpawn);
 

@@ -12,7 +12,7 @@ public static class HeroTarget_KZ
 
     public const string LayerName = "Hero";
 
-    public const int Layer = 13;
+    public const int Layer = 16;
 
     /// <summary>Body radius of the hero as the enemies reach it.</summary>
     public const float Radius = 0.5f;

@@ -3,6 +3,7 @@ using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Weapons;
 
 namespace Game.Games.Arena.Scenes;
 
@@ -10,6 +11,7 @@ namespace Game.Games.Arena.Scenes;
 /// The enemy templates built from the designer's kinds: a figure of flat shapes facing left with
 /// its weapon, a health bar, burn and poison effects, an attack area, a hero sensor and an
 /// animator with "Idle", "Walk" (sped by "WalkSpeed") and the "Attack" and "SpearAttack" moves.
+/// The pivot is at the feet; the body is a trigger on the enemy layer, where weapons look for hits.
 /// </summary>
 public static class ArenaEnemyPrefabs_KZ
 {
@@ -25,6 +27,9 @@ public static class ArenaEnemyPrefabs_KZ
 
     public static readonly Color DamageColor = new(0.94f, 0.9f, 0.55f);
 
+    /// <summary>Height above the feet of the hero sensor and the strike's centre.</summary>
+    public const float SensorHeight = 0.6f;
+
     /// <summary>Enemies draw above the lane's props, below pop-ups.</summary>
     public const int BaseSortingOrder = 3000;
 
@@ -38,7 +43,11 @@ public static class ArenaEnemyPrefabs_KZ
 
     public static Prefab Enemy(EnemyKind_KZ kind) => new("Enemy " + kind.kind, () =>
     {
-        var go = new GameObject("Enemy " + kind.kind);
+        var go = new GameObject("Enemy " + kind.kind) { Layer = WeaponLayers_KZ.EnemyLayer };
+        var hitbox = go.AddComponent<SphereCollider>();
+        hitbox.IsTrigger = true;
+        hitbox.Center = new Vector3(0f, kind.size * 0.4f, 0f);
+        hitbox.Radius = kind.size * 0.35f;
         var timers = new GameTimeIntervalTimer[7];
         for (var i = 0; i < timers.Length; i++)
         {
@@ -77,8 +86,8 @@ public static class ArenaEnemyPrefabs_KZ
 
         var sensorCentre = new GameObject("AttackSensor");
         sensorCentre.Transform.SetParent(go.Transform, false);
-        // At the feet, so the lane's height jitter keeps the hero in reach.
-        sensorCentre.Transform.LocalPosition = new Vector3(-kind.attackRadius * 0.5f, 0f, 0f);
+        // Low on the body, so the lane's height jitter keeps the hero in reach.
+        sensorCentre.Transform.LocalPosition = new Vector3(-kind.attackRadius * 0.5f, SensorHeight, 0f);
         enemy.attackSensor = sensorCentre.Transform;
         var area = MeshKit.Sprite("AttackArea", sensorCentre.Transform, Vector3.Zero, Vector3.One, UiKit.ShapeSprite(SpriteShape.Circle), AttackAreaColor, BaseSortingOrder - 1);
         area.GameObject.SetActive(false);
