@@ -147,13 +147,15 @@ public sealed class WaveGenerationTests : GameTest
         Assert.Contains(log.Errors, e => e.StartsWith("Enemy type Tier1Basic costs", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_huge_budget_stops_at_the_waves_cap()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(1000)]
+    public void A_huge_budget_stops_at_the_waves_cap(int level)
     {
         using var lane = new EnemyLane();
         var progression = lane.Progression(20);
         progression.maxEnemiesPerWave = 250;
-        lane.Spawner.Init(lane, null, progression, 100);
+        lane.Spawner.Init(lane, null, progression, level);
 
         var wave = lane.Spawner.GenerateWave(progression, 1);
 

@@ -217,6 +217,11 @@ public sealed class WaveSpawnTests : GameTest
 
         lane.Spawner.WaitStanding();
         Assert.All(enemies, e => Assert.Equal(Enemy_KZ.State.Idle, e.state));
+
+        lane.Spawner.SlowDownEnemies(0f);
+        lane.Spawner.SlowDownEnemies(float.NaN);
+        Assert.Equal([0.5f, 0.5f, 0f], enemies.Select(e => e.speed));
+        Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Slow-down factor", StringComparison.Ordinal)));
     }
 
     [Fact]

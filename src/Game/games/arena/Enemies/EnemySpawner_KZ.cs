@@ -316,6 +316,12 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     public void SlowDownEnemies(float slowDownFactor)
     {
+        if (!(slowDownFactor > 0f) || float.IsInfinity(slowDownFactor))
+        {
+            Log.Error("Slow-down factor " + slowDownFactor.ToString("G7", CultureInfo.InvariantCulture) + " is not a positive number; the enemies keep their speed");
+            return;
+        }
+
         foreach (var enemy in Living())
         {
             enemy.speed /= slowDownFactor;
@@ -355,7 +361,9 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         }
 
         var step = progression.waveSteps[waveCount - 1];
-        var budget = (int)(budgetMultiplier * step.waveBudget);
+        // Far levels saturate rather than wrap to a negative budget.
+        var product = budgetMultiplier * step.waveBudget;
+        var budget = product >= int.MaxValue ? int.MaxValue : product <= int.MinValue ? int.MinValue : (int)product;
         var overrides = new Dictionary<EnemyTypeEnum_KZ, float>();
         foreach (var entry in step.manualWeightOverrides)
         {
