@@ -60,6 +60,7 @@ public sealed class EnemyTests : GameTest
         using var lane = new EnemyLane();
         var enemy = Spawn(lane.Spawner, Kind(), new Vector3(5f, 0f, 0f), wave);
 
+        Assert.Equal(7, enemy.GetComponents<Game.Framework.Timers.GameTimeIntervalTimer>().Length);
         Assert.Equal(40f * healthFactor, enemy.health, 4);
         Assert.Equal(enemy.health, enemy.maxHealth);
         Assert.Equal(50f * attackFactor, enemy.attack, 4);

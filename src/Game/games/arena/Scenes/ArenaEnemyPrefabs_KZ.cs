@@ -1,6 +1,5 @@
 using Engine.Animation;
 using Game.Framework.SceneKit;
-using Game.Framework.Timers;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Weapons;
@@ -48,12 +47,6 @@ public static class ArenaEnemyPrefabs_KZ
         hitbox.IsTrigger = true;
         hitbox.Center = new Vector3(0f, kind.size * 0.4f, 0f);
         hitbox.Radius = kind.size * 0.35f;
-        var timers = new GameTimeIntervalTimer[7];
-        for (var i = 0; i < timers.Length; i++)
-        {
-            timers[i] = go.AddComponent<GameTimeIntervalTimer>();
-        }
-
         var s = kind.size;
         var figure = new GameObject("Figure");
         figure.Transform.SetParent(go.Transform, false);
@@ -67,14 +60,8 @@ public static class ArenaEnemyPrefabs_KZ
             ? MeshKit.Sprite("Spear", weaponPivot.Transform, new Vector3(-s * 0.3f, 0f, 0f), new Vector3(s * 0.9f, s * 0.07f, 1f), UiKit.ShapeSprite(SpriteShape.Rectangle), kind.accent, BaseSortingOrder + 3)
             : MeshKit.Sprite("Club", weaponPivot.Transform, new Vector3(0f, s * 0.22f, 0f), new Vector3(s * 0.12f, s * 0.5f, 1f), UiKit.Rounded, kind.accent, BaseSortingOrder + 3);
 
+        // The enemy makes its seven timers itself.
         var enemy = go.AddComponent<RegularEnemy_KZ>();
-        enemy.flashTimer = timers[0];
-        enemy.attackTimer = timers[1];
-        enemy.attackAnimationTimer = timers[2];
-        enemy.burnDurationTimer = timers[3];
-        enemy.burnTimer = timers[4];
-        enemy.poisonDurationTimer = timers[5];
-        enemy.poisonTimer = timers[6];
         enemy.health = enemy.maxHealth = kind.health;
         enemy.attack = kind.attack;
         enemy.speed = kind.speed;
@@ -102,7 +89,6 @@ public static class ArenaEnemyPrefabs_KZ
         sensorGo.Transform.SetParent(go.Transform, false);
         sensorGo.Transform.LocalPosition = sensorCentre.Transform.LocalPosition;
         var sensor = sensorGo.AddComponent<Sensor_KZ>();
-        sensor.intervalTimer = sensorGo.AddComponent<IntervalTimer>();
         sensor.radius = kind.attackRadius;
         sensor.layerMask = 1 << HeroTarget_KZ.Layer;
         sensor.targetTag = HeroTarget_KZ.Tag;
