@@ -16,5 +16,6 @@ internal static class BenchList
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
         ("factory-frame", FactoryFrameBench.Run),
+        ("arena-wave", ArenaWaveBench.Run),
     };
 }
