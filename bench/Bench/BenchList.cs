@@ -17,5 +17,6 @@ internal static class BenchList
         ("ball-scale", BallScaleBench.Run),
         ("factory-frame", FactoryFrameBench.Run),
         ("arena-lane", ArenaLaneBench.Run),
+        ("arena-wave", ArenaWaveBench.Run),
     };
 }
