@@ -2,7 +2,7 @@ using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
-using static Game.Games.Arena.Scenes.ArenaLaneLooks_KZ;
+using static Game.Games.Arena.Scenes.ArenaEnvironmentLooks_KZ;
 
 namespace Game.Games.Arena.Scenes;
 
@@ -63,8 +63,9 @@ public static class ArenaEnvironmentScene
     }
 
     /// <summary>
-    /// A tile 6 long from its left end. It draws its own slab and its successor's, so the four tiles
-    /// fill the screen, as wide as the ring, also while the leftmost one is about to jump round.
+    /// A tile 6 long from its left end. It also draws the slabs of the places after its own, so the
+    /// four tiles, a ring hardly wider than the screen, cover it also while the leftmost one is about
+    /// to jump round; the copies lie exactly on the next tiles' own slabs.
     /// </summary>
     private static RoadObject_KZ Tile(int index, RoadEntry road, Transform parent, Material slab, Material seam)
     {
@@ -72,7 +73,7 @@ public static class ArenaEnvironmentScene
         go.Transform.SetParent(parent, false);
         go.Transform.Position = new Vector3(road.firstX + (RoadObject_KZ.Length * index), road.y, road.z);
         var tile = go.AddComponent<RoadObject_KZ>();
-        for (var twin = 0; twin < 2; twin++)
+        for (var twin = 0; twin < road.slabsPerTile; twin++)
         {
             var left = RoadObject_KZ.Length * twin;
             MeshKit.Cube("Slab" + twin.ToString(System.Globalization.CultureInfo.InvariantCulture), slab, go.Transform, new Vector3(left + (RoadObject_KZ.Length / 2f), -road.height / 2f, 0f), new Vector3(RoadObject_KZ.Length - SeamWidth, road.height, road.depth));

@@ -18,7 +18,7 @@ public static class ArenaLevelEndScene
         LevelStage stage,
         EnvironmentManager_KZ environment,
         LevelEndUnlocksScriptableObject_KZ unlockList,
-        ArenaLaneLooks_KZ.CollectibleEntry collectible,
+        ArenaEnvironmentLooks_KZ.CollectibleEntry collectible,
         List<Sprite> currencySprites)
     {
         stage.ContinueAfterWin.panel!.SetActive(false);
@@ -55,15 +55,15 @@ public static class ArenaLevelEndScene
         var item = UiKit.Stretched("UnlockedItemPanel", unlocks);
         ui.unlockedItemPanel = item.GameObject;
         Label(data.unlockTitle, "Title", item.Transform);
-        ui.unlockedItemImage = UiKit.Picture(UiKit.Rect("UnlockedItemImage", item.Transform, ArenaLaneLooks_KZ.Vec2(data.unlockImage.position), ArenaLaneLooks_KZ.Vec2(data.unlockImage.size)), null, ArenaLaneLooks_KZ.Colour(data.unlockImage.colour, "the unlock's picture"));
+        ui.unlockedItemImage = UiKit.Picture(UiKit.Rect("UnlockedItemImage", item.Transform, ArenaEnvironmentLooks_KZ.Vec2(data.unlockImage.position), ArenaEnvironmentLooks_KZ.Vec2(data.unlockImage.size)), null, ArenaEnvironmentLooks_KZ.Colour(data.unlockImage.colour, "the unlock's picture"));
         ui.unlockedItemName = Label(data.unlockName, "UnlockedItemName", item.Transform);
         ui.unlockedItemDescription = Label(data.unlockDescription, "UnlockedItemDescription", item.Transform);
         ui.showUnlocksPanel.SetActive(false);
 
         // Over both panels, so the unlock's continue is the same button.
         var press = data.continueButton;
-        var rect = UiKit.Rect("ContinueButton", root.Transform, ArenaLaneLooks_KZ.Vec2(press.position) + ArenaLaneLooks_KZ.Vec2(data.panel.position), ArenaLaneLooks_KZ.Vec2(press.size));
-        var button = UiKit.Button(rect, ArenaLaneLooks_KZ.Colour(press.colour, "the continue button"), press.text, new TextStyle(press.fontSize, Color.White), out _);
+        var rect = UiKit.Rect("ContinueButton", root.Transform, ArenaEnvironmentLooks_KZ.Vec2(press.position) + ArenaEnvironmentLooks_KZ.Vec2(data.panel.position), ArenaEnvironmentLooks_KZ.Vec2(press.size));
+        var button = UiKit.Button(rect, ArenaEnvironmentLooks_KZ.Colour(press.colour, "the continue button"), press.text, new TextStyle(press.fontSize, Color.White), out _);
         button.OnClick.AddListener(ui.GoBackToMainMenu);
         ui.continueButton = rect.GameObject;
 
@@ -74,29 +74,29 @@ public static class ArenaLevelEndScene
     private static GameObject Tint(string name, Transform parent, string colour)
     {
         var tint = UiKit.Stretched(name, parent);
-        UiKit.Picture(tint, null, ArenaLaneLooks_KZ.Colour(colour, "the level-end tint"), raycast: true);
+        UiKit.Picture(tint, null, ArenaEnvironmentLooks_KZ.Colour(colour, "the level-end tint"), raycast: true);
         tint.GameObject.SetActive(false);
         return tint.GameObject;
     }
 
     private static Transform Panel(string name, Transform parent, Element look)
     {
-        var rect = UiKit.Rect(name, parent, ArenaLaneLooks_KZ.Vec2(look.position), ArenaLaneLooks_KZ.Vec2(look.size));
-        UiKit.Picture(rect, UiKit.Rounded, ArenaLaneLooks_KZ.Colour(look.colour, name), raycast: true);
+        var rect = UiKit.Rect(name, parent, ArenaEnvironmentLooks_KZ.Vec2(look.position), ArenaEnvironmentLooks_KZ.Vec2(look.size));
+        UiKit.Picture(rect, UiKit.Rounded, ArenaEnvironmentLooks_KZ.Colour(look.colour, name), raycast: true);
         return rect.Transform;
     }
 
     private static Text Label(Element look, string name, Transform parent)
-        => UiKit.Text(UiKit.Rect(name, parent, ArenaLaneLooks_KZ.Vec2(look.position), ArenaLaneLooks_KZ.Vec2(look.size)), look.text, new TextStyle(look.fontSize, ArenaLaneLooks_KZ.Colour(look.colour, name)));
+        => UiKit.Text(UiKit.Rect(name, parent, ArenaEnvironmentLooks_KZ.Vec2(look.position), ArenaEnvironmentLooks_KZ.Vec2(look.size)), look.text, new TextStyle(look.fontSize, ArenaEnvironmentLooks_KZ.Colour(look.colour, name)));
 
     /// <summary>The unlock on the lane: its picture floating over the road, in a ring of sparkles.</summary>
-    private static Prefab CollectibleTemplate(ArenaLaneLooks_KZ.CollectibleEntry look) => new("FloatingCollectible", () =>
+    private static Prefab CollectibleTemplate(ArenaEnvironmentLooks_KZ.CollectibleEntry look) => new("FloatingCollectible", () =>
     {
         var go = new GameObject("FloatingCollectible");
         var collectible = go.AddComponent<FloatingCollectible_KZ>();
         var lift = new Vector3(0f, look.lift, -0.5f);
-        collectible.spriteRenderer = MeshKit.Sprite("Sprite", go.Transform, lift, new Vector3(look.size, look.size, 1f), UiKit.ShapeSprite(SpriteShape.Star), ArenaLaneLooks_KZ.Colour(look.colour, "the unlock"), sortingOrder: 20);
-        var sparkles = MeshKit.Burst("Sparkles", go.Transform, lift, 6, 0.8f, 0.8f, 0.15f, ArenaLaneLooks_KZ.Colour(look.sparkles, "the unlock's sparkles"));
+        collectible.spriteRenderer = MeshKit.Sprite("Sprite", go.Transform, lift, new Vector3(look.size, look.size, 1f), UiKit.ShapeSprite(SpriteShape.Star), ArenaEnvironmentLooks_KZ.Colour(look.colour, "the unlock"), sortingOrder: 20);
+        var sparkles = MeshKit.Burst("Sparkles", go.Transform, lift, 6, 0.8f, 0.8f, 0.15f, ArenaEnvironmentLooks_KZ.Colour(look.sparkles, "the unlock's sparkles"));
         sparkles.Looping = true;
         sparkles.EmissionRate = 8f;
         sparkles.PlayOnAwake = true;

@@ -3,14 +3,14 @@ using System.Text.Json;
 namespace Game.Games.Arena.Scenes;
 
 /// <summary>
-/// The battle lane's designer data from "arena/lane.json" under the assets folder: road tiles,
+/// The battle lane's designer data from "arena/environment.json" under the assets folder: road tiles,
 /// background props, the wall with its broken looks, the unlock on the lane, the battle button with
 /// its finger and the wave counter. A missing or unreadable file is logged and gives the built-in
 /// defaults; a bad prop or part is logged and left out alone.
 /// </summary>
-public static class ArenaLaneLooks_KZ
+public static class ArenaEnvironmentLooks_KZ
 {
-    public const string AssetPath = "arena/lane.json";
+    public const string AssetPath = "arena/environment.json";
 
     private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
 
@@ -18,8 +18,8 @@ public static class ArenaLaneLooks_KZ
     {
         if (!Assets.Exists(AssetPath))
         {
-            Log.Error("No lane data at " + AssetPath);
-            return new LaneFile();
+            Log.Error("No lane environment data at " + AssetPath);
+            return Parse("{}");
         }
 
         try
@@ -28,8 +28,8 @@ public static class ArenaLaneLooks_KZ
         }
         catch (IOException e)
         {
-            Log.Error("Lane data unreadable: " + e.Message);
-            return new LaneFile();
+            Log.Error("Lane environment data unreadable: " + e.Message);
+            return Parse("{}");
         }
     }
 
@@ -42,8 +42,8 @@ public static class ArenaLaneLooks_KZ
         }
         catch (JsonException e)
         {
-            Log.Error("Lane data unreadable: " + e.Message);
-            return new LaneFile();
+            Log.Error("Lane environment data unreadable: " + e.Message);
+            file = null;
         }
 
         file ??= new LaneFile();
@@ -52,6 +52,12 @@ public static class ArenaLaneLooks_KZ
         {
             Log.Warning("The lane needs at least one road tile; 4 are laid");
             file.road.tiles = 4;
+        }
+
+        if (file.road.slabsPerTile < 1)
+        {
+            Log.Warning("A road tile draws at least its own slab");
+            file.road.slabsPerTile = 1;
         }
 
         file.props ??= new PropsEntry();
@@ -161,15 +167,17 @@ public static class ArenaLaneLooks_KZ
     {
         public float firstX = -12f;
 
-        public float y = -26.6f;
+        public float y = -28.95f;
 
-        public float z = 0.5f;
+        public float z = 5.6f;
 
         public int tiles = 4;
 
-        public float height = 1.2f;
+        public int slabsPerTile = 3;
 
-        public float depth = 4f;
+        public float height = 2.2f;
+
+        public float depth = 2.2f;
 
         public string colour = "#7a6446";
 
