@@ -4,6 +4,7 @@ using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Framework.UIAnimations;
 using Game.Games.Arena.Blocks;
+using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Environment;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Hero;
@@ -30,6 +31,8 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
     public static readonly Vector3 PerkChestOffset = new(8f, 0f, 0f);
 
     public static readonly Vector3 UnlockOffset = new(6f, 0f, 0f);
+
+    public EnemySpawner_KZ? enemySpawner;
 
     public Hero_KZ? hero;
 
