@@ -12,6 +12,7 @@ using Game.Games.Arena.Input;
 using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Shop;
+using Game.Games.Arena.Waves;
 
 namespace Game.Games.Arena.Encounter;
 
@@ -20,7 +21,7 @@ namespace Game.Games.Arena.Encounter;
 /// button, the walk past a wall to the next battle, the win after the last wave (with the unlock's
 /// flight first) or the loss at the hero's death, each reported once.
 /// </summary>
-public sealed class EncounterManager_KZ : GameManagerControlledObject
+public sealed class EncounterManager_KZ : GameManagerControlledObject, IEncounterFlow_KZ
 {
     public const string WavePrefix = "Wave: ";
 
@@ -62,6 +63,17 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
 
     [AllowedUnset("the wall of the walk to the next battle; wave 1 has none")]
     public BreakableWall_KZ? currentWall;
+
+    public LevelsConfig_KZ levelsConfig = new();
+
+    /// <summary>Only the first is used: the levels past the authored ones.</summary>
+    public List<ProceduralWaveProgression_KZ> proceduralWaveProgressions = new();
+
+    [NotCopied]
+    public LevelWaveSequence_KZ? cpiLevelWaveSequence;
+
+    [NotCopied]
+    public LevelWaveSequence_KZ? currentLevelWaveSequence;
 
     public Button? battleButton;
 
@@ -140,6 +152,11 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
             playerManager.StopInputs();
         }
 
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.StartMovingToHero();
+        }
+
         if (Alive(optionManager))
         {
             optionManager.DisableAllOptionButtons();
@@ -161,6 +178,11 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
         }
 
         currentWave++;
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.WaveInList(currentWave);
+        }
+
         SetWaveText();
         if (currentWave > 1)
         {
@@ -270,6 +292,10 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
         }
 
         Log.Info("Game Lost");
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.HeroDead();
+        }
     }
 
     /// <summary>A new wall at the spawner's default point, tilted toward the camera; the last one scrolls on until it leaves the screen.</summary>
@@ -305,14 +331,28 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
         {
             currentWall.TurnOffCollider();
         }
+
+        if (!GameConfig_KZ.GOLDFROMENEMIES)
+        {
+            AllEnemiesWalk();
+        }
     }
 
+    /// <summary>The enemies stand while a perk is chosen.</summary>
     public void PerkShown()
     {
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.WaitStanding();
+        }
     }
 
     public void PerkChosen()
     {
+        if (!GameConfig_KZ.GOLDFROMENEMIES)
+        {
+            AllEnemiesWalk();
+        }
     }
 
     /// <summary>The unlock has reached the hero: the win screen presents it before the way back.</summary>
@@ -417,7 +457,59 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject
         }
     }
 
-    private int ChooseWaves() => maxWave;
+    private void AllEnemiesWalk()
+    {
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.StartMovingToHero();
+        }
+    }
 
-    private Vector3 DefaultSpawnPosition() => Vector3.Zero;
+    /// <summary>
+    /// The preset video level's sequence, the level's authored one while there is one, else the
+    /// generated progression; the spawner is set up with it. Returns the level's number of waves.
+    /// </summary>
+    private int ChooseWaves()
+    {
+        ProceduralWaveProgression_KZ? progression = null;
+        var authored = levelsConfig.levelWaveSequences;
+        if (CPILevelManager_KZ.IsCPILevel && cpiLevelWaveSequence is not null)
+        {
+            currentLevelWaveSequence = cpiLevelWaveSequence;
+        }
+        else if (level >= 1 && level <= authored.Count && authored[level - 1] is { } sequence)
+        {
+            currentLevelWaveSequence = sequence;
+        }
+        else
+        {
+            currentLevelWaveSequence = null;
+            progression = proceduralWaveProgressions.Count > 0 ? proceduralWaveProgressions[0] : null;
+        }
+
+        var waves = currentLevelWaveSequence?.enemyWaves.Count ?? progression?.waveSteps.Count ?? 0;
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.Init(this, currentLevelWaveSequence, progression, level);
+        }
+
+        if (waves >= 1)
+        {
+            return waves;
+        }
+
+        // A level must have a wave to win; the spawner wins an empty one at once.
+        Log.Error("Level " + level.ToString(CultureInfo.InvariantCulture) + " has no waves; it plays one empty wave");
+        return 1;
+    }
+
+    private Vector3 DefaultSpawnPosition()
+    {
+        if (!Alive(enemySpawner))
+        {
+            return Vector3.Zero;
+        }
+
+        return Alive(enemySpawner.defaultSpawnTransform) ? enemySpawner.defaultSpawnTransform.Position : enemySpawner.Transform.Position;
+    }
 }

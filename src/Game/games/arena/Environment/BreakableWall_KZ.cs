@@ -7,7 +7,7 @@ namespace Game.Games.Arena.Environment;
 /// The wall that closes the lane before a battle: when it comes within reach of the hero the walk
 /// stops and the wall breaks, showing one of three broken looks by the damage it took.
 /// </summary>
-public sealed class BreakableWall_KZ : EnvironmentObject_KZ
+public sealed class BreakableWall_KZ : EnvironmentObject_KZ, IBreakableWall_KZ
 {
     public float maxHealth = 100f;
 
@@ -47,6 +47,10 @@ public sealed class BreakableWall_KZ : EnvironmentObject_KZ
         wallBrokenCallback = wallBroken;
         maxHealth = wallHealth = health;
         hero = wallHero;
+        if (Alive(hero))
+        {
+            hero.SetWall(this);
+        }
     }
 
     /// <summary>The first hit starts the break a moment later; every hit wears the wall down.</summary>

@@ -57,9 +57,23 @@ public sealed class EnvironmentManager_KZ : ScriptComponent
     }
 
     /// <summary>The walk pauses while a perk is chosen.</summary>
-    public void StopAtPerk() => isMoving = false;
+    public void StopAtPerk()
+    {
+        isMoving = false;
+        if (Alive(hero))
+        {
+            hero.IdleAnimation();
+        }
+    }
 
-    public void ResumeAfterPerk() => isMoving = true;
+    public void ResumeAfterPerk()
+    {
+        isMoving = true;
+        if (Alive(hero))
+        {
+            hero.WalkAnimation();
+        }
+    }
 
     protected override void Start()
     {
