@@ -239,7 +239,7 @@ public static class PerkLooks_KZ
 
         public float starSize = 54f;
 
-        public string backdrop = "#00000099";
+        public string backdrop = "#000000C0";
 
         public string face = "#FFF4D6";
 
