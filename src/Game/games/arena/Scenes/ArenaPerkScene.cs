@@ -20,6 +20,8 @@ public static class ArenaPerkScene
     /// <summary>Bottom edge of the board on the portrait canvas; the panel stays under it.</summary>
     public const float BoardBottomY = -130f;
 
+    public const float PanelMargin = 24f;
+
     public static PerkManager_KZ Build(PlayerManager_KZ player, BallManager_KZ balls, ArenaShopLooks_KZ.ShopFile shopData)
         => Build(player, balls, GameObject.FindFirstObjectByType<Hero_KZ>(), shopData, PerkLooks_KZ.Load());
 
@@ -45,8 +47,8 @@ public static class ArenaPerkScene
 
     private static GameObject Panel(Transform canvas, PerkManager_KZ manager, PerkLooks_KZ.CardsEntry look, int stars)
     {
-        // The dim area takes every touch below the board while the choice is open.
-        var bottom = -PortraitCanvas.ReferenceResolution.Y / 2f;
+        // The dim area over the shop takes its touches while the choice is open; the lane below stays in view.
+        var bottom = look.y - (look.height / 2f) - PanelMargin;
         var panel = UiKit.Rect("PerkChoice", canvas, new Vector2(0f, (BoardBottomY + bottom) / 2f), new Vector2(PortraitCanvas.ReferenceResolution.X, BoardBottomY - bottom));
         UiKit.Picture(panel, null, PerkLooks_KZ.ColorOf(look.backdrop, new Color(0f, 0f, 0f, 0.6f), "the backdrop"), raycast: true);
         var centre = (BoardBottomY + bottom) / 2f;
