@@ -4,6 +4,7 @@ using Engine.Maths;
 using Game.Games.Arena;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Perks;
+using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
 
 namespace Game.Tests.Arena;
@@ -192,6 +193,28 @@ public sealed class PerkTests : GameTest
         };
         Assert.All(counts, c => Assert.Equal(c.Key == expected ? 2 : 0, c.Value));
         Assert.Equal(0, powers.GetFireSwordStars() + powers.GetWeaponMoveSpeedStars() + powers.GetSwordPerkStars());
+    }
+
+    [Fact]
+    public void Without_gold_from_enemies_the_choice_holds_the_gold_fill_and_the_gold_perk_fills_a_tenth_faster()
+    {
+        GameConfig_KZ.GOLDFROMENEMIES = false;
+        using var table = new PerkTable(0, PerkTable.Data(3, "goldRate"));
+        var gold = GoldCoinManager_KZ.Instance!;
+        gold.fillImage = new GameObject("Fill").AddComponent<Engine.UI.Image>();
+        gold.ManuallySetFillTime(10f);
+        gold.StartGoldFill();
+        table.Board.Host.StepSeconds(1f);
+
+        table.Manager.ShowPerk();
+        var held = gold.fillImage.FillAmount;
+        table.Board.Host.StepSeconds(1f);
+        Assert.Equal(held, gold.fillImage.FillAmount);
+
+        table.Manager.ChoosePerk(0);
+        table.Board.Host.StepSeconds(1f);
+        Assert.True(gold.fillImage.FillAmount > held);
+        Assert.Equal(9f, gold.fillTime, 4);
     }
 
     [Fact]
