@@ -10,23 +10,35 @@ using Game.Games.Arena.Weapons;
 namespace Game.Tests.Arena;
 
 /// <summary>
-/// The arena level scene with a hero at the origin and the perk part built beside it, set up for a
-/// level as the encounter flow sets it up; counts the flow's shown and chosen callbacks.
+/// The arena level scene with its perk part set up for a level as the encounter flow sets it up, a
+/// chest's spawn 12 to the right of the hero; counts the flow's shown and chosen callbacks. Perk and
+/// unlock data may replace the shipped files.
 /// </summary>
 internal sealed class PerkTable : IDisposable
 {
-    public static readonly Vector3 SpawnPosition = new(12f, 0f, 0f);
-
     public PerkTable(int level = 0, PerkLooks_KZ.PerkFile? data = null, ArenaShopLooks_KZ.ShopFile? shop = null)
     {
         Board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)));
         GameObject.FindFirstObjectByType<BaseGameManager>()!.level = level;
-        Hero = new GameObject("PerkHero").AddComponent<Hero_KZ>();
-        Hero.Init();
-        Manager = ArenaPerkScene.Build(Board.Player, Balls, Hero, shop ?? ArenaShopLooks_KZ.Load(), data ?? PerkLooks_KZ.Load());
+        Manager = GameObject.FindFirstObjectByType<PerkManager_KZ>()!;
+        Hero = Manager.hero!;
+        var creator = Manager.perkCreator!;
+        if (data is not null)
+        {
+            creator.perkOptionsSO = PerkLooks_KZ.Options(data);
+        }
+
+        if (shop is not null)
+        {
+            creator.levelEndUnlocks = ArenaShopLooks_KZ.Unlocks(shop);
+        }
+
+        SpawnPosition = Hero.Transform.Position + new Vector3(12f, 0f, 0f);
         Manager.Init(SpawnPosition, () => Shown++, () => Chosen++);
         Board.Host.Step();
     }
+
+    public Vector3 SpawnPosition { get; }
 
     public ArenaBoard Board { get; }
 

@@ -245,14 +245,14 @@ public sealed class PerkTests : GameTest
         var chest = table.Manager.perkEncounter!;
         var look = chest.spriteRenderer!;
         var closed = look.Sprite;
-        Assert.Equal(PerkTable.SpawnPosition, chest.Transform.Position);
+        Assert.Equal(table.SpawnPosition, chest.Transform.Position);
         Assert.True(chest.perkParticles!.IsPlaying);
 
-        chest.Transform.Position = new Vector3(4.2f, 0f, 0f);
+        chest.Transform.Position = table.Hero.Transform.Position + new Vector3(4.2f, 0f, 0f);
         host.Step(3);
         Assert.False(chest.perkShown);
 
-        chest.Transform.Position = new Vector3(3.9f, 0f, 0f);
+        chest.Transform.Position = table.Hero.Transform.Position + new Vector3(3.9f, 0f, 0f);
         host.StepSeconds(0.25f);
         Assert.True(chest.perkShown);
         Assert.Same(closed, look.Sprite);
@@ -281,10 +281,10 @@ public sealed class PerkTests : GameTest
         Assert.False(table.Manager.perkChoiceParent.ActiveSelf);
         Assert.Equal(1, table.Chosen);
 
-        chest.Transform.Position = new Vector3(-17.9f, 0f, 0f);
+        chest.Transform.Position = chest.Transform.Position with { X = -17.9f };
         host.Step();
         Assert.True(EngineObject.Alive(chest));
-        chest.Transform.Position = new Vector3(-18f, 0f, 0f);
+        chest.Transform.Position = chest.Transform.Position with { X = -18f };
         host.Step(2);
         Assert.False(EngineObject.Alive(chest));
     }
@@ -299,7 +299,7 @@ public sealed class PerkTests : GameTest
 
         table.Manager.NewPerkEncounter();
         var chest = table.Manager.perkEncounter!;
-        chest.Transform.Position = Vector3.Zero;
+        chest.Transform.Position = table.Hero.Transform.Position;
         table.Board.Host.StepSeconds(0.6f);
 
         Assert.Same(chest.chestOpenedSprite, chest.spriteRenderer!.Sprite);
