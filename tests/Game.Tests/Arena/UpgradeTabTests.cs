@@ -229,6 +229,36 @@ public sealed class UpgradeTabTests : GameTest
     }
 
     [Fact]
+    public void Random_taps_on_the_menu_spend_exactly_the_prices_of_the_levels_bought_and_keep_them_on_disk()
+    {
+        const int gems = 5_000;
+        using var menu = new ArenaMenu(Visit(gems, unlocked: 9), onDisk: true);
+        // Play would leave the menu; everything else may be tapped.
+        GameObject.Find(Game.Games.Arena.Scenes.ArenaMainMenuScene.PlayButtonName)!.GetComponent<Engine.UI.Button>()!.OnClick.RemoveAllListeners();
+        var stats = ArenaMenu.Upgrades.statConfig;
+        var costs = new Dictionary<string, UpgradableStatDefinition_KZ>
+        {
+            [Strings.HEROHEALTHLEVEL] = stats.heroHealth,
+            [Strings.GOLDRATELEVEL] = stats.goldRate,
+        };
+        foreach (var weapon in stats.weaponStatDefinitions)
+        {
+            costs[weapon.weaponName] = weapon.damage;
+        }
+
+        int Spent() => costs.Sum(c => Enumerable.Range(1, Prefs.GetInt(c.Key, 1) - 1).Sum(c.Value.GetUpgradeCost));
+
+        var player = new Engine.Hosting.RandomInput(menu.Host, seed: 35) { MaxIdleFrames = 2, MaxHoldSeconds = 0.2f };
+        player.Play(3000);
+
+        Assert.True(Spent() > 0, "no upgrade was bought");
+        Assert.Equal(gems - Spent(), ArenaMenu.Gems.GetResourceAmount());
+        var onDisk = PreferencesStore.Open(menu.Host.Runtime.Prefs.FilePath);
+        Assert.All(costs.Keys.Append(ShardManager_KZ.SaveKey), k => Assert.Equal(Prefs.GetInt(k, 1), onDisk.GetInt(k, 1)));
+        Assert.Equal(Game.Framework.MenuRoad.LevelManager.MainMenuScene, ArenaMenu.ActiveScene);
+    }
+
+    [Fact]
     public void The_tutorials_switch_every_row_but_a_locked_one()
     {
         using var menu = new ArenaMenu(Visit(10_000), ArenaMenu.Stats());
