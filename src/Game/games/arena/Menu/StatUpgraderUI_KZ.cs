@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Framework.SceneKit;
 using Game.Framework.UIAnimations;
 using Game.Games.Arena.Shop;
 using Game.Games.Arena.Stats;
@@ -14,13 +13,11 @@ public sealed class StatUpgraderUI_KZ : ScriptComponent
 {
     public const string LockedName = "Locked";
 
-    [AllowedUnset("the row reads its stats from Init")]
+    /// <summary>Not read: the row's stats come with <see cref="Init"/>.</summary>
     public StatConfig_KZ? statConfig;
 
-    [NotCopied]
     public UpgradableStatDefinition_KZ? currentStat;
 
-    [NotCopied]
     public UpgradableStatDefinition_KZ? extraStat;
 
     public Text? statValue;

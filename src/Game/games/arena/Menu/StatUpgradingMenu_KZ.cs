@@ -14,7 +14,6 @@ public sealed class StatUpgradingMenu_KZ : ScriptComponent
 {
     public const string MissingWeaponLog = "WeaponStatDefinition_KZ not found for weapon: ";
 
-    [NotCopied]
     public StatConfig_KZ statConfig = new();
 
     public StatUpgraderUI_KZ? knifeStat;
@@ -31,7 +30,6 @@ public sealed class StatUpgradingMenu_KZ : ScriptComponent
 
     public GameObject? redDot;
 
-    [NotCopied]
     public LevelEndUnlocksScriptableObject_KZ levelEndUnlocks = new();
 
     public List<string> unlockedWeapons = new();
