@@ -78,8 +78,8 @@ public static class ArenaUpgradeTabScene
         row.statImage = UiKit.Shape("Picture", rect.Transform, new Vector2(-400f, 0f), new Vector2(150f, 150f), SpriteShape.RoundedRectangle, TileColor.ToColor());
         look.Draw(row.statImage.Transform);
         row.statNameText = ArenaMainMenuScene.LeftLabel("Name", rect.Transform, new Vector2(-130f, 40f), new Vector2(360f, 70f), look.Name, 54f, Color.White);
-        row.statValue = ArenaMainMenuScene.LeftLabel("Value", rect.Transform, new Vector2(-215f, -42f), new Vector2(190f, 60f), string.Empty, 44f, ValueColor.ToColor());
-        row.extraStatValue = ArenaMainMenuScene.LeftLabel("LoadTime", rect.Transform, new Vector2(0f, -42f), new Vector2(200f, 60f), string.Empty, 44f, ValueColor.ToColor());
+        row.statValue = ArenaMainMenuScene.LeftLabel("Value", rect.Transform, new Vector2(-205f, -42f), new Vector2(210f, 60f), string.Empty, 44f, ValueColor.ToColor());
+        row.extraStatValue = ArenaMainMenuScene.LeftLabel("LoadTime", rect.Transform, new Vector2(10f, -42f), new Vector2(180f, 60f), string.Empty, 44f, ValueColor.ToColor());
         // The health and the gold rate have no second value.
         row.extraStatValue.GameObject.SetActive(look.Key is not (Strings.HEROHEALTHLEVEL or Strings.GOLDRATELEVEL));
 
