@@ -89,6 +89,8 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(TabSystem_KZ.defaultTabIndex, tabs.currentTabIndex);
         Assert.Equal(!upgradesOpen, tabs.tabButtons[TabSystem_KZ.upgradeTabIndex].isLocked);
         Assert.True(tabs.tabButtons[TabSystem_KZ.shopTabIndex].isLocked);
+        Assert.All(tabs.tabButtons.Where(b => b.isLocked), b =>
+            Assert.Equal((false, true, TabButton_KZ.LockedTint), (b.buttonText!.GameObject.ActiveSelf, b.lockImage!.GameObject.ActiveSelf, b.buttonImage!.Color)));
 
         menu.Tap(tabs.tabButtons[TabSystem_KZ.shopTabIndex].GameObject);
         Assert.Equal(TabSystem_KZ.defaultTabIndex, tabs.currentTabIndex);
