@@ -53,6 +53,13 @@ public sealed class InputScriptTests : GameTest
             Assert.True(grid.GameObject.ActiveInHierarchy, "Play did not open the board");
         }
         ),
+        ["arena_upgrades.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1}}}", 300, () =>
+        {
+            var tabs = GameObject.FindFirstObjectByType<Game.Games.Arena.Menu.TabSystem_KZ>()!;
+            Assert.Equal(Game.Games.Arena.Menu.TabSystem_KZ.upgradeTabIndex, tabs.currentTabIndex);
+            Assert.True(tabs.tabs[Game.Games.Arena.Menu.TabSystem_KZ.upgradeTabIndex].ActiveInHierarchy, "the upgrade rows are not shown");
+        }
+        ),
     };
 
     /// <summary>A script plays the game its name starts with.</summary>
