@@ -101,7 +101,9 @@ public static class FactoryOrders
         orders.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, VehiclePanel.RedDot).GameObject;
         orders.openOrdersPanelButton = open.GameObject;
 
-        var ring = UiKit.Rect("Countdown", open.Transform, new Vector2(0f, 160f), new Vector2(140f));
+        // The ring stands above the button, beside it rather than on it, so it never takes the button's taps.
+        var ring = UiKit.Pinned("Countdown", canvas, new Vector2(1f, 0f), new Vector2(-150f, 290f), new Vector2(140f));
+        ring.Transform.SetSiblingIndex(2);
         orders.circularTimer = Ring(ring, 40f);
     }
 
