@@ -1,9 +1,14 @@
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Machines;
+using Game.Games.JuiceFactory.Orchard;
 using Game.Games.JuiceFactory.Orders;
 using Game.Games.JuiceFactory.People;
+using Game.Games.JuiceFactory.Vehicles;
 using static Game.Tests.JuiceFactory.FactorySession;
 
 namespace Game.Tests.JuiceFactory;
@@ -263,6 +268,85 @@ public sealed class OrdersTests : GameTest
             Assert.Null(GameObject.FindFirstObjectByType<OrderTruck_RV>());
             Assert.Equal(3, orders.allOrders.Count);
         }
+    }
+
+    [Fact]
+    public void From_2000_money_a_player_buys_pickers_the_truck_and_a_slicer_and_is_paid_for_an_order()
+    {
+        // The tutorial would reveal the vehicle panel's button; here the profile already has it.
+        using var host = Start(before: h =>
+        {
+            h.Runtime.Prefs.SetString(MoneyManager_RV.MoneyKey, "2000");
+            h.Runtime.Prefs.SetInt(VehicleUpgraderManager_RV.ButtonActivatedKey, 1);
+        });
+        var orders = Orders;
+        var orchard = GameObject.FindFirstObjectByType<OrchardManager_RV>()!;
+        var field = orchard.GameObject.GetComponentInChildren<BoxCollider>()!;
+        TapWorld(host, field.Bounds.Center);
+        var upgrades = orchard.orchardUpgrader!;
+        OrchardPanelTests.Press(host, upgrades.pickerNumberUpgraderUI!.buyButton!.buyButton!);
+        OrchardPanelTests.Press(host, upgrades.pickerNumberUpgraderUI.buyButton.buyButton!);
+        OrchardPanelTests.Press(host, upgrades.closeButton!);
+        Assert.Equal(2, orchard.pickers.Count);
+
+        var vehicles = GameObject.FindFirstObjectByType<VehicleUpgraderManager_RV>()!;
+        OrchardPanelTests.Press(host, vehicles.vehicleUpgraderPanelOpenButton!.GetComponentInChildren<Button>()!);
+        OrchardPanelTests.Press(host, vehicles.truckUpgraderUI!.upgraderUI!.buyButton!.buyButton!);
+        OrchardPanelTests.Press(host, vehicles.closeButton!);
+        Assert.True(GameObject.FindFirstObjectByType<Truck_RV>()!.WasTruckBought());
+
+        TapWorld(host, Slicing.buyButton!.Transform.Position);
+        Assert.Single(Slicing.availableProcessors);
+        Assert.Equal(2000d - 10d - 40d - 100d - 1000d, Money.Money, 6);
+
+        // Orchard, truck, cleaner and slicer make the first slice; one countdown later the offers come.
+        Assert.True(PlayUntil(host, orders.AreThereOrders, 10));
+        OrchardPanelTests.Press(host, OpenButton(orders));
+        var panel = orders.ordersUI!.personOrderPanels.First(p => p.GameObject.ActiveSelf);
+        var order = panel.order!;
+        OrchardPanelTests.Press(host, panel.acceptButton!);
+        Assert.NotNull(orders.newTruckHolder);
+
+        Assert.True(PlayUntil(host, () => orders.ordersUI.claimPaymentsPanel!.ActiveSelf, 20));
+        var before = Money.Money;
+        OrchardPanelTests.Press(host, orders.ordersUI.claimPaymentsPanel!.GetComponentsInChildren<Button>().Single());
+        Assert.True(Money.Money >= before + order.GetTotalPrice() - 1e-6);
+        Assert.Equal(order.creditCoins, CreditCoins_RV.Instance!.Resource);
+        Assert.Equal(1, host.Runtime.Prefs.GetInt(OrdersManager_RV.ProcessedKey));
+    }
+
+    /// <summary>Lets the factory run, waking the truck's driver with a tap whenever he has fallen asleep.</summary>
+    private static bool PlayUntil(HeadlessHost host, Func<bool> done, int minutes)
+    {
+        var truck = GameObject.FindFirstObjectByType<Truck_RV>()!;
+        var player = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Input.PlayerManager_RV>()!;
+        for (var second = 0; second < minutes * 60; second++)
+        {
+            if (host.StepUntil(done, 60))
+            {
+                return true;
+            }
+
+            if (truck.IsDriverSleeping() && !player.IsUIPanelOpen())
+            {
+                player.FocusAtPosition(truck.GetTruckMeshPosition());
+                host.StepSeconds(2f);
+                TapWorld(host, truck.GetTruckMeshPosition());
+                Assert.False(truck.IsDriverSleeping());
+            }
+        }
+
+        return done();
+    }
+
+    private static void TapWorld(HeadlessHost host, System.Numerics.Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        var at = new System.Numerics.Vector2(p.X, p.Y);
+        host.PointerDown(at);
+        host.Step(2);
+        host.PointerUp(at);
+        host.Step(2);
     }
 
     private static OrdersManager_RV Orders => GameObject.FindFirstObjectByType<OrdersManager_RV>()!;
