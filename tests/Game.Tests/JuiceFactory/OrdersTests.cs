@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.UI;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Machines;
@@ -282,7 +281,7 @@ public sealed class OrdersTests : GameTest
         var orders = Orders;
         var orchard = GameObject.FindFirstObjectByType<OrchardManager_RV>()!;
         var field = orchard.GameObject.GetComponentInChildren<BoxCollider>()!;
-        TapWorld(host, field.Bounds.Center);
+        WorldInputTests.Tap(host, field.Bounds.Center);
         var upgrades = orchard.orchardUpgrader!;
         OrchardPanelTests.Press(host, upgrades.pickerNumberUpgraderUI!.buyButton!.buyButton!);
         OrchardPanelTests.Press(host, upgrades.pickerNumberUpgraderUI.buyButton.buyButton!);
@@ -295,7 +294,7 @@ public sealed class OrdersTests : GameTest
         OrchardPanelTests.Press(host, vehicles.closeButton!);
         Assert.True(GameObject.FindFirstObjectByType<Truck_RV>()!.WasTruckBought());
 
-        TapWorld(host, Slicing.buyButton!.Transform.Position);
+        WorldInputTests.Tap(host, Slicing.buyButton!.Transform.Position);
         Assert.Single(Slicing.availableProcessors);
         Assert.Equal(2000d - 10d - 40d - 100d - 1000d, Money.Money, 6);
 
@@ -331,22 +330,12 @@ public sealed class OrdersTests : GameTest
             {
                 player.FocusAtPosition(truck.GetTruckMeshPosition());
                 host.StepSeconds(2f);
-                TapWorld(host, truck.GetTruckMeshPosition());
+                WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
                 Assert.False(truck.IsDriverSleeping());
             }
         }
 
         return done();
-    }
-
-    private static void TapWorld(HeadlessHost host, System.Numerics.Vector3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world);
-        var at = new System.Numerics.Vector2(p.X, p.Y);
-        host.PointerDown(at);
-        host.Step(2);
-        host.PointerUp(at);
-        host.Step(2);
     }
 
     private static OrdersManager_RV Orders => GameObject.FindFirstObjectByType<OrdersManager_RV>()!;
