@@ -314,6 +314,34 @@ public sealed class OrdersTests : GameTest
         Assert.Equal(1, host.Runtime.Prefs.GetInt(OrdersManager_RV.ProcessedKey));
     }
 
+    [Fact]
+    public void Random_taps_through_the_order_cycle_raise_nothing_and_never_send_two_trucks()
+    {
+        using var host = Start(before: h => h.Runtime.Prefs.SetInt(SlicersKey, 1));
+        var orders = Orders;
+        var player = new RandomInput(host, seed: 43) { MaxIdleFrames = 3, MaxDragFrames = 3, MaxHoldSeconds = 0.3f };
+        for (var round = 0; round < 30; round++)
+        {
+            if (orders.bottleBoxHolder!.GetCount() < 10)
+            {
+                Slice(10);
+            }
+
+            if (!orders.ordersPanel!.ActiveSelf)
+            {
+                orders.ShowOrdersPanel();
+            }
+
+            player.Play(60);
+
+            // One truck loading at the most, and one leaving.
+            Assert.True(GameObject.FindObjectsByType<OrderTruck_RV>().Length <= 2);
+            Assert.Equal(orders.newTruckHolder is not null, orders.ordersUI!.procssingOrderPanel!.ActiveSelf);
+        }
+
+        Assert.True(orders.numberOfOrdersFullyProcessed > 0, "no order was claimed");
+    }
+
     /// <summary>Lets the factory run, waking the truck's driver with a tap whenever he has fallen asleep.</summary>
     private static bool PlayUntil(HeadlessHost host, Func<bool> done, int minutes)
     {
