@@ -46,6 +46,14 @@ public sealed class InputScriptTests : GameTest
             Assert.True(map.Alpha > 0.99f);
         }
         ),
+        ["juice_factory_orders.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"2000\"},\"SlicersUnlocked\":{\"int\":1}}}", 300, () =>
+        {
+            var orders = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orders.OrdersManager_RV>()!;
+            Assert.True(orders.ordersPanel!.ActiveInHierarchy, "the orders panel is not open");
+            Assert.True(orders.ordersUI!.acceptOrdersPanel!.ActiveInHierarchy);
+            Assert.Equal(3, orders.ordersUI.personButtons.Count(b => b.GameObject.ActiveInHierarchy));
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();

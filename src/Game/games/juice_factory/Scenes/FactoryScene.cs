@@ -83,6 +83,7 @@ public static class FactoryScene
         BuildCounters(stage.Canvas.Transform);
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);
         VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Canvas.Transform);
+        FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Canvas.Transform);
     }
 
     private static void BuildGround()
