@@ -46,6 +46,13 @@ public sealed class InputScriptTests : GameTest
             Assert.True(map.Alpha > 0.99f);
         }
         ),
+        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"}}}", 120, () =>
+        {
+            var machine = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Machines.CleaningManager_RV>()!.allProcessors[0];
+            Assert.True(machine.IsUpgraderUIOpen(), "the tap did not open the first cleaner's panel");
+            Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
