@@ -53,6 +53,14 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
         }
         ),
+        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
+        {
+            var next = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Prestige.NextFactoryManager_RV>()!;
+            Assert.Equal(2, next.currentFactoryLevel);
+            Assert.False(GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Shell.GameManager_RV>()!.gameOver, "the factory was not loaded again");
+            Assert.Equal(0d, Game.Games.JuiceFactory.Currencies.MoneyManager_RV.Instance!.Money);
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
