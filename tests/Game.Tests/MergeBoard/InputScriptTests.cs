@@ -54,6 +54,21 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(3, orders.ordersUI.personButtons.Count(b => b.GameObject.ActiveInHierarchy));
         }
         ),
+        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"}}}", 120, () =>
+        {
+            var machine = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Machines.CleaningManager_RV>()!.allProcessors[0];
+            Assert.True(machine.IsUpgraderUIOpen(), "the tap did not open the first cleaner's panel");
+            Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
+        }
+        ),
+        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
+        {
+            var next = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Prestige.NextFactoryManager_RV>()!;
+            Assert.Equal(2, next.currentFactoryLevel);
+            Assert.False(GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Shell.GameManager_RV>()!.gameOver, "the factory was not loaded again");
+            Assert.Equal(0d, Game.Games.JuiceFactory.Currencies.MoneyManager_RV.Instance!.Money);
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
