@@ -146,6 +146,30 @@ public class RewardsTests : GameTest
         Assert.Equal(hit.Y, later.Transform.Position.Y);
     }
 
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(-2.3f, 0.1f)]
+    [InlineData(0.7f, 5.55f)]
+    public void Many_numbers_at_one_spot_in_one_frame_stand_in_a_column_a_line_apart(float x, float y)
+    {
+        using var board = new ChestBoard();
+        var money = MoneyManager_QO.Instance!;
+        for (var i = 0; i < 60; i++)
+        {
+            money.DoDollarValuePopUpAnimation(12, new Vector3(x, y, 4.8f), false);
+        }
+
+        var texts = GameObject.FindObjectsByType<DollarValuePopUp_QO>().Where(p => p.GameObject.ActiveSelf).Select(p => p.textMesh!).ToList();
+        var heights = texts.Select(t => t.Transform.Position.Y).Order().ToList();
+        Assert.Equal(60, heights.Count);
+        Assert.All(texts, t => Assert.Equal(x, t.Transform.Position.X));
+        Assert.Equal(y, heights[0]);
+        for (var i = 1; i < heights.Count; i++)
+        {
+            Assert.Equal(texts[0].WorldLineHeight, heights[i] - heights[i - 1], 3);
+        }
+    }
+
     [Fact]
     public void Thirty_one_numbers_at_once_grow_the_pool_by_one()
     {

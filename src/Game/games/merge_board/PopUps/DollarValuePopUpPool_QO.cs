@@ -73,7 +73,15 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
                 break;
             }
 
-            position.Y = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
+            // Rounding can leave a number a hair inside the one it was just moved above: that one stays
+            // the latest in the way and gives the same height again, so the number stops there.
+            var above = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
+            if (above == position.Y)
+            {
+                break;
+            }
+
+            position.Y = above;
         }
 
         popUp.Transform.Position = position;
