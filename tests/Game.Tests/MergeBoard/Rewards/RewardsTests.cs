@@ -186,6 +186,43 @@ public class RewardsTests : GameTest
     }
 
     [Fact]
+    public void Balls_arriving_make_their_numbers_ahead_so_a_burst_that_fits_grows_nothing()
+    {
+        using var board = new ChestBoard();
+        var pool = DollarValuePopUpPool_QO.Instance!;
+        var balls = board.Balls!;
+        while (balls.balls.Count < 6)
+        {
+            balls.NewBallAtNonOccupiedGridPosition();
+        }
+
+        var ready = 6 * DollarValuePopUpPool_QO.NumbersPerBall;
+        Assert.Equal(ready, pool.dollarValuePopUpPool!.Count);
+
+        for (var i = 0; i < ready; i++)
+        {
+            MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(5, new Vector3(i % 8, 2f, 4.8f), false);
+        }
+
+        Assert.Equal(0, pool.dollarValuePopUpPool.Count);
+        board.Board.Host.StepSeconds(1f);
+        Assert.Equal(ready, pool.dollarValuePopUpPool.Count);
+
+        // A burst larger than what was made ahead still gets its numbers, one new copy each.
+        for (var i = 0; i < ready + 2; i++)
+        {
+            MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(5, new Vector3(i % 8, 2f, 4.8f), false);
+        }
+
+        board.Board.Host.StepSeconds(1f);
+        Assert.Equal(ready + 2, pool.dollarValuePopUpPool.Count);
+
+        // Those two count as made: the next ball tops the pool up by only what is missing.
+        balls.NewBallAtNonOccupiedGridPosition();
+        Assert.Equal(7 * DollarValuePopUpPool_QO.NumbersPerBall, pool.dollarValuePopUpPool.Count);
+    }
+
+    [Fact]
     public void With_the_money_drop_on_a_coin_pays_when_it_reaches_the_bottom()
     {
         GameConfig_QO.MONEYDROP = true;
