@@ -207,16 +207,14 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        ref var m = ref manifolds.Add();
+        ref var m = ref AddManifold(key);
         m.A = a;
         m.B = b;
         m.BodyA = flip ? other.Body : body;
         m.BodyB = flip ? body : other.Body;
-        m.Key = key;
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = flip ? -normal : normal, Separation = 0f };
         m.RelativeVelocity = flip ? -rel : rel;
-        currentIndex.Set(key, manifolds.Count - 1);
     }
 
     private void WriteBack()

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
             sweepKeys = new SweepKey[size];
             sweepOrder = new Collider[size];
             sweepBoxes = new Aabb[size];
+            sweepMinX = new float[size];
         }
 
         for (var i = 0; i < count; i++)
@@ -69,6 +70,7 @@ public sealed partial class PhysicsWorld
             var m = sweepOrder[i];
             mobiles[i] = m;
             sweepBoxes[i] = m.Fat;
+            sweepMinX[i] = m.Fat.Min.X;
         }
 
         Array.Clear(sweepOrder, 0, count);
@@ -76,15 +78,16 @@ public sealed partial class PhysicsWorld
         {
             var a = mobiles[i];
             ref readonly var fa = ref sweepBoxes[i];
+            var maxX = fa.Max.X;
             for (var j = i + 1; j < count; j++)
             {
-                ref readonly var fb = ref sweepBoxes[j];
-                if (fb.Min.X > fa.Max.X)
+                // The starts alone, packed, decide where the reach ends.
+                if (sweepMinX[j] > maxX)
                 {
                     break;
                 }
 
-                if (fa.Overlaps(fb))
+                if (fa.Overlaps(sweepBoxes[j]))
                 {
                     Consider(a, mobiles[j], dt, fromBroadPhase: true);
                 }
@@ -111,7 +114,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             ref var p = ref previous[i];
-            if (!currentIndex.ContainsKey(p.Key) && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
+            if (p.Current < 0 && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
             {
                 Consider(p.A, p.B, dt, fromBroadPhase: false);
             }
@@ -187,16 +190,34 @@ public sealed partial class PhysicsWorld
             relative = PointVelocity(ba, p0 - (ba?.Pos ?? p0)) - PointVelocity(bb, p0 - (bb?.Pos ?? p0));
         }
 
-        ref var m = ref manifolds.Add();
+        ref var m = ref AddManifold(key);
         m.A = a;
         m.B = b;
         m.BodyA = ba;
         m.BodyB = bb;
-        m.Key = key;
         m.Trigger = trigger;
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
-        currentIndex.Set(key, manifolds.Count - 1);
+    }
+
+    /// <summary>
+    /// A new pair of this step, linked both ways with the same pair of the last step: the exits, the
+    /// stays and the re-test of settled pairs then need no look-up by key.
+    /// </summary>
+    private ref Manifold AddManifold(long key)
+    {
+        var index = manifolds.Count;
+        ref var m = ref manifolds.Add();
+        m.Key = key;
+        m.Previous = -1;
+        if (previousIndex.TryGetValue(key, out var j))
+        {
+            m.Previous = j;
+            previous[j].Current = index;
+        }
+
+        currentIndex.Set(key, index);
+        return ref m;
     }
 }
