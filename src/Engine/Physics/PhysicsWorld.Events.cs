@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld
         }
 
         var mask = 0;
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is ScriptComponent { IsActiveAndEnabled: true } s)
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not ScriptComponent s || !s.IsActiveAndEnabled)

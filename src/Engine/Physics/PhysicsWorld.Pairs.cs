@@ -49,22 +49,7 @@ public sealed partial class PhysicsWorld
             sweepOrder[i] = m;
         }
 
-        // Insertion sort: the order barely changes between steps, so this is close to linear.
-        for (var i = 1; i < count; i++)
-        {
-            var key = sweepKeys[i];
-            var item = sweepOrder[i];
-            var j = i - 1;
-            while (j >= 0 && key.CompareTo(sweepKeys[j]) < 0)
-            {
-                sweepKeys[j + 1] = sweepKeys[j];
-                sweepOrder[j + 1] = sweepOrder[j];
-                j--;
-            }
-
-            sweepKeys[j + 1] = key;
-            sweepOrder[j + 1] = item;
-        }
+        SortSweep(count);
         for (var i = 0; i < count; i++)
         {
             var m = sweepOrder[i];
@@ -121,6 +106,36 @@ public sealed partial class PhysicsWorld
         }
 
         candidates.Clear();
+    }
+
+    /// <summary>
+    /// Insertion sort while the order barely changes between steps (close to linear); once a crowd of
+    /// fast colliders makes that slow, a general sort. The keys are a total order: both give one result.
+    /// </summary>
+    private void SortSweep(int count)
+    {
+        var budget = 4L * count;
+        for (var i = 1; i < count; i++)
+        {
+            var key = sweepKeys[i];
+            var item = sweepOrder[i];
+            var j = i - 1;
+            while (j >= 0 && key.CompareTo(sweepKeys[j]) < 0)
+            {
+                sweepKeys[j + 1] = sweepKeys[j];
+                sweepOrder[j + 1] = sweepOrder[j];
+                j--;
+            }
+
+            sweepKeys[j + 1] = key;
+            sweepOrder[j + 1] = item;
+            budget -= i - 1 - j;
+            if (budget < 0)
+            {
+                Array.Sort(sweepKeys, sweepOrder, 0, count);
+                return;
+            }
+        }
     }
 
     /// <summary>Tests one candidate pair and records it when it touches. The broad phase never offers a pair twice.</summary>
