@@ -132,7 +132,8 @@ public sealed partial class PhysicsWorld
             for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
             {
                 var c = i < end ? sweepCandidates[i] : sweepObstacles[i - end];
-                if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer) || (i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)))
+                // Moving obstacles out of reach are passed over before their object is looked at.
+                if ((i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)) || c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
                 {
                     continue;
                 }

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
             sweepOrder = new Collider[size];
             sweepBoxes = new Aabb[size];
             sweepMinX = new float[size];
+            sweepSpheres = new SweepSphere[size];
         }
 
         for (var i = 0; i < count; i++)
@@ -56,6 +57,15 @@ public sealed partial class PhysicsWorld
             mobiles[i] = m;
             sweepBoxes[i] = m.Fat;
             sweepMinX[i] = m.Fat.Min.X;
+            ref var s = ref sweepSpheres[i];
+            s.Plain = m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger && m.Body is { IsKinematic: false };
+            if (s.Plain)
+            {
+                s.Serial = m.Serial;
+                s.Center = m.Shape.Center;
+                s.Radius = m.Shape.Radius;
+                s.Velocity = m.Body!.Velocity;
+            }
         }
 
         Array.Clear(sweepOrder, 0, count);
@@ -63,6 +73,7 @@ public sealed partial class PhysicsWorld
         {
             var a = mobiles[i];
             ref readonly var fa = ref sweepBoxes[i];
+            ref readonly var sa = ref sweepSpheres[i];
             var maxX = fa.Max.X;
             for (var j = i + 1; j < count; j++)
             {
@@ -72,7 +83,7 @@ public sealed partial class PhysicsWorld
                     break;
                 }
 
-                if (fa.Overlaps(sweepBoxes[j]))
+                if (fa.Overlaps(sweepBoxes[j]) && !(sa.Plain && sweepSpheres[j].Plain && Apart(sa, sweepSpheres[j], dt)))
                 {
                     Consider(a, mobiles[j], dt, fromBroadPhase: true);
                 }
@@ -136,6 +147,20 @@ public sealed partial class PhysicsWorld
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether two plain spheres on dynamic bodies stay further apart than their speculative margin, so
+    /// <see cref="Consider"/> would find no contact: the same sums, in the same order, on the packed copies.
+    /// </summary>
+    private static bool Apart(in SweepSphere first, in SweepSphere second, float dt)
+    {
+        ref readonly var a = ref first.Serial < second.Serial ? ref first : ref second;
+        ref readonly var b = ref first.Serial < second.Serial ? ref second : ref first;
+        var rel = a.Velocity - b.Velocity;
+        var margin = ContactOffset + (rel.Length() * dt);
+        var sep = (a.Center - b.Center).Length() - a.Radius - b.Radius;
+        return sep > margin;
     }
 
     /// <summary>Tests one candidate pair and records it when it touches. The broad phase never offers a pair twice.</summary>

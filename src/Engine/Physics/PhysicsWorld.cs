@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private Collider[] sweepOrder = [];
     private Aabb[] sweepBoxes = [];
     private float[] sweepMinX = [];
+    private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();
     private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();

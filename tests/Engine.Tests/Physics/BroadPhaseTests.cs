@@ -85,5 +85,28 @@ public class BroadPhaseTests
         }
     }
 
+    /// <summary>
+    /// Two balls closing on each other touch in the step whose motion would close their gap: within the
+    /// reach of their relative speed (plus the contact offset) they meet now, beyond it not yet.
+    /// </summary>
+    [Theory]
+    [InlineData(0.10f, 3f, true)]
+    [InlineData(0.125f, 3f, true)]
+    [InlineData(0.14f, 3f, false)]
+    [InlineData(0.005f, 0f, true)]
+    [InlineData(0.02f, 0f, false)]
+    public void ClosingBallsTouchInTheStepThatClosesTheirGap(float gap, float speed, bool touches)
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        var left = Ball("Left", new Vector3(-0.5f - (gap / 2f), 0, 0), 0.5f, new Vector3(speed, 0, 0));
+        Ball("Right", new Vector3(0.5f + (gap / 2f), 0, 0), 0.5f, new Vector3(-speed, 0, 0));
+        left.GameObject.AddComponent<EventLog>().Lines = lines;
+
+        PhysicsWorld.Current.Simulate(Dt);
+
+        Assert.Equal(touches ? ["Left: CollisionEnter Right"] : [], lines);
+    }
+
     private static float Next(Random rng, float half) => ((float)rng.NextDouble() * 2f * half) - half;
 }
