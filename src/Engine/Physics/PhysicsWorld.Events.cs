@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ScriptComponent { IsActiveAndEnabled: true } s)
+            if (comps[i] is { IsScript: true } c && (ScriptComponent)c is { IsActiveAndEnabled: true } s)
             {
                 // Most colliders of a crowded step carry the same script: its mask is kept at hand.
                 var type = s.GetType();
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not ScriptComponent s || !s.IsActiveAndEnabled)
+            if (comps[i] is not { IsScript: true } c || (ScriptComponent)c is not { IsActiveAndEnabled: true } s)
             {
                 continue;
             }
