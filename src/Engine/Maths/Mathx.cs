@@ -153,6 +153,45 @@ public static class Mathx
         return MathF.Acos(Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Rad2Deg;
     }
 
+    /// <summary>
+    /// Turns <paramref name="a"/> toward <paramref name="b"/> through the angle between them while the
+    /// length goes linearly from one to the other; t is clamped to [0, 1].
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Clamp01(t);
+        var la = a.Length();
+        var lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f)
+        {
+            return Vector3.Lerp(a, b, t);
+        }
+
+        var na = a / la;
+        var nb = b / lb;
+        var dot = Clamp(Vector3.Dot(na, nb), -1f, 1f);
+        Vector3 direction;
+        if (dot > 0.9995f)
+        {
+            direction = Vector3.Normalize(Vector3.Lerp(na, nb, t));
+        }
+        else
+        {
+            var across = nb - (na * dot);
+            if (across.LengthSquared() < 1e-12f)
+            {
+                // Opposite directions: any perpendicular plane will do.
+                across = Vector3.Cross(na, MathF.Abs(na.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            }
+
+            across = Vector3.Normalize(across);
+            var angle = MathF.Acos(dot) * t;
+            direction = (na * MathF.Cos(angle)) + (across * MathF.Sin(angle));
+        }
+
+        return direction * (la + ((lb - la) * t));
+    }
+
     /// <summary>Saturates a 64-bit value into the 32-bit range.</summary>
     public static int SaturateToInt(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
 

@@ -14,6 +14,9 @@ public sealed class Material
     public const string BaseColorProperty = "_baseColor";
     public const string MainTextureProperty = "_MainTex";
 
+    /// <summary>Sprites are drawn mixed toward white by this amount (0 to 1): a hit flash.</summary>
+    public const string FlashAmountProperty = "_FlashAmount";
+
     private Dictionary<string, float>? floats;
     private Dictionary<string, Color>? colors;
 
@@ -54,6 +57,15 @@ public sealed class Material
     public bool IsTransparent => Kind is MaterialKind.Transparent || IsFill;
 
     public float FillAmount => Mathx.Clamp01(GetFloat(FillAmountProperty));
+
+    public float FlashAmount => Mathx.Clamp01(GetFloat(FlashAmountProperty));
+
+    /// <summary>A colour mixed toward white by the amount (clamped to 0..1); alpha is kept.</summary>
+    public static Color Flashed(Color color, float amount)
+    {
+        var t = Mathx.Clamp01(amount);
+        return new Color(color.R + ((1f - color.R) * t), color.G + ((1f - color.G) * t), color.B + ((1f - color.B) * t), color.A);
+    }
 
     public void SetFloat(string name, float value) => (floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[name] = value;
 

@@ -1,21 +1,24 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Physics;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Hero;
+using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Stats;
 using Game.Games.Arena.Weapons;
 
 namespace Game.Tests.Arena;
 
-/// <summary>A headless lane: a hero at the origin, an enemy spawner, a four-node conveyor and a pool of one weapon kind.</summary>
+/// <summary>A headless lane: a hero at the origin, an enemy spawner, a four-node conveyor and a pool of one weapon kind made from the level's template.</summary>
 internal sealed class HeroLane : IDisposable
 {
     public static readonly Vector3[] NodePositions = [new(-8f, 2f, 0f), new(-6f, 1f, 0f), new(-4f, 1f, 0f), new(-2f, 1f, 0f)];
 
-    public HeroLane(string weaponName = "Knife", StatConfig_KZ? stats = null, Func<GameObject, Weapon_KZ>? kind = null)
+    public HeroLane(string weaponName = "Knife", StatConfig_KZ? stats = null, string kind = "Arrow")
     {
         Host = new HeadlessHost();
+        WeaponLayers_KZ.Define();
         Stats = stats ?? StatConfig_KZ.Parse("""
             { "weaponStatDefinitions": [ { "weaponName": "Knife", "moveSpeed": { "baseValue": 20 }, "damage": { "baseStat": { "baseValue": 10 }, "valueIncreasePerLevel": 2, "valueMultiplierPerLevel": 1.1 } } ],
               "heroHealth": { "baseStat": { "baseValue": 100 } } }
@@ -30,12 +33,12 @@ internal sealed class HeroLane : IDisposable
         Conveyor.hero = Hero;
         Conveyor.nodes = NodePositions.Select(p => new GameObject("Node") { Transform = { Position = p } }.Transform).ToArray();
         Pool = new GameObject("Pool").AddComponent<WeaponPool_KZ>();
+        var template = ArenaLaneScene.WeaponTemplate(new ArenaLaneLooks_KZ.WeaponEntry { name = weaponName, kind = kind, size = 1f });
         Pool.weaponPrefab = new Prefab(weaponName, () =>
         {
-            var weapon = (kind ?? (go => go.AddComponent<Arrow_KZ>()))(new GameObject(weaponName + "(Clone)"));
-            weapon.weaponName = weaponName;
-            weapon.statConfig = Stats;
-            return weapon.GameObject;
+            var go = template.Instantiate();
+            go.GetComponent<Weapon_KZ>()!.statConfig = Stats;
+            return go;
         });
         Pool.CreatePool();
         Host.Step();
@@ -57,8 +60,10 @@ internal sealed class HeroLane : IDisposable
 
     public Enemy_KZ Enemy(float x, float health = 100f)
     {
-        var enemy = new GameObject("Enemy").AddComponent<Enemy_KZ>();
-        enemy.Transform.Position = new Vector3(x, 0f, 0f);
+        var go = new GameObject("Enemy") { Layer = WeaponLayers_KZ.EnemyLayer };
+        go.Transform.Position = new Vector3(x, 0f, 0f);
+        go.AddComponent<SphereCollider>().Radius = 0.3f;
+        var enemy = go.AddComponent<RegularEnemy_KZ>();
         enemy.health = enemy.maxHealth = health;
         Spawner.AddEnemy(enemy);
         return enemy;

@@ -213,7 +213,7 @@ public sealed class HeroTests : GameTest
     [InlineData(0, 1, 13.2f, true)]
     public void A_sword_hits_once_harder_with_its_perk_burns_with_fire_and_is_destroyed(int perkStars, int fireStars, float hit, bool burning)
     {
-        using var lane = new HeroLane(kind: go => go.AddComponent<Sword_KZ>());
+        using var lane = new HeroLane(kind: "Sword");
         lane.Powers.SetSwordPerkStars(perkStars);
         lane.Powers.SetFireSwordStars(fireStars);
         var enemy = lane.Enemy(3f);
@@ -250,7 +250,7 @@ public sealed class HeroTests : GameTest
     [InlineData(2, 3)]
     public void A_spear_hits_pierce_stars_plus_one_different_enemies_each_once(int stars, int hits)
     {
-        using var lane = new HeroLane(kind: go => go.AddComponent<Spear_KZ>());
+        using var lane = new HeroLane(kind: "Spear");
         lane.Powers.SetSpearPierceStars(stars);
         var enemies = new[] { 2f, 2.3f, 2.6f, 2.9f }.Select(x => lane.Enemy(x)).ToList();
 
@@ -264,7 +264,7 @@ public sealed class HeroTests : GameTest
     [Fact]
     public void A_bomb_explodes_just_after_touching_an_enemy_over_its_radius()
     {
-        using var lane = new HeroLane(kind: go => go.AddComponent<Bomb_KZ>());
+        using var lane = new HeroLane(kind: "Bomb");
         var target = lane.Enemy(3f);
         var near = lane.Enemy(4.5f);
         var far = lane.Enemy(5.5f);
@@ -285,7 +285,7 @@ public sealed class HeroTests : GameTest
     [Fact]
     public void A_bomb_touching_nobody_explodes_when_its_fuse_runs_out()
     {
-        using var lane = new HeroLane(kind: go => go.AddComponent<Bomb_KZ>());
+        using var lane = new HeroLane(kind: "Bomb");
         lane.Enemy(9f);
         lane.Hero.GetClosestEnemy();
         var bomb = (Bomb_KZ)lane.Pool.GetNextWeapon()!;

@@ -40,6 +40,40 @@ public sealed class WeaponBlockManager_KZ : ScriptComponent
     {
         indexes = [0, 1, 2, 3];
         ChoseBlocks();
+        InitPools();
+    }
+
+    /// <summary>Each pool takes the weapon template of its block type and makes its first copies.</summary>
+    public void InitPools()
+    {
+        if (weaponPools.Count < chosenBlockTypes.Count)
+        {
+            Log.Warning("Only " + weaponPools.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " weapon pools for " + chosenBlockTypes.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " block types; blocks without a pool drop nothing");
+        }
+
+        for (var k = 0; k < weaponPools.Count; k++)
+        {
+            var pool = weaponPools[k];
+            var type = chosenBlockTypes.Find(t => t.index == k);
+            if (!Alive(pool) || type?.prefab is null)
+            {
+                continue;
+            }
+
+            // The weapon template lives on the block template.
+            var probe = type.prefab.Instantiate(parent: Transform);
+            var drop = probe.GetComponent<WeaponBlock_KZ>()?.weaponDropPrefab;
+            Destroy(probe);
+            if (drop is not null)
+            {
+                pool.weaponPrefab = drop;
+            }
+
+            if (!pool.GetIsPoolCreated())
+            {
+                pool.CreatePool();
+            }
+        }
     }
 
     /// <summary>The first four types of the options asset; a missing one is not offered.</summary>

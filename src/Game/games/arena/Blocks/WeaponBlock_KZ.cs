@@ -1,5 +1,6 @@
 using Game.Framework.Colors;
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Hero;
 using Game.Games.Arena.Stats;
 using Game.Games.Arena.Weapons;
 using Game.Games.MergeBoard;
@@ -66,7 +67,7 @@ public sealed class WeaponBlock_KZ : ScriptComponent
 
     public Color32 lighterBlockColor;
 
-    [AllowedUnset("the level scene has no weapon pools yet; without its pool a full ring drops nothing")]
+    [AllowedUnset("the manager takes each type's weapon template for its pool; a block without one drops nothing")]
     public Prefab? weaponDropPrefab;
 
     public ParticleSystem? mergeEffectParticleSystem;
@@ -547,8 +548,10 @@ public sealed class WeaponBlock_KZ : ScriptComponent
             weapon.SetWeaponPool(weaponPool);
             weapon.SetStats();
             weapon.SetBlockInfoId(blockInfoId);
+            weapon.SetSprite(GetSprite());
             weapon.OnSpawn();
             weapon.SetDamageMultiplier(GetDamageMultiplier());
+            weapon.SetMeshColor(weaponColors.Count >= level && level >= 1 ? weaponColors[level - 1] : blockColor);
             weapon.Fall();
         }
     }
@@ -564,6 +567,35 @@ public sealed class WeaponBlock_KZ : ScriptComponent
     public void OverrideWeaponRotation(Vector3 rotation) => weaponRotation = rotation;
 
     public void OverrideNumberOfWeaponsOnHit(int count) => numberOfWeaponsOnHit = count;
+
+    /// <summary>
+    /// Rings fill only while the hero fights enemies that are there; both flags start clear, so a ring
+    /// started before the first battle fills at once.
+    /// </summary>
+    protected override void Update()
+    {
+        var fighting = Hero_KZ.instance is { } hero && Alive(hero) && hero.AreThereAnyEnemies() && !hero.IsHeroDead();
+        if (enemiesFound && !fighting)
+        {
+            enemiesFound = false;
+            if (Alive(ringTimer))
+            {
+                ringTimer.PauseTimer();
+            }
+
+            timerPaused = true;
+        }
+        else if (!enemiesFound && fighting)
+        {
+            enemiesFound = true;
+            if (Alive(ringTimer))
+            {
+                ringTimer.ResumeTimer();
+            }
+
+            timerPaused = false;
+        }
+    }
 
     private static bool IsCell(char c) => c is 'X' or '*';
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Animation;
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Resources;
@@ -14,6 +15,17 @@ public sealed class Hero_KZ : ScriptComponent
 
     public const float ScanInterval = 0.5f;
 
+    public const string IdleState = "Idle";
+
+    public const string WalkState = "Walk";
+
+    public const string ThrowState = "Throw";
+
+    public const string DeathState = "Death";
+
+    /// <summary>How high over the hero the wall road's box appears.</summary>
+    public const float BoxHeight = 1.5f;
+
     public static Hero_KZ? instance;
 
     public float health = 100f;
@@ -21,6 +33,11 @@ public sealed class Hero_KZ : ScriptComponent
     public float maxHealth = 100f;
 
     public float detectionRadius = 10f;
+
+    [AllowedUnset("only the wall road reads it; the hero's own position serves without it")]
+    public Transform? detector;
+
+    public int enemyLayerMask = WeaponLayers_KZ.EnemyMask;
 
     [AllowedUnset("a hero without a bar shows its health as text only")]
     public HorizontalFillerController_KZ? healthBar;
@@ -31,8 +48,26 @@ public sealed class Hero_KZ : ScriptComponent
     [AllowedUnset("a hero without a camera controller is hit without a shake")]
     public CameraController_KZ? cameraController;
 
+    [AllowedUnset("a hero without an animator plays no animation")]
+    public Animator? characterAnimator;
+
     [NotCopied]
     public StatConfig_KZ? statConfig;
+
+    [NotCopied]
+    public Dictionary<int, Weapon_KZ> weaponsOnHandDict = new();
+
+    [NotCopied]
+    public IBreakableWall_KZ? wall;
+
+    [AllowedUnset("the wall road is reached by nothing in the level flow")]
+    public Prefab? explodingBoxPrefab;
+
+    [NotCopied]
+    [AllowedUnset("made by the wall road, which the level flow never takes")]
+    public ExplodingBox_KZ? currentExplodingBox;
+
+    public bool shotAtWall;
 
     [NotCopied]
     public Queue<Weapon_KZ> weaponsOnHand = new();
@@ -49,8 +84,12 @@ public sealed class Hero_KZ : ScriptComponent
 
     public event Action? OnHeroDied;
 
+    private bool initialized;
+
+    /// <summary>Health from the hero's upgrade level, shown full; the encounter calls it at level set-up, the hero's start otherwise.</summary>
     public void Init()
     {
+        initialized = true;
         var stats = statConfig ?? StatConfig_KZ.Shared;
         health = maxHealth = stats.heroHealth.GetCurrentValue(Prefs.GetInt(HealthLevelKey, 1));
         UpdateHealth();
@@ -110,6 +149,8 @@ public sealed class Hero_KZ : ScriptComponent
 
     public void ShootAllWeaponsAtEnemy(Enemy_KZ enemy)
     {
+        weaponsOnHandDict.Clear();
+        ThrowAnimation();
         while (weaponsOnHand.Count > 0)
         {
             ShootNextWeaponAtEnemy(enemy);
@@ -152,6 +193,7 @@ public sealed class Hero_KZ : ScriptComponent
         }
 
         isDead = true;
+        Play(DeathState);
         OnHeroDied?.Invoke();
     }
 
@@ -170,17 +212,125 @@ public sealed class Hero_KZ : ScriptComponent
         }
     }
 
-    public void GoToNextBattle() => isAtBattle = false;
+    public void IdleAnimation() => Play(IdleState);
 
-    public void AtBattle() => isAtBattle = true;
+    public void WalkAnimation() => Play(WalkState);
+
+    public void ThrowAnimation() => Play(ThrowState);
+
+    public void GoToNextBattle()
+    {
+        WalkAnimation();
+        isAtBattle = false;
+    }
+
+    public void AtBattle()
+    {
+        IdleAnimation();
+        isAtBattle = true;
+    }
+
+    /// <summary>The wall in reach of the detector, or none.</summary>
+    public IBreakableWall_KZ? GetWall()
+    {
+        var at = Alive(detector) ? detector.Position : Transform.Position;
+        foreach (var collider in Physics.OverlapSphere(at, detectionRadius * 0.5f, enemyLayerMask))
+        {
+            return collider.GetComponentInParent<IBreakableWall_KZ>();
+        }
+
+        return null;
+    }
+
+    /// <summary>The wall announces itself here; the hero finds its wall by <see cref="GetWall"/>.</summary>
+    public void SetWall(IBreakableWall_KZ? newWall)
+    {
+    }
+
+    public void WeaponToExplodingBox(Weapon_KZ weapon)
+    {
+        if (!Alive(currentExplodingBox))
+        {
+            if (explodingBoxPrefab is null)
+            {
+                Log.Warning("No exploding box template on " + GameObject.Name);
+                weapon.DestroyWeapon();
+                return;
+            }
+
+            var position = Transform.Position + new Vector3(0f, BoxHeight, 0f);
+            currentExplodingBox = explodingBoxPrefab.Instantiate(position).GetComponent<ExplodingBox_KZ>();
+            if (currentExplodingBox is null)
+            {
+                Log.Warning("The exploding box template has no box");
+                weapon.DestroyWeapon();
+                return;
+            }
+
+            // Weapons drop in from just over the box.
+            currentExplodingBox.startPosition = position + new Vector3(0f, 1f, 0f);
+            currentExplodingBox.endPosition = position;
+        }
+
+        currentExplodingBox.AddWeapon(weapon);
+    }
+
+    public void AddWeaponsOnHandToBox()
+    {
+        while (weaponsOnHand.Count > 0)
+        {
+            WeaponToExplodingBox(weaponsOnHand.Dequeue());
+        }
+    }
+
+    public void ShootAllWeaponsAtWall()
+    {
+        if (!Weapon_KZ.Exists(wall))
+        {
+            return;
+        }
+
+        shotAtWall = true;
+        if (Alive(currentExplodingBox))
+        {
+            currentExplodingBox.ThrowAtWall(wall);
+            currentExplodingBox = null;
+        }
+    }
+
+    public void ShootWeaponAtWall(IBreakableWall_KZ target)
+    {
+        if (weaponsOnHand.Count == 0 || !Weapon_KZ.Exists(target))
+        {
+            return;
+        }
+
+        weaponsOnHand.Dequeue().ShootAtWall(target.Transform.Position + new Vector3(0f, EngineRandom.Range(-1f, 1f), 0f), target);
+    }
 
     public void SetIsBattleStarted(bool value) => isBattleStarted = value;
+
+    private void Play(string stateName)
+    {
+        if (Alive(characterAnimator))
+        {
+            characterAnimator.Play(stateName);
+        }
+    }
 
     protected override void Awake()
     {
         if (!Alive(instance))
         {
             instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!initialized)
+        {
+            Init();
         }
     }
 

@@ -80,6 +80,7 @@ public static class ArenaLevelScene
         blocks.statConfig = StatConfig_KZ.Shared;
         player.weaponBlockManager = blocks;
         new GameObject("WeaponPowerUpManager").AddComponent<WeaponPowerUpManager>();
+        ArenaLaneScene.Build(stage.Camera, blocks);
         player.optionManager = ArenaShopScene_KZ.Build(grid, balls, blocks, shopData);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();

@@ -1,8 +1,10 @@
+using Game.Framework.SceneKit;
+using Game.Framework.Timers;
 using Game.Games.Arena.Enemies;
 
 namespace Game.Games.Arena.Weapons;
 
-/// <summary>The bomb: explodes shortly after touching an enemy, or when its fuse runs out, over an area.</summary>
+/// <summary>The bomb: a low arc, then an explosion over an area shortly after touching an enemy, or when its fuse runs out.</summary>
 public sealed class Bomb_KZ : Weapon_KZ
 {
     public const float FuseTime = 6f;
@@ -13,24 +15,32 @@ public sealed class Bomb_KZ : Weapon_KZ
 
     public const float ShrinkTime = 1f;
 
+    public const float ArcCenterOffset = 10f;
+
     public float explodeRadius = 2f;
+
+    public GameObject? explosionMesh;
+
+    [AllowedUnset("added on wake when not wired")]
+    public IntervalTimer? intervalTimer;
+
+    [AllowedUnset("added on wake when not wired")]
+    public IntervalTimer? fuseTimer;
+
+    public ParticleSystem? explosionPS;
 
     public bool hitEnemy;
 
-    private float fuseLeft;
-
-    private float explodeIn;
-
-    private float explosionTime = -1f;
+    private readonly Collider[] inRadius = new Collider[64];
 
     /// <summary>True from the start of the explosion until the bomb is pooled.</summary>
-    public bool IsExploding => explosionTime >= 0f;
+    public bool IsExploding { get; private set; }
 
     public override void ShootAtTarget(Vector3 target, float arcTime, Action onComplete)
     {
         // The fuse, not the flight, ends a bomb.
-        base.ShootAtTarget(target, arcTime, () => { });
-        fuseLeft = FuseTime;
+        MoveToTargetInArc(target, arcTime, ArcCenterOffset);
+        fuseTimer?.StartTimer(FuseTime, Explode);
     }
 
     public override void HitEnemy(Enemy_KZ enemy)
@@ -41,39 +51,80 @@ public sealed class Bomb_KZ : Weapon_KZ
         }
 
         hitEnemy = true;
-        explodeIn = HitDelay;
+        intervalTimer?.StartTimer(HitDelay, Explode);
     }
 
     public void Explode()
     {
-        if (IsExploding)
+        if (IsExploding || state != State.Shot)
         {
             return;
         }
 
-        fuseLeft = 0f;
-        explodeIn = 0f;
-        explosionTime = 0f;
+        IsExploding = true;
+        StopTweens();
+        fuseTimer?.ResetTimer();
+
+        // The blast stays where it went off.
+        isMovingToTarget = false;
+        explosionPS?.Play();
+        if (!Alive(explosionMesh))
+        {
+            ExplosionDone();
+            return;
+        }
+
+        var blast = explosionMesh.Transform;
+        explosionMesh.SetActive(true);
+        blast.LocalScale = Vector3.One;
+        blast.ScaleTo(explodeRadius, GrowTime).OnComplete(ExplosionDone);
     }
 
-    public void DamageEnemiesInRadius()
+    public void ExplosionDone()
     {
-        if (EnemySpawner_KZ.Instance is not { } spawner)
+        if (Alive(explosionMesh))
         {
-            return;
+            explosionMesh.Transform.ScaleTo(0.1f, ShrinkTime).OnComplete(() =>
+            {
+                if (state == State.Shot)
+                {
+                    DestroyWeapon();
+                }
+            });
         }
 
+        if (Alive(meshParent))
+        {
+            meshParent.GameObject.SetActive(false);
+        }
+
+        DamageEnemiesInRadius();
+        if (!Alive(explosionMesh) && state == State.Shot)
+        {
+            DestroyWeapon();
+        }
+    }
+
+    /// <summary>Every enemy within the radius takes the bomb's final damage once, and burns with the bomb perk.</summary>
+    public void DamageEnemiesInRadius()
+    {
         var hit = GetFinalDamageDealt();
         var burn = WeaponPowerUpManager.Instance?.GetBurnOnExplodeBomb() ?? false;
-        foreach (var enemy in spawner.enemies.ToArray())
+        var found = Physics.OverlapSphereNonAlloc(Transform.Position, explodeRadius, inRadius, enemyLayerMask);
+        var done = new HashSet<Enemy_KZ>();
+        for (var i = 0; i < found; i++)
         {
-            if (Alive(enemy) && !enemy.isDead && Vector3.Distance(enemy.Transform.Position, Transform.Position) <= explodeRadius)
+            var enemy = inRadius[i].GetComponentInParent<Enemy_KZ>();
+            inRadius[i] = null!;
+            if (enemy is null || !Alive(enemy) || enemy.isDead || !done.Add(enemy))
             {
-                enemy.TakeDamage(hit);
-                if (burn && Alive(enemy) && !enemy.isDead)
-                {
-                    enemy.StartBurning(0.1f * hit);
-                }
+                continue;
+            }
+
+            enemy.TakeDamage(hit);
+            if (burn && Alive(enemy) && !enemy.isDead)
+            {
+                enemy.StartBurning(0.1f * hit);
             }
         }
     }
@@ -82,44 +133,26 @@ public sealed class Bomb_KZ : Weapon_KZ
     {
         base.ResetChanges();
         hitEnemy = false;
-        fuseLeft = 0f;
-        explodeIn = 0f;
-        explosionTime = -1f;
+        IsExploding = false;
+        intervalTimer?.ResetTimer();
+        fuseTimer?.ResetTimer();
+        explosionPS?.Stop();
+        if (Alive(explosionMesh))
+        {
+            Tweens.Kill(explosionMesh.Transform);
+            explosionMesh.SetActive(false);
+        }
+
+        if (Alive(meshParent))
+        {
+            meshParent.GameObject.SetActive(true);
+        }
     }
 
-    protected override void Update()
+    protected override void Awake()
     {
-        base.Update();
-        if (state != State.Shot)
-        {
-            return;
-        }
-
-        var dt = Time.UnscaledDeltaTime;
-        if (IsExploding)
-        {
-            var before = explosionTime;
-            explosionTime += dt;
-            if (before < GrowTime && explosionTime >= GrowTime)
-            {
-                DamageEnemiesInRadius();
-            }
-
-            if (explosionTime >= GrowTime + ShrinkTime && state == State.Shot)
-            {
-                DestroyWeapon();
-            }
-
-            return;
-        }
-
-        if (explodeIn > 0f && (explodeIn -= dt) <= 0f)
-        {
-            Explode();
-        }
-        else if (fuseLeft > 0f && (fuseLeft -= dt) <= 0f)
-        {
-            Explode();
-        }
+        base.Awake();
+        intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
+        fuseTimer ??= GameObject.AddComponent<IntervalTimer>();
     }
 }

@@ -1,11 +1,40 @@
+using Game.Framework.SceneKit;
+using Game.Framework.Timers;
 using Game.Games.Arena.Enemies;
 
 namespace Game.Games.Arena.Weapons;
 
-/// <summary>The sword: one enemy per throw, stronger with the sword perk, setting it on fire with the fire perk; destroyed after its hit.</summary>
+/// <summary>
+/// The sword: a jump, then a high arc; one enemy per throw, stronger with the sword perk, setting it
+/// on fire with the fire perk. Destroyed after its hit: the pool makes new copies on demand.
+/// </summary>
 public sealed class Sword_KZ : Weapon_KZ
 {
+    public const float JumpHeight = 1.5f;
+
+    public const float ArcCenterOffset = 3f;
+
     public bool hasHitEnemy;
+
+    public GameObject? flameFX;
+
+    [AllowedUnset("added on wake when not wired")]
+    public GameTimeIntervalTimer? dissapearTimer;
+
+    public override void OnSpawn()
+    {
+        if (Alive(flameFX))
+        {
+            flameFX.SetActive((WeaponPowerUpManager.Instance?.GetFireSwordStars() ?? 0) > 0);
+        }
+    }
+
+    public override void ShootAtTarget(Vector3 target, float arcTime, Action onComplete)
+    {
+        Transform.Position += new Vector3(0f, JumpHeight, 0f);
+        MoveToTargetInArc(target, arcTime, ArcCenterOffset);
+        dissapearTimer?.StartTimer(arcTime + 0.1f, onComplete);
+    }
 
     public override void HitEnemy(Enemy_KZ enemy)
     {
@@ -17,12 +46,12 @@ public sealed class Sword_KZ : Weapon_KZ
         hasHitEnemy = true;
         base.HitEnemy(enemy);
         var stars = WeaponPowerUpManager.Instance?.GetFireSwordStars() ?? 0;
-        if (stars > 0 && Alive(enemy))
+        if (stars > 0 && Alive(enemy) && !enemy.isDead)
         {
             enemy.StartBurning(damage * 0.3f * stars);
         }
 
-        // The pool makes a new copy on demand.
+        StopTweens();
         state = State.None;
         Destroy(GameObject);
     }
@@ -33,5 +62,12 @@ public sealed class Sword_KZ : Weapon_KZ
     {
         base.ResetChanges();
         hasHitEnemy = false;
+        dissapearTimer?.ResetTimer();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        dissapearTimer ??= GameObject.AddComponent<GameTimeIntervalTimer>();
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Game.Framework.SceneKit;
+using Game.Framework.Timers;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Stats;
@@ -5,14 +8,20 @@ using Game.Games.Arena.Stats;
 namespace Game.Games.Arena.Weapons;
 
 /// <summary>
-/// A pooled thrown weapon: falls from its block, rides the conveyor's nodes to the hero and is
-/// thrown at an enemy. Damage comes from the weapon's upgrade level and the dropping block's level.
+/// A pooled thrown weapon: falls from its block onto the conveyor's trigger, rides the conveyor's
+/// nodes to the hero and is thrown at an enemy. Damage comes from the weapon's upgrade level and the
+/// dropping block's level.
 /// </summary>
 public class Weapon_KZ : ScriptComponent
 {
-    public const float ArrivalSlack = 0.1f;
+    public const string OffRoadTag = "OffRoad";
 
     public const float HitRadius = 1f;
+
+    /// <summary>The turn of the mesh over an arc flight, about z.</summary>
+    public const float ArcTurn = -2.7925267f;
+
+    public const float WallFlightTime = 0.4f;
 
     public enum State
     {
@@ -30,45 +39,63 @@ public class Weapon_KZ : ScriptComponent
 
     public float moveSpeed = 10f;
 
+    [AllowedUnset("fetched from the object when not wired")]
+    public Rigidbody? rigidbody;
+
     public State state;
 
     [NotCopied]
+    [AllowedUnset("set while the weapon rides a conveyor")]
     public Conveyor_KZ? currentConveyor;
 
     public float damageMultiplier = 1f;
 
-    public string weaponName = string.Empty;
+    public Transform? meshParent;
 
-    public int blockInfoId;
+    [AllowedUnset("a weapon may be drawn by its sprite alone")]
+    public Renderer? mesh;
 
-    public int count = 1;
+    public SpriteRenderer? weaponSprite;
 
-    [NotCopied]
-    public WeaponPool_KZ? weaponPool;
+    public int enemyLayerMask = WeaponLayers_KZ.EnemyMask;
+
+    [AllowedUnset("added on wake when not wired")]
+    public GameTimeIntervalTimer? moveOnConveyorTimer;
+
+    [AllowedUnset("added on wake when not wired")]
+    public GameTimeIntervalTimer? moveToConveyorTimer;
 
     [NotCopied]
     public StatConfig_KZ? statConfig;
 
-    private float boardDelay;
+    public string weaponName = string.Empty;
 
-    private float rideElapsed;
+    public bool isMovingToTarget;
 
-    private float legTime;
+    public Vector3 targetRelCenter;
 
-    private Vector3 rideStart;
+    public Vector3 shotPositionRelCenter;
 
-    private Vector3 flightStart;
+    public Vector3 moveCenter;
 
-    private Vector3 flightTarget;
+    public float startTime;
 
-    private float flightElapsed;
+    public float moveTime;
 
-    private float flightTime;
+    public int blockInfoId;
 
-    private Action? flightDone;
+    public TextMesh? countText;
 
-    /// <summary>Seconds the current ride has run; the hero takes the weapon after 4 legs and a slack.</summary>
-    public float RideElapsed => rideElapsed;
+    public int count = 1;
+
+    [NotCopied]
+    [AllowedUnset("set when the pool hands the copy out")]
+    public WeaponPool_KZ? weaponPool;
+
+    [NotCopied]
+    public Sequence moveSequence;
+
+    private readonly Collider[] overlaps = new Collider[32];
 
     public void SetStats()
     {
@@ -81,6 +108,26 @@ public class Weapon_KZ : ScriptComponent
 
         damage = entry.damage.GetCurrentValue(Prefs.GetInt(weaponName, 1));
         moveSpeed = entry.moveSpeed.baseValue;
+    }
+
+    public void SetSprite(Sprite? sprite)
+    {
+        if (Alive(weaponSprite) && sprite is not null)
+        {
+            weaponSprite.Sprite = sprite;
+        }
+    }
+
+    public void SetSprite()
+    {
+    }
+
+    public void SetMeshColor(Color32 colour)
+    {
+        if (Alive(mesh))
+        {
+            mesh.Material.Color = colour.ToColor();
+        }
     }
 
     public void SetBlockInfoId(int id) => blockInfoId = id;
@@ -96,37 +143,67 @@ public class Weapon_KZ : ScriptComponent
     {
     }
 
-    public void Fall() => state = State.Falling;
+    /// <summary>Dropped from the block: a small sideways and upward kick, then gravity takes it to the conveyor.</summary>
+    public void Fall()
+    {
+        state = State.Falling;
+        if (!Alive(rigidbody))
+        {
+            return;
+        }
+
+        rigidbody.IsKinematic = false;
+        rigidbody.Velocity = Vector3.Zero;
+        rigidbody.AddForce(new Vector3(EngineRandom.Range(-0.5f, 0.5f), 0.5f, 0f), ForceMode.Impulse);
+    }
 
     public void StartMovingOnConveyor(Conveyor_KZ conveyor, float delay)
     {
-        currentConveyor = conveyor;
         if (delay > 0f)
         {
-            boardDelay = delay;
+            moveToConveyorTimer?.StartTimer(delay, () => StartMovingOnConveyor(conveyor, 0f));
             return;
         }
 
-        boardDelay = 0f;
+        currentConveyor = conveyor;
         state = State.Conveyor;
+        if (Alive(rigidbody))
+        {
+            rigidbody.Velocity = Vector3.Zero;
+            rigidbody.IsKinematic = true;
+        }
+
         MoveOnConveyor();
     }
 
+    /// <summary>Four legs through the conveyor's nodes; the hero takes the weapon a little after the last.</summary>
     public void MoveOnConveyor()
     {
-        if (currentConveyor is null)
+        if (currentConveyor is not { } conveyor)
         {
             return;
         }
 
-        if (rideElapsed > 0f)
+        var leg = conveyor.GetMoveTime();
+        if (moveSequence.IsActive)
         {
             Log.Info("Killing move sequence");
+            moveSequence.Kill();
         }
 
-        legTime = currentConveyor.GetMoveTime();
-        rideElapsed = 0f;
-        rideStart = Transform.Position;
+        moveSequence = Tweens.Sequence().SetTarget(Transform);
+        for (var node = 0; node < 4; node++)
+        {
+            moveSequence.Append(Transform.MoveTo(conveyor.GetNode(node), leg));
+        }
+
+        moveOnConveyorTimer?.StartTimer(conveyor.GetDelayToMoveToHero(), () =>
+        {
+            if (state == State.Conveyor && ReferenceEquals(currentConveyor, conveyor))
+            {
+                conveyor.MovedToHero(this);
+            }
+        });
     }
 
     public void SaveWeapon(Vector3 position)
@@ -144,14 +221,36 @@ public class Weapon_KZ : ScriptComponent
 
     public float GetArcTime(float distance) => distance / moveSpeed;
 
-    /// <summary>The plain flight: straight to the target, then the completion.</summary>
-    public virtual void ShootAtTarget(Vector3 target, float arcTime, Action onComplete)
+    /// <summary>An arc from here to the target round a centre lowered by the offset, the mesh turning as it goes.</summary>
+    public void MoveToTargetInArc(Vector3 target, float time, float centerOffset)
     {
-        flightStart = Transform.Position;
-        flightTarget = target;
-        flightTime = arcTime;
-        flightElapsed = 0f;
-        flightDone = onComplete;
+        isMovingToTarget = true;
+        startTime = Time.TimeSinceStart;
+        moveTime = time;
+        var position = Transform.Position;
+        moveCenter = ((position + target) * 0.5f) - new Vector3(0f, centerOffset, 0f);
+        targetRelCenter = target - moveCenter;
+        shotPositionRelCenter = position - moveCenter;
+    }
+
+    /// <summary>The plain flight: one straight move, then the completion.</summary>
+    public virtual void ShootAtTarget(Vector3 target, float arcTime, Action onComplete)
+        => Transform.MoveTo(target, arcTime).OnComplete(onComplete);
+
+    /// <summary>The wall road: a short flight, then the wall takes this weapon's damage.</summary>
+    public virtual void ShootAtWall(Vector3 target, IBreakableWall_KZ? wall)
+    {
+        state = State.ShotAtWall;
+        StopTweens();
+        ShootAtTarget(target, WallFlightTime, () =>
+        {
+            if (Exists(wall))
+            {
+                wall.TakeDamage(GetFinalDamageDealt());
+            }
+
+            Destroy(GameObject);
+        });
     }
 
     public virtual void HitEnemy(Enemy_KZ enemy)
@@ -162,11 +261,19 @@ public class Weapon_KZ : ScriptComponent
         }
     }
 
+    public virtual void HitWall(IBreakableWall_KZ? wall)
+    {
+        if (Exists(wall))
+        {
+            wall.TakeDamage(GetFinalDamageDealt());
+        }
+    }
+
     public virtual float GetFinalDamageDealt() => damage * damageMultiplier * count;
 
     public void DestroyWeapon()
     {
-        if (weaponPool is null)
+        if (weaponPool is null || !Alive(weaponPool))
         {
             Log.Warning("Weapon Pool is null");
             Destroy(GameObject);
@@ -177,101 +284,143 @@ public class Weapon_KZ : ScriptComponent
         weaponPool.AddBackToPool(this);
     }
 
+    public void IncreaseCount()
+    {
+        count++;
+        if (Alive(countText))
+        {
+            countText.GameObject.SetActive(true);
+            countText.SetText(count.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The box road: drops into the box from its top, then goes back to the pool.</summary>
+    public void FallIntoBox(Vector3 start, Vector3 end, ExplodingBox_KZ box)
+    {
+        state = State.FallToBox;
+        StopTweens();
+        Transform.Position = start + new Vector3(EngineRandom.Range(-0.2f, 0.2f), EngineRandom.Range(-0.2f, 0.2f), 0f);
+        Transform.MoveTo(end, ExplodingBox_KZ.FallTime).SetEase(Ease.InCubic).OnComplete(() =>
+        {
+            box.RemoveWeapon(this);
+            DestroyWeapon();
+        });
+    }
+
+    public void StopFallingToBox()
+    {
+        StopTweens();
+        DestroyWeapon();
+    }
+
     public virtual void ResetChanges()
     {
         state = State.None;
+        moveSequence.Kill();
+        moveSequence = default;
+        moveOnConveyorTimer?.ResetTimer();
+        moveToConveyorTimer?.ResetTimer();
+        isMovingToTarget = false;
         currentConveyor = null;
-        boardDelay = 0f;
-        rideElapsed = 0f;
-        flightDone = null;
+        StopTweens();
         Transform.Position = Vector3.Zero;
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = Vector3.One;
+        if (Alive(meshParent))
+        {
+            meshParent.LocalRotation = Quaternion.Identity;
+            meshParent.LocalScale = Vector3.One;
+        }
+
+        if (Alive(countText))
+        {
+            countText.GameObject.SetActive(false);
+        }
+
+        if (Alive(rigidbody))
+        {
+            rigidbody.IsKinematic = true;
+            rigidbody.Velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Stops every tween of the weapon and of its mesh.</summary>
+    public void StopTweens()
+    {
+        Tweens.Kill(Transform);
+        if (Alive(meshParent))
+        {
+            Tweens.Kill(meshParent);
+        }
+    }
+
+    /// <summary>A wall that is there: a destroyed wall component tests as gone.</summary>
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] IBreakableWall_KZ? wall) => wall is EngineObject o ? o.IsAlive : wall is not null;
+
+    protected static bool IsActiveWeapon(State s) => s is State.Falling or State.Conveyor or State.Shot;
+
+    protected override void Awake()
+    {
+        rigidbody ??= GetComponent<Rigidbody>();
+        moveOnConveyorTimer ??= GameObject.AddComponent<GameTimeIntervalTimer>();
+        moveToConveyorTimer ??= GameObject.AddComponent<GameTimeIntervalTimer>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (state == State.Falling && other.GameObject.Tag == OffRoadTag && other.GetComponent<Conveyor_KZ>() is { } conveyor)
+        {
+            conveyor.AddWeapon(this);
+        }
     }
 
     protected override void Update()
     {
-        if (state is State.Falling or State.Conveyor or State.Shot && Hero_KZ.instance is { } hero && Alive(hero) && !hero.AreThereAnyEnemies())
+        if (IsActiveWeapon(state) && Hero_KZ.instance is { } hero && Alive(hero) && !hero.AreThereAnyEnemies())
         {
             state = State.NoEnemies;
+            StopTweens();
             DestroyWeapon();
             return;
         }
 
-        var dt = Time.DeltaTime;
-        if (boardDelay > 0f && currentConveyor is { } waiting)
+        if (state == State.Shot && isMovingToTarget)
         {
-            boardDelay -= dt;
-            if (boardDelay <= 0f)
+            var u = Mathx.Clamp01(moveTime > 0f ? (Time.TimeSinceStart - startTime) / moveTime : 1f);
+            Transform.Position = moveCenter + Mathx.Slerp(shotPositionRelCenter, targetRelCenter, u);
+            if (Alive(meshParent))
             {
-                StartMovingOnConveyor(waiting, 0f);
+                meshParent.Rotation = Quaternion.Slerp(Quaternion.Identity, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ArcTurn), u);
             }
-
-            return;
-        }
-
-        if (state == State.Conveyor)
-        {
-            Ride(dt);
-        }
-        else if (state == State.Shot && flightDone is not null)
-        {
-            Fly(dt);
         }
     }
 
-    private void Ride(float dt)
+    protected override void FixedUpdate()
     {
-        rideElapsed += dt;
-        var conveyor = currentConveyor!;
-        var leg = legTime > 0f ? (int)(rideElapsed / legTime) : 4;
-        if (leg >= 4)
-        {
-            Transform.Position = conveyor.GetNode(3);
-        }
-        else
-        {
-            var from = leg == 0 ? rideStart : conveyor.GetNode(leg - 1);
-            Transform.Position = Vector3.Lerp(from, conveyor.GetNode(leg), (rideElapsed - (leg * legTime)) / legTime);
-        }
-
-        if (rideElapsed >= (4f * legTime) + ArrivalSlack)
-        {
-            rideElapsed = 0f;
-            conveyor.MovedToHero(this);
-        }
-    }
-
-    private void Fly(float dt)
-    {
-        flightElapsed += dt;
-        var u = flightTime > 0f ? Math.Min(1f, flightElapsed / flightTime) : 1f;
-        Transform.Position = Vector3.Lerp(flightStart, flightTarget, u);
-        HitEnemiesNear();
-        if (state == State.Shot && u >= 1f)
-        {
-            var done = flightDone;
-            flightDone = null;
-            done?.Invoke();
-        }
-    }
-
-    // Stands in for the physics sphere test: the enemies within reach, in spawn order, until the weapon is pooled.
-    private void HitEnemiesNear()
-    {
-        if (EnemySpawner_KZ.Instance is not { } spawner)
+        if (state is not (State.Shot or State.ShotAtWall))
         {
             return;
         }
 
-        foreach (var enemy in spawner.enemies.ToArray())
+        var wallRoad = state == State.ShotAtWall;
+        var found = Physics.OverlapSphereNonAlloc(Transform.Position, HitRadius, overlaps, enemyLayerMask);
+        for (var i = 0; i < found; i++)
         {
-            if (state != State.Shot)
+            var other = overlaps[i];
+            overlaps[i] = null!;
+            if (!IsAlive || !GameObject.ActiveSelf || state != (wallRoad ? State.ShotAtWall : State.Shot))
             {
-                return;
+                continue;
             }
 
-            if (Alive(enemy) && !enemy.isDead && Vector3.Distance(enemy.Transform.Position, Transform.Position) <= HitRadius)
+            if (wallRoad)
+            {
+                if (other.GetComponentInParent<IBreakableWall_KZ>() is { } wall)
+                {
+                    HitWall(wall);
+                }
+            }
+            else if (other.GetComponentInParent<Enemy_KZ>() is { } enemy && Alive(enemy) && !enemy.isDead)
             {
                 HitEnemy(enemy);
             }
