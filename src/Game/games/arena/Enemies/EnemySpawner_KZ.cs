@@ -489,7 +489,12 @@ public sealed class EnemySpawner_KZ : ScriptComponent
                 break;
             }
 
-            var action = tally.Find(a => a.enemyTypeEnum == chosen);
+            EnemySpawnAction_KZ? action = null;
+            for (var i = 0; i < tally.Count && action is null; i++)
+            {
+                action = tally[i].enemyTypeEnum == chosen ? tally[i] : null;
+            }
+
             if (action is null)
             {
                 action = new EnemySpawnAction_KZ { enemyTypeEnum = chosen };
