@@ -5,9 +5,12 @@ internal static class BallScaleBench
 {
     private static readonly int[] Counts = [30, 100, 300, 1000];
 
-    public static void Run()
+    public static void Run() => Run(Counts);
+
+    /// <summary>`ball-scale N...` measures only the given counts (e.g. one count under a profiler).</summary>
+    public static void Run(IReadOnlyList<int> counts)
     {
-        foreach (var balls in Counts)
+        foreach (var balls in counts)
         {
             using var host = MainGameLevel.Start(MainGameLevel.Level, 40, balls, out var placed);
             Measure.ReportTimed($"ball-scale, main-game level {MainGameLevel.Level}, {balls:n0} balls, {placed} placed blocks", TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(3), () => host.Step());

@@ -48,6 +48,6 @@ internal static class Measure
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var us = sw.Elapsed.TotalMilliseconds * 1000.0 / iterations;
         var warm = warmedUp > TimeSpan.Zero ? $", after {warmedUp.TotalSeconds:0} s warm-up" : string.Empty;
-        Console.WriteLine($"{title}: {us:0.0} us per {unit}, {(double)bytes / iterations:0.0} bytes allocated per {unit} ({iterations} {unit}s{warm})");
+        Console.WriteLine($"{title}: {us:0.0} us per {unit}, {(double)bytes / iterations:0.0} bytes allocated per {unit} ({bytes} in {iterations} {unit}s{warm})");
     }
 }

@@ -24,6 +24,9 @@ public abstract class Component : EngineObject
 
     internal bool Awakened { get; set; }
 
+    /// <summary>Set by scripts: loops that run per contact tell them from other parts without a type test.</summary>
+    internal bool IsScript { get; private protected set; }
+
     internal void Attach(GameObject go)
     {
         owner = go;

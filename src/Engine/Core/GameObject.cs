@@ -64,6 +64,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list, for engine loops that run per contact (no interface call per element).</summary>
+    internal List<Component> ComponentList => components;
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public void SetActive(bool value)

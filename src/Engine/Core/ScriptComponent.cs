@@ -19,6 +19,7 @@ public abstract class ScriptComponent : Behaviour
 
     protected ScriptComponent()
     {
+        IsScript = true;
         Flags = ScriptFlagsCache.For(GetType());
     }
 

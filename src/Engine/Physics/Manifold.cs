@@ -16,4 +16,7 @@ internal struct Manifold
 
     /// <summary>A's velocity relative to B's at the first point, before solving.</summary>
     public Vector3 RelativeVelocity;
+
+    /// <summary>Where the same pair stands among the last step's pairs, or -1 when it did not touch then.</summary>
+    public int Previous;
 }

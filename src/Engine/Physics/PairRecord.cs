@@ -9,4 +9,7 @@ internal struct PairRecord
     public Rigidbody? BodyB;
     public long Key;
     public bool Trigger;
+
+    /// <summary>Where the same pair stands among this step's pairs, or -1 while it has not been found again.</summary>
+    public int Current;
 }

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             var p = previous[i];
-            if (currentIndex.TryGetValue(p.Key, out var j) && manifolds[j].Trigger == p.Trigger)
+            if (p.Current >= 0 && manifolds[p.Current].Trigger == p.Trigger)
             {
                 continue;
             }
@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < manifolds.Count; i++)
         {
             ref var m = ref manifolds[i];
-            var stay = previousIndex.TryGetValue(m.Key, out var j) && previous[j].Trigger == m.Trigger;
+            var stay = m.Previous >= 0 && previous[m.Previous].Trigger == m.Trigger;
             if (m.Trigger)
             {
                 var kind = stay ? ContactCallback.TriggerStay : ContactCallback.TriggerEnter;
@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
             p.BodyB = m.BodyB;
             p.Key = m.Key;
             p.Trigger = m.Trigger;
+            p.Current = -1;
             previousIndex.Set(m.Key, i);
         }
     }
@@ -96,7 +97,7 @@ public sealed partial class PhysicsWorld
         return (self.ListenMask & (1 << (int)kind)) != 0;
     }
 
-    private static int ListenMask(GameObject go)
+    private int ListenMask(GameObject go)
     {
         if (go.IsDestroyed)
         {
@@ -104,12 +105,20 @@ public sealed partial class PhysicsWorld
         }
 
         var mask = 0;
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ScriptComponent { IsActiveAndEnabled: true } s)
+            if (comps[i] is { IsScript: true } c && (ScriptComponent)c is { IsActiveAndEnabled: true } s)
             {
-                mask |= ContactCallbacks.Of(s.GetType());
+                // Most colliders of a crowded step carry the same script: its mask is kept at hand.
+                var type = s.GetType();
+                if (!ReferenceEquals(type, lastScriptType))
+                {
+                    lastScriptType = type;
+                    lastScriptMask = ContactCallbacks.Of(type);
+                }
+
+                mask |= lastScriptMask;
             }
         }
 
@@ -147,10 +156,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not ScriptComponent s || !s.IsActiveAndEnabled)
+            if (comps[i] is not { IsScript: true } c || (ScriptComponent)c is not { IsActiveAndEnabled: true } s)
             {
                 continue;
             }

@@ -132,7 +132,8 @@ public sealed partial class PhysicsWorld
             for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
             {
                 var c = i < end ? sweepCandidates[i] : sweepObstacles[i - end];
-                if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer) || (i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)))
+                // Moving obstacles out of reach are passed over before their object is looked at.
+                if ((i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)) || c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
                 {
                     continue;
                 }
@@ -207,16 +208,14 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        ref var m = ref manifolds.Add();
+        ref var m = ref AddManifold(key);
         m.A = a;
         m.B = b;
         m.BodyA = flip ? other.Body : body;
         m.BodyB = flip ? body : other.Body;
-        m.Key = key;
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = flip ? -normal : normal, Separation = 0f };
         m.RelativeVelocity = flip ? -rel : rel;
-        currentIndex.Set(key, manifolds.Count - 1);
     }
 
     private void WriteBack()

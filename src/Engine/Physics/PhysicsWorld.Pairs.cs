@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld
             sweepKeys = new SweepKey[size];
             sweepOrder = new Collider[size];
             sweepBoxes = new Aabb[size];
+            sweepMinX = new float[size];
+            sweepSpheres = new SweepSphere[size];
         }
 
         for (var i = 0; i < count; i++)
@@ -48,27 +50,22 @@ public sealed partial class PhysicsWorld
             sweepOrder[i] = m;
         }
 
-        // Insertion sort: the order barely changes between steps, so this is close to linear.
-        for (var i = 1; i < count; i++)
-        {
-            var key = sweepKeys[i];
-            var item = sweepOrder[i];
-            var j = i - 1;
-            while (j >= 0 && key.CompareTo(sweepKeys[j]) < 0)
-            {
-                sweepKeys[j + 1] = sweepKeys[j];
-                sweepOrder[j + 1] = sweepOrder[j];
-                j--;
-            }
-
-            sweepKeys[j + 1] = key;
-            sweepOrder[j + 1] = item;
-        }
+        SortSweep(count);
         for (var i = 0; i < count; i++)
         {
             var m = sweepOrder[i];
             mobiles[i] = m;
             sweepBoxes[i] = m.Fat;
+            sweepMinX[i] = m.Fat.Min.X;
+            ref var s = ref sweepSpheres[i];
+            s.Plain = m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger && m.Body is { IsKinematic: false };
+            if (s.Plain)
+            {
+                s.Serial = m.Serial;
+                s.Center = m.Shape.Center;
+                s.Radius = m.Shape.Radius;
+                s.Velocity = m.Body!.Velocity;
+            }
         }
 
         Array.Clear(sweepOrder, 0, count);
@@ -76,15 +73,17 @@ public sealed partial class PhysicsWorld
         {
             var a = mobiles[i];
             ref readonly var fa = ref sweepBoxes[i];
+            ref readonly var sa = ref sweepSpheres[i];
+            var maxX = fa.Max.X;
             for (var j = i + 1; j < count; j++)
             {
-                ref readonly var fb = ref sweepBoxes[j];
-                if (fb.Min.X > fa.Max.X)
+                // The starts alone, packed, decide where the reach ends.
+                if (sweepMinX[j] > maxX)
                 {
                     break;
                 }
 
-                if (fa.Overlaps(fb))
+                if (fa.Overlaps(sweepBoxes[j]) && !(sa.Plain && sweepSpheres[j].Plain && Apart(sa, sweepSpheres[j], dt)))
                 {
                     Consider(a, mobiles[j], dt, fromBroadPhase: true);
                 }
@@ -111,13 +110,57 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             ref var p = ref previous[i];
-            if (!currentIndex.ContainsKey(p.Key) && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
+            if (p.Current < 0 && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
             {
                 Consider(p.A, p.B, dt, fromBroadPhase: false);
             }
         }
 
         candidates.Clear();
+    }
+
+    /// <summary>
+    /// Insertion sort while the order barely changes between steps (close to linear); once a crowd of
+    /// fast colliders makes that slow, a general sort. The keys are a total order: both give one result.
+    /// </summary>
+    private void SortSweep(int count)
+    {
+        var budget = 4L * count;
+        for (var i = 1; i < count; i++)
+        {
+            var key = sweepKeys[i];
+            var item = sweepOrder[i];
+            var j = i - 1;
+            while (j >= 0 && key.CompareTo(sweepKeys[j]) < 0)
+            {
+                sweepKeys[j + 1] = sweepKeys[j];
+                sweepOrder[j + 1] = sweepOrder[j];
+                j--;
+            }
+
+            sweepKeys[j + 1] = key;
+            sweepOrder[j + 1] = item;
+            budget -= i - 1 - j;
+            if (budget < 0)
+            {
+                Array.Sort(sweepKeys, sweepOrder, 0, count);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether two plain spheres on dynamic bodies stay further apart than their speculative margin, so
+    /// <see cref="Consider"/> would find no contact: the same sums, in the same order, on the packed copies.
+    /// </summary>
+    private static bool Apart(in SweepSphere first, in SweepSphere second, float dt)
+    {
+        ref readonly var a = ref first.Serial < second.Serial ? ref first : ref second;
+        ref readonly var b = ref first.Serial < second.Serial ? ref second : ref first;
+        var rel = a.Velocity - b.Velocity;
+        var margin = ContactOffset + (rel.Length() * dt);
+        var sep = (a.Center - b.Center).Length() - a.Radius - b.Radius;
+        return sep > margin;
     }
 
     /// <summary>Tests one candidate pair and records it when it touches. The broad phase never offers a pair twice.</summary>
@@ -187,16 +230,34 @@ public sealed partial class PhysicsWorld
             relative = PointVelocity(ba, p0 - (ba?.Pos ?? p0)) - PointVelocity(bb, p0 - (bb?.Pos ?? p0));
         }
 
-        ref var m = ref manifolds.Add();
+        ref var m = ref AddManifold(key);
         m.A = a;
         m.B = b;
         m.BodyA = ba;
         m.BodyB = bb;
-        m.Key = key;
         m.Trigger = trigger;
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
-        currentIndex.Set(key, manifolds.Count - 1);
+    }
+
+    /// <summary>
+    /// A new pair of this step, linked both ways with the same pair of the last step: the exits, the
+    /// stays and the re-test of settled pairs then need no look-up by key.
+    /// </summary>
+    private ref Manifold AddManifold(long key)
+    {
+        var index = manifolds.Count;
+        ref var m = ref manifolds.Add();
+        m.Key = key;
+        m.Previous = -1;
+        if (previousIndex.TryGetValue(key, out var j))
+        {
+            m.Previous = j;
+            previous[j].Current = index;
+        }
+
+        currentIndex.Set(key, index);
+        return ref m;
     }
 }

@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private SweepKey[] sweepKeys = [];
     private Collider[] sweepOrder = [];
     private Aabb[] sweepBoxes = [];
+    private float[] sweepMinX = [];
+    private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();
     private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();
@@ -42,6 +44,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly PairMap currentIndex = new();
     private readonly PairMap previousIndex = new();
     private readonly Collision collision = new();
+    private Type? lastScriptType;
+    private int lastScriptMask;
     private bool treeDirty;
     private bool attachDirty;
     private int nextSerial = 1;

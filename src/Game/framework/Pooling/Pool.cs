@@ -60,6 +60,15 @@ public sealed class Pool<T>
 
     public void AddBackToPool(T t) => queue.Enqueue(t);
 
+    /// <summary>Makes <paramref name="count"/> more hidden copies now, ahead of a need that is coming.</summary>
+    public void AddCopies(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            CreateCopy();
+        }
+    }
+
     // Copies destroyed with an unloaded scene are never handed out.
     private void DropDestroyed()
     {

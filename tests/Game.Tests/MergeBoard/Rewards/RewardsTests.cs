@@ -146,6 +146,30 @@ public class RewardsTests : GameTest
         Assert.Equal(hit.Y, later.Transform.Position.Y);
     }
 
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(-2.3f, 0.1f)]
+    [InlineData(0.7f, 5.55f)]
+    public void Many_numbers_at_one_spot_in_one_frame_stand_in_a_column_a_line_apart(float x, float y)
+    {
+        using var board = new ChestBoard();
+        var money = MoneyManager_QO.Instance!;
+        for (var i = 0; i < 60; i++)
+        {
+            money.DoDollarValuePopUpAnimation(12, new Vector3(x, y, 4.8f), false);
+        }
+
+        var texts = GameObject.FindObjectsByType<DollarValuePopUp_QO>().Where(p => p.GameObject.ActiveSelf).Select(p => p.textMesh!).ToList();
+        var heights = texts.Select(t => t.Transform.Position.Y).Order().ToList();
+        Assert.Equal(60, heights.Count);
+        Assert.All(texts, t => Assert.Equal(x, t.Transform.Position.X));
+        Assert.Equal(y, heights[0]);
+        for (var i = 1; i < heights.Count; i++)
+        {
+            Assert.Equal(texts[0].WorldLineHeight, heights[i] - heights[i - 1], 3);
+        }
+    }
+
     [Fact]
     public void Thirty_one_numbers_at_once_grow_the_pool_by_one()
     {
@@ -159,6 +183,43 @@ public class RewardsTests : GameTest
         board.Board.Host.StepSeconds(1f);
 
         Assert.Equal(31, pool.dollarValuePopUpPool!.Count);
+    }
+
+    [Fact]
+    public void Balls_arriving_make_their_numbers_ahead_so_a_burst_that_fits_grows_nothing()
+    {
+        using var board = new ChestBoard();
+        var pool = DollarValuePopUpPool_QO.Instance!;
+        var balls = board.Balls!;
+        while (balls.balls.Count < 6)
+        {
+            balls.NewBallAtNonOccupiedGridPosition();
+        }
+
+        var ready = 6 * DollarValuePopUpPool_QO.NumbersPerBall;
+        Assert.Equal(ready, pool.dollarValuePopUpPool!.Count);
+
+        for (var i = 0; i < ready; i++)
+        {
+            MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(5, new Vector3(i % 8, 2f, 4.8f), false);
+        }
+
+        Assert.Equal(0, pool.dollarValuePopUpPool.Count);
+        board.Board.Host.StepSeconds(1f);
+        Assert.Equal(ready, pool.dollarValuePopUpPool.Count);
+
+        // A burst larger than what was made ahead still gets its numbers, one new copy each.
+        for (var i = 0; i < ready + 2; i++)
+        {
+            MoneyManager_QO.Instance!.DoDollarValuePopUpAnimation(5, new Vector3(i % 8, 2f, 4.8f), false);
+        }
+
+        board.Board.Host.StepSeconds(1f);
+        Assert.Equal(ready + 2, pool.dollarValuePopUpPool.Count);
+
+        // Those two count as made: the next ball tops the pool up by only what is missing.
+        balls.NewBallAtNonOccupiedGridPosition();
+        Assert.Equal(7 * DollarValuePopUpPool_QO.NumbersPerBall, pool.dollarValuePopUpPool.Count);
     }
 
     [Fact]

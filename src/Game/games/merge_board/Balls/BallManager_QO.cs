@@ -516,6 +516,7 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
 
         ball.SetRandomMoveDirection();
         balls.Add(ball);
+        PopUps.DollarValuePopUpPool_QO.Instance?.KeepReadyFor(balls.Count);
     }
 
     public void NewBallAtNonOccupiedGridPosition() => NewBall(GetFreeBallPosition(), 1, 1);

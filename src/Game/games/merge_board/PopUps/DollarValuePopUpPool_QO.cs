@@ -2,10 +2,16 @@ using Game.Framework.Pooling;
 
 namespace Game.Games.MergeBoard.PopUps;
 
-/// <summary>The floating numbers of a level: 30 ready copies, one more whenever all are out.</summary>
+/// <summary>The floating numbers of a level: 30 ready copies, more made ahead as balls arrive, one more whenever all are out.</summary>
 public sealed class DollarValuePopUpPool_QO : ScriptComponent
 {
     public const int StartingCount = 30;
+
+    /// <summary>
+    /// Copies kept ready for each ball on the board: a ball pays about one hit in four frames and a
+    /// number flies for about 25, so with room for bursts the pool never grows in the middle of play.
+    /// </summary>
+    public const int NumbersPerBall = 10;
 
     private static DollarValuePopUpPool_QO? instance;
 
@@ -21,6 +27,14 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     private readonly List<DollarValuePopUp_QO> flying = new();
 
     private int startedFrame = -1;
+
+    // Copies made ahead of need (not counting those the pool made on demand); a bound keeps a
+    // crowded board from making more than memory should hold.
+    private const int MostKeptReady = 20_000;
+
+    private int made;
+
+    private int readyFor;
 
     public static DollarValuePopUpPool_QO? Instance => Alive(instance) ? instance : null;
 
@@ -38,9 +52,39 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         }
 
         dollarValuePopUpPool = new Pool<DollarValuePopUp_QO>(dollarValuePopUpPrefab, StartingCount);
+        made = StartingCount;
+        KeepReadyFor(readyFor);
     }
 
-    public DollarValuePopUp_QO? GetNextDollarValuePopUp() => dollarValuePopUpPool?.Lend();
+    public DollarValuePopUp_QO? GetNextDollarValuePopUp()
+    {
+        if (dollarValuePopUpPool is { Count: 0 })
+        {
+            made++;
+        }
+
+        return dollarValuePopUpPool?.Lend();
+    }
+
+    /// <summary>
+    /// Grows the pool to <see cref="NumbersPerBall"/> copies for each of <paramref name="balls"/> when it
+    /// has fewer: copies are made when a ball arrives, not in the frame whose hits would need them.
+    /// </summary>
+    public void KeepReadyFor(int balls)
+    {
+        readyFor = balls;
+        if (dollarValuePopUpPool is not { } pool)
+        {
+            return;
+        }
+
+        var missing = (int)Math.Min((long)balls * NumbersPerBall, MostKeptReady) - made;
+        if (missing > 0)
+        {
+            pool.AddCopies(missing);
+            made += missing;
+        }
+    }
 
     public void AddBackToPool(DollarValuePopUp_QO popUp) => dollarValuePopUpPool.PutBack(popUp);
 
@@ -73,7 +117,15 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
                 break;
             }
 
-            position.Y = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
+            // Rounding can leave a number a hair inside the one it was just moved above: that one stays
+            // the latest in the way and gives the same height again, so the number stops there.
+            var above = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
+            if (above == position.Y)
+            {
+                break;
+            }
+
+            position.Y = above;
         }
 
         popUp.Transform.Position = position;
