@@ -1,6 +1,8 @@
 using Engine.Core;
+using Engine.Saves;
 using Engine.Scenes;
 using Game.Framework.MenuRoad;
+using Game.Games.Arena;
 using Game.Games.Arena.Enemies;
 using Xunit.Abstractions;
 
@@ -35,10 +37,19 @@ public sealed class ArenaLevelPlayTests(ITestOutputHelper output) : GameTest
     public void A_scripted_play_of_the_first_level_wins_unlocks_the_second_and_its_continue_returns_to_the_menu()
     {
         using var log = new LogCapture();
-        using var run = new ArenaLevelRun(1);
+
+        // A player who has spent gems in the menu on the hero and the first two weapons.
+        using var run = new ArenaLevelRun(1, () =>
+        {
+            Prefs.SetInt(Game.Games.Arena.Hero.Hero_KZ.HealthLevelKey, 40);
+            Prefs.SetInt(GameConfig_KZ.KNIFENAME, 10);
+            Prefs.SetInt(GameConfig_KZ.SWORDNAME, 10);
+        });
         var encounter = run.Encounter;
         while (!run.Manager.gameOver)
         {
+            // Gold for a few purchases at every set-up: blocks and balls enough for the balls to load the weapons soon.
+            Game.Games.Arena.Resources.GoldCoinManager_KZ.Instance!.AddResource(120);
             run.BuyWhatTheGoldAllows();
             Assert.True(run.Host.StepUntil(() => encounter.battleButton!.GameObject.ActiveInHierarchy, 600), $"no battle button at wave {encounter.currentWave}");
             run.Tap(encounter.battleButton!);

@@ -6,6 +6,8 @@ using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Input;
+using Game.Games.Arena.Perks;
+using Game.Games.Arena.Waves;
 using static Game.Games.Arena.Scenes.ArenaEnvironmentLooks_KZ;
 
 namespace Game.Games.Arena.Scenes;
@@ -31,6 +33,9 @@ public static class ArenaEncounterScene
         var encounter = go.AddComponent<EncounterManager_KZ>();
         encounter.hero = hero;
         encounter.enemySpawner = spawner;
+        encounter.perkManager = InScene<PerkManager_KZ>();
+        encounter.levelsConfig = LevelWaveFile_KZ.Load();
+        encounter.proceduralWaveProgressions = ProceduralWaveFile_KZ.Load();
         encounter.environmentManager = environment;
         encounter.levelEndUI = screen;
         encounter.levelEndUnlocksManager = unlocks;
