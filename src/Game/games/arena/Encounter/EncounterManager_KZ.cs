@@ -137,6 +137,7 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject, IEncounte
             SetBattleButtonShown(false);
             if (Alive(gridManager))
             {
+                gridManager.OnWeaponBlockPlaced -= ActivateBattleButtonWhenBlockPlaced;
                 gridManager.OnWeaponBlockPlaced += ActivateBattleButtonWhenBlockPlaced;
             }
         }

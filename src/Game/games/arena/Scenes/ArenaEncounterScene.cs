@@ -33,7 +33,8 @@ public static class ArenaEncounterScene
         var encounter = go.AddComponent<EncounterManager_KZ>();
         encounter.hero = hero;
         encounter.enemySpawner = spawner;
-        encounter.perkManager = InScene<PerkManager_KZ>();
+        // The perk scene may come before or after this one; whichever comes second joins them.
+        encounter.perkManager = GameObject.FindFirstObjectByType<PerkManager_KZ>();
         encounter.levelsConfig = LevelWaveFile_KZ.Load();
         encounter.proceduralWaveProgressions = ProceduralWaveFile_KZ.Load();
         encounter.environmentManager = environment;
