@@ -42,6 +42,8 @@ public sealed class ArenaBattleTests : GameTest, IEncounterFlow_KZ
 
         var progression = ProceduralWaveFile_KZ.Load()[0];
         var level = LevelWaveFile_KZ.Load().levelWaveSequences.Count + 7;
+        // The level's own first wave finishes spawning before this one starts.
+        Assert.True(board.Host.StepUntil(() => !spawner.isSpawning, 600));
         spawner.Init(this, null, progression, level);
         spawner.WaveInList(1);
         Assert.True(board.Host.StepUntil(() => !spawner.isSpawning, 600));

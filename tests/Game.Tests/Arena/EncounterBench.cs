@@ -26,7 +26,7 @@ internal sealed class EncounterBench : IDisposable
 
     public static readonly Vector3 FirstWaveSpawn = new(6f, 0f, 0f);
 
-    public EncounterBench(int level = 1, int[]? enemiesPerWave = null, LevelEndUnlocksScriptableObject_KZ? unlocks = null, List<ProceduralWaveProgression_KZ>? progressions = null, List<LevelWaveSequence_KZ>? authored = null)
+    public EncounterBench(int level = 1, int[]? enemiesPerWave = null, LevelEndUnlocksScriptableObject_KZ? unlocks = null, List<ProceduralWaveProgression_KZ>? progressions = null, List<LevelWaveSequence_KZ>? authored = null, bool perks = false)
     {
         Host = new HeadlessHost(memoryOnly: true);
         Levels = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -64,6 +64,10 @@ internal sealed class EncounterBench : IDisposable
         // Every level up to this one plays the given waves.
         Encounter.levelsConfig.levelWaveSequences = authored ?? [.. Enumerable.Range(0, Math.Max(level, 1)).Select(_ => Sequence(enemiesPerWave ?? [2, 2, 2]))];
         Encounter.proceduralWaveProgressions = progressions ?? [];
+        if (perks)
+        {
+            Encounter.perkManager = ArenaPerkScene.Build(null, null, Hero, ArenaShopLooks_KZ.Load(), Game.Games.Arena.Perks.PerkLooks_KZ.Load());
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -70,6 +70,8 @@ public sealed class EncounterFlowTests : GameTest
         bench.WalkToNextBattle();
         var first = encounter.currentWall!;
         Assert.Single(GameObject.FindObjectsByType<BreakableWall_KZ>());
+        var lead = bench.Spawner.GetEnemies()[0].Transform.Position.X;
+        Assert.InRange(lead, EncounterBench.FirstWaveSpawn.X + 10f - 0.25f, EncounterBench.FirstWaveSpawn.X + 10f + 0.25f);
         bench.WinWave();
         bench.WalkToNextBattle();
 
@@ -117,6 +119,34 @@ public sealed class EncounterFlowTests : GameTest
         bench.Encounter.OverridePerksAfterLevel(after);
 
         Assert.Equal(chests, Enumerable.Range(1, waves).Where(bench.Encounter.IsPerkChestWave));
+    }
+
+    [Theory]
+    [InlineData(10, new[] { 3, 5, 7, 9 })]
+    [InlineData(9, new[] { 3, 5, 7 })]
+    public void A_level_played_through_puts_a_perk_chest_on_the_lane_at_the_start_of_each_chest_wave(int waves, int[] chestWaves)
+    {
+        using var bench = new EncounterBench(enemiesPerWave: [.. Enumerable.Repeat(1, waves)], perks: true).Start();
+        var placed = new List<int>();
+        var chests = 0;
+        while (!bench.Manager.gameOver)
+        {
+            var found = GameObject.FindObjectsByType<Game.Games.Arena.Perks.PerkEncounter_KZ>().Length;
+            if (found > chests)
+            {
+                chests = found;
+                placed.Add(bench.Encounter.currentWave);
+            }
+
+            bench.WinWave();
+            if (!bench.Manager.gameOver)
+            {
+                bench.WalkToNextBattle();
+            }
+        }
+
+        Assert.Equal(chestWaves, placed);
+        Assert.True(bench.Encounter.isGameWon);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Game.Framework.SceneKit;
 using Game.Games.Arena;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
+using Game.Games.Arena.Encounter;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.Scenes;
@@ -72,6 +73,9 @@ public sealed class MenuRoadSessionTests(ITestOutputHelper output) : GameTest
             {
                 Prefs.SetInt(LevelProgressManager_KZ.UnlockedLevelKey, 2);
                 BootAndPlay(host);
+
+                // The board and the shop are played here; a battle started by a stray tap could end the level.
+                GameObject.FindFirstObjectByType<EncounterManager_KZ>()!.DisableBattleButton();
                 var player = new RandomInput(host, seed: 28) { MaxIdleFrames = 2, MaxDragFrames = 6, MaxHoldSeconds = 0.5f };
                 for (var burst = 0; burst < 6; burst++)
                 {

@@ -69,6 +69,14 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(0d, Game.Games.JuiceFactory.Currencies.MoneyManager_RV.Instance!.Money);
         }
         ),
+        ["arena_win.txt"] = (ArenaPlayer, 30000, () =>
+        {
+            var encounter = GameObject.FindFirstObjectByType<Game.Games.Arena.Encounter.EncounterManager_KZ>()!;
+            Assert.True(encounter.isGameWon, $"the level was not won (wave {encounter.currentWave} of {encounter.maxWave}, hero dead {encounter.isHeroDead})");
+            var screen = GameObject.FindFirstObjectByType<Game.Games.Arena.LevelEnd.LevelEndUI_KZ>()!;
+            Assert.True(screen.WinPanel!.ActiveInHierarchy, "the win screen is not shown");
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
@@ -124,6 +132,9 @@ public sealed class InputScriptTests : GameTest
 
         base.Dispose();
     }
+
+    /// <summary>An arena player who has upgraded the hero's health and the first two weapons in the menu.</summary>
+    private const string ArenaPlayer = "{\"version\":1,\"entries\":{\"heroHealthLevel\":{\"int\":120},\"Knife\":{\"int\":20},\"Sword\":{\"int\":20}}}";
 
     private static string Level(int level, string more = "") =>
         $"{{\"version\":1,\"entries\":{{\"level\":{{\"int\":{level}}},\"valuesSet\":{{\"int\":1}},\"TutorialDone\":{{\"int\":1}}{more}}}}}";

@@ -17,6 +17,7 @@ public sealed class Sensor_KZ : ScriptComponent
     public string targetTag = string.Empty;
 
     [NotCopied]
+    [Game.Framework.SceneKit.AllowedUnset("found at run time; none until the target comes in reach")]
     public GameObject? target;
 
     public bool targetFound;

@@ -6,6 +6,8 @@ using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Input;
+using Game.Games.Arena.Perks;
+using Game.Games.Arena.Waves;
 using static Game.Games.Arena.Scenes.ArenaEnvironmentLooks_KZ;
 
 namespace Game.Games.Arena.Scenes;
@@ -31,6 +33,10 @@ public static class ArenaEncounterScene
         var encounter = go.AddComponent<EncounterManager_KZ>();
         encounter.hero = hero;
         encounter.enemySpawner = spawner;
+        // The perk scene may come before or after this one; whichever comes second joins them.
+        encounter.perkManager = GameObject.FindFirstObjectByType<PerkManager_KZ>();
+        encounter.levelsConfig = LevelWaveFile_KZ.Load();
+        encounter.proceduralWaveProgressions = ProceduralWaveFile_KZ.Load();
         encounter.environmentManager = environment;
         encounter.levelEndUI = screen;
         encounter.levelEndUnlocksManager = unlocks;

@@ -88,6 +88,7 @@ public static class ArenaLevelScene
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;
         manager.levelFadeTransition = stage.Fade;
+        ArenaEncounterScene.Build(stage, player, grid, shopData);
     }
 
     private static GridWallManager_KZ BuildWalls(Transform parent)
