@@ -10,6 +10,7 @@ using Game.Games.Arena.Grid;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.LevelEnd;
+using Game.Games.Arena.Perks;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Shop;
 using Game.Games.Arena.Waves;
@@ -34,6 +35,8 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject, IEncounte
     public static readonly Vector3 UnlockOffset = new(6f, 0f, 0f);
 
     public EnemySpawner_KZ? enemySpawner;
+
+    public PerkManager_KZ? perkManager;
 
     public Hero_KZ? hero;
 
@@ -115,6 +118,11 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject, IEncounte
             hero.OnHeroDied += HeroDied;
         }
 
+        if (Alive(perkManager))
+        {
+            perkManager.Init(DefaultSpawnPosition() + PerkChestOffset, PerkShown, PerkChosen);
+        }
+
         if (Alive(levelEndUnlocksManager))
         {
             levelEndUnlocksManager.Init(level, DefaultSpawnPosition() + UnlockOffset, AfterLevelEndUnlockCollected);
@@ -184,6 +192,11 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject, IEncounte
         }
 
         SetWaveText();
+        if (IsPerkChestWave(currentWave) && Alive(perkManager))
+        {
+            perkManager.NewPerkEncounter();
+        }
+
         if (currentWave > 1)
         {
             SpawnWall();
