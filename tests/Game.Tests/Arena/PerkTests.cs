@@ -1,10 +1,13 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.UI;
 using Game.Games.Arena;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Perks;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
+using Game.Tests.MergeBoard;
 
 namespace Game.Tests.Arena;
 
@@ -221,7 +224,7 @@ public sealed class PerkTests : GameTest
     {
         using var table = new PerkTable(0, PerkTable.Data(3, "fireSword", "knifePoisoned", "weaponMoveSpeed"));
         table.Manager.ShowPerk();
-        var buttons = table.Manager.perkButtons.Select(b => b.GetComponent<Engine.UI.Button>()!).ToList();
+        var buttons = table.Manager.perkButtons.Select(b => b.GetComponent<Button>()!).ToList();
 
         buttons[1].OnClick.Invoke();
         buttons[1].OnClick.Invoke();
@@ -316,6 +319,29 @@ public sealed class PerkTests : GameTest
         Assert.False(table.Board.Player.stopInputs);
         Assert.All(PerkTable.Balls.balls, b => Assert.True(b.ballCanMove));
         Assert.Equal(1, table.Shown);
+    }
+
+    [Fact]
+    public void The_open_choice_and_its_cards_stand_on_the_screen_clear_of_the_board_and_the_hero()
+    {
+        using var table = new PerkTable();
+        table.Manager.ShowPerk();
+        var grid = table.Board.Grid;
+        var first = grid.ConvertGridPositionIntoWorldPosition(0, 0);
+        var last = grid.ConvertGridPositionIntoWorldPosition(grid.gridWidth - 1, grid.gridHeight - 1);
+        var board = ScreenRects.Of((first + last) / 2f, (Vector3.Abs(last - first) / 2f) + new Vector3(1.5f, 1.5f, 0f));
+        var hero = ScreenRects.Of(table.Hero.Transform.Position, new Vector3(0.5f, 0.5f, 0f));
+
+        var panel = ScreenRects.Of(RectTransform.Of(table.Manager.perkChoiceParent!));
+        var cards = table.Manager.perkButtons.Select(b => ScreenRects.Of(RectTransform.Of(b.GameObject))).ToList();
+        foreach (var rect in cards.Append(panel))
+        {
+            Assert.True(ScreenRects.Inside(rect, ScreenRects.Screen), $"{rect} leaves the screen");
+            Assert.False(ScreenRects.Overlap(rect, board), $"{rect} covers the board {board}");
+            Assert.False(ScreenRects.Overlap(rect, hero), $"{rect} covers the hero {hero}");
+        }
+
+        Assert.All(cards.Skip(1).Zip(cards), pair => Assert.False(ScreenRects.Overlap(pair.First, pair.Second)));
     }
 
     [Fact]
