@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.UI;
 using Game.Framework.SceneKit;
 using Game.Games.JuiceFactory.Cards;
@@ -12,7 +11,6 @@ using Game.Games.JuiceFactory.Machines;
 using Game.Games.JuiceFactory.People;
 using Game.Games.JuiceFactory.Prestige;
 using Game.Games.JuiceFactory.Scenes;
-using Game.Games.JuiceFactory.Upgrades;
 using Game.Tests.MergeBoard;
 using static Game.Tests.JuiceFactory.FactorySession;
 
@@ -63,7 +61,7 @@ public sealed class CardTests : GameTest
         var machine = MachinePanelTests.FirstCleaner;
         MachinePanelTests.TapMachine(host, machine);
         var ui = MachinePanelTests.Ui(machine);
-        Assert.Equal((ProcessorUpgraderUI_RV.CardGrey, false, "Daniel"), (ui.cardImage!.Color, ui.managerLevelParent!.ActiveSelf, ui.cardName!.Content));
+        Assert.Equal((CardListCardUI_RV.Grey, false, "Daniel"), (ui.cardImage!.Color, ui.managerLevelParent!.ActiveSelf, ui.cardName!.Content));
 
         OrchardPanelTests.Press(host, ui.cardButton!);
         var panel = Cards.cardUIPanel!;
@@ -73,7 +71,7 @@ public sealed class CardTests : GameTest
         OrchardPanelTests.Press(host, panel.buyButton!.buyButton!);
         Assert.Equal((1, 0d), (CardManager_RV.GetLevel("Daniel"), CreditCoins_RV.Instance!.Resource));
         Assert.Equal(("x1.5 -> x3.0", "4"), (panel.incomeMultiplierText.Content, Price(panel.buyButton)));
-        Assert.Equal((ProcessorUpgraderUI_RV.CardKnown, true, "Lvl 1", "$20.1"), (ui.cardImage.Color, ui.managerLevelParent.ActiveSelf, ui.managerLevel!.Content, ui.incomeText!.Content));
+        Assert.Equal((CardListCardUI_RV.Known, true, "Lvl 1", "$20.1"), (ui.cardImage.Color, ui.managerLevelParent.ActiveSelf, ui.managerLevel!.Content, ui.incomeText!.Content));
         Assert.Equal(20.1d, machine.GetIncomePerItem(), 9);
         var row = Cards.cleaningManagerCardList[0];
         Assert.Equal(("Level Up", "4", CardListCardUI_RV.Known), (Offer(row), Price(row.customBuyButton!), row.personImage!.Color));
@@ -135,14 +133,5 @@ public sealed class CardTests : GameTest
     private static string Price(Game.Games.JuiceFactory.Buttons.CustomBuyButtonUI_RV button)
         => string.Join(" ", button.imageAndTextParent!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Content));
 
-    internal static void TapDesk(HeadlessHost host)
-    {
-        var desk = Cards.GameObject.GetComponent<BoxCollider>()!;
-        var p = Camera.Main!.WorldToScreenPoint(desk.Bounds.Center);
-        var at = new Vector2(p.X, p.Y);
-        host.PointerDown(at);
-        host.Step(2);
-        host.PointerUp(at);
-        host.Step(2);
-    }
+    internal static void TapDesk(HeadlessHost host) => MachinePanelTests.TapWorld(host, Cards.GameObject.GetComponent<BoxCollider>()!.Bounds.Center);
 }

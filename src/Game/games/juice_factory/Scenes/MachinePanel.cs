@@ -1,4 +1,5 @@
 using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Cards;
 using Game.Games.JuiceFactory.Machines;
 using Game.Games.JuiceFactory.People;
 using Game.Games.JuiceFactory.Upgrades;
@@ -14,8 +15,6 @@ public static class MachinePanel
 {
     /// <summary>A light veil: the focused machine stays visible, and the veil takes the taps around the panel.</summary>
     public static readonly Color Veil = new(0f, 0f, 0f, 0.25f);
-
-    public static readonly Color CardFrame = new(0.93f, 0.88f, 0.75f);
 
     public static readonly Color BadgeColor = new(0.95f, 0.6f, 0.15f);
 
@@ -86,9 +85,9 @@ public static class MachinePanel
     private static void Card(ProcessorUpgraderUI_RV ui, Transform face, Vector2 at)
     {
         var card = UiKit.Rect("ManagerCard", face, at, new Vector2(190f, 230f));
-        ui.cardButton = UiKit.Button(card, CardFrame, string.Empty, new TextStyle(10f, Color.White), out _);
+        ui.cardButton = UiKit.Button(card, CardDesk.CardFace, string.Empty, new TextStyle(10f, Color.White), out _);
         ui.cardButton.OnClick.AddListener(ui.OpenManagerUpgraderPanel);
-        ui.cardImage = UiKit.Picture(UiKit.Rect("Portrait", card.Transform, new Vector2(0f, 28f), new Vector2(150f, 150f)), UiKit.ShapeSprite(SpriteShape.Circle), ProcessorUpgraderUI_RV.CardGrey);
+        ui.cardImage = UiKit.Picture(UiKit.Rect("Portrait", card.Transform, new Vector2(0f, 28f), new Vector2(150f, 150f)), UiKit.ShapeSprite(SpriteShape.Circle), CardListCardUI_RV.Grey);
         ui.cardName = UiKit.Label("Name", card.Transform, new Vector2(0f, -78f), new Vector2(180f, 56f), string.Empty, 36f, OrchardPanel.Face);
         var badge = UiKit.Rect("LevelBadge", card.Transform, new Vector2(60f, 100f), new Vector2(120f, 52f));
         UiKit.Picture(badge, UiKit.Rounded, BadgeColor);

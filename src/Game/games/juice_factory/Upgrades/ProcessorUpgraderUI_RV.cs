@@ -13,10 +13,6 @@ namespace Game.Games.JuiceFactory.Upgrades;
 /// </summary>
 public sealed class ProcessorUpgraderUI_RV : ScriptComponent
 {
-    public static readonly Color CardKnown = new(1f, 1f, 1f, 1f);
-
-    public static readonly Color CardGrey = new(0.5f, 0.5f, 0.5f, 1f);
-
     public FillUpUpgraderUI_RV? incomeUpgraderUI;
 
     public FillUpUpgraderUI_RV? speedUpgraderUI;
@@ -147,7 +143,7 @@ public sealed class ProcessorUpgraderUI_RV : ScriptComponent
 
         if (cardImage is not null)
         {
-            cardImage.Color = c > 0 ? CardKnown : CardGrey;
+            cardImage.Color = c > 0 ? CardListCardUI_RV.Known : CardListCardUI_RV.Grey;
         }
 
         managerLevelParent?.SetActive(c > 0);
