@@ -16,5 +16,7 @@ internal static class BenchList
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
         ("factory-frame", FactoryFrameBench.Run),
+        ("arena-lane", ArenaLaneBench.Run),
+        ("arena-wave", ArenaWaveBench.Run),
     };
 }

@@ -31,6 +31,7 @@ internal static class SceneDrawer
     private static Vector3[] ribbon = new Vector3[64];
     private static SceneShader? shader;
     private static SceneShader? instancedShader;
+    private static SpriteFlashShader? flashShader;
     private static bool culling;
     private static long frame;
 
@@ -46,6 +47,7 @@ internal static class SceneDrawer
         GpuMeshes.Tick();
         shader ??= new SceneShader();
         instancedShader ??= new SceneShader(instanced: true);
+        flashShader ??= new SpriteFlashShader();
         DrawStats.BeginFrame();
         ForgetIdleGroups();
         for (var i = 0; i < UsedStreams.Count; i++)
@@ -74,6 +76,8 @@ internal static class SceneDrawer
         shader = null;
         instancedShader?.Dispose();
         instancedShader = null;
+        flashShader?.Dispose();
+        flashShader = null;
         Groups.Clear();
         ReleaseStreams();
         GpuMeshes.ReleaseAll();
@@ -578,7 +582,21 @@ internal static class SceneDrawer
             (v0, v1) = (v1, v0);
         }
 
-        var c = ToRl(Tint(s, s.Color));
+        var tint = Tint(s, s.Color);
+        var flash = s.SharedMaterial?.FlashAmount ?? 0f;
+        var flashing = flash > 0f && flashShader is { IsValid: true };
+        if (flash > 0f && !flashing)
+        {
+            // Without the program a flat mix of the tint serves; exact for the shape sprites.
+            tint = Engine.Rendering.Material.Flashed(tint, flash);
+        }
+
+        if (flashing)
+        {
+            flashShader!.Begin(flash);
+        }
+
+        var c = ToRl(tint);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -589,6 +607,10 @@ internal static class SceneDrawer
         Vertex(corners[3], u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (flashing)
+        {
+            SpriteFlashShader.End();
+        }
     }
 
     private static void DrawLine(LineRenderer line, Engine.Rendering.Camera camera)

@@ -77,4 +77,31 @@ public class MaterialTests
         Assert.Equal(new Vector3(1f, 2f, 5f), c[0]);
         Assert.Equal(new Vector3(5f, 4f, 5f), c[2]);
     }
+
+    [Theory]
+    [InlineData(0f, 0.2f, 0.4f, 0.6f)]
+    [InlineData(0.5f, 0.6f, 0.7f, 0.8f)]
+    [InlineData(1f, 1f, 1f, 1f)]
+    [InlineData(3f, 1f, 1f, 1f)]
+    [InlineData(-1f, 0.2f, 0.4f, 0.6f)]
+    public void A_flash_mixes_toward_white_clamped_and_keeps_alpha(float amount, float r, float g, float b)
+    {
+        var flashed = Material.Flashed(new Color(0.2f, 0.4f, 0.6f, 0.3f), amount);
+
+        Assert.Equal(r, flashed.R, 5);
+        Assert.Equal(g, flashed.G, 5);
+        Assert.Equal(b, flashed.B, 5);
+        Assert.Equal(0.3f, flashed.A);
+    }
+
+    [Fact]
+    public void The_flash_amount_reads_clamped_and_is_0_when_never_set()
+    {
+        var material = new Material();
+        Assert.Equal(0f, material.FlashAmount);
+
+        material.SetFloat(Material.FlashAmountProperty, 1.7f);
+        Assert.Equal(1f, material.FlashAmount);
+        Assert.True(material.HasProperty("_FlashAmount"));
+    }
 }

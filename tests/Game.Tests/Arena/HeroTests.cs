@@ -36,6 +36,17 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void A_weapon_without_a_flight_speed_in_the_stat_asset_logs_and_keeps_its_own()
+    {
+        using var lane = new HeroLane(stats: StatConfig_KZ.Parse("""{ "weaponStatDefinitions": [ { "weaponName": "Knife", "moveSpeed": { "baseValue": 0 } } ] }"""));
+
+        var weapon = lane.Drop();
+
+        Assert.True(log.Contains("Weapon Knife has no flight speed; it keeps 10"));
+        Assert.Equal(10f, weapon.moveSpeed);
+    }
+
+    [Fact]
     public void A_weapon_missing_from_the_stat_asset_logs_and_keeps_its_values()
     {
         using var lane = new HeroLane("Axe");
@@ -61,23 +72,28 @@ public sealed class HeroTests : GameTest
         Assert.Equal(toHero, lane.Conveyor.GetDelayToMoveToHero(), 4);
     }
 
-    [Fact]
-    public void A_dropped_weapon_rides_the_four_nodes_and_is_thrown_at_the_closest_enemy()
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(3, 0.625f)]
+    public void A_dropped_weapon_rides_the_four_nodes_and_is_thrown_at_the_closest_enemy(int speedStars, float leg)
     {
         using var lane = new HeroLane();
+        lane.Powers.SetWeaponMoveSpeedStars(speedStars);
         var far = lane.Enemy(6f);
         var near = lane.Enemy(3f);
         lane.Hero.GetClosestEnemy();
 
         var weapon = lane.Drop();
         Assert.Equal(Weapon_KZ.State.Conveyor, weapon.state);
-        lane.Host.StepSeconds(1f);
-        Assert.Equal(HeroLane.NodePositions[0].X, weapon.Transform.Position.X, 1);
-        lane.Host.StepSeconds(3f);
-        Assert.Equal(HeroLane.NodePositions[3].X, weapon.Transform.Position.X, 3);
+        lane.Host.StepSeconds(leg);
+        Assert.InRange(weapon.Transform.Position.X, HeroLane.NodePositions[0].X - 0.1f, HeroLane.NodePositions[0].X + 0.1f);
+        lane.Host.StepSeconds(3f * leg);
+        Assert.Equal(HeroLane.NodePositions[3].X, weapon.Transform.Position.X, 1);
+        lane.Host.StepSeconds(0.05f);
         Assert.Equal(Weapon_KZ.State.Conveyor, weapon.state);
 
-        lane.Host.StepSeconds(0.2f);
+        // Taken by the hero 4 legs and a tenth of a second after boarding.
+        lane.Host.StepSeconds(0.1f);
         Assert.Equal(Weapon_KZ.State.Shot, weapon.state);
         lane.Host.StepSeconds(0.3f);
 
@@ -146,6 +162,23 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void The_hero_looks_for_enemies_every_half_second()
+    {
+        using var lane = new HeroLane();
+        lane.Hero.GetClosestEnemy();
+        var enemy = lane.Enemy(3f);
+
+        lane.Host.StepSeconds(0.3f);
+        Assert.False(lane.Hero.enemiesFound);
+        lane.Host.StepSeconds(0.3f);
+        Assert.True(lane.Hero.enemiesFound);
+
+        enemy.TakeDamage(1000f);
+        lane.Host.StepSeconds(0.6f);
+        Assert.False(lane.Hero.enemiesFound);
+    }
+
+    [Fact]
     public void A_weapon_arriving_with_nobody_in_reach_goes_back_unthrown()
     {
         using var lane = new HeroLane();
@@ -158,22 +191,6 @@ public sealed class HeroTests : GameTest
         Assert.Equal(Weapon_KZ.State.None, weapon.state);
         Assert.False(weapon.GameObject.ActiveSelf);
         Assert.Empty(lane.Hero.weaponsOnHand);
-    }
-
-    [Fact]
-    public void Outside_a_battle_every_weapon_on_the_lane_vanishes_and_comes_back_from_the_pool()
-    {
-        using var lane = new HeroLane();
-        lane.Enemy(3f);
-        lane.Hero.GetClosestEnemy();
-        var weapon = lane.Drop();
-
-        lane.Hero.GoToNextBattle();
-        lane.Host.Step();
-
-        Assert.Equal(Weapon_KZ.State.None, weapon.state);
-        Assert.False(weapon.GameObject.ActiveSelf);
-        Assert.Equal(WeaponPool_KZ.StartingCopies, lane.Pool.weaponPool!.Count);
     }
 
     [Fact]

@@ -24,6 +24,19 @@ public sealed class LevelProgressManagerTests : GameTest
         }
     }
 
+    [Fact]
+    public void A_fresh_install_plays_the_first_level_and_its_first_win_unlocks_the_second()
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        var store = new GameObject("Levels").AddComponent<LevelProgressManager_KZ>();
+
+        Assert.Equal(1, store.GetUnlockedLevel());
+        store.UnlockNextLevel(2);
+        Assert.False(Prefs.HasKey(LevelProgressManager_KZ.UnlockedLevelKey));
+        store.UnlockNextLevel(1);
+        Assert.Equal(2, Prefs.GetInt(LevelProgressManager_KZ.UnlockedLevelKey, 0));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-4)]

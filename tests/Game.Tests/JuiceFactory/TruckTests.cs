@@ -115,6 +115,40 @@ public sealed class TruckTests : GameTest
         Assert.True(truck.wakeUpButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void The_bought_truck_drives_park_orchard_main_stack_park_in_step_with_its_trips(float gameSpeed)
+    {
+        using var host = FactorySession.Start(before: h => h.Runtime.Prefs.SetInt("truck", 2));
+        GameObject.FindFirstObjectByType<GameSpeedSetter_RV>()!.gameSpeed = gameSpeed;
+        host.Step();
+        var truck = GameObject.FindFirstObjectByType<Truck_RV>()!;
+        Assert.False(truck.isBusy);
+        truck.orchardHolder!.Add(Items(3));
+        var plan = FloorPlan_RV.Shared;
+        var (park, orchard, stack) = (plan.Point(FactoryTruck.ParkName, Vector3.Zero), plan.Point(FactoryTruck.OrchardStopName, Vector3.Zero), plan.Point(FactoryTruck.StackStopName, Vector3.Zero));
+        Assert.True(host.StepUntil(() => truck.isBusy));
+        var s = 1.005f * gameSpeed;
+        var leg = (12f / s) + (0.2f / gameSpeed);
+
+        // Half way along the first leg the truck is between the park and the orchard, facing the orchard.
+        host.StepSeconds(6f / s);
+        Near(Vector3.Lerp(park, orchard, 0.5f), truck.Transform.Position, 0.3f);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, truck.Transform.Rotation), Vector3.Normalize(orchard - park)) > 0.99f);
+
+        host.StepSeconds(leg - (6f / s) + 0.1f);
+        Near(orchard, truck.Transform.Position, 0.01f);
+        Assert.Equal(3, truck.truckHolder!.GetCount());
+        host.StepSeconds(Stop + leg);
+        Near(stack, truck.Transform.Position, 0.01f);
+        Assert.Equal(0, truck.truckHolder.GetCount());
+        host.StepSeconds(Stop + leg);
+        Near(park, truck.Transform.Position, 0.01f);
+        Assert.False(truck.isBusy);
+        Assert.Equal(truck.truckHolder.Transform.Position, truck.GetTruckMeshPosition());
+    }
+
     [Fact]
     public void A_tap_on_a_truck_not_bought_does_nothing()
     {
@@ -162,6 +196,9 @@ public sealed class TruckTests : GameTest
         truck.orchardHolder = orchard;
         return (truck, orchard, main);
     }
+
+    private static void Near(Vector3 expected, Vector3 actual, float within)
+        => Assert.True(Vector3.Distance(expected, actual) <= within, $"expected {expected}, was {actual}");
 
     private static Transform[] Items(int count) => Enumerable.Range(0, count).Select(i => new GameObject("Box " + i).Transform).ToArray();
 }

@@ -252,7 +252,7 @@ public sealed class WorldInputTests : GameTest
         return new Vector2(p.X, p.Y);
     }
 
-    private static void Tap(HeadlessHost host, Vector3 world)
+    internal static void Tap(HeadlessHost host, Vector3 world)
     {
         var at = Screen(world);
         host.PointerDown(at);

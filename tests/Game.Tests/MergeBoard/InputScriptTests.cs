@@ -46,11 +46,41 @@ public sealed class InputScriptTests : GameTest
             Assert.True(map.Alpha > 0.99f);
         }
         ),
+        ["juice_factory_orders.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"2000\"},\"SlicersUnlocked\":{\"int\":1}}}", 300, () =>
+        {
+            var orders = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orders.OrdersManager_RV>()!;
+            Assert.True(orders.ordersPanel!.ActiveInHierarchy, "the orders panel is not open");
+            Assert.True(orders.ordersUI!.acceptOrdersPanel!.ActiveInHierarchy);
+            Assert.Equal(3, orders.ordersUI.personButtons.Count(b => b.GameObject.ActiveInHierarchy));
+        }
+        ),
+        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"}}}", 120, () =>
+        {
+            var machine = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Machines.CleaningManager_RV>()!.allProcessors[0];
+            Assert.True(machine.IsUpgraderUIOpen(), "the tap did not open the first cleaner's panel");
+            Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
+        }
+        ),
+        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
+        {
+            var next = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Prestige.NextFactoryManager_RV>()!;
+            Assert.Equal(2, next.currentFactoryLevel);
+            Assert.False(GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Shell.GameManager_RV>()!.gameOver, "the factory was not loaded again");
+            Assert.Equal(0d, Game.Games.JuiceFactory.Currencies.MoneyManager_RV.Instance!.Money);
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();
             Assert.NotNull(grid);
             Assert.True(grid.GameObject.ActiveInHierarchy, "Play did not open the board");
+        }
+        ),
+        ["arena_upgrades.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1}}}", 300, () =>
+        {
+            var tabs = GameObject.FindFirstObjectByType<Game.Games.Arena.Menu.TabSystem_KZ>()!;
+            Assert.Equal(Game.Games.Arena.Menu.TabSystem_KZ.upgradeTabIndex, tabs.currentTabIndex);
+            Assert.True(tabs.tabs[Game.Games.Arena.Menu.TabSystem_KZ.upgradeTabIndex].ActiveInHierarchy, "the upgrade rows are not shown");
         }
         ),
     };

@@ -24,8 +24,6 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     /// <summary>...and the first one this far left of the later ones.</summary>
     public const float FirstWaveShift = 16f;
 
-    public const int DefaultMaxEnemiesPerWave = 300;
-
     public static EnemySpawner_KZ? Instance;
 
     public Transform? defaultSpawnTransform;
@@ -69,7 +67,7 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     public float budgetMultiplier = 1f;
 
     /// <summary>A generated wave stops buying at this many enemies (the budget grows without bound).</summary>
-    public int maxEnemiesPerWave = DefaultMaxEnemiesPerWave;
+    public int maxEnemiesPerWave = ProceduralWaveProgression_KZ.DefaultMaxEnemiesPerWave;
 
     [NotCopied]
     public Random waveRandom = new(0);
@@ -131,6 +129,10 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         }
 
         encounterManager = _encounterManager;
+        if (Alive(Hero_KZ.instance))
+        {
+            HeroTarget_KZ.MakeTargetable(Hero_KZ.instance);
+        }
     }
 
     /// <summary>Starts wave <paramref name="waveCount"/> (1-based): generated, or taken from the level's sequence.</summary>
@@ -314,6 +316,12 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     public void SlowDownEnemies(float slowDownFactor)
     {
+        if (!(slowDownFactor > 0f) || float.IsInfinity(slowDownFactor))
+        {
+            Log.Error("Slow-down factor " + slowDownFactor.ToString("G7", CultureInfo.InvariantCulture) + " is not a positive number; the enemies keep their speed");
+            return;
+        }
+
         foreach (var enemy in Living())
         {
             enemy.speed /= slowDownFactor;
@@ -353,7 +361,9 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         }
 
         var step = progression.waveSteps[waveCount - 1];
-        var budget = (int)(budgetMultiplier * step.waveBudget);
+        // Far levels saturate rather than wrap to a negative budget.
+        var product = budgetMultiplier * step.waveBudget;
+        var budget = product >= int.MaxValue ? int.MaxValue : product <= int.MinValue ? int.MinValue : (int)product;
         var overrides = new Dictionary<EnemyTypeEnum_KZ, float>();
         foreach (var entry in step.manualWeightOverrides)
         {

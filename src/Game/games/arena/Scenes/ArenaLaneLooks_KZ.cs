@@ -13,6 +13,8 @@ public static class ArenaLaneLooks_KZ
 
     public static readonly string[] Kinds = ["Arrow", "Sword", "Spear", "Bomb"];
 
+    public const float DefaultReach = 10f;
+
     private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
 
     public static LaneFile Load()
@@ -53,6 +55,12 @@ public static class ArenaLaneLooks_KZ
         {
             Log.Error("The conveyor needs four nodes of two numbers; the lane has no conveyor");
             file.conveyor = null;
+        }
+
+        if (file.hero is { } hero && !(hero.detectionRadius > 0f))
+        {
+            Log.Warning("The hero's reach must be above 0; it reaches " + DefaultReach.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            hero.detectionRadius = DefaultReach;
         }
 
         return file;
@@ -121,7 +129,7 @@ public static class ArenaLaneLooks_KZ
     {
         public float[]? position;
 
-        public float detectionRadius = 10f;
+        public float detectionRadius = DefaultReach;
 
         public int[]? bodyColor;
 

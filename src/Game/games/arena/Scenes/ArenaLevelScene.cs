@@ -82,6 +82,8 @@ public static class ArenaLevelScene
         new GameObject("WeaponPowerUpManager").AddComponent<WeaponPowerUpManager>();
         ArenaLaneScene.Build(stage.Camera, blocks);
         player.optionManager = ArenaShopScene_KZ.Build(grid, balls, blocks, shopData);
+        ArenaEnemyScene.Build();
+        ArenaPerkScene.Build(player, balls, shopData);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager_KZ>();
         manager.isCPILevel = isCPILevel;

@@ -18,10 +18,18 @@ public sealed class UpgradableStatDefinition_KZ
     /// <summary>(base + increase x L) x multiplier^L.</summary>
     public float GetCurrentValue(int level) => (baseStat.baseValue + (valueIncreasePerLevel * level)) * MathF.Pow(valueMultiplierPerLevel, level);
 
-    /// <summary>The price of going from level L to L + 1, truncated, saturating at the largest int.</summary>
+    /// <summary>
+    /// The price of going from level L to L + 1, truncated. It saturates at the largest int instead of
+    /// wrapping, never pays out (a negative cost is 0), and a cost that is not a number cannot be bought.
+    /// </summary>
     public int GetUpgradeCost(int level)
     {
         var cost = (baseCost + (costIncreasePerLevel * level)) * MathF.Pow(costMultiplierPerLevel, level);
-        return cost >= int.MaxValue ? int.MaxValue : (int)cost;
+        if (float.IsNaN(cost) || cost >= int.MaxValue)
+        {
+            return int.MaxValue;
+        }
+
+        return cost <= 0f ? 0 : (int)cost;
     }
 }

@@ -5,6 +5,8 @@ namespace Game.Games.Arena.Waves;
 /// <summary>A generated level: its rules, candidate kinds in draw order, and one step per wave.</summary>
 public sealed class ProceduralWaveProgression_KZ
 {
+    public const int DefaultMaxEnemiesPerWave = 300;
+
     public LevelGenerationRuleset_KZ baseRuleset = new();
 
     public List<EnemyTypeEnum_KZ> allowedEnemyTypes = new();
@@ -12,5 +14,5 @@ public sealed class ProceduralWaveProgression_KZ
     public List<ProceduralWaveStep_KZ> waveSteps = new();
 
     /// <summary>A wave stops buying at this many enemies, however large its budget grows.</summary>
-    public int maxEnemiesPerWave = 300;
+    public int maxEnemiesPerWave = DefaultMaxEnemiesPerWave;
 }

@@ -33,6 +33,8 @@ public sealed class Bomb_KZ : Weapon_KZ
 
     private readonly Collider[] inRadius = new Collider[64];
 
+    private readonly HashSet<Enemy_KZ> damaged = new();
+
     /// <summary>True from the start of the explosion until the bomb is pooled.</summary>
     public bool IsExploding { get; private set; }
 
@@ -111,12 +113,12 @@ public sealed class Bomb_KZ : Weapon_KZ
         var hit = GetFinalDamageDealt();
         var burn = WeaponPowerUpManager.Instance?.GetBurnOnExplodeBomb() ?? false;
         var found = Physics.OverlapSphereNonAlloc(Transform.Position, explodeRadius, inRadius, enemyLayerMask);
-        var done = new HashSet<Enemy_KZ>();
+        damaged.Clear();
         for (var i = 0; i < found; i++)
         {
             var enemy = inRadius[i].GetComponentInParent<Enemy_KZ>();
             inRadius[i] = null!;
-            if (enemy is null || !Alive(enemy) || enemy.isDead || !done.Add(enemy))
+            if (enemy is null || !Alive(enemy) || enemy.isDead || !damaged.Add(enemy))
             {
                 continue;
             }
@@ -127,6 +129,8 @@ public sealed class Bomb_KZ : Weapon_KZ
                 enemy.StartBurning(0.1f * hit);
             }
         }
+
+        damaged.Clear();
     }
 
     public override void ResetChanges()

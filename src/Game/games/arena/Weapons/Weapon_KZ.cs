@@ -97,6 +97,8 @@ public class Weapon_KZ : ScriptComponent
 
     private readonly Collider[] overlaps = new Collider[32];
 
+    private bool wallHit;
+
     public void SetStats()
     {
         var entry = (statConfig ?? StatConfig_KZ.Shared).Find(weaponName);
@@ -107,7 +109,15 @@ public class Weapon_KZ : ScriptComponent
         }
 
         damage = entry.damage.GetCurrentValue(Prefs.GetInt(weaponName, 1));
-        moveSpeed = entry.moveSpeed.baseValue;
+        if (entry.moveSpeed.baseValue > 0f)
+        {
+            moveSpeed = entry.moveSpeed.baseValue;
+        }
+        else
+        {
+            // A weapon that never arrives would never come back to its pool.
+            Log.Warning("Weapon " + weaponName + " has no flight speed; it keeps " + moveSpeed.ToString("G7", CultureInfo.InvariantCulture));
+        }
     }
 
     public void SetSprite(Sprite? sprite)
@@ -208,6 +218,8 @@ public class Weapon_KZ : ScriptComponent
 
     public void SaveWeapon(Vector3 position)
     {
+        // A ride restarted on the way may still run; the hand takes over from it.
+        moveSequence.Kill();
         Transform.Position = position;
         Transform.Rotation = Quaternion.Identity;
         state = State.Saved;
@@ -237,18 +249,15 @@ public class Weapon_KZ : ScriptComponent
     public virtual void ShootAtTarget(Vector3 target, float arcTime, Action onComplete)
         => Transform.MoveTo(target, arcTime).OnComplete(onComplete);
 
-    /// <summary>The wall road: a short flight, then the wall takes this weapon's damage.</summary>
+    /// <summary>The wall road: a short flight, then the wall takes this weapon's damage, once, and the weapon is destroyed.</summary>
     public virtual void ShootAtWall(Vector3 target, IBreakableWall_KZ? wall)
     {
         state = State.ShotAtWall;
+        wallHit = false;
         StopTweens();
         ShootAtTarget(target, WallFlightTime, () =>
         {
-            if (Exists(wall))
-            {
-                wall.TakeDamage(GetFinalDamageDealt());
-            }
-
+            HitWall(wall);
             Destroy(GameObject);
         });
     }
@@ -261,12 +270,16 @@ public class Weapon_KZ : ScriptComponent
         }
     }
 
+    /// <summary>One hit per throw: the flight's end and the hit test both land here.</summary>
     public virtual void HitWall(IBreakableWall_KZ? wall)
     {
-        if (Exists(wall))
+        if (wallHit || !Exists(wall))
         {
-            wall.TakeDamage(GetFinalDamageDealt());
+            return;
         }
+
+        wallHit = true;
+        wall.TakeDamage(GetFinalDamageDealt());
     }
 
     public virtual float GetFinalDamageDealt() => damage * damageMultiplier * count;
@@ -321,6 +334,7 @@ public class Weapon_KZ : ScriptComponent
         moveOnConveyorTimer?.ResetTimer();
         moveToConveyorTimer?.ResetTimer();
         isMovingToTarget = false;
+        wallHit = false;
         currentConveyor = null;
         StopTweens();
         Transform.Position = Vector3.Zero;

@@ -1,12 +1,14 @@
 using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Cards;
 using Game.Games.JuiceFactory.Economy;
 using Game.Games.JuiceFactory.Input;
+using Game.Games.JuiceFactory.Upgrades;
 
 namespace Game.Games.JuiceFactory.Machines;
 
 /// <summary>
-/// A machine's two upgrades, income per item and seconds per item, kept under the machine's name;
-/// the manager's card multiplies the income. The panel that shows them is wired in later.
+/// A machine's two upgrades, income per item and seconds per item, kept under the machine's name,
+/// and the panel that sells them. The manager's card multiplies the income.
 /// </summary>
 public sealed class ProcessorUpgrader_RV : ScriptComponent
 {
@@ -23,6 +25,12 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
 
     public string managerName = string.Empty;
 
+    public ProcessorUpgraderUI_RV? processorUpgraderUI;
+
+    [NotCopied]
+    [AllowedUnset("taken from the panel at set-up")]
+    public GameObject? processorUpgraderPanel;
+
     [AllowedUnset("given by the machine's set-up")]
     public PlayerManager_RV? playerManager;
 
@@ -30,14 +38,20 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
 
     public Sprite? speedSprite;
 
+    [AllowedUnset("given by the machine's set-up")]
     public Sprite? convertFromSprite;
 
+    [AllowedUnset("given by the machine's set-up")]
     public Sprite? convertToSprite;
 
     public bool upgraderUIOpen;
 
     [AllowedUnset("a machine may upgrade without a burst")]
     public ParticleSystem? upgradePS;
+
+    /// <summary>The manager's card is shown and multiplies the income only when the people asset knows the manager.</summary>
+    [NotCopied]
+    private bool hasPerson;
 
     public void Init(string processorName, string managerName, ProcessorEconomy_RV economy, Sprite? convertFrom, Sprite? convertTo, PlayerManager_RV? playerManager)
     {
@@ -47,16 +61,41 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
         convertFromSprite = convertFrom;
         convertToSprite = convertTo;
         this.playerManager = playerManager;
-        incomeUpgrader = new Upgrader_RV(processorName + "_income", false, economy.GetIncomeUpgradeCost, economy.GetIncome, managerName, economy.GetIncomeMultiplierFromCard);
+        hasPerson = false;
+        var cardOwner = hasPerson ? managerName : string.Empty;
+        incomeUpgrader = new Upgrader_RV(processorName + "_income", false, economy.GetIncomeUpgradeCost, economy.GetIncome, cardOwner, economy.GetIncomeMultiplierFromCard);
         speedUpgrader = new Upgrader_RV(processorName + "_speed", false, economy.GetSpeedUpgradeCost, economy.GetTimeToProcess);
+        if (processorUpgraderUI is null)
+        {
+            return;
+        }
+
+        processorUpgraderPanel = processorUpgraderUI.GameObject;
+        processorUpgraderUI.Init(this);
+        processorUpgraderUI.UpdateUI();
     }
 
-    /// <summary>Nothing opens until the panel is in the scene: a panel that could not be closed would block every tap.</summary>
-    public void ShowUpgradePanel() => Log.Info("Upgrade panel of " + processorName + " is not in this scene");
+    public void ShowUpgradePanel()
+    {
+        if (processorUpgraderPanel is null || processorUpgraderUI is null)
+        {
+            // A panel that could not be closed would block every tap.
+            Log.Info("Upgrade panel of " + processorName + " is not in this scene");
+            return;
+        }
+
+        processorUpgraderUI.UpdateUI();
+        upgraderUIOpen = true;
+        processorUpgraderPanel.SetActive(true);
+        playerManager?.OpenUIPanel();
+        playerManager?.FocusAtProcessor(Transform.Position);
+    }
 
     public void HideUpgradePanel()
     {
         upgraderUIOpen = false;
+        processorUpgraderPanel?.SetActive(false);
+        playerManager?.ZoomOutToMax();
         playerManager?.CloseUIPanel();
     }
 
@@ -68,13 +107,19 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
     {
         incomeUpgrader?.Reset();
         speedUpgrader?.Reset();
+        UpdateUI();
     }
 
     public bool IsUpgradePanelOpen() => upgraderUIOpen;
 
+    /// <summary>The manager's card level, or none when the machine has no manager to show.</summary>
+    public int? GetCardLevel() => hasPerson ? CardManager_RV.GetLevel(managerName) : null;
+
     public Sprite? GetConvertFromSprite() => convertFromSprite;
 
     public Sprite? GetConvertToSprite() => convertToSprite;
+
+    public void UpdateUI() => processorUpgraderUI?.UpdateUI();
 
     public double GetIncomeUpgradeCost(int level) => processorEconomy?.GetIncomeUpgradeCost(level) ?? 0d;
 
@@ -90,15 +135,14 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
 
     public double GetSpeedMultiplierBasedOnLevel(int level) => 1d;
 
-    public void TurnOnIncomeTutorialFinger() => Log.Info("Income finger of " + processorName + " waits for the upgrade panel");
+    public void TurnOnIncomeTutorialFinger() => processorUpgraderUI?.incomeUpgraderUI?.TurnOnTutorialFinger();
 
-    public void TurnOffIncomeTutorialFinger()
-    {
-    }
+    public void TurnOffIncomeTutorialFinger() => processorUpgraderUI?.incomeUpgraderUI?.TurnOffTutorialFinger();
 
     private void Upgrade(Upgrader_RV? upgrader)
     {
         upgrader?.Upgrade();
+        UpdateUI();
         upgradePS?.Play();
     }
 }

@@ -83,6 +83,9 @@ public static class FactoryScene
         BuildCounters(stage.Canvas.Transform);
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);
         VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Canvas.Transform);
+        FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Canvas.Transform);
+        MachinePanel.Build([cleaning, slicing], stage.Canvas.Transform);
+        NextFactoryPanel.Build(stage, player);
     }
 
     private static void BuildGround()

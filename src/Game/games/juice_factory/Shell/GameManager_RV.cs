@@ -1,14 +1,23 @@
 using Game.Framework.Lifecycle;
+using Game.Games.JuiceFactory.Orders;
 
 namespace Game.Games.JuiceFactory.Shell;
 
 /// <summary>The factory's level manager: the factory is one level that ends only with the next factory.</summary>
 public sealed class GameManager_RV : BaseGameManager
 {
+    public OrdersManager_RV? ordersManager;
+
     public override void GameInit()
     {
         // The engine keeps one event dispatcher per run; asking for it makes it when there is none.
         _ = EventSystem.Current;
         base.GameInit();
+    }
+
+    public override void GameStart()
+    {
+        base.GameStart();
+        ordersManager?.Init();
     }
 }

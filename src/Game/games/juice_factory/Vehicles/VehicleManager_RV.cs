@@ -21,7 +21,6 @@ public sealed class VehicleManager_RV : GameManagerControlledObject
 
     public ForkLift_RV? outOfSlicerForkLift;
 
-    [AllowedUnset("the orders line is not built yet")]
     public ForkLift_RV? ordersForkLift;
 
     public Truck_RV? truck;
