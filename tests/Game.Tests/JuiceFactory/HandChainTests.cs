@@ -195,7 +195,7 @@ public sealed class HandChainTests : GameTest
         var orchard = new GameObject("Orchard").AddComponent<FruitOrchard_RV>();
         orchard.fruitPlantObjects.AddRange(plants.Select(p => p.GameObject));
         orchard.dropOff = StackDropOff(3);
-        var worker = Worker("Picker", Vector3.Zero);
+        var worker = HandChainScene.Worker("Picker", Vector3.Zero);
         orchard.workerObjects.Add(worker.GameObject);
         host.Step(2);
 
@@ -315,26 +315,13 @@ public sealed class HandChainTests : GameTest
         return blender;
     }
 
-    private static Worker_RV Worker(string name, Vector3 at)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = at;
-        var worker = go.AddComponent<Worker_RV>();
-        worker.fruitCarryPosition = FactoryScene.Point("Carry", go.Transform, new Vector3(0f, 1f, 0.5f));
-        worker.recheckPlantAvailableTimer = go.AddComponent<IntervalTimer>();
-        worker.waitAfterDropOffTimer = go.AddComponent<IntervalTimer>();
-        worker.recheckPickUpFruitTimer = go.AddComponent<IntervalTimer>();
-        worker.recheckSlicerAvailableTimer = go.AddComponent<IntervalTimer>();
-        return worker;
-    }
-
     /// <summary>A juicing area with its drop-off at the origin, the slicer 5 units away and a blender.</summary>
     private static (JuicingArea_RV Area, FruitBlenderMachine_RV Blender, SlicingMachine_RV Slicer) JuicingArea()
     {
         var area = new GameObject("JuicingArea").AddComponent<JuicingArea_RV>();
         area.dropOff = StackDropOff(1);
         area.dropOff.dropOffFruitInGrid = true;
-        area.worker = Worker("JuicingWorker", new Vector3(0f, 0f, 0f));
+        area.worker = HandChainScene.Worker("JuicingWorker", Vector3.Zero);
         area.fruitBlenderMachine = Blender();
         var go = new GameObject("Slicer");
         go.Transform.Position = new Vector3(0f, 0f, 5f);

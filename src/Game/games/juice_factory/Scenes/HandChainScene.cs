@@ -35,13 +35,13 @@ public static class HandChainScene
 
     public static readonly Color Juice = new(0.95f, 0.6f, 0.15f);
 
-    public static readonly Vector3 LookAt = new(0f, 0f, -0.5f);
+    public static readonly Vector3 LookAt = new(0f, 0f, 1.2f);
 
-    public const float Pitch = 60f, CameraDistance = 40f, Zoom = 15f;
+    public const float Pitch = 60f, CameraDistance = 40f, Zoom = 14f;
 
     public static readonly Vector3[] PlantSpots = [new(-5.5f, 0f, 12f), new(-2f, 0f, 12.5f), new(1.5f, 0f, 12f), new(5f, 0f, 12.5f)];
 
-    public static readonly Vector3[] FruitSpots = [new(-0.6f, 1.7f, 0f), new(0.6f, 1.7f, 0f), new(0f, 2.4f, 0f)];
+    public static readonly Vector3[] FruitSpots = [new(-0.6f, 1.6f, -0.6f), new(0.6f, 1.6f, -0.6f), new(0f, 2.3f, -0.5f)];
 
     public static readonly Vector3[] PickerSpots = [new(-3f, 0f, 8.5f), new(3f, 0f, 8.5f)];
 
@@ -109,7 +109,7 @@ public static class HandChainScene
             var go = new GameObject("FruitPlant");
             go.Transform.Position = spot;
             MeshKit.Cube("Stem", Soil, go.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f));
-            MeshKit.Mesh(PrimitiveType.Sphere, "Bush", new Material(Leaves, MaterialKind.Lit, "Leaves"), go.Transform, new Vector3(0f, 1.9f, 0.4f), new Vector3(2f, 1.6f, 1.2f));
+            MeshKit.Mesh(PrimitiveType.Sphere, "Bush", new Material(Leaves, MaterialKind.Lit, "Leaves"), go.Transform, new Vector3(0f, 1.9f, 0.3f), new Vector3(2f, 1.6f, 1.2f));
             var plant = go.AddComponent<FruitPlant_RV>();
             plant.fruitPrefab = fruit;
             plant.intervalTimer = go.AddComponent<IntervalTimer>();
@@ -127,7 +127,8 @@ public static class HandChainScene
         }
     }
 
-    private static Worker_RV Worker(string name, Vector3 at)
+    /// <summary>A walking worker with its carry point and its four timers.</summary>
+    internal static Worker_RV Worker(string name, Vector3 at)
     {
         var go = new GameObject(name);
         go.Transform.Position = at;
