@@ -218,16 +218,20 @@ public sealed class HandChainTests : GameTest
     }
 
     [Fact]
-    public void The_chain_scene_runs_by_itself_from_the_plants_to_two_barrels()
+    public void The_chain_scene_runs_by_itself_from_the_plants_to_two_barrels_with_its_workers_on_the_ground()
     {
         using var host = new HeadlessHost(JuiceFactoryScenes.Catalog(), memoryOnly: true);
         using var log = new LogCapture();
         host.LoadScene(HandChainScene.SceneName);
         var truck = GameObject.FindFirstObjectByType<FruitTruck_RV>()!;
         var blender = GameObject.FindFirstObjectByType<FruitBlenderMachine_RV>()!;
+        var workers = GameObject.FindObjectsByType<Worker_RV>();
+        var highest = 0f;
+        host.AfterFrame += _ => highest = Math.Max(highest, workers.Max(w => MathF.Abs(w.Transform.Position.Y)));
 
         Assert.True(host.StepUntil(() => blender.juiceBarrels.Count == 2, maxFrames: 60 * 240), "barrels: " + blender.juiceBarrels.Count);
         host.StepSeconds(20f);
+        Assert.True(highest < 1e-3f, "a worker left the ground: " + highest);
         Assert.Equal((2, 2, 0), (blender.juiceBarrels.Count, blender.blenderFruitCount, truck.GetFruitCount()));
         Assert.True(truck.animator!.IsInState(FruitTruck_RV.ParkAndWait));
         Assert.Empty(log.Errors);

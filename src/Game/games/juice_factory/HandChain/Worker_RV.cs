@@ -189,7 +189,7 @@ public sealed class Worker_RV : ScriptComponent
     public void MoveToSlicerAndDropOffFruit(SlicingMachine_RV machine)
     {
         slicer = machine;
-        MoveToTargetObject(machine.workerDropOffFruitPosition ?? machine.Transform, TryDeliverToSlicer);
+        MoveToTargetObject(machine.Transform, TryDeliverToSlicer);
     }
 
     public void CheckToDropOffFruit()
