@@ -192,6 +192,68 @@ public sealed class BoxTests : GameTest
         Assert.Same(box.enabledShowBuyPanelButtonImage, box.showBuyPanelButtonImage.Sprite);
     }
 
+    [Theory]
+    [InlineData("free", true)]
+    [InlineData("weapon", true)]
+    [InlineData("box", false)]
+    public void A_corner_box_by_a_wall_is_available_only_through_a_free_or_weapon_covered_neighbour(string neighbour, bool available)
+    {
+        using var boxes = new Boxes();
+        var corner = boxes.Add("Crate", cell: (0, 0));
+        if (neighbour == "weapon")
+        {
+            var knife = boxes.Arena.Place(0, 2, 0);
+            Assert.Contains((1, 0), knife.GetBlockIndexes());
+        }
+        else if (neighbour == "box")
+        {
+            boxes.Add("LongCrate", cell: (1, 0));
+        }
+
+        boxes.Map.SetUpMap();
+
+        Assert.Equal(available, corner.IsAvailable());
+        Assert.Equal(available, corner.showBuyPanelButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Expand_opens_the_next_two_boxes_unpaid_and_stops_when_all_are_open()
+    {
+        using var boxes = new Boxes();
+        var all = Enumerable.Range(0, 3).Select(i => boxes.Add("Crate", world: new Vector3(40f + (2f * i), 0f, 5f))).ToList();
+        boxes.Map.SetUpMap();
+
+        boxes.Manager.Expand();
+        Assert.Equal([true, true, false], all.Select(b => b.IsBoxOpened()));
+        Assert.Equal(2, boxes.Map.GetNumberOfOpenedBoxes());
+        boxes.Manager.Expand();
+        boxes.Manager.OpenNextBox();
+
+        Assert.All(all, b => Assert.True(b.IsBoxOpened()));
+        Assert.Equal(3, boxes.Map.GetNumberOfOpenedBoxes());
+        Assert.Equal(100, Boxes.Gold.GetResourceAmount());
+    }
+
+    [Fact]
+    public void The_tutorial_finger_pulses_between_1_and_1_2_and_stops_hidden()
+    {
+        using var boxes = new Boxes();
+        var finger = new GameObject("Finger").AddComponent<TutorialFingerPhysical_KZ>();
+        finger.finger = new GameObject("Hand");
+        finger.finger.SetActive(false);
+
+        finger.StartFingerAnimation();
+        boxes.Arena.Host.StepSeconds(0.5f);
+        Assert.True(finger.finger.ActiveSelf);
+        Assert.Equal(1.2f, finger.finger.Transform.LocalScale.X, 2);
+        boxes.Arena.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, finger.finger.Transform.LocalScale.X, 2);
+
+        finger.StopFingerAnimation();
+        Assert.False(finger.finger.ActiveSelf);
+        Assert.False(Engine.Tweens.Tweens.IsTweening(finger.finger.Transform));
+    }
+
     [Fact]
     public void Bad_box_entries_are_dropped_alone()
     {
