@@ -1,3 +1,5 @@
+using Game.Framework.UIAnimations;
+
 namespace Game.Games.Arena.Boxes;
 
 /// <summary>A finger standing in the 3D scene that pulses to point at a box or its buy button.</summary>
@@ -5,30 +7,9 @@ public sealed class TutorialFingerPhysical_KZ : ScriptComponent
 {
     public GameObject? finger;
 
-    public void StartFingerAnimation()
-    {
-        if (finger is null)
-        {
-            return;
-        }
+    public void StartFingerAnimation() => FingerPulse.Start(finger);
 
-        finger.SetActive(true);
-        var t = finger.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.One;
-        t.ScaleTo(1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(t);
-    }
-
-    public void StopFingerAnimation()
-    {
-        if (finger is null)
-        {
-            return;
-        }
-
-        Tweens.Kill(finger.Transform);
-        finger.SetActive(false);
-    }
+    public void StopFingerAnimation() => FingerPulse.Stop(finger);
 
     public void ShowFinger() => finger?.SetActive(true);
 
