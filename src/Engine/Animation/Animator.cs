@@ -293,8 +293,10 @@ public sealed class Animator : Behaviour
             return null;
         }
 
-        foreach (var c in t.Conditions)
+        var taken = t.Conditions;
+        for (var i = 0; i < taken.Count; i++)
         {
+            var c = taken[i];
             if (c.Mode == AnimatorConditionMode.If)
             {
                 triggers.Remove(c.Parameter);
@@ -316,9 +318,11 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        // By index: an enumerator taken through the interface would be boxed every frame.
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(c))
+            if (!Holds(conditions[i]))
             {
                 return false;
             }

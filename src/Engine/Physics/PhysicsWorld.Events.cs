@@ -65,7 +65,6 @@ public sealed partial class PhysicsWorld
         }
 
         previous.Clear();
-        previousIndex.Clear();
         for (var i = 0; i < manifolds.Count; i++)
         {
             ref var m = ref manifolds[i];
@@ -77,8 +76,11 @@ public sealed partial class PhysicsWorld
             p.Key = m.Key;
             p.Trigger = m.Trigger;
             p.Current = -1;
-            previousIndex.Set(m.Key, i);
         }
+
+        // The pairs keep their places in the copy, so this step's index by key is the next step's index
+        // of the last step's pairs; the other map is emptied when the next step starts finding pairs.
+        (previousIndex, currentIndex) = (currentIndex, previousIndex);
     }
 
     /// <summary>

@@ -93,7 +93,11 @@ public sealed partial class PhysicsWorld
             tree.Query(a.Fat, candidates);
             for (var k = 0; k < candidates.Count; k++)
             {
-                Consider(a, candidates[k], dt, fromBroadPhase: true);
+                var c = candidates[k];
+                if (!(sa.Plain && OutOfTouch(sa, c.Shape.Bounds)))
+                {
+                    Consider(a, c, dt, fromBroadPhase: true);
+                }
             }
 
             if (a.Body is { } body && ReferenceEquals(body.SweptSphere, a))
@@ -161,6 +165,18 @@ public sealed partial class PhysicsWorld
         var margin = ContactOffset + (rel.Length() * dt);
         var sep = (a.Center - b.Center).Length() - a.Radius - b.Radius;
         return sep > margin;
+    }
+
+    /// <summary>
+    /// Whether a plain sphere is further from a still collider's box than touching reaches (the collider
+    /// lies inside its box, and a still collider gets no speculative margin), with room for rounding.
+    /// </summary>
+    private static bool OutOfTouch(in SweepSphere sphere, in Aabb box)
+    {
+        var c = sphere.Center;
+        var gap = Vector3.Max(Vector3.Max(box.Min - c, c - box.Max), Vector3.Zero);
+        var reach = sphere.Radius + ContactOffset + 1e-3f;
+        return gap.LengthSquared() > reach * reach;
     }
 
     /// <summary>Tests one candidate pair and records it when it touches. The broad phase never offers a pair twice.</summary>

@@ -41,8 +41,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
     private readonly ValueList<PairRecord> previous = new();
-    private readonly PairMap currentIndex = new();
-    private readonly PairMap previousIndex = new();
+    private PairMap currentIndex = new();
+    private PairMap previousIndex = new();
     private readonly Collision collision = new();
     private Type? lastScriptType;
     private int lastScriptMask;

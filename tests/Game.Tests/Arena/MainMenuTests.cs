@@ -2,9 +2,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
+using Game.Framework.LevelRoad;
 using Game.Framework.MenuRoad;
 using Game.Games.Arena;
+using Game.Games.Arena.Hero;
 using Game.Games.Arena.Menu;
+using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Stats;
 using Game.Tests.MergeBoard;
@@ -57,25 +60,33 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
-    public void A_won_level_unlocks_the_next_in_the_menu_and_a_health_upgrade_bought_there_reaches_that_level()
+    public void A_won_level_unlocks_the_next_in_the_menu_and_a_health_upgrade_bought_there_reaches_that_levels_hero()
     {
-        using var menu = new ArenaMenu(new() { [Game.Games.Arena.Resources.ShardManager_KZ.SaveKey] = 100 });
+        using var menu = new ArenaMenu(new() { [ShardManager_KZ.SaveKey] = 100 });
         Assert.Equal("Level 1", LevelText);
         menu.Tap(Named(ArenaMainMenuScene.PlayButtonName));
-        Assert.True(menu.Host.StepUntil(() => GameObject.FindFirstObjectByType<GameManager_KZ>() is { level: 1 } && !LevelManager.Instance!.IsLoading, 900), "level 1 did not start");
-        GameObject.FindFirstObjectByType<GameManager_KZ>()!.GameWin(1f);
+        Assert.True(menu.Host.StepUntil(() => GameObject.FindFirstObjectByType<Hero_KZ>() is not null && !LevelManager.Instance!.IsLoading, 900), "level 1 did not start");
+        Assert.Equal(1, GameObject.FindFirstObjectByType<GameManager_KZ>()!.level);
+        var firstHealth = GameObject.FindFirstObjectByType<Hero_KZ>()!.maxHealth;
 
+        GameObject.FindFirstObjectByType<GameManager_KZ>()!.GameWin(1f);
         menu.BackToMenu();
+
         Assert.Equal("Level 2", LevelText);
         menu.OpenUpgrades();
-        var health = ArenaMenu.Row(Game.Framework.LevelRoad.Strings.HEROHEALTHLEVEL);
+        var health = ArenaMenu.Row(Strings.HEROHEALTHLEVEL);
         var price = StatConfig_KZ.Shared.heroHealth.GetUpgradeCost(1);
         menu.Tap(health.buyButton!.GameObject);
-        Assert.Equal((2, 100 - price), (Prefs.GetInt(Game.Framework.LevelRoad.Strings.HEROHEALTHLEVEL), Prefs.GetInt(Game.Games.Arena.Resources.ShardManager_KZ.SaveKey)));
+        Assert.Equal((2, 100 - price), (Prefs.GetInt(Strings.HEROHEALTHLEVEL), Prefs.GetInt(ShardManager_KZ.SaveKey)));
 
         menu.Tap(ArenaMenu.Tabs.tabButtons[TabSystem_KZ.defaultTabIndex].GameObject);
         menu.Tap(Named(ArenaMainMenuScene.PlayButtonName));
-        Assert.True(menu.Host.StepUntil(() => GameObject.FindFirstObjectByType<GameManager_KZ>() is { level: 2 } && !LevelManager.Instance!.IsLoading, 900), "level 2 did not start");
+        Assert.True(menu.Host.StepUntil(() => GameObject.FindFirstObjectByType<Hero_KZ>() is not null && !LevelManager.Instance!.IsLoading, 900), "level 2 did not start");
+        Assert.Equal(2, GameObject.FindFirstObjectByType<GameManager_KZ>()!.level);
+        var hero = GameObject.FindFirstObjectByType<Hero_KZ>()!;
+        Assert.Equal(StatConfig_KZ.Shared.heroHealth.GetCurrentValue(2), hero.maxHealth);
+        Assert.Equal(hero.maxHealth, hero.health);
+        Assert.True(hero.maxHealth > firstHealth, $"the upgrade left the hero at {hero.maxHealth}");
     }
 
     [Theory]

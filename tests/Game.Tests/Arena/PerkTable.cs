@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Framework.Lifecycle;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Perks;
 using Game.Games.Arena.Scenes;
@@ -33,6 +34,13 @@ internal sealed class PerkTable : IDisposable
             creator.levelEndUnlocks = ArenaShopLooks_KZ.Unlocks(shop);
         }
 
+        if (Manager.environmentManager is null)
+        {
+            Manager.environmentManager = new GameObject("PerkLane").AddComponent<EnvironmentManager_KZ>();
+            Manager.environmentManager.hero = Hero;
+        }
+
+        Lane = Manager.environmentManager;
         SpawnPosition = Hero.Transform.Position + new Vector3(12f, 0f, 0f);
         Manager.Init(SpawnPosition, () => Shown++, () => Chosen++);
         Board.Host.Step();
@@ -45,6 +53,8 @@ internal sealed class PerkTable : IDisposable
     public Hero_KZ Hero { get; }
 
     public PerkManager_KZ Manager { get; }
+
+    public EnvironmentManager_KZ Lane { get; }
 
     public int Shown { get; private set; }
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
+using Engine.UI;
 using Game.Games.Arena;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Perks;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
+using Game.Tests.MergeBoard;
 
 namespace Game.Tests.Arena;
 
@@ -222,7 +224,7 @@ public sealed class PerkTests : GameTest
     {
         using var table = new PerkTable(0, PerkTable.Data(3, "fireSword", "knifePoisoned", "weaponMoveSpeed"));
         table.Manager.ShowPerk();
-        var buttons = table.Manager.perkButtons.Select(b => b.GetComponent<Engine.UI.Button>()!).ToList();
+        var buttons = table.Manager.perkButtons.Select(b => b.GetComponent<Button>()!).ToList();
 
         buttons[1].OnClick.Invoke();
         buttons[1].OnClick.Invoke();
@@ -236,7 +238,7 @@ public sealed class PerkTests : GameTest
     }
 
     [Fact]
-    public void A_chest_shakes_open_near_the_hero_holds_the_level_for_the_choice_and_the_pick_releases_it()
+    public void A_chest_scrolls_in_shakes_open_near_the_hero_holds_the_level_for_the_choice_and_the_pick_releases_it()
     {
         using var table = new PerkTable(0, PerkTable.Data(3, "fireSword", "knifePoisoned", "weaponMoveSpeed"));
         var host = table.Board.Host;
@@ -246,15 +248,19 @@ public sealed class PerkTests : GameTest
         var look = chest.spriteRenderer!;
         var closed = look.Sprite;
         Assert.Equal(table.SpawnPosition, chest.Transform.Position);
+        Assert.Contains(chest, table.Lane.environmentObjects);
         Assert.True(chest.perkParticles!.IsPlaying);
 
-        chest.Transform.Position = table.Hero.Transform.Position + new Vector3(4.2f, 0f, 0f);
-        host.Step(3);
+        // The lane scrolls at 5 a second: 12 right of the hero, the chest is 4.2 away after 1.56 s.
+        table.Lane.MoveToNextBattle();
+        host.StepSeconds(1.55f);
         Assert.False(chest.perkShown);
+        Assert.True(table.Lane.isMoving);
 
-        chest.Transform.Position = table.Hero.Transform.Position + new Vector3(3.9f, 0f, 0f);
-        host.StepSeconds(0.25f);
+        host.StepSeconds(0.1f);
         Assert.True(chest.perkShown);
+        Assert.InRange(chest.Transform.Position.X - table.Hero.Transform.Position.X, 3.5f, 4f);
+        host.StepSeconds(0.2f);
         Assert.Same(closed, look.Sprite);
         Assert.False(log.Contains("Show Perk"));
 
@@ -269,24 +275,28 @@ public sealed class PerkTests : GameTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(player.stopInputs);
         Assert.False(player.slowedDown);
+        Assert.False(table.Lane.isMoving);
         Assert.All(PerkTable.Balls.balls, b => Assert.False(b.ballCanMove));
         Assert.Equal(1, table.Shown);
 
+        var heldAt = chest.Transform.Position.X;
         host.Step(30);
+        Assert.Equal(heldAt, chest.Transform.Position.X);
         Assert.Equal(1, log.Count("Show Perk"));
 
         table.Manager.ChoosePerk(0);
         Assert.False(player.stopInputs);
+        Assert.True(table.Lane.isMoving);
         Assert.All(PerkTable.Balls.balls, b => Assert.True(b.ballCanMove));
         Assert.False(table.Manager.perkChoiceParent.ActiveSelf);
         Assert.Equal(1, table.Chosen);
 
-        chest.Transform.Position = chest.Transform.Position with { X = -17.9f };
-        host.Step();
+        // On to the left edge: 0.1 short of it the chest is still there, past it gone from the lane.
+        host.StepSeconds((heldAt + 17.9f) / table.Lane.heroSpeed);
         Assert.True(EngineObject.Alive(chest));
-        chest.Transform.Position = chest.Transform.Position with { X = -18f };
-        host.Step(2);
+        host.StepSeconds(0.1f);
         Assert.False(EngineObject.Alive(chest));
+        Assert.DoesNotContain(chest, table.Lane.environmentObjects);
     }
 
     [Fact]
@@ -309,6 +319,29 @@ public sealed class PerkTests : GameTest
         Assert.False(table.Board.Player.stopInputs);
         Assert.All(PerkTable.Balls.balls, b => Assert.True(b.ballCanMove));
         Assert.Equal(1, table.Shown);
+    }
+
+    [Fact]
+    public void The_open_choice_and_its_cards_stand_on_the_screen_clear_of_the_board_and_the_hero()
+    {
+        using var table = new PerkTable();
+        table.Manager.ShowPerk();
+        var grid = table.Board.Grid;
+        var first = grid.ConvertGridPositionIntoWorldPosition(0, 0);
+        var last = grid.ConvertGridPositionIntoWorldPosition(grid.gridWidth - 1, grid.gridHeight - 1);
+        var board = ScreenRects.Of((first + last) / 2f, (Vector3.Abs(last - first) / 2f) + new Vector3(1.5f, 1.5f, 0f));
+        var hero = ScreenRects.Of(table.Hero.Transform.Position, new Vector3(0.5f, 0.5f, 0f));
+
+        var panel = ScreenRects.Of(RectTransform.Of(table.Manager.perkChoiceParent!));
+        var cards = table.Manager.perkButtons.Select(b => ScreenRects.Of(RectTransform.Of(b.GameObject))).ToList();
+        foreach (var rect in cards.Append(panel))
+        {
+            Assert.True(ScreenRects.Inside(rect, ScreenRects.Screen), $"{rect} leaves the screen");
+            Assert.False(ScreenRects.Overlap(rect, board), $"{rect} covers the board {board}");
+            Assert.False(ScreenRects.Overlap(rect, hero), $"{rect} covers the hero {hero}");
+        }
+
+        Assert.All(cards.Skip(1).Zip(cards), pair => Assert.False(ScreenRects.Overlap(pair.First, pair.Second)));
     }
 
     [Fact]

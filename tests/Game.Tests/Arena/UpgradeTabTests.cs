@@ -118,7 +118,7 @@ public sealed class UpgradeTabTests : GameTest
             _ => stats.Find(stat)!.damage,
         };
         var prices = Enumerable.Range(1, 30).Select(definition.GetUpgradeCost).ToList();
-        Assert.InRange(prices[0], 10, 70);
+        Assert.InRange(prices[0], 10, 50);
         Assert.All(prices.Zip(prices.Skip(1)), p => Assert.True(p.Second > p.First, $"{stat} does not get dearer at {p.First}"));
         Assert.True(prices[29] - prices[28] > 3 * (prices[1] - prices[0]), $"{stat} does not get steeper");
         Assert.True(definition.GetCurrentValue(2) > definition.GetCurrentValue(1), $"an upgrade of {stat} improves nothing");

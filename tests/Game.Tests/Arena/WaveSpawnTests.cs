@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Games.Arena;
 using Game.Games.Arena.Enemies;
+using Game.Games.Arena.Environment;
 
 namespace Game.Tests.Arena;
 
@@ -236,5 +237,32 @@ public sealed class WaveSpawnTests : GameTest
         }
 
         Assert.Equal([-30f, 4f, 9.99f], lane.Spawner.GetEnemiesInRange(Vector3.Zero, 10f).Select(e => e.Transform.Position.X));
+    }
+
+    [Fact]
+    public void Later_waves_scroll_in_with_the_lane_until_the_hero_arrives_and_wave_1_stays()
+    {
+        using var lane = new EnemyLane();
+        var environment = new GameObject("Environment").AddComponent<EnvironmentManager_KZ>();
+        lane.Authored(1, [(Basic, 1)], [(Basic, 2)]);
+        lane.Spawner.WaveInList(1);
+        lane.SpawnAll();
+        lane.Spawner.WaveInList(2);
+        lane.SpawnAll();
+        var enemies = lane.Spawner.GetEnemies().ToList();
+        var before = enemies.Select(e => e.Transform.Position.X).ToList();
+
+        environment.isMoving = true;
+        lane.Host.StepSeconds(1f);
+        var moved = enemies.Select((e, i) => before[i] - e.Transform.Position.X).ToList();
+        Assert.Equal(0f, moved[0]);
+        Assert.All(moved.Skip(1), d => Assert.Equal(environment.heroSpeed, d, 1));
+
+        enemies[1].Die();
+        lane.Spawner.StopSlidingToHero();
+        var stopped = enemies[2].Transform.Position.X;
+        lane.Host.StepSeconds(0.5f);
+        Assert.Equal(stopped, enemies[2].Transform.Position.X);
+        Assert.DoesNotContain(environment.environmentObjects, o => o is Enemy_KZ);
     }
 }

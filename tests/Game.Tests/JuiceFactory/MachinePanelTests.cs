@@ -115,9 +115,12 @@ public sealed class MachinePanelTests : GameTest
     private static (float, string, string, string) Bar(FillUpUpgraderUI_RV row)
         => (row.fillImage!.FillAmount, row.levelRangeStart!.Content, row.nextMultiplier!.Content, row.levelRangeEnd!.Content);
 
-    internal static void TapMachine(HeadlessHost host, Processor_RV machine)
+    internal static void TapMachine(HeadlessHost host, Processor_RV machine) => TapWorld(host, machine.Transform.Position + new Vector3(0f, 0.3f, 0f));
+
+    /// <summary>A tap on the screen point where the camera shows <paramref name="world"/>.</summary>
+    internal static void TapWorld(HeadlessHost host, Vector3 world)
     {
-        var p = Camera.Main!.WorldToScreenPoint(machine.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        var p = Camera.Main!.WorldToScreenPoint(world);
         var at = new Vector2(p.X, p.Y);
         host.PointerDown(at);
         host.Step(2);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.Arena.Blocks;
+using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Waves;
 
@@ -53,6 +54,9 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     [NotCopied]
     public IEncounterFlow_KZ? encounterManager;
+
+    [AllowedUnset("found in the scene at set-up when not wired")]
+    public EnvironmentManager_KZ? environmentManager;
 
     public bool gameOver;
 
@@ -129,6 +133,10 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         }
 
         encounterManager = _encounterManager;
+        if (!Alive(environmentManager))
+        {
+            environmentManager = GameObject.FindFirstObjectByType<EnvironmentManager_KZ>();
+        }
         if (Alive(Hero_KZ.instance))
         {
             HeroTarget_KZ.MakeTargetable(Hero_KZ.instance);
@@ -238,7 +246,17 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
         if (GameConfig_KZ.GOLDFROMENEMIES)
         {
+            // Later waves spawn off the screen and scroll in with the lane.
             enemy.WaitStanding();
+            if (Alive(environmentManager))
+            {
+                enemy.SetEnvironmentManager(environmentManager);
+            }
+
+            if (waveCount > 1)
+            {
+                enemy.SlideToHero();
+            }
         }
         else
         {
@@ -293,6 +311,15 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         foreach (var enemy in Living())
         {
             enemy.StartMovingToHero();
+        }
+    }
+
+    /// <summary>The hero has arrived: the enemies stop scrolling with the lane and stand.</summary>
+    public void StopSlidingToHero()
+    {
+        foreach (var enemy in Living())
+        {
+            enemy.StopSlidingToHero();
         }
     }
 
@@ -462,7 +489,12 @@ public sealed class EnemySpawner_KZ : ScriptComponent
                 break;
             }
 
-            var action = tally.Find(a => a.enemyTypeEnum == chosen);
+            EnemySpawnAction_KZ? action = null;
+            for (var i = 0; i < tally.Count && action is null; i++)
+            {
+                action = tally[i].enemyTypeEnum == chosen ? tally[i] : null;
+            }
+
             if (action is null)
             {
                 action = new EnemySpawnAction_KZ { enemyTypeEnum = chosen };

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
+using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Resources;
 
@@ -10,7 +11,7 @@ namespace Game.Games.Arena.Enemies;
 /// An enemy of the lower lane: grows with its wave, stands or walks left toward the hero, strikes
 /// it in a fixed rhythm once in reach, burns, poisons, flashes when hit and pays gems and gold.
 /// </summary>
-public abstract class Enemy_KZ : ScriptComponent
+public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
 {
     public const string FlashAmountProperty = Material.FlashAmountProperty;
 
@@ -127,6 +128,10 @@ public abstract class Enemy_KZ : ScriptComponent
 
     public Vector3 heroTransform;
 
+    [AllowedUnset("given by the spawner when the enemy is created")]
+    [NotCopied]
+    public EnvironmentManager_KZ? environmentManager;
+
     public bool isMovingForward = true;
 
     [NotCopied]
@@ -211,6 +216,7 @@ public abstract class Enemy_KZ : ScriptComponent
         }
 
         StopAllTimers();
+        StopSlidingToHero();
         if (Alive(spawner))
         {
             spawner.DestroyEnemy(this);
@@ -320,6 +326,25 @@ public abstract class Enemy_KZ : ScriptComponent
         Play("Idle");
         heroIsDead = true;
     }
+
+    /// <summary>Scrolls in with the lane until the hero has arrived at the battle.</summary>
+    public void SlideToHero()
+    {
+        if (Alive(environmentManager))
+        {
+            environmentManager.AddEnvironmentObject(this);
+        }
+    }
+
+    public void StopSlidingToHero()
+    {
+        if (Alive(environmentManager))
+        {
+            environmentManager.RemoveEnvironmentObject(this);
+        }
+    }
+
+    public void SetEnvironmentManager(EnvironmentManager_KZ manager) => environmentManager = manager;
 
     /// <summary>Lane scrolling: moves left with the lane.</summary>
     public void Move(float heroSpeed) => Transform.Position -= new Vector3(heroSpeed * Time.DeltaTime, 0f, 0f);

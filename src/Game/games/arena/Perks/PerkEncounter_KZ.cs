@@ -1,13 +1,12 @@
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 
 namespace Game.Games.Arena.Perks;
 
 /// <summary>The perk chest on the lane: it shakes open when the hero comes within reach and then offers the perk choice.</summary>
-public sealed class PerkEncounter_KZ : ScriptComponent
+public sealed class PerkEncounter_KZ : EnvironmentObject_KZ
 {
-    public const float OutOfScreenX = -18f;
-
     public const float ShakeTime = 0.3f;
 
     public const float ShakeStrength = 0.2f;
@@ -38,10 +37,11 @@ public sealed class PerkEncounter_KZ : ScriptComponent
 
     public ParticleSystem? perkParticles;
 
-    public void Init(Action showPerk, Hero_KZ? heroToReach)
+    public void Init(Action showPerk, Hero_KZ? heroToReach, EnvironmentManager_KZ? manager)
     {
         showPerkCallback = showPerk;
         hero = heroToReach;
+        environmentManager = manager;
     }
 
     /// <summary>Shakes the chest, grows it a little, and opens it when the shake ends.</summary>
@@ -78,7 +78,16 @@ public sealed class PerkEncounter_KZ : ScriptComponent
     {
     }
 
-    public void OutOfScreen() => Destroy(GameObject);
+    /// <summary>A chest past the left edge leaves the lane for good.</summary>
+    public override void OutOfScreen()
+    {
+        if (Alive(environmentManager))
+        {
+            environmentManager.RemoveEnvironmentObject(this);
+        }
+
+        Destroy(GameObject);
+    }
 
     protected override void Update()
     {
@@ -87,9 +96,6 @@ public sealed class PerkEncounter_KZ : ScriptComponent
             ShowPerkAnimation();
         }
 
-        if (Transform.Position.X <= OutOfScreenX)
-        {
-            OutOfScreen();
-        }
+        base.Update();
     }
 }

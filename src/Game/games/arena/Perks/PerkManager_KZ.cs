@@ -1,5 +1,6 @@
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.Resources;
@@ -15,6 +16,9 @@ public sealed class PerkManager_KZ : ScriptComponent
     public Hero_KZ? hero;
 
     public PlayerManager_KZ? playerManager;
+
+    [AllowedUnset("the level's lane scrolls the chests; a scene without one leaves them where they are placed")]
+    public EnvironmentManager_KZ? environmentManager;
 
     public BallManager_KZ? ballManager;
 
@@ -80,8 +84,12 @@ public sealed class PerkManager_KZ : ScriptComponent
         }
 
         var chest = perkEncounterPrefab.Instantiate<PerkEncounter_KZ>(spawnPosition, Quaternion.Identity);
-        chest.Init(ShowPerk, hero);
+        chest.Init(ShowPerk, hero, environmentManager);
         perkEncounter = chest;
+        if (Alive(environmentManager))
+        {
+            environmentManager.AddEnvironmentObject(chest);
+        }
     }
 
     /// <summary>The chest has opened: shows the choice and holds the level until a card is picked.</summary>
@@ -117,6 +125,11 @@ public sealed class PerkManager_KZ : ScriptComponent
         else
         {
             Time.TimeScale = 1f;
+        }
+
+        if (Alive(environmentManager))
+        {
+            environmentManager.StopAtPerk();
         }
 
         if (!GameConfig_KZ.GOLDFROMENEMIES && Alive(GoldCoinManager_KZ.Instance))
@@ -180,6 +193,11 @@ public sealed class PerkManager_KZ : ScriptComponent
         if (Alive(playerManager))
         {
             playerManager.ResumeInputs();
+        }
+
+        if (Alive(environmentManager))
+        {
+            environmentManager.ResumeAfterPerk();
         }
 
         if (Alive(perkChoiceParent))

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Encounter;
+using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.Perks;
@@ -22,8 +24,18 @@ public static class ArenaPerkScene
 
     public const float PanelMargin = 24f;
 
+    /// <summary>Built after the lane and the encounter flow: the chests join the lane's scrolling and the flow places them.</summary>
     public static PerkManager_KZ Build(PlayerManager_KZ player, BallManager_KZ balls, ArenaShopLooks_KZ.ShopFile shopData)
-        => Build(player, balls, GameObject.FindFirstObjectByType<Hero_KZ>(), shopData, PerkLooks_KZ.Load());
+    {
+        var manager = Build(player, balls, GameObject.FindFirstObjectByType<Hero_KZ>(), shopData, PerkLooks_KZ.Load());
+        manager.environmentManager = GameObject.FindFirstObjectByType<EnvironmentManager_KZ>();
+        if (GameObject.FindFirstObjectByType<EncounterManager_KZ>() is { } encounter)
+        {
+            encounter.perkManager = manager;
+        }
+
+        return manager;
+    }
 
     public static PerkManager_KZ Build(PlayerManager_KZ? player, BallManager_KZ? balls, Hero_KZ? hero, ArenaShopLooks_KZ.ShopFile shopData, PerkLooks_KZ.PerkFile data)
     {

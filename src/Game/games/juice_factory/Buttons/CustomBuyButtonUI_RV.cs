@@ -91,12 +91,12 @@ public sealed class CustomBuyButtonUI_RV : ScriptComponent
         for (var i = 0; i < resourceManagers.Count; i++)
         {
             var tag = imageAndTextPrefab.Instantiate(parent: imageAndTextParent);
-            if (tag.GetComponentInChildren<Image>() is { } image)
+            if (tag.GetComponentInChildren<Image>(includeInactive: true) is { } image)
             {
                 image.Sprite = resourceManagers[i].GetResourceSprite();
             }
 
-            if (tag.GetComponentInChildren<Text>() is { } text)
+            if (tag.GetComponentInChildren<Text>(includeInactive: true) is { } text)
             {
                 text.Content = ResourceManager_RV.FormatNumberWithSuffix(costs[i]);
             }

@@ -2,6 +2,7 @@ using Game.Framework.SceneKit;
 using Game.Games.JuiceFactory.Cards;
 using Game.Games.JuiceFactory.Economy;
 using Game.Games.JuiceFactory.Input;
+using Game.Games.JuiceFactory.People;
 using Game.Games.JuiceFactory.Upgrades;
 
 namespace Game.Games.JuiceFactory.Machines;
@@ -24,6 +25,13 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
     public string processorName = string.Empty;
 
     public string managerName = string.Empty;
+
+    /// <summary>The people asset's entry named <see cref="managerName"/>; none when the asset does not know the manager.</summary>
+    [NotCopied]
+    [AllowedUnset("a manager the people asset does not know has no card")]
+    public Person_RV? person;
+
+    public PeopleScriptableObject_RV? peopleScriptableObject;
 
     public ProcessorUpgraderUI_RV? processorUpgraderUI;
 
@@ -49,10 +57,6 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
     [AllowedUnset("a machine may upgrade without a burst")]
     public ParticleSystem? upgradePS;
 
-    /// <summary>The manager's card is shown and multiplies the income only when the people asset knows the manager.</summary>
-    [NotCopied]
-    private bool hasPerson;
-
     public void Init(string processorName, string managerName, ProcessorEconomy_RV economy, Sprite? convertFrom, Sprite? convertTo, PlayerManager_RV? playerManager)
     {
         this.processorName = processorName;
@@ -61,8 +65,9 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
         convertFromSprite = convertFrom;
         convertToSprite = convertTo;
         this.playerManager = playerManager;
-        hasPerson = false;
-        var cardOwner = hasPerson ? managerName : string.Empty;
+        person = FindPerson(peopleScriptableObject, managerName);
+        // A manager the asset does not know has no card to buy, so nothing multiplies the income.
+        var cardOwner = person is null ? string.Empty : managerName;
         incomeUpgrader = new Upgrader_RV(processorName + "_income", false, economy.GetIncomeUpgradeCost, economy.GetIncome, cardOwner, economy.GetIncomeMultiplierFromCard);
         speedUpgrader = new Upgrader_RV(processorName + "_speed", false, economy.GetSpeedUpgradeCost, economy.GetTimeToProcess);
         if (processorUpgraderUI is null)
@@ -113,7 +118,9 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
     public bool IsUpgradePanelOpen() => upgraderUIOpen;
 
     /// <summary>The manager's card level, or none when the machine has no manager to show.</summary>
-    public int? GetCardLevel() => hasPerson ? CardManager_RV.GetLevel(managerName) : null;
+    public int? GetCardLevel() => person is null ? null : CardManager_RV.GetLevel(person.name);
+
+    public Person_RV? GetPerson() => person;
 
     public Sprite? GetConvertFromSprite() => convertFromSprite;
 
@@ -138,6 +145,24 @@ public sealed class ProcessorUpgrader_RV : ScriptComponent
     public void TurnOnIncomeTutorialFinger() => processorUpgraderUI?.incomeUpgraderUI?.TurnOnTutorialFinger();
 
     public void TurnOffIncomeTutorialFinger() => processorUpgraderUI?.incomeUpgraderUI?.TurnOffTutorialFinger();
+
+    private static Person_RV? FindPerson(PeopleScriptableObject_RV? people, string name)
+    {
+        foreach (var p in people?.people ?? [])
+        {
+            if (p is not null && p.name == name)
+            {
+                return p;
+            }
+        }
+
+        if (name.Length > 0)
+        {
+            Log.Warning("Manager " + name + " is not in the people asset; the machine shows no card");
+        }
+
+        return null;
+    }
 
     private void Upgrade(Upgrader_RV? upgrader)
     {

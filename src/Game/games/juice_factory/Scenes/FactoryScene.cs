@@ -3,6 +3,7 @@ using Game.Framework.Timers;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Holders;
 using Game.Games.JuiceFactory.Input;
+using Game.Games.JuiceFactory.People;
 using Game.Games.JuiceFactory.PopUps;
 using Game.Games.JuiceFactory.Shell;
 
@@ -84,7 +85,8 @@ public static class FactoryScene
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);
         VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Canvas.Transform);
         FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Canvas.Transform);
-        MachinePanel.Build([cleaning, slicing], stage.Canvas.Transform);
+        MachinePanel.Build([cleaning, slicing], PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
+        CardDesk.Build(plan, cleaning, slicing, player, PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
         NextFactoryPanel.Build(stage, player);
     }
 

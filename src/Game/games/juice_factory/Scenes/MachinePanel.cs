@@ -1,5 +1,7 @@
 using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Cards;
 using Game.Games.JuiceFactory.Machines;
+using Game.Games.JuiceFactory.People;
 using Game.Games.JuiceFactory.Upgrades;
 
 namespace Game.Games.JuiceFactory.Scenes;
@@ -13,8 +15,6 @@ public static class MachinePanel
 {
     /// <summary>A light veil: the focused machine stays visible, and the veil takes the taps around the panel.</summary>
     public static readonly Color Veil = new(0f, 0f, 0f, 0.25f);
-
-    public static readonly Color CardFrame = new(0.93f, 0.88f, 0.75f);
 
     public static readonly Color BadgeColor = new(0.95f, 0.6f, 0.15f);
 
@@ -30,7 +30,7 @@ public static class MachinePanel
 
     private const float BarHeight = 56f;
 
-    public static void Build(IEnumerable<ProcessManager_RV> lines, Transform canvas)
+    public static void Build(IEnumerable<ProcessManager_RV> lines, PeopleScriptableObject_RV? people, Transform canvas)
     {
         foreach (var line in lines)
         {
@@ -42,6 +42,7 @@ public static class MachinePanel
             {
                 if (machine.processorUpgrader is { } upgrader)
                 {
+                    upgrader.peopleScriptableObject = people;
                     Panel(upgrader, machine.GameObject.Name, canvas, from, to);
                 }
             }
@@ -72,6 +73,8 @@ public static class MachinePanel
         upgrader.incomeSprite = UiKit.ShapeSprite(SpriteShape.Coin);
         upgrader.speedSprite = UiKit.ShapeSprite(SpriteShape.Ring);
         ui.incomeUpgraderUI = Row(face.Transform, "IncomeUpgrade", top - 245f);
+        var incomeBuy = ui.incomeUpgraderUI.upgraderUI!.buyButton!;
+        incomeBuy.tutorialFingerUI = CardDesk.Finger(incomeBuy.Transform, new Vector2(100f, -50f));
         ui.speedUpgraderUI = Row(face.Transform, "SpeedUpgrade", top - 245f - RowSize.Y - BarHeight - 30f);
 
         upgrader.processorUpgraderUI = ui;
@@ -82,8 +85,9 @@ public static class MachinePanel
     private static void Card(ProcessorUpgraderUI_RV ui, Transform face, Vector2 at)
     {
         var card = UiKit.Rect("ManagerCard", face, at, new Vector2(190f, 230f));
-        ui.cardButton = UiKit.Button(card, CardFrame, string.Empty, new TextStyle(10f, Color.White), out _);
-        ui.cardImage = UiKit.Picture(UiKit.Rect("Portrait", card.Transform, new Vector2(0f, 28f), new Vector2(150f, 150f)), UiKit.ShapeSprite(SpriteShape.Circle), ProcessorUpgraderUI_RV.CardGrey);
+        ui.cardButton = UiKit.Button(card, CardDesk.CardFace, string.Empty, new TextStyle(10f, Color.White), out _);
+        ui.cardButton.OnClick.AddListener(ui.OpenManagerUpgraderPanel);
+        ui.cardImage = UiKit.Picture(UiKit.Rect("Portrait", card.Transform, new Vector2(0f, 28f), new Vector2(150f, 150f)), UiKit.ShapeSprite(SpriteShape.Circle), CardListCardUI_RV.Grey);
         ui.cardName = UiKit.Label("Name", card.Transform, new Vector2(0f, -78f), new Vector2(180f, 56f), string.Empty, 36f, OrchardPanel.Face);
         var badge = UiKit.Rect("LevelBadge", card.Transform, new Vector2(60f, 100f), new Vector2(120f, 52f));
         UiKit.Picture(badge, UiKit.Rounded, BadgeColor);

@@ -7,7 +7,7 @@ using Game.Games.JuiceFactory.Prestige;
 namespace Game.Games.JuiceFactory.Scenes;
 
 /// <summary>
-/// The next factory: its open button with the red dot at the screen's foot, its panel over a dimmed
+/// The next factory: its open button with the red dot at the middle of the screen's foot, its panel over a dimmed
 /// screen, and the continue panel shown once it is bought, whose button unlocks the next level and
 /// loads the factory again.
 /// </summary>
@@ -26,11 +26,12 @@ public static class NextFactoryPanel
         manager.playerManager = player;
         manager.nextFactoryCheckTimer = manager.GameObject.AddComponent<IntervalTimer>();
 
-        // The open button goes first so the open panel covers it.
-        var open = UiKit.Pinned("NextFactoryButton", canvas, new Vector2(1f, 0f), new Vector2(-130f, 130f), new Vector2(180f, 140f));
+        // The open button goes first so the open panel covers it; it stands between the trucks' and the orders' buttons.
+        var open = UiKit.Pinned("NextFactoryButton", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(180f, 140f));
         UiKit.Button(open, OpenColor, "Next", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowPanel);
-        manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(-80f, 60f), new Vector2(44f), SpriteShape.Circle, VehiclePanel.RedDot).GameObject;
+        manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, VehiclePanel.RedDot).GameObject;
         manager.openFactoryPanelButton = open.GameObject;
+        manager.openFactoryFinger = CardDesk.Finger(open.Transform, new Vector2(-40f, 40f));
 
         var root = UiKit.Stretched("NextFactoryPanel", canvas);
         // The dimmed screen takes the taps around the panel.
@@ -45,6 +46,7 @@ public static class NextFactoryPanel
         var buy = buyRect.GameObject.AddComponent<BuyButtonUI_RV>();
         buy.buyButton = UiKit.Button(buyRect, OrchardPanel.BuyColor, string.Empty, new TextStyle(60f, Color.White, Wrap: false), out var cost, "Cost");
         buy.costText = cost;
+        buy.tutorialFingerUI = CardDesk.Finger(buyRect.Transform, new Vector2(150f, -50f));
         manager.buyButton = buy;
 
         var close = UiKit.Rect("CloseButton", face.Transform, new Vector2(0f, -310f), new Vector2(360f, 120f));

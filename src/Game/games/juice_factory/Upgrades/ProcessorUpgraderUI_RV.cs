@@ -1,7 +1,9 @@
 using System.Globalization;
 using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Cards;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Machines;
+using Game.Games.JuiceFactory.People;
 
 namespace Game.Games.JuiceFactory.Upgrades;
 
@@ -11,10 +13,6 @@ namespace Game.Games.JuiceFactory.Upgrades;
 /// </summary>
 public sealed class ProcessorUpgraderUI_RV : ScriptComponent
 {
-    public static readonly Color CardKnown = new(1f, 1f, 1f, 1f);
-
-    public static readonly Color CardGrey = new(0.5f, 0.5f, 0.5f, 1f);
-
     public FillUpUpgraderUI_RV? incomeUpgraderUI;
 
     public FillUpUpgraderUI_RV? speedUpgraderUI;
@@ -43,12 +41,22 @@ public sealed class ProcessorUpgraderUI_RV : ScriptComponent
     public GameObject? managerLevelParent;
 
     [NotCopied]
+    [AllowedUnset("a manager the people asset does not know has no card")]
+    public Person_RV? person;
+
+    [NotCopied]
     [AllowedUnset("given by the machine's set-up")]
     public ProcessorUpgrader_RV? processorUpgrader;
 
     public void Init(ProcessorUpgrader_RV upgrader)
     {
         processorUpgrader = upgrader;
+        person = upgrader.GetPerson();
+        if (cardImage is not null && person is not null)
+        {
+            cardImage.Sprite = person.image;
+        }
+
         if (convertFrom is not null)
         {
             convertFrom.Sprite = upgrader.GetConvertFromSprite();
@@ -67,6 +75,11 @@ public sealed class ProcessorUpgraderUI_RV : ScriptComponent
         if (upgrader.speedUpgrader is { } speed)
         {
             speedUpgraderUI?.Init(speed, "Speed", "Increase speed", upgrader.speedSprite, upgrader.UpgradeSpeed, upgrader.GetSpeedMultiplierBasedOnLevel);
+        }
+
+        if (cardName is not null)
+        {
+            cardName.Content = person?.name ?? string.Empty;
         }
 
         closeButton?.OnClick.AddListener(Close);
@@ -100,6 +113,23 @@ public sealed class ProcessorUpgraderUI_RV : ScriptComponent
         speedUpgraderUI?.UpdateUI();
     }
 
+    /// <summary>Opens the manager's card panel; a purchase there refreshes this panel too.</summary>
+    public void OpenManagerUpgraderPanel()
+    {
+        if (person is null)
+        {
+            return;
+        }
+
+        if (CardManager_RV.Instance is not { } cards)
+        {
+            Log.Info("Card manager is not in this scene");
+            return;
+        }
+
+        cards.OpenCardPanel(person, UpdateUI);
+    }
+
     public void Close() => processorUpgrader?.HideUpgradePanel();
 
     private void UpdateCard()
@@ -113,7 +143,7 @@ public sealed class ProcessorUpgraderUI_RV : ScriptComponent
 
         if (cardImage is not null)
         {
-            cardImage.Color = c > 0 ? CardKnown : CardGrey;
+            cardImage.Color = c > 0 ? CardListCardUI_RV.Known : CardListCardUI_RV.Grey;
         }
 
         managerLevelParent?.SetActive(c > 0);
