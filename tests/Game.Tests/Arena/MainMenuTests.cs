@@ -5,7 +5,9 @@ using Engine.UI;
 using Game.Framework.LevelRoad;
 using Game.Framework.MenuRoad;
 using Game.Games.Arena;
+using Game.Games.Arena.Encounter;
 using Game.Games.Arena.Hero;
+using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Menu;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
@@ -69,8 +71,11 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(1, GameObject.FindFirstObjectByType<GameManager_KZ>()!.level);
         var firstHealth = GameObject.FindFirstObjectByType<Hero_KZ>()!.maxHealth;
 
-        GameObject.FindFirstObjectByType<GameManager_KZ>()!.GameWin(1f);
-        menu.BackToMenu();
+        GameObject.FindFirstObjectByType<EncounterManager_KZ>()!.FinishedAllWaves();
+        var screen = GameObject.FindFirstObjectByType<LevelEndUI_KZ>()!;
+        menu.Host.StepSeconds(0.5f);
+        menu.Tap(screen.continueButton!);
+        Assert.True(menu.Host.StepUntil(() => ArenaMenu.ActiveScene == LevelManager.MainMenuScene && !LevelManager.Instance!.IsLoading, 600), "continue did not lead to the menu");
 
         Assert.Equal("Level 2", LevelText);
         menu.OpenUpgrades();
