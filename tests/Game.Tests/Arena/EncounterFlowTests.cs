@@ -70,11 +70,10 @@ public sealed class EncounterFlowTests : GameTest
         bench.WalkToNextBattle();
         var first = encounter.currentWall!;
         Assert.Single(GameObject.FindObjectsByType<BreakableWall_KZ>());
-        // The wave spawned 10 right of the first-wave point and scrolled in with its wall.
+        // Spawned 10 right of the first-wave point, the wave scrolled in with the lane to where wave 1 stood.
         var lead = bench.Spawner.GetEnemies()[0].Transform.Position.X;
-        var travel = EncounterBench.DefaultSpawn.X - first.Transform.Position.X;
-        Assert.True(travel > 10f);
-        Assert.InRange(lead + travel, EncounterBench.FirstWaveSpawn.X + 10f - 0.25f, EncounterBench.FirstWaveSpawn.X + 10f + 0.25f);
+        Assert.InRange(lead, EncounterBench.FirstWaveSpawn.X - 6f - 0.4f, EncounterBench.FirstWaveSpawn.X - 6f + 0.4f);
+        Assert.All(bench.Spawner.GetEnemies(), e => Assert.DoesNotContain(e, bench.Environment.environmentObjects.OfType<Game.Games.Arena.Enemies.Enemy_KZ>()));
         bench.WinWave();
         bench.WalkToNextBattle();
 
@@ -103,6 +102,8 @@ public sealed class EncounterFlowTests : GameTest
         var wall = bench.Encounter.currentWall!;
         Assert.InRange(wall.Transform.Position.X, EncounterBench.DefaultSpawn.X - (5f * bench.Host.FrameDelta) - 0.001f, EncounterBench.DefaultSpawn.X);
         Assert.False(bench.Hero.isAtBattle);
+        Assert.True(bench.Host.StepUntil(() => !bench.Spawner.isSpawning, 60));
+        Assert.InRange(bench.Spawner.GetEnemies()[0].Transform.Position.X, EncounterBench.FirstWaveSpawn.X + 10f - 0.25f - 0.5f, EncounterBench.FirstWaveSpawn.X + 10f + 0.25f);
 
         Time.TimeScale = 1f;
         var from = wall.Transform.Position.X;

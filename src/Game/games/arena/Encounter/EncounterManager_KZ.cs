@@ -251,6 +251,11 @@ public sealed class EncounterManager_KZ : GameManagerControlledObject, IEncounte
             hero.SetIsBattleStarted(false);
         }
 
+        if (Alive(enemySpawner))
+        {
+            enemySpawner.StopSlidingToHero();
+        }
+
         OnArrivedAtBattle?.Invoke();
     }
 

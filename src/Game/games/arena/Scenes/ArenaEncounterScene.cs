@@ -35,6 +35,11 @@ public static class ArenaEncounterScene
         encounter.enemySpawner = spawner;
         // The perk scene may come before or after this one; whichever comes second joins them.
         encounter.perkManager = GameObject.FindFirstObjectByType<PerkManager_KZ>();
+        if (encounter.perkManager is { } perks && !EngineObject.Alive(perks.environmentManager))
+        {
+            perks.environmentManager = environment;
+        }
+
         encounter.levelsConfig = LevelWaveFile_KZ.Load();
         encounter.proceduralWaveProgressions = ProceduralWaveFile_KZ.Load();
         encounter.environmentManager = environment;

@@ -64,7 +64,7 @@ public static class ArenaLevelEndLooks_KZ
 
         public string loseTint = "#5a0f0fcc";
 
-        public Element panel = new() { position = [0f, 60f], size = [860f, 900f], colour = "#2b2f45f2" };
+        public Element panel = new() { position = [0f, 60f], size = [860f, 900f], colour = "#2b2f45" };
 
         public Element winTitle = new() { text = "Victory!", position = [0f, 300f], size = [800f, 160f], fontSize = 120f, colour = "#ffd75a" };
 
@@ -76,7 +76,7 @@ public static class ArenaLevelEndLooks_KZ
 
         public Element continueButton = new() { text = "Continue", position = [0f, -250f], size = [520f, 150f], fontSize = 72f, colour = "#4cc76b" };
 
-        public Element unlockPanel = new() { position = [0f, 60f], size = [860f, 900f], colour = "#1f3b2ef8" };
+        public Element unlockPanel = new() { position = [0f, 60f], size = [860f, 900f], colour = "#1f3b2e" };
 
         public Element unlockTitle = new() { text = "New weapon!", position = [0f, 330f], size = [800f, 120f], fontSize = 90f, colour = "#ffd75a" };
 
