@@ -40,6 +40,13 @@ public static class AppMain
             return 2;
         }
 
+        var scenes = game.Scenes();
+        if (options.Scene is not null && !scenes.Contains(options.Scene))
+        {
+            error.WriteLine($"App: {game.Name} has no scene '{options.Scene}'. Its scenes: {string.Join(", ", scenes.Names)}");
+            return 2;
+        }
+
         if (!options.Headless && !Engine.Raylib.WindowHost.HasDisplay())
         {
             error.WriteLine($"App: {Engine.Raylib.WindowHost.NoDisplayMessage}");
@@ -56,16 +63,16 @@ public static class AppMain
         Log.EchoToConsole = true;
         if (!options.Headless)
         {
-            return WindowApp.Run(game.Title, game.Scenes(), dataFolder, options);
+            return WindowApp.Run(game.Title, scenes, dataFolder, options);
         }
 
-        using var host = new HeadlessHost(game.Scenes(), dataFolder, seed: options.Seed, throwOnScriptError: false);
+        using var host = new HeadlessHost(scenes, dataFolder, seed: options.Seed, throwOnScriptError: false);
         if (options.Script is not null && !InputScript.Attach(host.Driver, options.Script))
         {
             return 2;
         }
 
-        host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
+        host.LoadScene(options.Scene ?? scenes.NameAt(0)!);
         var frames = options.Frames ?? 600;
         host.Step(frames);
         host.Quit();

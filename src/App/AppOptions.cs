@@ -21,12 +21,16 @@ public sealed class AppOptions
 
     public string? Script { get; private set; }
 
+    /// <summary>A scene of the game's catalog to start in instead of its first (e.g. a test level).</summary>
+    public string? Scene { get; private set; }
+
     public bool Help { get; private set; }
 
     public const string Usage = """
         Usage: App [options]
           --game NAME        game to start (default: the main game); --list shows them
           --list             list the games and exit
+          --scene NAME       start in this scene of the game (e.g. a test level)
           --data DIR         data root (default: the user's data directory)
           --headless         run without a window
           --frames N         quit after N frames
@@ -61,6 +65,15 @@ public sealed class AppOptions
                     if (o.Game is null)
                     {
                         error = "--game needs a name";
+                        return null;
+                    }
+
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (string.IsNullOrWhiteSpace(o.Scene))
+                    {
+                        error = "--scene needs a name";
                         return null;
                     }
 

@@ -24,6 +24,7 @@ internal static class WindowApp
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Seed = options.Seed,
+            StartScene = options.Scene,
             OnStart = script is null ? null : driver => driver.Play(script),
         };
         return WindowHost.Run(scenes, dataFolder, settings);

@@ -56,7 +56,7 @@ public static class WindowHost
         var exit = 0;
         try
         {
-            runtime.Scenes.Load(scenes.NameAt(0)!);
+            runtime.Scenes.Load(settings.StartScene ?? scenes.NameAt(0)!);
             var frames = 0;
             while (!WindowShouldClose() && !runtime.QuitRequested)
             {

@@ -18,6 +18,9 @@ public sealed class WindowSettings
 
     public int? Seed { get; init; }
 
+    /// <summary>The scene to load first (null: the catalog's first).</summary>
+    public string? StartScene { get; init; }
+
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;
 

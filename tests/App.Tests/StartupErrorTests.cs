@@ -43,6 +43,19 @@ public sealed class StartupErrorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("juice_factory", "HandChain", 0, "")]
+    [InlineData("juice_factory", "NoSuchScene", 2, "juice_factory has no scene 'NoSuchScene'")]
+    public void A_named_scene_starts_the_run_there_and_an_unknown_one_is_refused(string game, string scene, int code, string message)
+    {
+        var error = new StringWriter();
+        var exit = AppMain.Run(["--headless", "--frames", "5", "--data", root, "--game", game, "--scene", scene], TextWriter.Null, error);
+
+        Assert.Equal(code, exit);
+        Assert.Contains(message, error.ToString());
+        Assert.Equal(code == 0, Directory.Exists(Path.Combine(root, game)));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData(":87")]
     public async Task A_window_run_without_a_reachable_display_names_the_way_out_and_fails(string? display)

@@ -31,6 +31,9 @@ public sealed class SceneCatalog
         return this;
     }
 
+    /// <summary>Every scene that can be loaded, in or out of the build list.</summary>
+    public IEnumerable<string> Names => builders.Keys;
+
     public bool Contains(string name) => builders.ContainsKey(name);
 
     public int IndexOf(string name) => buildList.IndexOf(name);

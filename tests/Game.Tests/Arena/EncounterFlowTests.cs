@@ -70,8 +70,11 @@ public sealed class EncounterFlowTests : GameTest
         bench.WalkToNextBattle();
         var first = encounter.currentWall!;
         Assert.Single(GameObject.FindObjectsByType<BreakableWall_KZ>());
+        // The wave spawned 10 right of the first-wave point and scrolled in with its wall.
         var lead = bench.Spawner.GetEnemies()[0].Transform.Position.X;
-        Assert.InRange(lead, EncounterBench.FirstWaveSpawn.X + 10f - 0.25f, EncounterBench.FirstWaveSpawn.X + 10f + 0.25f);
+        var travel = EncounterBench.DefaultSpawn.X - first.Transform.Position.X;
+        Assert.True(travel > 10f);
+        Assert.InRange(lead + travel, EncounterBench.FirstWaveSpawn.X + 10f - 0.25f, EncounterBench.FirstWaveSpawn.X + 10f + 0.25f);
         bench.WinWave();
         bench.WalkToNextBattle();
 
