@@ -77,6 +77,14 @@ public sealed class InputScriptTests : GameTest
             Assert.True(screen.WinPanel!.ActiveInHierarchy, "the win screen is not shown");
         }
         ),
+        ["arena_perk_chest.txt"] = (ArenaPlayer[..^2] + ",\"UnlockedLevel\":{\"int\":2}}}", 30500, () =>
+        {
+            var perks = GameObject.FindFirstObjectByType<Game.Games.Arena.Perks.PerkManager_KZ>()!;
+            Assert.True(perks.perkChoiceParent!.ActiveSelf, "no perk choice is open");
+            Assert.Same(perks.perkEncounter!.chestOpenedSprite, perks.perkEncounter.spriteRenderer!.Sprite);
+            Assert.Equal(3, perks.perkButtons.Count(b => b.name!.Content.Length > 0 && b.description!.Content.Length > 0));
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<Game.Games.Arena.Grid.GridManager_KZ>();

@@ -17,7 +17,6 @@ public sealed class PerkManager_KZ : ScriptComponent
 
     public PlayerManager_KZ? playerManager;
 
-    [AllowedUnset("the level's lane scrolls the chests; a scene without one leaves them where they are placed")]
     public EnvironmentManager_KZ? environmentManager;
 
     public BallManager_KZ? ballManager;

@@ -24,7 +24,7 @@ public static class ArenaPerkScene
 
     public const float PanelMargin = 24f;
 
-    /// <summary>Built after the lane and the encounter flow: the chests join the lane's scrolling and the flow places them.</summary>
+    /// <summary>Built after the lane; of this and the encounter flow, whichever comes second joins them, and the chests to the scrolling lane.</summary>
     public static PerkManager_KZ Build(PlayerManager_KZ player, BallManager_KZ balls, ArenaShopLooks_KZ.ShopFile shopData)
     {
         var manager = Build(player, balls, GameObject.FindFirstObjectByType<Hero_KZ>(), shopData, PerkLooks_KZ.Load());
