@@ -43,11 +43,6 @@ public static class ArenaEncounterScene
         encounter.levelsConfig = LevelWaveFile_KZ.Load();
         encounter.proceduralWaveProgressions = ProceduralWaveFile_KZ.Load();
         encounter.environmentManager = environment;
-        if (encounter.perkManager is { } perks)
-        {
-            perks.environmentManager = environment;
-        }
-
         encounter.levelEndUI = screen;
         encounter.levelEndUnlocksManager = unlocks;
         encounter.playerManager = player;
