@@ -72,7 +72,9 @@ public sealed class TutorialTests : GameTest
         host.StepSeconds(0.5f);
         var orchard = GameObject.FindFirstObjectByType<OrchardManager_RV>()!;
         WorldInputTests.Tap(host, orchard.Transform.Position + new Vector3(2f, 0f, 2f));
-        var buy = orchard.orchardUpgrader!.pickerNumberUpgraderUI!.buyButton!.buyButton!;
+        var row = orchard.orchardUpgrader!.pickerNumberUpgraderUI!.buyButton!;
+        Assert.True(row.tutorialFingerUI!.finger!.ActiveSelf);
+        var buy = row.buyButton!;
         for (var i = 0; i < 3; i++)
         {
             OrchardPanelTests.Press(host, buy);
@@ -81,6 +83,7 @@ public sealed class TutorialTests : GameTest
         Assert.Equal("$0.0", MoneyShown);
         Assert.Equal(3, orchard.GetNumberOfPickersFromUpgrader());
         host.Step(10);
+        Assert.False(row.tutorialFingerUI.finger.ActiveSelf);
         Assert.Equal("(hidden)", Shown);
         Assert.Equal(1, host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1));
     }

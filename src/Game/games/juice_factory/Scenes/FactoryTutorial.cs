@@ -8,6 +8,7 @@ using Game.Games.JuiceFactory.People;
 using Game.Games.JuiceFactory.Prestige;
 using Game.Games.JuiceFactory.Shell;
 using Game.Games.JuiceFactory.Tutorial;
+using Game.Games.JuiceFactory.Upgrades;
 using Game.Games.JuiceFactory.Vehicles;
 
 namespace Game.Games.JuiceFactory.Scenes;
@@ -33,6 +34,8 @@ public static class FactoryTutorial
 
     public static readonly Vector2 PanelSize = new(1040f, 300f);
 
+    public static readonly Vector2 FingerOnRowButton = new(100f, -50f);
+
     public const float PortraitSize = 240f;
 
     public const float TextSize = 48f;
@@ -52,7 +55,22 @@ public static class FactoryTutorial
         tutorial.cardManager = cards;
         tutorial.nextFactoryManager = nextFactory;
         tutorial.tutorialInstructionManager = BuildPanel(canvas);
+        if (orchard.orchardUpgrader is { } rows)
+        {
+            AddFinger(rows.pickerNumberUpgraderUI);
+            AddFinger(rows.planterNumberUpgraderUI);
+        }
+
         return tutorial;
+    }
+
+    /// <summary>The finger the picker and planter steps point with, on the row's buy button.</summary>
+    private static void AddFinger(UpgraderUI_RV? row)
+    {
+        if (row?.buyButton is { } buy)
+        {
+            buy.tutorialFingerUI = CardDesk.Finger(buy.Transform, FingerOnRowButton);
+        }
     }
 
     private static TutorialInstructionManager_RV BuildPanel(Transform canvas)
