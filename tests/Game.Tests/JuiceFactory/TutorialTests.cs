@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Machines;
 using Game.Games.JuiceFactory.Orchard;
+using Game.Games.JuiceFactory.Shell;
 using Game.Games.JuiceFactory.Tutorial;
 using Game.Games.JuiceFactory.Vehicles;
 using Game.Tests.MergeBoard;
@@ -169,5 +170,117 @@ public sealed class TutorialTests : GameTest
         TapScreen(host);
         Assert.Equal(("Buy Slicing Station", "$1.0K"), (Shown, MoneyShown));
         Assert.Equal(1000d, GameObject.FindFirstObjectByType<SlicingManager_RV>()!.GetPriceOfSlicingMachineForTutorial());
+    }
+
+    /// <summary>Plays on, waking the driver by a tap whenever he sleeps, until the condition holds.</summary>
+    private static bool PlayWakingTheDriver(HeadlessHost host, Func<bool> done, int seconds)
+    {
+        var truck = Tutorial.truck!;
+        for (var second = 0; second < seconds; second++)
+        {
+            if (host.StepUntil(done, 60))
+            {
+                return true;
+            }
+
+            if (truck.IsDriverSleeping() && !Tutorial.playerManager!.isUIPanelOpen)
+            {
+                Tutorial.playerManager.FocusAtPosition(truck.GetTruckMeshPosition());
+                host.StepSeconds(0.6f);
+                WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
+            }
+        }
+
+        return done();
+    }
+
+    [Fact]
+    public void A_fresh_profile_at_four_times_the_speed_is_led_from_the_greeting_to_the_slicing_station()
+    {
+        GameConfig_RV.GAMESPEED = 4f;
+        using var host = StartAt(null);
+        var tutorial = Tutorial;
+        var orchard = tutorial.orchardManager!;
+        var truck = tutorial.truck!;
+        var vehicles = tutorial.vehicleUpgraderManager!;
+
+        foreach (var text in new[] { "Hello Boss! Welcome to the farm", "My Name is Cassie and I will be your assistant", "We will be making juice from the fruits we grow" })
+        {
+            Assert.Equal(text, Shown);
+            TapScreen(host);
+        }
+
+        Assert.Equal("Hire 3 Pickers to Pick the Fruit", Shown);
+        host.StepSeconds(0.5f);
+        WorldInputTests.Tap(host, orchard.Transform.Position + new Vector3(2f, 0f, 2f));
+        for (var i = 0; i < 3; i++)
+        {
+            OrchardPanelTests.Press(host, orchard.orchardUpgrader!.pickerNumberUpgraderUI!.buyButton!.buyButton!);
+        }
+
+        OrchardPanelTests.Press(host, orchard.orchardUpgrader!.closeButton!);
+
+        Assert.True(host.StepUntil(() => Shown == "Buy a Truck to Transport the Fruit", 60 * 120));
+        OrchardPanelTests.Press(host, vehicles.vehicleUpgraderPanelOpenButton!.GetComponentInChildren<Button>()!);
+        OrchardPanelTests.Press(host, vehicles.truckUpgraderUI!.upgraderUI!.buyButton!.buyButton!);
+        host.Step(10);
+        Assert.False(tutorial.playerManager!.isUIPanelOpen);
+        Assert.Equal(3, host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1));
+
+        Assert.True(host.StepUntil(() => Shown == "Upgrade Cleaner to make More Money", 60 * 120));
+        TapScreen(host);
+        Assert.Equal("Tap to See Upgrades", Shown);
+        host.StepSeconds(0.5f);
+        var cleaner = MachinePanelTests.FirstCleaner;
+        MachinePanelTests.TapMachine(host, cleaner);
+        Assert.True(host.StepUntil(() => Money.Money >= MachinePanelTests.Ui(cleaner).incomeUpgraderUI!.upgraderUI!.buyButton!.cost, 60 * 120));
+        OrchardPanelTests.Press(host, MachinePanelTests.Ui(cleaner).incomeUpgraderUI!.upgraderUI!.buyButton!.buyButton!);
+        OrchardPanelTests.Press(host, MachinePanelTests.Ui(cleaner).closeButton!);
+        host.Step(10);
+        Assert.Equal(4, host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1));
+
+        Assert.True(host.StepUntil(() => Shown == "The Truck Driver Is Sleeping!", 60 * 120));
+        TapScreen(host);
+        Assert.Equal("Tap On Truck To Wake Him Up", Shown);
+        host.StepSeconds(0.5f);
+        WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
+        host.Step(10);
+        Assert.False(truck.IsDriverSleeping());
+        Assert.Equal((5, "(hidden)"), (host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1), Shown));
+
+        if (host.StepUntil(() => Shown == "We need planters to replant and grow more fruit", 60 * 120))
+        {
+            TapScreen(host);
+            Assert.Equal("Lets Hire a planter", Shown);
+            host.StepSeconds(0.5f);
+            WorldInputTests.Tap(host, orchard.Transform.Position + new Vector3(2f, 0f, 2f));
+            Assert.True(host.StepUntil(() => Money.Money >= orchard.orchardUpgrader!.planterNumberUpgrader!.GetCost(), 60 * 120));
+            OrchardPanelTests.Press(host, orchard.orchardUpgrader.planterNumberUpgraderUI!.buyButton!.buyButton!);
+            OrchardPanelTests.Press(host, orchard.orchardUpgrader.closeButton!);
+        }
+
+        Assert.True(orchard.AreThereAnyPlantersForTutorial());
+        Assert.True(host.StepUntil(() => Shown == "The Driver Is Sleeping Again! Click Here to go to him", 60 * 120));
+        OrchardPanelTests.Press(host, truck.wakeUpButton!.GetComponentInChildren<Button>()!);
+        host.StepSeconds(0.6f);
+        WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
+        host.Step(10);
+        Assert.Equal((9, "(hidden)"), (host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1), Shown));
+
+        Assert.True(host.StepUntil(() => Shown == "You are doing well", 60 * 120));
+        TapScreen(host);
+        Assert.Equal("Now we need to slice the fruit to make juice", Shown);
+        TapScreen(host);
+        Assert.Equal("Lets make more money to buy a Slicing Station", Shown);
+        Assert.True(PlayWakingTheDriver(host, () => Shown == "Great Work! You have enough money to buy a Slicing Station", 900));
+        TapScreen(host);
+        Assert.Equal("Buy Slicing Station", Shown);
+        Assert.True(Money.Money >= 1000d);
+        host.StepSeconds(0.5f);
+        var slicing = tutorial.slicingManager!;
+        WorldInputTests.Tap(host, slicing.buyButton!.Transform.Position);
+        host.Step(10);
+        Assert.True(slicing.IsThereAMachineAvailable());
+        Assert.True(host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1) >= 11);
     }
 }

@@ -36,6 +36,15 @@ public static class FactoryTutorial
 
     public static readonly Vector2 FingerOnRowButton = new(100f, -50f);
 
+    public static readonly Vector3 ArrowOverTruck = new(0f, 4f, 0f);
+
+    /// <summary>Above the trucks' button at the screen's bottom left.</summary>
+    public static readonly Vector2 WakeUpButtonPosition = new(130f, 300f);
+
+    public static readonly Vector2 WakeUpButtonSize = new(200f, 120f);
+
+    public static readonly Color WakeUpColor = new(0.95f, 0.55f, 0.15f);
+
     public const float PortraitSize = 240f;
 
     public const float TextSize = 48f;
@@ -54,7 +63,12 @@ public static class FactoryTutorial
         tutorial.ordersManager = game.ordersManager;
         tutorial.cardManager = cards;
         tutorial.nextFactoryManager = nextFactory;
-        tutorial.tutorialInstructionManager = BuildPanel(canvas);
+        tutorial.tutorialInstructionManager = BuildPanel(canvas, tutorial);
+        if (vehicles.truck is { } truck)
+        {
+            BuildTruckMarkers(truck, player, canvas);
+        }
+
         if (orchard.orchardUpgrader is { } rows)
         {
             AddFinger(rows.pickerNumberUpgraderUI);
@@ -62,6 +76,26 @@ public static class FactoryTutorial
         }
 
         return tutorial;
+    }
+
+    /// <summary>
+    /// The arrow over the truck and the wake-up button above the trucks' button, which the truck shows
+    /// once the player has woken it by a tap; the button brings the camera to the truck.
+    /// </summary>
+    private static void BuildTruckMarkers(Truck_RV truck, PlayerManager_RV player, Transform canvas)
+    {
+        truck.tutorialArrow ??= FactoryLines.TutorialArrow("ArrowOnTruck", truck.GetTruckMeshPosition() + ArrowOverTruck);
+        truck.playerManager ??= player;
+        if (truck.wakeUpButton is not null)
+        {
+            return;
+        }
+
+        var rect = UiKit.Pinned("WakeUpButton", canvas, new Vector2(0f, 0f), WakeUpButtonPosition, WakeUpButtonSize);
+        UiKit.Button(rect, WakeUpColor, "Wake Up", new TextStyle(40f, Color.White, Wrap: false), out _).OnClick.AddListener(truck.WakeUpButtonClicked);
+        truck.tutorialFinger = CardDesk.Finger(rect.Transform, new Vector2(70f, -40f));
+        truck.wakeUpButton = rect.GameObject;
+        rect.GameObject.SetActive(false);
     }
 
     /// <summary>The finger the picker and planter steps point with, on the row's buy button.</summary>
@@ -73,14 +107,15 @@ public static class FactoryTutorial
         }
     }
 
-    private static TutorialInstructionManager_RV BuildPanel(Transform canvas)
+    private static TutorialInstructionManager_RV BuildPanel(Transform canvas, TutorialManager_RV tutorial)
     {
         var panel = UiKit.Pinned("TutorialInstructionPanel", canvas, new Vector2(0.5f, 1f), PanelPosition, PanelSize);
         // Right after the counters: every panel opened later covers the bubble.
         panel.Transform.SetSiblingIndex(1);
         var instructions = panel.GameObject.AddComponent<TutorialInstructionManager_RV>();
         instructions.instructionPanel = panel.GameObject;
-        instructions.tapTimer = panel.GameObject.AddComponent<IntervalTimer>();
+        // The tap timer lives on the always-active runner, so a tap's pause runs out while the panel hides.
+        instructions.tapTimer = tutorial.GameObject.AddComponent<IntervalTimer>();
 
         var portraitAt = new Vector2((-PanelSize.X / 2f) + (PortraitSize / 2f) + 10f, 0f);
         var person = UiKit.Rect("Assistant", panel.Transform, portraitAt, new Vector2(PortraitSize));
