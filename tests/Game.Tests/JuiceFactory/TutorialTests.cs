@@ -172,30 +172,8 @@ public sealed class TutorialTests : GameTest
         Assert.Equal(1000d, GameObject.FindFirstObjectByType<SlicingManager_RV>()!.GetPriceOfSlicingMachineForTutorial());
     }
 
-    /// <summary>Plays on, waking the driver by a tap whenever he sleeps, until the condition holds.</summary>
-    private static bool PlayWakingTheDriver(HeadlessHost host, Func<bool> done, int seconds)
-    {
-        var truck = Tutorial.truck!;
-        for (var second = 0; second < seconds; second++)
-        {
-            if (host.StepUntil(done, 60))
-            {
-                return true;
-            }
-
-            if (truck.IsDriverSleeping() && !Tutorial.playerManager!.isUIPanelOpen)
-            {
-                Tutorial.playerManager.FocusAtPosition(truck.GetTruckMeshPosition());
-                host.StepSeconds(0.6f);
-                WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
-            }
-        }
-
-        return done();
-    }
-
     [Fact]
-    public void A_fresh_profile_at_four_times_the_speed_is_led_from_the_greeting_to_the_slicing_station()
+    public void A_fresh_profile_at_four_times_the_speed_is_led_through_all_steps_to_the_next_factory()
     {
         GameConfig_RV.GAMESPEED = 4f;
         using var host = StartAt(null);
@@ -272,7 +250,7 @@ public sealed class TutorialTests : GameTest
         Assert.Equal("Now we need to slice the fruit to make juice", Shown);
         TapScreen(host);
         Assert.Equal("Lets make more money to buy a Slicing Station", Shown);
-        Assert.True(PlayWakingTheDriver(host, () => Shown == "Great Work! You have enough money to buy a Slicing Station", 900));
+        Assert.True(OrdersTests.PlayUntil(host, () => Shown == "Great Work! You have enough money to buy a Slicing Station", 15));
         TapScreen(host);
         Assert.Equal("Buy Slicing Station", Shown);
         Assert.True(Money.Money >= 1000d);
@@ -281,6 +259,43 @@ public sealed class TutorialTests : GameTest
         WorldInputTests.Tap(host, slicing.buyButton!.Transform.Position);
         host.Step(10);
         Assert.True(slicing.IsThereAMachineAvailable());
-        Assert.True(host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1) >= 11);
+        Assert.Equal(11, host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1));
+
+        var orders = tutorial.ordersManager!;
+        Assert.True(OrdersTests.PlayUntil(host, () => Shown == "Great News! We have customers who want to buy our juice", 10));
+        TapScreen(host);
+        Assert.Equal("Open your Orders and accept one", Shown);
+        OrchardPanelTests.Press(host, orders.openOrdersPanelButton!.GetComponent<Button>()!);
+        OrchardPanelTests.Press(host, orders.ordersUI!.personOrderPanels.First(p => p.GameObject.ActiveSelf).acceptButton!);
+        // The orders panel stays open, so the claim step waits behind it and the claim is made there.
+        Assert.True(OrdersTests.PlayUntil(host, () => orders.ordersUI.claimPaymentsPanel!.ActiveInHierarchy, 20));
+        OrchardPanelTests.Press(host, orders.ordersUI.claimPaymentsPanel!.GetComponentsInChildren<Button>().Single());
+        if (tutorial.playerManager!.isUIPanelOpen)
+        {
+            OrchardPanelTests.Press(host, orders.ordersUI.closeButton!);
+        }
+
+        Assert.True(host.StepUntil(() => Shown == "Hire Managers to help you", 600));
+        Assert.Equal(15, host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1));
+
+        host.StepSeconds(0.6f);
+        MachinePanelTests.TapMachine(host, cleaner);
+        Assert.True(MachinePanelTests.Ui(cleaner).GameObject.ActiveInHierarchy);
+        Assert.True(CreditCoins_RV.Instance!.Resource >= 2d);
+        OrchardPanelTests.Press(host, MachinePanelTests.Ui(cleaner).cardButton!);
+        OrchardPanelTests.Press(host, tutorial.cardManager!.cardUIPanel!.buyButton!.buyButton!);
+        Assert.True(tutorial.cardManager.IsFirstCleaningManagerUnlocked());
+        tutorial.cardManager.CloseCardPanel();
+        OrchardPanelTests.Press(host, MachinePanelTests.Ui(cleaner).closeButton!);
+        host.Step(10);
+        Assert.True(host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1) >= 16);
+
+        Assert.True(OrdersTests.PlayUntil(host, () => Shown == "You are growing fast!", 30));
+        TapScreen(host);
+        Assert.Equal("You can now start a new factory", Shown);
+        Assert.True(tutorial.nextFactoryManager!.openFactoryPanelButton!.ActiveSelf);
+        TapScreen(host);
+        host.Step(10);
+        Assert.Equal((18, "(hidden)", false), (host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1), Shown, tutorial.IsRunning));
     }
 }
