@@ -343,7 +343,7 @@ public sealed class OrdersTests : GameTest
     }
 
     /// <summary>Lets the factory run, waking the truck's driver with a tap whenever he has fallen asleep.</summary>
-    private static bool PlayUntil(HeadlessHost host, Func<bool> done, int minutes)
+    internal static bool PlayUntil(HeadlessHost host, Func<bool> done, int minutes)
     {
         var truck = GameObject.FindFirstObjectByType<Truck_RV>()!;
         var player = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Input.PlayerManager_RV>()!;

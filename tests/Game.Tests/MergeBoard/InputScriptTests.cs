@@ -46,7 +46,7 @@ public sealed class InputScriptTests : GameTest
             Assert.True(map.Alpha > 0.99f);
         }
         ),
-        ["juice_factory_orders.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"2000\"},\"SlicersUnlocked\":{\"int\":1}}}", 300, () =>
+        ["juice_factory_orders.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"2000\"},\"SlicersUnlocked\":{\"int\":1}}}", 300, () =>
         {
             var orders = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orders.OrdersManager_RV>()!;
             Assert.True(orders.ordersPanel!.ActiveInHierarchy, "the orders panel is not open");
@@ -54,14 +54,14 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(3, orders.ordersUI.personButtons.Count(b => b.GameObject.ActiveInHierarchy));
         }
         ),
-        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"}}}", 120, () =>
+        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"}}}", 120, () =>
         {
             var machine = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Machines.CleaningManager_RV>()!.allProcessors[0];
             Assert.True(machine.IsUpgraderUIOpen(), "the tap did not open the first cleaner's panel");
             Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
         }
         ),
-        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
+        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
         {
             var next = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Prestige.NextFactoryManager_RV>()!;
             Assert.Equal(2, next.currentFactoryLevel);

@@ -86,8 +86,9 @@ public static class FactoryScene
         VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Canvas.Transform);
         FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Canvas.Transform);
         MachinePanel.Build([cleaning, slicing], PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
-        CardDesk.Build(plan, cleaning, slicing, player, PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
-        NextFactoryPanel.Build(stage, player);
+        var cards = CardDesk.Build(plan, cleaning, slicing, player, PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
+        var nextFactory = NextFactoryPanel.Build(stage, player);
+        FactoryTutorial.Build(stage.Canvas.Transform, manager, player, orchard, cleaning, slicing, vehicles, cards, nextFactory);
     }
 
     private static void BuildGround()

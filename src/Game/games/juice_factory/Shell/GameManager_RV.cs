@@ -1,5 +1,6 @@
 using Game.Framework.Lifecycle;
 using Game.Games.JuiceFactory.Orders;
+using Game.Games.JuiceFactory.Tutorial;
 
 namespace Game.Games.JuiceFactory.Shell;
 
@@ -7,6 +8,8 @@ namespace Game.Games.JuiceFactory.Shell;
 public sealed class GameManager_RV : BaseGameManager
 {
     public OrdersManager_RV? ordersManager;
+
+    public TutorialManager_RV? tutorialManager;
 
     public override void GameInit()
     {
@@ -19,5 +22,6 @@ public sealed class GameManager_RV : BaseGameManager
     {
         base.GameStart();
         ordersManager?.Init();
+        tutorialManager?.StartTutorial();
     }
 }
