@@ -1,3 +1,5 @@
+using Game.Framework.UIAnimations;
+
 namespace Game.Games.JuiceFactory.Tutorial;
 
 /// <summary>The tutorial's pulsing finger over a button; its controller may hide its picture while it runs.</summary>
@@ -10,30 +12,9 @@ public sealed class TutorialFingerUI_RV : ScriptComponent
     [NotCopied]
     public ITutorialFingerController_RV? tutorialFingerController;
 
-    public void StartFingerAnimation()
-    {
-        if (finger is null)
-        {
-            return;
-        }
+    public void StartFingerAnimation() => FingerPulse.Start(finger);
 
-        finger.SetActive(true);
-        var t = finger.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = Vector3.One;
-        t.ScaleTo(1.2f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    public void StopFingerAnimation()
-    {
-        if (finger is null)
-        {
-            return;
-        }
-
-        Tweens.Kill(finger.Transform);
-        finger.SetActive(false);
-    }
+    public void StopFingerAnimation() => FingerPulse.Stop(finger);
 
     public void SetTutorialFingerController(ITutorialFingerController_RV controller) => tutorialFingerController = controller;
 
