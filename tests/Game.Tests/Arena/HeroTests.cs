@@ -356,6 +356,20 @@ public sealed class HeroTests : GameTest
         Assert.Equal(1, deaths);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-40)]
+    public void A_spoiled_saved_health_level_below_1_plays_as_level_1_instead_of_a_hero_with_no_health(int stored)
+    {
+        using var lane = new HeroLane(stats: StatConfig_KZ.Parse("""{ "heroHealth": { "baseStat": { "baseValue": 80 }, "valueIncreasePerLevel": 10 } }"""));
+        Prefs.SetInt(Hero_KZ.HealthLevelKey, stored);
+
+        lane.Hero.Init();
+
+        Assert.Equal(90f, lane.Hero.maxHealth);
+        Assert.False(lane.Hero.IsHeroDead());
+    }
+
     [Fact]
     public void Enemies_take_hits_burn_and_poison_at_the_larger_rate_and_leave_the_spawner_when_dead()
     {

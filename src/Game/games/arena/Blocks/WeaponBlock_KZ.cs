@@ -152,7 +152,7 @@ public sealed class WeaponBlock_KZ : ScriptComponent
             return;
         }
 
-        var upgradeLevel = Prefs.GetInt(name, 1);
+        var upgradeLevel = StatLevels_KZ.Read(name);
         timeToSpawnWeapon = LoadTime(weaponStatDefinition.loadTime, upgradeLevel);
     }
 

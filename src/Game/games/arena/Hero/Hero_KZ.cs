@@ -91,7 +91,7 @@ public sealed class Hero_KZ : ScriptComponent
     {
         initialized = true;
         var stats = statConfig ?? StatConfig_KZ.Shared;
-        health = maxHealth = stats.heroHealth.GetCurrentValue(Prefs.GetInt(HealthLevelKey, 1));
+        health = maxHealth = stats.heroHealth.GetCurrentValue(StatLevels_KZ.Read(HealthLevelKey));
         UpdateHealth();
         if (Alive(healthBar))
         {

@@ -108,7 +108,7 @@ public class Weapon_KZ : ScriptComponent
             return;
         }
 
-        damage = entry.damage.GetCurrentValue(Prefs.GetInt(weaponName, 1));
+        damage = entry.damage.GetCurrentValue(StatLevels_KZ.Read(weaponName));
         if (entry.moveSpeed.baseValue > 0f)
         {
             moveSpeed = entry.moveSpeed.baseValue;
