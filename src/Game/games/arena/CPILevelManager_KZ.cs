@@ -7,4 +7,14 @@ namespace Game.Games.Arena;
 public class CPILevelManager_KZ : ScriptComponent
 {
     public static bool IsCPILevel;
+
+    /// <summary>Prepares the preset level; runs before the level's components set up.</summary>
+    public void BeforeGameStart()
+    {
+    }
+
+    /// <summary>Fills the preset level once it has started.</summary>
+    public void StartCPILevel()
+    {
+    }
 }

@@ -1,6 +1,7 @@
 using Game.Framework.Lifecycle;
 using Game.Framework.MenuRoad;
 using Game.Framework.SceneKit;
+using Game.Games.Arena.Tutorial;
 
 namespace Game.Games.Arena;
 
@@ -11,6 +12,9 @@ namespace Game.Games.Arena;
 public sealed class GameManager_KZ : BaseGameManager
 {
     public const string TutorialDoneKey = "isTutorialDone";
+
+    [AllowedUnset("the first-level tutorial, built only into the arena's level scene")]
+    public TutorialManager_KZ? tutorialManager;
 
     [AllowedUnset("the preset video level's manager, present only in that level's scene")]
     public CPILevelManager_KZ? cpiLevelManager;
@@ -24,9 +28,30 @@ public sealed class GameManager_KZ : BaseGameManager
     public override void GameInit()
     {
         CPILevelManager_KZ.IsCPILevel = isCPILevel;
+        if (ShowTutorial() && Alive(tutorialManager))
+        {
+            tutorialManager.GameObject.SetActive(true);
+            tutorialManager.BeforeTutorialStart();
+        }
+
         if (isCPILevel && Alive(cpiLevelManager))
         {
             cpiLevelManager.GameObject.SetActive(true);
+            cpiLevelManager.BeforeGameStart();
+        }
+    }
+
+    public override void GameStart()
+    {
+        base.GameStart();
+        if (ShowTutorial() && Alive(tutorialManager))
+        {
+            tutorialManager.StartTutorial();
+        }
+
+        if (isCPILevel && Alive(cpiLevelManager))
+        {
+            cpiLevelManager.StartCPILevel();
         }
     }
 
