@@ -141,8 +141,8 @@ public sealed class InputScriptTests : GameTest
         base.Dispose();
     }
 
-    /// <summary>An arena player who has upgraded the hero's health and the first two weapons in the menu.</summary>
-    private const string ArenaPlayer = "{\"version\":1,\"entries\":{\"heroHealthLevel\":{\"int\":120},\"Knife\":{\"int\":20},\"Sword\":{\"int\":20}}}";
+    /// <summary>An arena player past the first level's tutorial who has upgraded the hero's health and the first two weapons in the menu.</summary>
+    private const string ArenaPlayer = "{\"version\":1,\"entries\":{\"isTutorialDone\":{\"int\":1},\"heroHealthLevel\":{\"int\":120},\"Knife\":{\"int\":20},\"Sword\":{\"int\":20}}}";
 
     private static string Level(int level, string more = "") =>
         $"{{\"version\":1,\"entries\":{{\"level\":{{\"int\":{level}}},\"valuesSet\":{{\"int\":1}},\"TutorialDone\":{{\"int\":1}}{more}}}}}";

@@ -89,6 +89,7 @@ public static class ArenaLevelScene
         manager.isCPILevel = isCPILevel;
         manager.levelFadeTransition = stage.Fade;
         ArenaEncounterScene.Build(stage, player, grid, shopData);
+        ArenaTutorialScene.Build(manager, player, ArenaShopLooks_KZ.CurrencySprites(shopData));
     }
 
     private static GridWallManager_KZ BuildWalls(Transform parent)
