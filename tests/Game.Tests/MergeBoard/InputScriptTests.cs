@@ -92,6 +92,14 @@ public sealed class InputScriptTests : GameTest
             Assert.True(grid.GameObject.ActiveInHierarchy, "Play did not open the board");
         }
         ),
+        ["arena_tutorial.txt"] = (null, 560, () =>
+        {
+            var tutorial = GameObject.FindFirstObjectByType<Game.Games.Arena.Tutorial.TutorialManager_KZ>()!;
+            Assert.Equal(Game.Games.Arena.Tutorial.TutorialStep_KZ.BuySword, tutorial.currentStep);
+            Assert.Equal("Click on the Sword to buy it", tutorial.tutorialInstructionManager!.instructionText!.Content);
+            Assert.True(tutorial.optionManager!.optionButtons[0].tutorialFingerUI!.finger!.ActiveSelf, "no finger on the shop's first button");
+        }
+        ),
         ["arena_upgrades.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1}}}", 300, () =>
         {
             var tabs = GameObject.FindFirstObjectByType<Game.Games.Arena.Menu.TabSystem_KZ>()!;

@@ -16,7 +16,7 @@ namespace Game.Games.Arena.Scenes;
 public static class ArenaTutorialScene
 {
     /// <summary>The finger over the shop's first button, from the button's centre.</summary>
-    public static readonly Vector2 FingerOnOptionButton = new(40f, -60f);
+    public static readonly Vector2 FingerOnOptionButton = new(70f, -150f);
 
     /// <summary>Draws over the board's blocks and balls.</summary>
     public const int SortingOrder = 10;
