@@ -180,5 +180,15 @@ internal sealed class TutorialPlay : IDisposable
         WaitForStep(TutorialStep_KZ.LetPlayerContinue, 5f);
     }
 
+    /// <summary>Plays the usual way through every step before the given one.</summary>
+    public void PlayUntil(TutorialStep_KZ step)
+    {
+        Action[] stages = [PassIntroduction, BuyTheSword, WinTheFirstWave, BuyTheKnife, MoveTheKnife, BuyAnotherSwordAtOnce, MergeTheSwords];
+        for (var i = 0; i < (int)step && i < stages.Length; i++)
+        {
+            stages[i]();
+        }
+    }
+
     public void Dispose() => Run.Dispose();
 }

@@ -154,9 +154,7 @@ public sealed class TutorialTests : GameTest
     public void The_bought_knife_lands_on_the_side_away_from_the_ball(float ballX, float knifeX)
     {
         using var play = new TutorialPlay();
-        play.PassIntroduction();
-        play.BuyTheSword();
-        play.WinTheFirstWave();
+        play.PlayUntil(TutorialStep_KZ.BuyKnife);
         play.WaitForLine("You have enough gold to buy a Knife", 150f);
         Assert.Equal(0.25f, Time.TimeScale);
         ArenaLevelRun.Find<BallManager_KZ>()!.balls[0].SetPosition(ballX, 0f);
@@ -174,11 +172,7 @@ public sealed class TutorialTests : GameTest
     public void Another_sword_bought_before_the_prompt_ends_the_step_without_it(bool waitForPrompt)
     {
         using var play = new TutorialPlay();
-        play.PassIntroduction();
-        play.BuyTheSword();
-        play.WinTheFirstWave();
-        play.BuyTheKnife();
-        play.MoveTheKnife();
+        play.PlayUntil(TutorialStep_KZ.BuyAnotherSword);
         play.WaitForSetUp(3);
         play.Seen.Clear();
         play.Run.Host.StepSeconds(waitForPrompt ? 6.5f : 2.2f);
@@ -198,12 +192,7 @@ public sealed class TutorialTests : GameTest
     public void The_merge_step_ends_on_any_merge()
     {
         using var play = new TutorialPlay();
-        play.PassIntroduction();
-        play.BuyTheSword();
-        play.WinTheFirstWave();
-        play.BuyTheKnife();
-        play.MoveTheKnife();
-        play.BuyAnotherSwordAtOnce();
+        play.PlayUntil(TutorialStep_KZ.MergeSwords);
         play.WaitForLine("Merge weapons to make them stronger", 5f);
 
         // A second knife merged into the first; the swords stay apart.
