@@ -34,8 +34,11 @@ public sealed class TutorialTests : GameTest
         Assert.False(run.Encounter.IsPerkChestWave(3));
         Assert.True(log.Any(l => l.StartsWith("Tutorial: the first offer, Sword, costs ", StringComparison.Ordinal)));
 
-        // A ball made while the first step runs starts at the scripted spot, along the scripted direction.
+        // The level's first ball left (2, -3) along (1, 1): it is still on that diagonal. A ball made
+        // while the first step runs starts at the same spot, along the same direction.
         var balls = ArenaLevelRun.Find<BallManager_KZ>()!;
+        var first = balls.balls[0].Transform.Position;
+        Assert.Equal(first.X - 2f, first.Y + 3f, 2);
         var ball = balls.NewBall(Vector3.Zero, 1, 0)!;
         Assert.Equal((new Vector3(2f, -3f, 4.8f), new Vector3(1f, 1f, 0f)), (ball.Transform.Position, ball.moveDirection));
 
