@@ -319,6 +319,22 @@ public sealed class MenuTutorialTests : GameTest
     }
 
     [Fact]
+    public void Random_input_during_the_forced_tutorial_never_reaches_play_and_counts_the_tutorial_only_at_its_end()
+    {
+        using var menu = new ArenaMenu(Profile(0, gems: 0), ArenaMenu.Stats());
+        menu.BackToMenu(lost: true);
+        var tutorial = ForcedTutorial;
+        var player = new RandomInput(menu.Host, seed: 36) { MaxIdleFrames = 4, MaxHoldSeconds = 0.2f };
+
+        player.Play(3000, stopWhen: () => tutorial.IsDone || ArenaMenu.ActiveScene != LevelManager.MainMenuScene);
+
+        Assert.Equal(LevelManager.MainMenuScene, ArenaMenu.ActiveScene);
+        Assert.True(tutorial.IsDone, $"the tutorial did not end in {player.Played} random events (step {tutorial.stepsDone})");
+        Assert.Equal(1, Prefs.GetInt(Forced, 0));
+        Assert.True(PlayButton.button!.Interactable);
+    }
+
+    [Fact]
     public void A_lost_level_leads_back_to_the_menu_and_its_forced_tutorial_is_played_to_its_end_by_taps()
     {
         using var run = new ArenaLevelRun(2);
