@@ -89,6 +89,10 @@ public static class ArenaLevelScene
         manager.isCPILevel = isCPILevel;
         manager.levelFadeTransition = stage.Fade;
         ArenaEncounterScene.Build(stage, player, grid, shopData);
+        if (isCPILevel)
+        {
+            ArenaCPIScene.Build(manager, layouts);
+        }
     }
 
     private static GridWallManager_KZ BuildWalls(Transform parent)
