@@ -36,9 +36,9 @@ public sealed class CPILevelFile_KZ
     /// <summary>None when the file lists no wave; the level then plays the ordinary waves.</summary>
     public LevelWaveSequence_KZ? waves;
 
-    public Vector2 newBallButtonPosition = new(430f, -60f);
+    public Vector2 newBallButtonPosition = new(462f, -40f);
 
-    public Vector2 newBallButtonSize = new(170f, 170f);
+    public Vector2 newBallButtonSize = new(140f, 150f);
 
     public int newBallPrice = 20;
 
