@@ -83,7 +83,7 @@ public sealed class PresetLevelFileTests : GameTest
     }
 
     [Fact]
-    public void The_shipped_file_keeps_every_block_it_lists_on_its_own_board_with_three_types_and_its_waves()
+    public void The_shipped_file_keeps_every_block_it_lists_on_its_own_board_with_its_four_types_and_its_waves()
     {
         using var log = new LogCapture();
         var file = CPILevelFile_KZ.Load(null);
@@ -92,7 +92,7 @@ public sealed class PresetLevelFileTests : GameTest
 
         Assert.Empty(log.Errors);
         Assert.Equal((16, 20), (file.layout!.Width, file.layout.Height));
-        Assert.Equal(["Knife", "Knife", "Sword"], file.blockTypes.Select(t => t.name));
+        Assert.Equal(["Knife", "Knife", "Sword", "Bomb"], file.blockTypes.Select(t => t.name));
         Assert.Equal(Listed("knifePositions"), file.knifeCells.Count);
         Assert.Equal(Listed("swordPositions"), file.swordCells.Count);
         Assert.Equal(Listed("verticalKnifePositions"), file.verticalKnifeCells.Count);

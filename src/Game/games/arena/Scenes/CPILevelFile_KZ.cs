@@ -9,7 +9,7 @@ namespace Game.Games.Arena.Scenes;
 
 /// <summary>
 /// The preset video level's designer data from "arena/cpi_level.json": its board layout (rows of
-/// '.' free and '#' inner wall, top row first), its three block types (knife, vertical knife, sword),
+/// '.' free and '#' inner wall, top row first), its block types (knife, vertical knife, sword, bomb),
 /// the board cells of its preset blocks, the new-ball button and its waves. The preset blocks are
 /// placed without a fit test, so every block whose cells are not free (off the board, on a wall, on
 /// an earlier preset block or where the first ball starts) is logged and left out here.
