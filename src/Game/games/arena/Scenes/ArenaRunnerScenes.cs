@@ -88,11 +88,16 @@ public static class ArenaRunnerScenes
             balloon = go.AddComponent<BalloonManager_KZ>();
         }
 
-        var nozzle = MeshKit.Mesh(PrimitiveType.Cylinder, "Nozzle", new Material(Colour(data.colors.nozzle, "nozzle"), MaterialKind.Lit, "Nozzle"), go.Transform, thruster ? ThrusterNozzle : BalloonNozzle, NozzleSize);
+        // The nozzle opens and closes by scaling between (1, 1, 1) and (2, 1, 2); its mesh inside has the size.
+        var nozzle = new GameObject("Nozzle");
+        nozzle.Transform.SetParent(go.Transform, false);
+        nozzle.Transform.LocalPosition = thruster ? ThrusterNozzle : BalloonNozzle;
         if (thruster)
         {
             nozzle.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         }
+
+        MeshKit.Mesh(PrimitiveType.Cylinder, "Mesh", new Material(Colour(data.colors.nozzle, "nozzle"), MaterialKind.Lit, "Nozzle"), nozzle.Transform, Vector3.Zero, NozzleSize);
 
         balloon.balloonEnd = nozzle;
         go.Transform.LocalScale = balloon.GetBalloonScaleAmount();
@@ -118,8 +123,9 @@ public static class ArenaRunnerScenes
         stage.ContinueAfterWin.GameObject.SetActive(false);
         new GameObject("GameManager").AddComponent<BaseGameManager>().levelFadeTransition = stage.Fade;
 
-        UiKit.Label("Title", stage.Canvas.Transform, new Vector2(0f, 840f), new Vector2(1000f, 110f), course.title, 76f, HudText);
-        UiKit.Text(UiKit.Rect("Hint", stage.Canvas.Transform, new Vector2(0f, 730f), new Vector2(980f, 120f)), course.hint, new TextStyle(40f, HudText, Bold: false));
+        // Under the fade panel, which a loss darkens.
+        UiKit.Text(UiKit.Rect("Hint", stage.Canvas.Transform, new Vector2(0f, 730f), new Vector2(980f, 120f)), course.hint, new TextStyle(40f, HudText, Bold: false)).Transform.SetSiblingIndex(0);
+        UiKit.Label("Title", stage.Canvas.Transform, new Vector2(0f, 840f), new Vector2(1000f, 110f), course.title, 76f, HudText).Transform.SetSiblingIndex(0);
         ResultPanel(course, sceneName);
 
         var ground = new Material(Colour(colors.ground, "ground"), MaterialKind.Lit, "Ground");
