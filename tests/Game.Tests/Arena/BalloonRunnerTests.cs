@@ -105,7 +105,7 @@ public sealed class BalloonRunnerTests : GameTest
     }
 
     [Fact]
-    public void A_spike_runs_the_death_callback_and_a_refill_adds_a_can_of_air_with_the_grow_tween()
+    public void A_spike_runs_the_death_callback_and_a_refill_adds_a_can_of_air_with_the_grow_tween_as_the_can_vanishes()
     {
         var deaths = 0;
         var balloon = Balloon<BalloonManager_KZ>(() => deaths++);
@@ -113,9 +113,11 @@ public sealed class BalloonRunnerTests : GameTest
         balloon.DecreaseBalloonScale();
         balloon.GetComponent<Rigidbody>()!.UseGravity = false;
 
-        Trigger("Resource", balloon.Transform.Position);
+        var can = Trigger("Resource", balloon.Transform.Position);
+        can.AddComponent<RefillCan_KZ>();
         host.StepSeconds(0.4f);
         Assert.Equal(6f, balloon.airAmount);
+        Assert.False(can.ActiveSelf, "the can taken vanishes");
         Assert.Equal(new Vector3(1.6f), balloon.Transform.LocalScale);
         Assert.Equal(0, deaths);
 
@@ -124,11 +126,12 @@ public sealed class BalloonRunnerTests : GameTest
         Assert.Equal(1, deaths);
     }
 
-    private static void Trigger(string tag, Vector3 at)
+    private static GameObject Trigger(string tag, Vector3 at)
     {
         var go = new GameObject(tag) { Tag = tag };
         go.Transform.Position = at;
         go.AddComponent<BoxCollider>().IsTrigger = true;
+        return go;
     }
 
     [Theory]

@@ -197,9 +197,15 @@ public sealed class RunnerSceneTests : GameTest
         Assert.Equal(steered, Manager.gameAlreadyWon);
         Assert.InRange(Time.TimeSinceStart - startedAt, fromSeconds, toSeconds);
         Assert.Equal(steered ? course.winText : course.loseText, Result.title!.Content);
+        Assert.Equal(steered, player.GetComponent<RunnerBody_KZ>()!.body!.ActiveSelf);
         if (!steered)
         {
             Assert.InRange(player.Transform.Position.Z, course.gates[0].z - 2f, course.gates[0].z);
+        }
+
+        if (balloon is ThrusterBalloonManager_KZ blower)
+        {
+            Assert.False(blower.flowOutPS!.IsEmitting, "the outflow stops with the level");
         }
     }
 

@@ -2,7 +2,7 @@ using Game.Framework.Lifecycle;
 
 namespace Game.Games.Arena.Runner;
 
-/// <summary>The runner's visible body: it stops where it is when the level ends and bursts when the level is lost.</summary>
+/// <summary>The runner's visible body: it stops where it is, outflow and all, when the level ends and bursts when the level is lost.</summary>
 public class RunnerBody_KZ : GameManagerControlledObject
 {
     public GameObject? body;
@@ -15,6 +15,14 @@ public class RunnerBody_KZ : GameManagerControlledObject
         {
             rb.Velocity = Vector3.Zero;
             rb.IsKinematic = true;
+        }
+
+        foreach (var flow in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            if (flow != burst)
+            {
+                flow.Stop();
+            }
         }
     }
 

@@ -55,7 +55,7 @@ public static class ArenaRunnerScenes
         ball.AddComponent<BaseForwardMover>().movingObjectTransform = ball.Transform;
         var hardBall = ball.AddComponent<HardBallManager_KZ>();
         ball.AddComponent<SquashRunReferee_KZ>();
-        Body(ball, data.colors, Vector3.One);
+        Body(ball, data.colors);
 
         var manager = new GameObject("SquashPlayerManager").AddComponent<SquashPlayerManager_KZ>();
         manager.hardBallManager = hardBall;
@@ -74,12 +74,15 @@ public static class ArenaRunnerScenes
         rb.Constraints = RigidbodyConstraints.FreezeRotation | (thruster ? RigidbodyConstraints.FreezePositionX : RigidbodyConstraints.None);
         go.AddComponent<SphereCollider>().Radius = BallRadius;
         go.AddComponent<BaseRunnerObject>();
+
+        // The nozzle and the outflow are part of the body, so a pop takes them too.
+        var body = Body(go, data.colors);
         BalloonManager_KZ balloon;
         if (thruster)
         {
             go.AddComponent<BaseRotator>();
             var manager = go.AddComponent<ThrusterBalloonManager_KZ>();
-            manager.flowOutPS = FlowOut(go.Transform, data.colors);
+            manager.flowOutPS = FlowOut(body.Transform, data.colors);
             balloon = manager;
         }
         else
@@ -90,7 +93,7 @@ public static class ArenaRunnerScenes
 
         // The nozzle opens and closes by scaling between (1, 1, 1) and (2, 1, 2); its mesh inside has the size.
         var nozzle = new GameObject("Nozzle");
-        nozzle.Transform.SetParent(go.Transform, false);
+        nozzle.Transform.SetParent(body.Transform, false);
         nozzle.Transform.LocalPosition = thruster ? ThrusterNozzle : BalloonNozzle;
         if (thruster)
         {
@@ -101,7 +104,6 @@ public static class ArenaRunnerScenes
 
         balloon.balloonEnd = nozzle;
         go.Transform.LocalScale = balloon.GetBalloonScaleAmount();
-        Body(go, data.colors, Vector3.One);
 
         var driver = new GameObject("BalloonDriver");
         var drive = driver.AddComponent<BalloonDriver_KZ>();
@@ -148,6 +150,7 @@ public static class ArenaRunnerScenes
             var go = MeshKit.Mesh(PrimitiveType.Cylinder, "Refill", refill, null, Vec3(at), new Vector3(0.6f, 0.4f, 0.6f));
             go.Tag = BalloonManager_KZ.ResourceTag;
             go.AddComponent<SphereCollider>().IsTrigger = true;
+            go.AddComponent<RefillCan_KZ>();
         }
 
         var squash = new Material(Colour(colors.squash, "squash objects"), MaterialKind.Lit, "Squash");
@@ -220,12 +223,13 @@ public static class ArenaRunnerScenes
     }
 
     /// <summary>The visible body of the player and its burst for a loss.</summary>
-    private static void Body(GameObject player, ColorsEntry colors, Vector3 size)
+    private static GameObject Body(GameObject player, ColorsEntry colors)
     {
-        var body = MeshKit.Mesh(PrimitiveType.Sphere, "Body", new Material(Colour(colors.player, "player"), MaterialKind.Lit, "Player"), player.Transform, Vector3.Zero, size);
+        var body = MeshKit.Mesh(PrimitiveType.Sphere, "Body", new Material(Colour(colors.player, "player"), MaterialKind.Lit, "Player"), player.Transform, Vector3.Zero, Vector3.One);
         var pop = player.AddComponent<RunnerBody_KZ>();
         pop.body = body;
         pop.burst = MeshKit.Burst("Burst", player.Transform, Vector3.Zero, 40, 0.8f, 6f, 0.25f, Colour(colors.burst, "burst"));
+        return body;
     }
 
     private static ParticleSystem FlowOut(Transform balloon, ColorsEntry colors)
