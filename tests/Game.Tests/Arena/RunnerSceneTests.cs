@@ -306,7 +306,7 @@ public sealed class RunnerSceneTests : GameTest
     [Theory]
     [InlineData("{}")]
     [InlineData("not json")]
-    [InlineData("""{ "squash": { "start": [0, 0, 10], "finishZ": 4, "fieldOfView": 0 } }""")]
+    [InlineData("""{ "squash": { "start": [0, 0, 10], "finishZ": 4, "fieldOfView": 0, "finishHeight": -1 } }""")]
     public void A_missing_or_broken_course_runs_on_an_empty_one_with_a_finish_ahead(string json)
     {
         using var log = new LogCapture();
@@ -315,6 +315,7 @@ public sealed class RunnerSceneTests : GameTest
 
         Assert.Equal(course.start[2] + DefaultLength, course.finishZ);
         Assert.Equal(60f, course.fieldOfView);
+        Assert.Equal(6f, course.finishHeight);
         Assert.NotEmpty(log.Entries);
     }
 

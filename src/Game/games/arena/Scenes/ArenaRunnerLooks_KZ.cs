@@ -124,6 +124,12 @@ public static class ArenaRunnerLooks_KZ
             course.laneHeight = 10f;
         }
 
+        if (!(course.finishHeight > 0f))
+        {
+            Log.Warning("The " + name + " course's finish height " + Text(course.finishHeight) + " is not above 0; 6 is used");
+            course.finishHeight = 6f;
+        }
+
         var startZ = course.start[2];
         if (!(course.finishZ > startZ))
         {
@@ -259,6 +265,9 @@ public static class ArenaRunnerLooks_KZ
         public float laneHeight = 10f;
 
         public float finishZ;
+
+        /// <summary>How high the finish's posts stand, its banner at their top.</summary>
+        public float finishHeight = 6f;
 
         public List<BoxEntry> ground = new();
 

@@ -205,7 +205,7 @@ public static class ArenaRunnerScenes
         var white = new Material(Colour(colors.finish, "finish"), MaterialKind.Lit, "Finish");
         var dark = new Material(Colour(colors.finishStripe, "finish stripe"), MaterialKind.Lit, "FinishStripe");
         var half = course.laneHalfWidth;
-        var height = course.laneHeight;
+        var height = course.finishHeight;
         MeshKit.Cube("PostLeft", white, finish.Transform, new Vector3(-half, height / 2f, 0f), new Vector3(0.3f, height, 0.3f));
         MeshKit.Cube("PostRight", white, finish.Transform, new Vector3(half, height / 2f, 0f), new Vector3(0.3f, height, 0.3f));
         const int Squares = 8;
