@@ -160,6 +160,7 @@ public sealed class TutorialTests : GameTest
         play.PlayUntil(TutorialStep_KZ.BuyKnife);
         play.WaitForLine("You have enough gold to buy a Knife", 150f);
         Assert.Equal(0.25f, Time.TimeScale);
+        Assert.False(play.Run.Encounter.battleButton!.Interactable);
         ArenaLevelRun.Find<BallManager_KZ>()!.balls[0].SetPosition(ballX, 0f);
         play.BuyWithButton0();
 
