@@ -100,6 +100,16 @@ public sealed class InputScriptTests : GameTest
             Assert.True(tutorial.optionManager!.optionButtons[0].tutorialFingerUI!.finger!.ActiveSelf, "no finger on the shop's first button");
         }
         ),
+        ["arena_menu_tutorial.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1},\"isTutorialDone\":{\"int\":1}}}", 2900, () =>
+        {
+            var forced = GameObject.FindFirstObjectByType<Game.Games.Arena.MenuTutorial.ForcedUpgradeTutorialManager_KZ>()!;
+            Assert.Equal(0, forced.stepsDone);
+            Assert.True(forced.tutorialInstructionManager!.IsInstructionComplete(), "the speech was not tapped through");
+            Assert.True(forced.tutorialInstructionManager.instructionPanel!.ActiveInHierarchy, "the speech panel is not shown");
+            var tab = forced.tabSystem!.tabButtons[Game.Games.Arena.Menu.TabSystem_KZ.upgradeTabIndex];
+            Assert.True(tab.tutorialFingerUI!.finger!.ActiveInHierarchy, "no finger on the upgrade tab");
+        }
+        ),
         ["arena_upgrades.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1}}}", 300, () =>
         {
             var tabs = GameObject.FindFirstObjectByType<Game.Games.Arena.Menu.TabSystem_KZ>()!;
