@@ -212,4 +212,20 @@ public sealed class TutorialTests : GameTest
         Assert.True(play.Run.Shop.optionButtons[0].buyButton!.enabled);
         Assert.False(play.Tutorial.arrowFingerAnimation!.fingerParentGameObject!.ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_gold_trickle_mode_the_warning_lets_the_enemies_walk_and_the_sword_step_ends_with_its_purchase()
+    {
+        GameConfig_KZ.GOLDFROMENEMIES = false;
+        using var play = new TutorialPlay();
+        play.WaitForLine("Seems like we are in danger", 10f);
+        Assert.Equal(5, Gold);
+        play.TapUntilStepPasses(TutorialStep_KZ.Introduction);
+        Assert.All(play.Run.Spawner.GetEnemies(), e => Assert.Equal(Game.Games.Arena.Enemies.Enemy_KZ.State.MoveToHero, e.state));
+
+        play.WaitForLine("Click on the Sword to buy it", 5f);
+        play.BuyWithButton0();
+        play.WaitForStep(TutorialStep_KZ.EnemyDead, 5f);
+        Assert.DoesNotContain("Lets kick his butt", play.Seen);
+    }
 }
