@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Games.Arena;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
@@ -227,5 +228,26 @@ public sealed class TutorialTests : GameTest
         play.BuyWithButton0();
         play.WaitForStep(TutorialStep_KZ.EnemyDead, 5f);
         Assert.DoesNotContain("Lets kick his butt", play.Seen);
+    }
+
+    [Fact]
+    public void Random_input_through_the_tutorial_raises_nothing_and_the_level_plays_on()
+    {
+        using var play = new TutorialPlay();
+        var player = new RandomInput(play.Run.Host, seed: 141) { MaxIdleFrames = 4, MaxDragFrames = 8, MaxHoldSeconds = 0.4f };
+        try
+        {
+            player.Play(2500);
+        }
+        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+        {
+            throw new InvalidOperationException($"random play failed at {player.LastEvent} in step {play.Step}", e);
+        }
+
+        play.Run.Host.PointerUp(Engine.Input.GameInput.PointerPosition);
+        play.Run.Host.StepSeconds(1f);
+        Assert.Contains(Time.TimeScale, new[] { 1f, 0.25f });
+        Assert.True(play.Step > TutorialStep_KZ.Introduction, "random taps never paged the first speech");
+        Assert.True(play.Run.Manager.gameOver || play.Run.Hero.health > 0f);
     }
 }
