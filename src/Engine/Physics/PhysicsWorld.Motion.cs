@@ -131,9 +131,22 @@ public sealed partial class PhysicsWorld
             var end = body.SweepStart + body.SweepCount;
             for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
             {
-                var c = i < end ? sweepCandidates[i] : sweepObstacles[i - end];
-                // Moving obstacles out of reach are passed over before their object is looked at.
-                if ((i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)) || c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
+                Collider c;
+                if (i < end)
+                {
+                    c = sweepCandidates[i];
+                }
+                else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat))
+                {
+                    c = sweepObstacles[i - end];
+                }
+                else
+                {
+                    // Moving obstacles out of reach are passed over before their object is looked at.
+                    continue;
+                }
+
+                if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
                 {
                     continue;
                 }

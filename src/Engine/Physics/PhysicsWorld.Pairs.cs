@@ -16,6 +16,12 @@ public sealed partial class PhysicsWorld
             var m = mobiles[i];
             if (!m.IsTrigger && (m.Body is null || m.Body.IsKinematic))
             {
+                if (sweepObstacleBoxes.Length == sweepObstacles.Count)
+                {
+                    Array.Resize(ref sweepObstacleBoxes, Math.Max(16, sweepObstacleBoxes.Length * 2));
+                }
+
+                sweepObstacleBoxes[sweepObstacles.Count] = m.Shape.Bounds;
                 sweepObstacles.Add(m);
             }
 
@@ -61,10 +67,21 @@ public sealed partial class PhysicsWorld
             s.Plain = m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger && m.Body is { IsKinematic: false };
             if (s.Plain)
             {
+                var body = m.Body!;
                 s.Serial = m.Serial;
+                s.Layer = m.GameObject.Layer;
                 s.Center = m.Shape.Center;
                 s.Radius = m.Shape.Radius;
-                s.Velocity = m.Body!.Velocity;
+                s.Velocity = body.Velocity;
+                s.AngularVelocity = body.AngularVelocity;
+                s.Pos = body.Pos;
+                s.Collider = m;
+                s.Body = body;
+            }
+            else
+            {
+                s.Collider = null!;
+                s.Body = null!;
             }
         }
 
@@ -83,7 +100,16 @@ public sealed partial class PhysicsWorld
                     break;
                 }
 
-                if (fa.Overlaps(sweepBoxes[j]) && !(sa.Plain && sweepSpheres[j].Plain && Apart(sa, sweepSpheres[j], dt)))
+                if (!Touch(fa, sweepBoxes[j]))
+                {
+                    continue;
+                }
+
+                if (sa.Plain && sweepSpheres[j].Plain)
+                {
+                    PlainPair(sa, sweepSpheres[j], dt);
+                }
+                else
                 {
                     Consider(a, mobiles[j], dt, fromBroadPhase: true);
                 }
@@ -154,17 +180,53 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether two plain spheres on dynamic bodies stay further apart than their speculative margin, so
-    /// <see cref="Consider"/> would find no contact: the same sums, in the same order, on the packed copies.
+    /// <see cref="Aabb.Overlaps"/> without a branch per side: most boxes in reach along x miss on another
+    /// axis, and in a crowd which side misses is a coin toss the branch predictor loses.
     /// </summary>
-    private static bool Apart(in SweepSphere first, in SweepSphere second, float dt)
+    private static bool Touch(in Aabb a, in Aabb b) =>
+        (a.Min.X <= b.Max.X) & (a.Max.X >= b.Min.X) &
+        (a.Min.Y <= b.Max.Y) & (a.Max.Y >= b.Min.Y) &
+        (a.Min.Z <= b.Max.Z) & (a.Max.Z >= b.Min.Z);
+
+    /// <summary>
+    /// <see cref="Consider"/> for two plain spheres on dynamic bodies, read from their packed copies: the
+    /// same tests and sums in the same order, so the same contact, without a look at either object.
+    /// </summary>
+    private void PlainPair(in SweepSphere first, in SweepSphere second, float dt)
     {
         ref readonly var a = ref first.Serial < second.Serial ? ref first : ref second;
         ref readonly var b = ref first.Serial < second.Serial ? ref second : ref first;
+        if (ReferenceEquals(a.Body, b.Body) || !LayerTable.Collide(a.Layer, b.Layer))
+        {
+            return;
+        }
+
         var rel = a.Velocity - b.Velocity;
         var margin = ContactOffset + (rel.Length() * dt);
-        var sep = (a.Center - b.Center).Length() - a.Radius - b.Radius;
-        return sep > margin;
+        var d = a.Center - b.Center;
+        var dist = d.Length();
+        var sep = dist - a.Radius - b.Radius;
+        if (sep > margin)
+        {
+            return;
+        }
+
+        var normal = dist > 1e-7f ? d / dist : Vector3.UnitY;
+        if (!(sep <= ContactOffset || sep + (Vector3.Dot(rel, normal) * dt) <= ContactOffset))
+        {
+            return;
+        }
+
+        var point = b.Center + (normal * (b.Radius + (sep * 0.5f)));
+        var relative = (a.Velocity + Vector3.Cross(a.AngularVelocity, point - a.Pos)) - (b.Velocity + Vector3.Cross(b.AngularVelocity, point - b.Pos));
+        ref var m = ref AddManifold(((long)a.Serial << 32) | (uint)b.Serial);
+        m.A = a.Collider;
+        m.B = b.Collider;
+        m.BodyA = a.Body;
+        m.BodyB = b.Body;
+        m.Count = 1;
+        m.Points[0] = new ManifoldPoint { Point = point, Normal = normal, Separation = sep };
+        m.RelativeVelocity = relative;
     }
 
     /// <summary>

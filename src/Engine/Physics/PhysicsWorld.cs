@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     private float[] sweepMinX = [];
     private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();
+
+    // The obstacles' boxes, packed: every swept sphere passes over all of them, and most are out of reach.
+    private Aabb[] sweepObstacleBoxes = [];
     private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
