@@ -61,6 +61,8 @@ public sealed partial class PhysicsWorld
         {
             var m = sweepOrder[i];
             mobiles[i] = m;
+            m.SweepIndex = i;
+            m.SweepStep = stepCount;
             sweepBoxes[i] = m.Fat;
             sweepMinX[i] = m.Fat.Min.X;
             ref var s = ref sweepSpheres[i];
@@ -100,7 +102,7 @@ public sealed partial class PhysicsWorld
                     break;
                 }
 
-                if (!Touch(fa, sweepBoxes[j]))
+                if (!fa.Overlaps(sweepBoxes[j]))
                 {
                     continue;
                 }
@@ -140,7 +142,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             ref var p = ref previous[i];
-            if (p.Current < 0 && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
+            if (p.Current < 0 && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key && !SweptOver(p.A, p.B))
             {
                 Consider(p.A, p.B, dt, fromBroadPhase: false);
             }
@@ -148,6 +150,15 @@ public sealed partial class PhysicsWorld
 
         candidates.Clear();
     }
+
+    /// <summary>
+    /// Whether the sweep of this step tested the pair already (two moving colliders whose boxes overlap):
+    /// the same test again would find the same nothing. Most pairs of a crowd that part are such.
+    /// </summary>
+    private bool SweptOver(Collider a, Collider b) =>
+        InSweep(a) && InSweep(b) && sweepBoxes[a.SweepIndex].Overlaps(sweepBoxes[b.SweepIndex]);
+
+    private bool InSweep(Collider c) => c.SweepStep == stepCount && c.SweepIndex < mobiles.Count && ReferenceEquals(mobiles[c.SweepIndex], c);
 
     /// <summary>
     /// Insertion sort while the order barely changes between steps (close to linear); once a crowd of
@@ -178,15 +189,6 @@ public sealed partial class PhysicsWorld
             }
         }
     }
-
-    /// <summary>
-    /// <see cref="Aabb.Overlaps"/> without a branch per side: most boxes in reach along x miss on another
-    /// axis, and in a crowd which side misses is a coin toss the branch predictor loses.
-    /// </summary>
-    private static bool Touch(in Aabb a, in Aabb b) =>
-        (a.Min.X <= b.Max.X) & (a.Max.X >= b.Min.X) &
-        (a.Min.Y <= b.Max.Y) & (a.Max.Y >= b.Min.Y) &
-        (a.Min.Z <= b.Max.Z) & (a.Max.Z >= b.Min.Z);
 
     /// <summary>
     /// <see cref="Consider"/> for two plain spheres on dynamic bodies, read from their packed copies: the

@@ -43,6 +43,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
+
+    // Entry 0 stands for no body (a static shape): never pushed, still.
+    private SolverBody[] solverBodies = new SolverBody[16];
+    private Rigidbody?[] solverBodyOf = new Rigidbody?[16];
+    private int solverBodyCount = 1;
     private readonly ValueList<PairRecord> previous = new();
     private PairMap currentIndex = new();
     private PairMap previousIndex = new();
@@ -101,6 +106,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             SolveContacts();
         }
 
+        StoreSolvedVelocities();
         LimitGains();
 
         IntegratePositions(dt);
