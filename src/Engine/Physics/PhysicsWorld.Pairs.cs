@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -45,9 +46,10 @@ public sealed partial class PhysicsWorld
             sweepKeys = new SweepKey[size];
             sweepOrder = new Collider[size];
             sweepBoxes = new Aabb[size];
-            sweepMinX = new float[size];
             sweepSpheres = new SweepSphere[size];
         }
+
+        sweepColumns.EnsureCapacity(count);
 
         for (var i = 0; i < count; i++)
         {
@@ -64,7 +66,7 @@ public sealed partial class PhysicsWorld
             m.SweepIndex = i;
             m.SweepStep = stepCount;
             sweepBoxes[i] = m.Fat;
-            sweepMinX[i] = m.Fat.Min.X;
+            sweepColumns.Set(i, m.Fat);
             ref var s = ref sweepSpheres[i];
             s.Plain = m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger && m.Body is { IsKinematic: false };
             if (s.Plain)
@@ -91,31 +93,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var a = mobiles[i];
-            ref readonly var fa = ref sweepBoxes[i];
             ref readonly var sa = ref sweepSpheres[i];
-            var maxX = fa.Max.X;
-            for (var j = i + 1; j < count; j++)
-            {
-                // The starts alone, packed, decide where the reach ends.
-                if (sweepMinX[j] > maxX)
-                {
-                    break;
-                }
-
-                if (!fa.Overlaps(sweepBoxes[j]))
-                {
-                    continue;
-                }
-
-                if (sa.Plain && sweepSpheres[j].Plain)
-                {
-                    PlainPair(sa, sweepSpheres[j], dt);
-                }
-                else
-                {
-                    Consider(a, mobiles[j], dt, fromBroadPhase: true);
-                }
-            }
+            PairsInReach(i, count, dt);
 
             candidates.Clear();
             tree.Query(a.Fat, candidates);
@@ -187,6 +166,81 @@ public sealed partial class PhysicsWorld
                 Array.Sort(sweepKeys, sweepOrder, 0, count);
                 return;
             }
+        }
+    }
+
+    /// <summary>
+    /// Tests box <paramref name="i"/> against the boxes after it in the sweep up to the first that starts
+    /// beyond its end along x, in order: eight at a time where the machine has the vectors for it.
+    /// </summary>
+    private void PairsInReach(int i, int count, float dt)
+    {
+        var c = sweepColumns;
+        float minX = c.MinX[i], maxX = c.MaxX[i], minY = c.MinY[i], maxY = c.MaxY[i], minZ = c.MinZ[i], maxZ = c.MaxZ[i];
+        var j = i + 1;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vMinX = Vector256.Create(minX);
+            var vMaxX = Vector256.Create(maxX);
+            var vMinY = Vector256.Create(minY);
+            var vMaxY = Vector256.Create(maxY);
+            var vMinZ = Vector256.Create(minZ);
+            var vMaxZ = Vector256.Create(maxZ);
+            for (; j + Vector256<float>.Count <= count; j += Vector256<float>.Count)
+            {
+                var bMinX = Vector256.Create(c.MinX.AsSpan(j));
+                var stop = Vector256.GreaterThan(bMinX, vMaxX).ExtractMostSignificantBits();
+                var hits = (Vector256.LessThanOrEqual(vMinX, Vector256.Create(c.MaxX.AsSpan(j)))
+                    & Vector256.GreaterThanOrEqual(vMaxX, bMinX)
+                    & Vector256.LessThanOrEqual(vMinY, Vector256.Create(c.MaxY.AsSpan(j)))
+                    & Vector256.GreaterThanOrEqual(vMaxY, Vector256.Create(c.MinY.AsSpan(j)))
+                    & Vector256.LessThanOrEqual(vMinZ, Vector256.Create(c.MaxZ.AsSpan(j)))
+                    & Vector256.GreaterThanOrEqual(vMaxZ, Vector256.Create(c.MinZ.AsSpan(j)))).ExtractMostSignificantBits();
+                if (stop != 0)
+                {
+                    // Only the boxes before the first one out of reach count.
+                    hits &= (1u << BitOperations.TrailingZeroCount(stop)) - 1u;
+                }
+
+                while (hits != 0)
+                {
+                    Pair(i, j + BitOperations.TrailingZeroCount(hits), dt);
+                    hits &= hits - 1u;
+                }
+
+                if (stop != 0)
+                {
+                    return;
+                }
+            }
+        }
+
+        for (; j < count; j++)
+        {
+            var bMinX = c.MinX[j];
+            if (bMinX > maxX)
+            {
+                return;
+            }
+
+            if ((minX <= c.MaxX[j]) & (maxX >= bMinX) & (minY <= c.MaxY[j]) & (maxY >= c.MinY[j]) & (minZ <= c.MaxZ[j]) & (maxZ >= c.MinZ[j]))
+            {
+                Pair(i, j, dt);
+            }
+        }
+    }
+
+    private void Pair(int i, int j, float dt)
+    {
+        ref readonly var si = ref sweepSpheres[i];
+        ref readonly var sj = ref sweepSpheres[j];
+        if (si.Plain && sj.Plain)
+        {
+            PlainPair(si, sj, dt);
+        }
+        else
+        {
+            Consider(mobiles[i], mobiles[j], dt, fromBroadPhase: true);
         }
     }
 

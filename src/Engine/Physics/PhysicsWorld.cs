@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private SweepKey[] sweepKeys = [];
     private Collider[] sweepOrder = [];
     private Aabb[] sweepBoxes = [];
-    private float[] sweepMinX = [];
+    private readonly SweepColumns sweepColumns = new();
     private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();
 
