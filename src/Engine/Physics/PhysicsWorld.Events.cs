@@ -93,7 +93,9 @@ public sealed partial class PhysicsWorld
         if (self.ListenStep != stepCount)
         {
             self.ListenStep = stepCount;
-            self.ListenMask = ListenMask(self.GameObject) | (body is not null ? ListenMask(body.GameObject) : 0);
+            // A body on the collider's own object (every ball) is the same scripts: looked at once.
+            var own = ListenMask(self.GameObject);
+            self.ListenMask = body is not null && !ReferenceEquals(body.GameObject, self.GameObject) ? own | ListenMask(body.GameObject) : own;
         }
 
         return (self.ListenMask & (1 << (int)kind)) != 0;

@@ -160,9 +160,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         bodies.Clear();
         mobiles.Clear();
         statics.Clear();
-        manifolds.Clear();
-        points.Clear();
-        previous.Clear();
+        manifolds.Release();
+        points.Release();
+        previous.Release();
         currentIndex.Clear();
         previousIndex.Clear();
         tree.Build(statics);
