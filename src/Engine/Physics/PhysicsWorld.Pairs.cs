@@ -12,7 +12,22 @@ public sealed partial class PhysicsWorld
         currentIndex.Clear();
         sweepCandidates.Clear();
         sweepObstacles.Clear();
-        for (var i = 0; i < mobiles.Count; i++)
+        var count = mobiles.Count;
+        if (sweepKeys.Length < count)
+        {
+            var size = Math.Max(count, sweepKeys.Length * 2);
+            sweepKeys = new SweepKey[size];
+            sweepOrder = new Collider[size];
+            sweepBoxes = new Aabb[size];
+            sweepSpheres = new SweepSphere[size];
+        }
+
+        sweepColumns.EnsureCapacity(count);
+
+        // Sorted by where the boxes start along x (a total order), then swept over the boxes laid
+        // side by side: on a crowded board many colliders lie in each one's reach along x, and
+        // reaching each box through its collider costs a cache miss.
+        for (var i = 0; i < count; i++)
         {
             var m = mobiles[i];
             if (!m.IsTrigger && (m.Body is null || m.Body.IsKinematic))
@@ -34,27 +49,7 @@ public sealed partial class PhysicsWorld
             }
 
             m.Fat = box;
-        }
-
-        // Sorted by where the boxes start along x (a total order), then swept over the boxes laid
-        // side by side: on a crowded board many colliders lie in each one's reach along x, and
-        // reaching each box through its collider costs a cache miss.
-        var count = mobiles.Count;
-        if (sweepKeys.Length < count)
-        {
-            var size = Math.Max(count, sweepKeys.Length * 2);
-            sweepKeys = new SweepKey[size];
-            sweepOrder = new Collider[size];
-            sweepBoxes = new Aabb[size];
-            sweepSpheres = new SweepSphere[size];
-        }
-
-        sweepColumns.EnsureCapacity(count);
-
-        for (var i = 0; i < count; i++)
-        {
-            var m = mobiles[i];
-            sweepKeys[i] = new SweepKey(m.Fat.Min.X, m.Serial);
+            sweepKeys[i] = new SweepKey(box.Min.X, m.Serial);
             sweepOrder[i] = m;
         }
 
