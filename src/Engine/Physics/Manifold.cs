@@ -19,4 +19,7 @@ internal struct Manifold
 
     /// <summary>Where the same pair stands among the last step's pairs, or -1 when it did not touch then.</summary>
     public int Previous;
+
+    /// <summary>The pair touched last step too, as a trigger then as now: it hears a stay, not an enter.</summary>
+    public bool Stays;
 }

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             var p = previous[i];
-            if (p.Current >= 0 && manifolds[p.Current].Trigger == p.Trigger)
+            if (p.Stays)
             {
                 continue;
             }
@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < manifolds.Count; i++)
         {
             ref var m = ref manifolds[i];
-            var stay = m.Previous >= 0 && previous[m.Previous].Trigger == m.Trigger;
+            var stay = m.Stays;
             if (m.Trigger)
             {
                 var kind = stay ? ContactCallback.TriggerStay : ContactCallback.TriggerEnter;

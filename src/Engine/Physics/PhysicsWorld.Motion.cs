@@ -221,7 +221,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        ref var m = ref AddManifold(key);
+        ref var m = ref AddManifold(key, trigger: false);
         m.A = a;
         m.B = b;
         m.BodyA = flip ? other.Body : body;

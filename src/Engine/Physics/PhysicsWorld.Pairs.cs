@@ -270,7 +270,7 @@ public sealed partial class PhysicsWorld
 
         var point = b.Center + (normal * (b.Radius + (sep * 0.5f)));
         var relative = (a.Velocity + Vector3.Cross(a.AngularVelocity, point - a.Pos)) - (b.Velocity + Vector3.Cross(b.AngularVelocity, point - b.Pos));
-        ref var m = ref AddManifold(((long)a.Serial << 32) | (uint)b.Serial);
+        ref var m = ref AddManifold(((long)a.Serial << 32) | (uint)b.Serial, trigger: false);
         m.A = a.Collider;
         m.B = b.Collider;
         m.BodyA = a.Body;
@@ -359,12 +359,11 @@ public sealed partial class PhysicsWorld
             relative = PointVelocity(ba, p0 - (ba?.Pos ?? p0)) - PointVelocity(bb, p0 - (bb?.Pos ?? p0));
         }
 
-        ref var m = ref AddManifold(key);
+        ref var m = ref AddManifold(key, trigger);
         m.A = a;
         m.B = b;
         m.BodyA = ba;
         m.BodyB = bb;
-        m.Trigger = trigger;
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
@@ -372,18 +371,23 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A new pair of this step, linked both ways with the same pair of the last step: the exits, the
-    /// stays and the re-test of settled pairs then need no look-up by key.
+    /// stays and the re-test of settled pairs then need no look-up by key, and whether it stays (touched
+    /// last step, and as a trigger then as now) is settled here, where both records are at hand.
     /// </summary>
-    private ref Manifold AddManifold(long key)
+    private ref Manifold AddManifold(long key, bool trigger)
     {
         var index = manifolds.Count;
         ref var m = ref manifolds.Add();
         m.Key = key;
+        m.Trigger = trigger;
         m.Previous = -1;
         if (previousIndex.TryGetValue(key, out var j))
         {
+            ref var p = ref previous[j];
             m.Previous = j;
-            previous[j].Current = index;
+            m.Stays = p.Trigger == trigger;
+            p.Current = index;
+            p.Stays = m.Stays;
         }
 
         currentIndex.Set(key, index);
