@@ -151,7 +151,29 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                var meets = Geometry.Sweep(c.Shape, center, dir, r, best, out var t, out var p, out var n) || MovesDeeper(c.Shape, center, dir, r, out t, out p, out n);
+                bool meets;
+                float t;
+                Vector3 p, n;
+                if (c.Shape.Kind == ShapeKind.Box && r > 0f)
+                {
+                    // One distance to the box serves both: the sweep starts from it, and a sphere already
+                    // touching is stopped when it moves deeper.
+                    var start = Geometry.PointBox(c.Shape, center, out var surface, out var outward);
+                    if (start > r)
+                    {
+                        meets = Geometry.SweepBoxFrom(c.Shape, center, dir, r, best, start, out t, out p, out n);
+                    }
+                    else
+                    {
+                        (t, p, n) = (0f, surface, outward);
+                        meets = start > 0f && Vector3.Dot(dir, outward) < 0f;
+                    }
+                }
+                else
+                {
+                    meets = Geometry.Sweep(c.Shape, center, dir, r, best, out t, out p, out n) || MovesDeeper(c.Shape, center, dir, r, out t, out p, out n);
+                }
+
                 if (meets && (t < best || (t == best && hit is not null && c.Serial < hit.Serial)))
                 {
                     best = t;
