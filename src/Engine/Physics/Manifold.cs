@@ -14,6 +14,10 @@ internal struct Manifold
     public int Count;
     public ContactBuffer Points;
 
+    /// <summary>The pair's combined friction and bounciness, taken when the pair is found.</summary>
+    public float Friction;
+    public float Bounce;
+
     /// <summary>A's velocity relative to B's at the first point, before solving.</summary>
     public Vector3 RelativeVelocity;
 

@@ -251,6 +251,7 @@ public sealed partial class PhysicsWorld
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = flip ? -normal : normal, Separation = 0f };
         m.RelativeVelocity = flip ? -rel : rel;
+        SetMaterial(ref m);
     }
 
     private void WriteBack()

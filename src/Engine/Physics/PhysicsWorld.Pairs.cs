@@ -71,6 +71,10 @@ public sealed partial class PhysicsWorld
                 s.Layer = m.GameObject.Layer;
                 s.Center = m.Shape.Center;
                 s.Radius = m.Shape.Radius;
+                s.Friction = m.Friction;
+                s.Bounciness = m.Bounciness;
+                s.FrictionCombine = m.FrictionCombine;
+                s.BounceCombine = m.BounceCombine;
                 s.Velocity = body.Velocity;
                 s.AngularVelocity = body.AngularVelocity;
                 s.Pos = body.Pos;
@@ -278,6 +282,8 @@ public sealed partial class PhysicsWorld
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = normal, Separation = sep };
         m.RelativeVelocity = relative;
+        m.Friction = Combine(a.Friction, b.Friction, a.FrictionCombine, b.FrictionCombine);
+        m.Bounce = Combine(a.Bounciness, b.Bounciness, a.BounceCombine, b.BounceCombine);
     }
 
     /// <summary>
@@ -367,6 +373,17 @@ public sealed partial class PhysicsWorld
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
+        if (!trigger)
+        {
+            SetMaterial(ref m);
+        }
+    }
+
+    /// <summary>The pair's combined material, taken while its colliders are at hand.</summary>
+    private static void SetMaterial(ref Manifold m)
+    {
+        m.Friction = Combine(m.A.Friction, m.B.Friction, m.A.FrictionCombine, m.B.FrictionCombine);
+        m.Bounce = Combine(m.A.Bounciness, m.B.Bounciness, m.A.BounceCombine, m.B.BounceCombine);
     }
 
     /// <summary>

@@ -127,8 +127,8 @@ public sealed partial class PhysicsWorld
 
             MarkTouch(m.BodyA, m.BodyB);
             MarkTouch(m.BodyB, m.BodyA);
-            var friction = Combine(m.A.Friction, m.B.Friction, m.A.FrictionCombine, m.B.FrictionCombine);
-            var bounce = Combine(m.A.Bounciness, m.B.Bounciness, m.A.BounceCombine, m.B.BounceCombine);
+            var friction = m.Friction;
+            var bounce = m.Bounce;
             for (var i = 0; i < m.Count; i++)
             {
                 ref var mp = ref m.Points[i];

@@ -13,6 +13,10 @@ internal struct SweepSphere
     public int Serial;
     public int Layer;
     public float Radius;
+    public float Friction;
+    public float Bounciness;
+    public PhysicMaterialCombine FrictionCombine;
+    public PhysicMaterialCombine BounceCombine;
     public Vector3 Center;
     public Vector3 Velocity;
     public Vector3 AngularVelocity;
