@@ -3,7 +3,6 @@ using Engine.Core;
 using Game.Games.Arena;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Environment;
-using Game.Games.Arena.Hero;
 
 namespace Game.Tests.Arena;
 
@@ -224,22 +223,6 @@ public sealed class WaveSpawnTests : GameTest
         lane.Spawner.SlowDownEnemies(float.NaN);
         Assert.Equal([0.5f, 0.5f, 0f], enemies.Select(e => e.speed));
         Assert.Equal(2, log.Errors.Count(e => e.StartsWith("Slow-down factor", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void Enemies_spawned_after_the_battle_button_walk_so_the_wave_can_end()
-    {
-        using var lane = new EnemyLane();
-        var hero = new GameObject("Hero") { Transform = { Position = new Vector3(-10f, 0f, 0f) } }.AddComponent<Hero_KZ>();
-        lane.Authored(1, [(Basic, 4)]);
-        lane.Spawner.WaveInList(1);
-        Assert.True(lane.Host.StepUntil(() => lane.Spawner.GetEnemies().Count >= 1, 200));
-
-        hero.SetIsBattleStarted(true);
-        lane.Spawner.StartMovingToHero();
-        lane.SpawnAll();
-
-        Assert.All(lane.Spawner.GetEnemies(), e => Assert.Equal(Enemy_KZ.State.MoveToHero, e.state));
     }
 
     [Fact]

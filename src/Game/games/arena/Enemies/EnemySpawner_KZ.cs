@@ -257,13 +257,6 @@ public sealed class EnemySpawner_KZ : ScriptComponent
             {
                 enemy.SlideToHero();
             }
-
-            // An enemy spawned after the battle button was pressed would stand for ever and the
-            // wave could never be won.
-            if (Alive(Hero_KZ.instance) && Hero_KZ.instance.isBattleStarted)
-            {
-                enemy.StartMovingToHero();
-            }
         }
         else
         {
