@@ -12,6 +12,7 @@ using Game.Games.Arena.Environment;
 using Game.Games.Arena.Hero;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.LevelEnd;
+using Game.Games.Arena.Perks;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Shop;
@@ -21,9 +22,15 @@ namespace Game.Tests.Arena;
 /// <summary>The arena as the app runs it, booted to its menu and into a level, played by taps on what the screen shows.</summary>
 internal sealed class ArenaLevelRun : IDisposable
 {
-    public ArenaLevelRun(int level, Action? beforeBoot = null)
+    /// <summary>A fresh level 1 runs its tutorial only when <paramref name="tutorial"/> is set; else the profile has it done.</summary>
+    public ArenaLevelRun(int level, Action? beforeBoot = null, bool tutorial = false)
     {
         Host = new HeadlessHost(ArenaScenes.Catalog(), memoryOnly: true);
+        if (!tutorial)
+        {
+            Engine.Saves.Prefs.SetInt(GameManager_KZ.TutorialDoneKey, 1);
+        }
+
         beforeBoot?.Invoke();
         Host.LoadScene(MenuRoadScenes.StartupScene);
         Assert.True(Host.StepUntil(() => SceneManager.GetActiveScene().Name == LevelManager.MainMenuScene && !LevelManager.Instance!.IsLoading, 600), "the menu did not open");
@@ -85,12 +92,23 @@ internal sealed class ArenaLevelRun : IDisposable
         return bought;
     }
 
-    /// <summary>Steps until the battle that runs is over: the wave won (the next set-up or the end) or the hero dead.</summary>
+    /// <summary>Steps until the battle that runs is over: the wave won (the next set-up or the end) or the hero dead. A perk chest on the way gives its first perk.</summary>
     public void FightUntilTheBattleEnds(int maxSeconds = 120)
     {
         var wave = Encounter.currentWave;
+        var perks = Find<PerkManager_KZ>();
         Assert.True(
-            Host.StepUntil(() => Manager.gameOver || (Encounter.currentWave > wave && Hero.isAtBattle && !Hero.isBattleStarted && !Spawner.isSpawning), maxSeconds * 60),
+            Host.StepUntil(
+                () =>
+                {
+                    if (perks?.perkChoiceParent is { ActiveSelf: true })
+                    {
+                        perks.ChoosePerk(0);
+                    }
+
+                    return Manager.gameOver || (Encounter.currentWave > wave && Hero.isAtBattle && !Hero.isBattleStarted && !Spawner.isSpawning);
+                },
+                maxSeconds * 60),
             $"wave {wave} neither ended nor led to the next set-up in {maxSeconds} s");
     }
 

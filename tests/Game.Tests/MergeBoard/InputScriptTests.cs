@@ -92,6 +92,24 @@ public sealed class InputScriptTests : GameTest
             Assert.True(grid.GameObject.ActiveInHierarchy, "Play did not open the board");
         }
         ),
+        ["arena_tutorial.txt"] = (null, 560, () =>
+        {
+            var tutorial = GameObject.FindFirstObjectByType<Game.Games.Arena.Tutorial.TutorialManager_KZ>()!;
+            Assert.Equal(Game.Games.Arena.Tutorial.TutorialStep_KZ.BuySword, tutorial.currentStep);
+            Assert.Equal("Click on the Sword to buy it", tutorial.tutorialInstructionManager!.instructionText!.Content);
+            Assert.True(tutorial.optionManager!.optionButtons[0].tutorialFingerUI!.finger!.ActiveSelf, "no finger on the shop's first button");
+        }
+        ),
+        ["arena_menu_tutorial.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1},\"isTutorialDone\":{\"int\":1}}}", 2900, () =>
+        {
+            var forced = GameObject.FindFirstObjectByType<Game.Games.Arena.MenuTutorial.ForcedUpgradeTutorialManager_KZ>()!;
+            Assert.Equal(0, forced.stepsDone);
+            Assert.True(forced.tutorialInstructionManager!.IsInstructionComplete(), "the speech was not tapped through");
+            Assert.True(forced.tutorialInstructionManager.instructionPanel!.ActiveInHierarchy, "the speech panel is not shown");
+            var tab = forced.tabSystem!.tabButtons[Game.Games.Arena.Menu.TabSystem_KZ.upgradeTabIndex];
+            Assert.True(tab.tutorialFingerUI!.finger!.ActiveInHierarchy, "no finger on the upgrade tab");
+        }
+        ),
         ["arena_upgrades.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1}}}", 300, () =>
         {
             var tabs = GameObject.FindFirstObjectByType<Game.Games.Arena.Menu.TabSystem_KZ>()!;
@@ -141,8 +159,8 @@ public sealed class InputScriptTests : GameTest
         base.Dispose();
     }
 
-    /// <summary>An arena player who has upgraded the hero's health and the first two weapons in the menu.</summary>
-    private const string ArenaPlayer = "{\"version\":1,\"entries\":{\"heroHealthLevel\":{\"int\":120},\"Knife\":{\"int\":20},\"Sword\":{\"int\":20}}}";
+    /// <summary>An arena player past the first level's tutorial who has upgraded the hero's health and the first two weapons in the menu.</summary>
+    private const string ArenaPlayer = "{\"version\":1,\"entries\":{\"isTutorialDone\":{\"int\":1},\"heroHealthLevel\":{\"int\":120},\"Knife\":{\"int\":20},\"Sword\":{\"int\":20}}}";
 
     private static string Level(int level, string more = "") =>
         $"{{\"version\":1,\"entries\":{{\"level\":{{\"int\":{level}}},\"valuesSet\":{{\"int\":1}},\"TutorialDone\":{{\"int\":1}}{more}}}}}";

@@ -200,20 +200,24 @@ public sealed class WeaponBlock_KZ : ScriptComponent
         SetColorOfModel();
     }
 
-    /// <summary>The last '*' in row-then-column order.</summary>
-    public void SetCenter()
+    public void SetCenter() => (centerRowIndex, centerColIndex) = CenterOf(blockShape, centerRowIndex, centerColIndex);
+
+    /// <summary>The last '*' in row-then-column order; the given fallback when there is none.</summary>
+    public static (int row, int col) CenterOf(string[] shape, int fallbackRow = 0, int fallbackCol = 0)
     {
-        for (var r = 0; r < blockShape.Length; r++)
+        var centre = (fallbackRow, fallbackCol);
+        for (var r = 0; r < shape.Length; r++)
         {
-            for (var j = 0; j < blockShape[r].Length; j++)
+            for (var j = 0; j < shape[r].Length; j++)
             {
-                if (blockShape[r][j] == '*')
+                if (shape[r][j] == '*')
                 {
-                    centerRowIndex = r;
-                    centerColIndex = j;
+                    centre = (r, j);
                 }
             }
         }
+
+        return centre;
     }
 
     public void ClearCurrentShape()

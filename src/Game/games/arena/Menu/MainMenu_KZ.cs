@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework.MenuRoad;
+using Game.Games.Arena.MenuTutorial;
 using Game.Games.Arena.Resources;
 
 namespace Game.Games.Arena.Menu;
@@ -20,6 +21,8 @@ public sealed class MainMenu_KZ : ScriptComponent
 
     public StatUpgradingMenu_KZ? statUpgradingMenu;
 
+    public MainMenuTutorialManager_KZ? mmtutorialManager;
+
     public TabSystem_KZ? tabSystem;
 
     public ButtonHighlighter_KZ? buttonHighlighter;
@@ -28,6 +31,9 @@ public sealed class MainMenu_KZ : ScriptComponent
 
     [NotCopied]
     private bool listening;
+
+    [NotCopied]
+    private bool tutorialChosen;
 
     /// <summary>The highest level the player may start, from the level manager's store; 1 without one.</summary>
     public static int UnlockedLevel()
@@ -64,6 +70,13 @@ public sealed class MainMenu_KZ : ScriptComponent
         {
             listening = true;
             shardManager.OnResourceChange += SaveGems;
+        }
+
+        // Once per menu: a tutorial started twice would top up and count twice.
+        if (!tutorialChosen && Alive(mmtutorialManager))
+        {
+            tutorialChosen = true;
+            mmtutorialManager.Init();
         }
     }
 

@@ -56,21 +56,32 @@ public static class ArenaLaneScene
                 continue;
             }
 
-            var name = type.option.optionName;
-            var entry = weapons.Find(w => w.name == name);
-            if (entry is null)
-            {
-                Log.Warning("No weapon template for " + name + "; its blocks drop a plain knife");
-                entry = new ArenaLaneLooks_KZ.WeaponEntry { name = name, kind = "Arrow" };
-            }
-
-            var template = WeaponTemplate(entry);
-            type.prefab = CarryingWeapon(type.prefab, template);
-            var pool = new GameObject("WeaponPool " + name).AddComponent<WeaponPool_KZ>();
+            var template = ArmBlockType(type, weapons);
+            var pool = new GameObject("WeaponPool " + type.option.optionName).AddComponent<WeaponPool_KZ>();
             pool.Transform.SetParent(parent, false);
             pool.weaponPrefab = template;
             blocks.weaponPools.Add(pool);
         }
+    }
+
+    /// <summary>The block type's template made to carry the template of its weapon (by the type's name); returns the weapon's template.</summary>
+    public static Prefab ArmBlockType(BlockInfo_KZ type, List<ArenaLaneLooks_KZ.WeaponEntry> weapons)
+    {
+        var name = type.option.optionName;
+        var entry = weapons.Find(w => w.name == name);
+        if (entry is null)
+        {
+            Log.Warning("No weapon template for " + name + "; its blocks drop a plain knife");
+            entry = new ArenaLaneLooks_KZ.WeaponEntry { name = name, kind = "Arrow" };
+        }
+
+        var template = WeaponTemplate(entry);
+        if (type.prefab is { } block)
+        {
+            type.prefab = CarryingWeapon(block, template);
+        }
+
+        return template;
     }
 
     /// <summary>A pooled weapon: a body that falls onto the conveyor's trigger, a blade or ball, the block's icon and its effects.</summary>

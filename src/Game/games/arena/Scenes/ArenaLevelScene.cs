@@ -89,6 +89,11 @@ public static class ArenaLevelScene
         manager.isCPILevel = isCPILevel;
         manager.levelFadeTransition = stage.Fade;
         ArenaEncounterScene.Build(stage, player, grid, shopData);
+        ArenaTutorialScene.Build(manager, player, ArenaShopLooks_KZ.CurrencySprites(shopData));
+        if (isCPILevel)
+        {
+            ArenaCPIScene.Build(manager, layouts);
+        }
     }
 
     private static GridWallManager_KZ BuildWalls(Transform parent)

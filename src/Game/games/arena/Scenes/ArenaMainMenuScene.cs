@@ -66,6 +66,7 @@ public static class ArenaMainMenuScene
         menu.shardManager = GemCounter(canvas.Transform, sprites);
         menu.statUpgradingMenu = ArenaUpgradeTabScene.Build(upgrades, StatConfig_KZ.Shared, ArenaShopLooks_KZ.Unlocks(shop), sprites);
         menu.tabSystem = TabBar(canvas.Transform, [upgrades.GameObject, home.GameObject, shopPanel.GameObject], menu.statUpgradingMenu);
+        ArenaMenuTutorialScene.Build(canvas.Transform, menu, sprites);
     }
 
     /// <summary>A tab's area between the counter at the top and the tab bar.</summary>

@@ -3,11 +3,12 @@ using Game.Games.MergeBoard.Grid;
 
 namespace Game.Games.Arena.Scenes;
 
-/// <summary>The arena's scenes on the menu road: start-up, "MainMenu" and the level scene "Init".</summary>
+/// <summary>The arena's scenes on the menu road: start-up, "MainMenu" and the level scene "Init"; the preset video level and the runner prototypes outside the build list.</summary>
 public static class ArenaScenes
 {
     public static SceneCatalog Catalog() => Catalog(MergeBoardLayouts_QO.Shared);
 
     public static SceneCatalog Catalog(LevelGridScriptableObject_QO layouts)
-        => MenuRoadScenes.Catalog(ArenaMainMenuScene.Build, s => ArenaLevelScene.Build(s, false, layouts));
+        => ArenaRunnerScenes.Register(MenuRoadScenes.Catalog(ArenaMainMenuScene.Build, s => ArenaLevelScene.Build(s, false, layouts))
+            .Register(ArenaCPIScene.SceneName, s => ArenaCPIScene.BuildScene(s, layouts)));
 }

@@ -32,11 +32,7 @@ public static class LevelWaveFile_KZ
         foreach (var entry in ArenaDataFile_KZ.Array(root, "levels"))
         {
             level++;
-            var sequence = new LevelWaveSequence_KZ();
-            foreach (var wave in ArenaDataFile_KZ.Array(entry, "waves"))
-            {
-                sequence.enemyWaves.Add(ReadWave(wave, level, sequence.enemyWaves.Count + 1));
-            }
+            var sequence = ReadSequence(entry, "Level " + level.ToString(CultureInfo.InvariantCulture));
 
             if (sequence.enemyWaves.Count == 0)
             {
@@ -58,12 +54,24 @@ public static class LevelWaveFile_KZ
         return config;
     }
 
-    private static EnemyWave_KZ ReadWave(JsonElement wave, int level, int number)
+    /// <summary>The waves listed under "waves" of <paramref name="owner"/>'s entry, wave 1 first; <paramref name="what"/> names it in the log.</summary>
+    public static LevelWaveSequence_KZ ReadSequence(JsonElement owner, string what)
+    {
+        var sequence = new LevelWaveSequence_KZ();
+        foreach (var wave in ArenaDataFile_KZ.Array(owner, "waves"))
+        {
+            sequence.enemyWaves.Add(ReadWave(wave, what + " wave " + (sequence.enemyWaves.Count + 1).ToString(CultureInfo.InvariantCulture)));
+        }
+
+        return sequence;
+    }
+
+    private static EnemyWave_KZ ReadWave(JsonElement wave, string where)
     {
         var result = new EnemyWave_KZ();
         if (wave.ValueKind != JsonValueKind.Array)
         {
-            Log.Error(Where(level, number) + " is not a list of spawn actions; it spawns nothing");
+            Log.Error(where + " is not a list of spawn actions; it spawns nothing");
             return result;
         }
 
@@ -73,14 +81,14 @@ public static class LevelWaveFile_KZ
                 || !action.TryGetProperty("kind", out var kindText)
                 || !ArenaDataFile_KZ.TryKind(kindText, out var kind))
             {
-                Log.Error(Where(level, number) + ": a spawn action without a known kind is left out: " + ArenaDataFile_KZ.Text(action));
+                Log.Error(where + ": a spawn action without a known kind is left out: " + ArenaDataFile_KZ.Text(action));
                 continue;
             }
 
             var count = ArenaDataFile_KZ.WholeNumber(action, "count", 0);
             if (count <= 0)
             {
-                Log.Error(Where(level, number) + ": a spawn action of " + kind + " without a count above 0 is left out");
+                Log.Error(where + ": a spawn action of " + kind + " without a count above 0 is left out");
                 continue;
             }
 
@@ -89,7 +97,4 @@ public static class LevelWaveFile_KZ
 
         return result;
     }
-
-    private static string Where(int level, int wave)
-        => "Level " + level.ToString(CultureInfo.InvariantCulture) + " wave " + wave.ToString(CultureInfo.InvariantCulture);
 }
