@@ -15,10 +15,14 @@ internal struct Aabb
 
     public static Aabb FromCenter(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
 
+    /// <summary>
+    /// Touching counts. No branch per side: in a crowd, which side misses is a coin toss the branch
+    /// predictor loses, and the six comparisons cost less than one wrong guess.
+    /// </summary>
     public readonly bool Overlaps(in Aabb o) =>
-        Min.X <= o.Max.X && Max.X >= o.Min.X &&
-        Min.Y <= o.Max.Y && Max.Y >= o.Min.Y &&
-        Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
+        (Min.X <= o.Max.X) & (Max.X >= o.Min.X) &
+        (Min.Y <= o.Max.Y) & (Max.Y >= o.Min.Y) &
+        (Min.Z <= o.Max.Z) & (Max.Z >= o.Min.Z);
 
     public readonly Aabb Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 

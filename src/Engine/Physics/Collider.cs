@@ -65,6 +65,11 @@ public abstract class Collider : Behaviour
 
     internal Aabb Fat;
 
+    /// <summary>Where the collider stands in the sweep of step <see cref="SweepStep"/>.</summary>
+    internal int SweepIndex { get; set; }
+
+    internal int SweepStep { get; set; } = -1;
+
     internal int ShapeVersion { get; set; } = -1;
 
     internal bool ShapeDirty { get; set; } = true;

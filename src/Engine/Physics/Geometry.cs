@@ -322,12 +322,25 @@ internal static class Geometry
             return true;
         }
 
+        return SweepBoxFrom(box, o, d, r, tMax, PointBox(box, o, out _, out _), out t, out point, out normal);
+    }
+
+    /// <summary>
+    /// <see cref="Sweep"/> of a sphere of radius r &gt; 0 against a box, given the distance from the
+    /// start to the box (for a caller that needs that distance too).
+    /// </summary>
+    public static bool SweepBoxFrom(in WorldShape box, Vector3 o, Vector3 d, float r, float tMax, float start, out float t, out Vector3 point, out Vector3 normal)
+    {
+        point = normal = default;
         t = 0f;
-        var start = PointBox(box, o, out _, out _);
         if (start <= r || start - r > tMax)
         {
             return false;
         }
+
+        var lo = box.ToLocal(o);
+        var ld = new Vector3(Vector3.Dot(d, box.AxisX), Vector3.Dot(d, box.AxisY), Vector3.Dot(d, box.AxisZ));
+        var h = box.Half;
 
         // The box grown by r is the union of three slabs and twelve edge capsules. Where the path enters
         // the grown bounding box tells which part it can meet: a face (that entry is the hit), an edge

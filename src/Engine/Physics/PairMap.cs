@@ -1,15 +1,14 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// Pair key to index, for the pairs of one step: open addressing over flat arrays, cleared in constant
+/// Pair key to index, for the pairs of one step: open addressing over one flat array, cleared in constant
 /// time by moving to a new generation. A crowded board has thousands of contacts a step, and each is
 /// looked up several times.
 /// </summary>
 internal sealed class PairMap
 {
-    private long[] keys = new long[64];
-    private int[] values = new int[64];
-    private int[] stamps = new int[64];
+    // Key, value and generation side by side: a probe reads one slot, not three arrays.
+    private Slot[] slots = new Slot[64];
     private int generation = 1;
     private int count;
 
@@ -20,7 +19,7 @@ internal sealed class PairMap
         count = 0;
         if (++generation == int.MaxValue)
         {
-            Array.Clear(stamps);
+            Array.Clear(slots);
             generation = 1;
         }
     }
@@ -30,33 +29,34 @@ internal sealed class PairMap
     public bool TryGetValue(long key, out int value)
     {
         var slot = Find(key);
-        value = slot >= 0 ? values[slot] : 0;
+        value = slot >= 0 ? slots[slot].Value : 0;
         return slot >= 0;
     }
 
     /// <summary>Sets the value of <paramref name="key"/>, adding it when absent.</summary>
     public void Set(long key, int value)
     {
-        if ((count + 1) * 2 > keys.Length)
+        if ((count + 1) * 2 > slots.Length)
         {
             Grow();
         }
 
-        var mask = keys.Length - 1;
-        for (var slot = Slot(key, mask); ; slot = (slot + 1) & mask)
+        var mask = slots.Length - 1;
+        for (var i = Home(key, mask); ; i = (i + 1) & mask)
         {
-            if (stamps[slot] != generation)
+            ref var s = ref slots[i];
+            if (s.Stamp != generation)
             {
-                stamps[slot] = generation;
-                keys[slot] = key;
-                values[slot] = value;
+                s.Stamp = generation;
+                s.Key = key;
+                s.Value = value;
                 count++;
                 return;
             }
 
-            if (keys[slot] == key)
+            if (s.Key == key)
             {
-                values[slot] = value;
+                s.Value = value;
                 return;
             }
         }
@@ -64,40 +64,44 @@ internal sealed class PairMap
 
     private int Find(long key)
     {
-        var mask = keys.Length - 1;
-        for (var slot = Slot(key, mask); ; slot = (slot + 1) & mask)
+        var mask = slots.Length - 1;
+        for (var i = Home(key, mask); ; i = (i + 1) & mask)
         {
-            if (stamps[slot] != generation)
+            ref readonly var s = ref slots[i];
+            if (s.Stamp != generation)
             {
                 return -1;
             }
 
-            if (keys[slot] == key)
+            if (s.Key == key)
             {
-                return slot;
+                return i;
             }
         }
     }
 
-    private static int Slot(long key, int mask) => (int)((ulong)(key * -7046029254386353131L) >> 32) & mask;
+    private static int Home(long key, int mask) => (int)((ulong)(key * -7046029254386353131L) >> 32) & mask;
 
     private void Grow()
     {
-        var oldKeys = keys;
-        var oldValues = values;
-        var oldStamps = stamps;
+        var old = slots;
         var live = generation;
-        keys = new long[oldKeys.Length * 2];
-        values = new int[oldKeys.Length * 2];
-        stamps = new int[oldKeys.Length * 2];
+        slots = new Slot[old.Length * 2];
         generation = 1;
         count = 0;
-        for (var i = 0; i < oldKeys.Length; i++)
+        for (var i = 0; i < old.Length; i++)
         {
-            if (oldStamps[i] == live)
+            if (old[i].Stamp == live)
             {
-                Set(oldKeys[i], oldValues[i]);
+                Set(old[i].Key, old[i].Value);
             }
         }
+    }
+
+    private struct Slot
+    {
+        public long Key;
+        public int Value;
+        public int Stamp;
     }
 }

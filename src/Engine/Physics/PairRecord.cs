@@ -12,4 +12,7 @@ internal struct PairRecord
 
     /// <summary>Where the same pair stands among this step's pairs, or -1 while it has not been found again.</summary>
     public int Current;
+
+    /// <summary>Found again this step, as a trigger then as now: the pair hears no exit.</summary>
+    public bool Stays;
 }

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             var p = previous[i];
-            if (p.Current >= 0 && manifolds[p.Current].Trigger == p.Trigger)
+            if (p.Stays)
             {
                 continue;
             }
@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < manifolds.Count; i++)
         {
             ref var m = ref manifolds[i];
-            var stay = m.Previous >= 0 && previous[m.Previous].Trigger == m.Trigger;
+            var stay = m.Stays;
             if (m.Trigger)
             {
                 var kind = stay ? ContactCallback.TriggerStay : ContactCallback.TriggerEnter;
@@ -93,7 +93,9 @@ public sealed partial class PhysicsWorld
         if (self.ListenStep != stepCount)
         {
             self.ListenStep = stepCount;
-            self.ListenMask = ListenMask(self.GameObject) | (body is not null ? ListenMask(body.GameObject) : 0);
+            // A body on the collider's own object (every ball) is the same scripts: looked at once.
+            var own = ListenMask(self.GameObject);
+            self.ListenMask = body is not null && !ReferenceEquals(body.GameObject, self.GameObject) ? own | ListenMask(body.GameObject) : own;
         }
 
         return (self.ListenMask & (1 << (int)kind)) != 0;

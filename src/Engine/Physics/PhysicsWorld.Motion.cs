@@ -131,14 +131,49 @@ public sealed partial class PhysicsWorld
             var end = body.SweepStart + body.SweepCount;
             for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
             {
-                var c = i < end ? sweepCandidates[i] : sweepObstacles[i - end];
-                // Moving obstacles out of reach are passed over before their object is looked at.
-                if ((i >= end && !c.Shape.Bounds.Overlaps(sphere.Fat)) || c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
+                Collider c;
+                if (i < end)
+                {
+                    c = sweepCandidates[i];
+                }
+                else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat))
+                {
+                    c = sweepObstacles[i - end];
+                }
+                else
+                {
+                    // Moving obstacles out of reach are passed over before their object is looked at.
+                    continue;
+                }
+
+                if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
                 {
                     continue;
                 }
 
-                var meets = Geometry.Sweep(c.Shape, center, dir, r, best, out var t, out var p, out var n) || MovesDeeper(c.Shape, center, dir, r, out t, out p, out n);
+                bool meets;
+                float t;
+                Vector3 p, n;
+                if (c.Shape.Kind == ShapeKind.Box && r > 0f)
+                {
+                    // One distance to the box serves both: the sweep starts from it, and a sphere already
+                    // touching is stopped when it moves deeper.
+                    var start = Geometry.PointBox(c.Shape, center, out var surface, out var outward);
+                    if (start > r)
+                    {
+                        meets = Geometry.SweepBoxFrom(c.Shape, center, dir, r, best, start, out t, out p, out n);
+                    }
+                    else
+                    {
+                        (t, p, n) = (0f, surface, outward);
+                        meets = start > 0f && Vector3.Dot(dir, outward) < 0f;
+                    }
+                }
+                else
+                {
+                    meets = Geometry.Sweep(c.Shape, center, dir, r, best, out t, out p, out n) || MovesDeeper(c.Shape, center, dir, r, out t, out p, out n);
+                }
+
                 if (meets && (t < best || (t == best && hit is not null && c.Serial < hit.Serial)))
                 {
                     best = t;
@@ -208,7 +243,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        ref var m = ref AddManifold(key);
+        ref var m = ref AddManifold(key, trigger: false);
         m.A = a;
         m.B = b;
         m.BodyA = flip ? other.Body : body;
@@ -216,6 +251,7 @@ public sealed partial class PhysicsWorld
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = flip ? -normal : normal, Separation = 0f };
         m.RelativeVelocity = flip ? -rel : rel;
+        SetMaterial(ref m);
     }
 
     private void WriteBack()

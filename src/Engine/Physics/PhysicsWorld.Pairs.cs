@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -11,11 +12,32 @@ public sealed partial class PhysicsWorld
         currentIndex.Clear();
         sweepCandidates.Clear();
         sweepObstacles.Clear();
-        for (var i = 0; i < mobiles.Count; i++)
+        var count = mobiles.Count;
+        if (sweepKeys.Length < count)
+        {
+            var size = Math.Max(count, sweepKeys.Length * 2);
+            sweepKeys = new SweepKey[size];
+            sweepOrder = new Collider[size];
+            sweepBoxes = new Aabb[size];
+            sweepSpheres = new SweepSphere[size];
+        }
+
+        sweepColumns.EnsureCapacity(count);
+
+        // Sorted by where the boxes start along x (a total order), then swept over the boxes laid
+        // side by side: on a crowded board many colliders lie in each one's reach along x, and
+        // reaching each box through its collider costs a cache miss.
+        for (var i = 0; i < count; i++)
         {
             var m = mobiles[i];
             if (!m.IsTrigger && (m.Body is null || m.Body.IsKinematic))
             {
+                if (sweepObstacleBoxes.Length == sweepObstacles.Count)
+                {
+                    Array.Resize(ref sweepObstacleBoxes, Math.Max(16, sweepObstacleBoxes.Length * 2));
+                }
+
+                sweepObstacleBoxes[sweepObstacles.Count] = m.Shape.Bounds;
                 sweepObstacles.Add(m);
             }
 
@@ -27,26 +49,7 @@ public sealed partial class PhysicsWorld
             }
 
             m.Fat = box;
-        }
-
-        // Sorted by where the boxes start along x (a total order), then swept over the boxes laid
-        // side by side: on a crowded board many colliders lie in each one's reach along x, and
-        // reaching each box through its collider costs a cache miss.
-        var count = mobiles.Count;
-        if (sweepKeys.Length < count)
-        {
-            var size = Math.Max(count, sweepKeys.Length * 2);
-            sweepKeys = new SweepKey[size];
-            sweepOrder = new Collider[size];
-            sweepBoxes = new Aabb[size];
-            sweepMinX = new float[size];
-            sweepSpheres = new SweepSphere[size];
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var m = mobiles[i];
-            sweepKeys[i] = new SweepKey(m.Fat.Min.X, m.Serial);
+            sweepKeys[i] = new SweepKey(box.Min.X, m.Serial);
             sweepOrder[i] = m;
         }
 
@@ -55,16 +58,33 @@ public sealed partial class PhysicsWorld
         {
             var m = sweepOrder[i];
             mobiles[i] = m;
+            m.SweepIndex = i;
+            m.SweepStep = stepCount;
             sweepBoxes[i] = m.Fat;
-            sweepMinX[i] = m.Fat.Min.X;
+            sweepColumns.Set(i, m.Fat);
             ref var s = ref sweepSpheres[i];
             s.Plain = m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger && m.Body is { IsKinematic: false };
             if (s.Plain)
             {
+                var body = m.Body!;
                 s.Serial = m.Serial;
+                s.Layer = m.GameObject.Layer;
                 s.Center = m.Shape.Center;
                 s.Radius = m.Shape.Radius;
-                s.Velocity = m.Body!.Velocity;
+                s.Friction = m.Friction;
+                s.Bounciness = m.Bounciness;
+                s.FrictionCombine = m.FrictionCombine;
+                s.BounceCombine = m.BounceCombine;
+                s.Velocity = body.Velocity;
+                s.AngularVelocity = body.AngularVelocity;
+                s.Pos = body.Pos;
+                s.Collider = m;
+                s.Body = body;
+            }
+            else
+            {
+                s.Collider = null!;
+                s.Body = null!;
             }
         }
 
@@ -72,22 +92,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var a = mobiles[i];
-            ref readonly var fa = ref sweepBoxes[i];
             ref readonly var sa = ref sweepSpheres[i];
-            var maxX = fa.Max.X;
-            for (var j = i + 1; j < count; j++)
-            {
-                // The starts alone, packed, decide where the reach ends.
-                if (sweepMinX[j] > maxX)
-                {
-                    break;
-                }
-
-                if (fa.Overlaps(sweepBoxes[j]) && !(sa.Plain && sweepSpheres[j].Plain && Apart(sa, sweepSpheres[j], dt)))
-                {
-                    Consider(a, mobiles[j], dt, fromBroadPhase: true);
-                }
-            }
+            PairsInReach(i, count, dt);
 
             candidates.Clear();
             tree.Query(a.Fat, candidates);
@@ -114,7 +120,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < previous.Count; i++)
         {
             ref var p = ref previous[i];
-            if (p.Current < 0 && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key)
+            if (p.Current < 0 && ReferenceEquals(p.A.World, this) && ReferenceEquals(p.B.World, this) && PairKey(p.A, p.B) == p.Key && !SweptOver(p.A, p.B))
             {
                 Consider(p.A, p.B, dt, fromBroadPhase: false);
             }
@@ -122,6 +128,15 @@ public sealed partial class PhysicsWorld
 
         candidates.Clear();
     }
+
+    /// <summary>
+    /// Whether the sweep of this step tested the pair already (two moving colliders whose boxes overlap):
+    /// the same test again would find the same nothing. Most pairs of a crowd that part are such.
+    /// </summary>
+    private bool SweptOver(Collider a, Collider b) =>
+        InSweep(a) && InSweep(b) && sweepBoxes[a.SweepIndex].Overlaps(sweepBoxes[b.SweepIndex]);
+
+    private bool InSweep(Collider c) => c.SweepStep == stepCount && c.SweepIndex < mobiles.Count && ReferenceEquals(mobiles[c.SweepIndex], c);
 
     /// <summary>
     /// Insertion sort while the order barely changes between steps (close to linear); once a crowd of
@@ -154,17 +169,121 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether two plain spheres on dynamic bodies stay further apart than their speculative margin, so
-    /// <see cref="Consider"/> would find no contact: the same sums, in the same order, on the packed copies.
+    /// Tests box <paramref name="i"/> against the boxes after it in the sweep up to the first that starts
+    /// beyond its end along x, in order: eight at a time where the machine has the vectors for it.
     /// </summary>
-    private static bool Apart(in SweepSphere first, in SweepSphere second, float dt)
+    private void PairsInReach(int i, int count, float dt)
+    {
+        var c = sweepColumns;
+        float minX = c.MinX[i], maxX = c.MaxX[i], minY = c.MinY[i], maxY = c.MaxY[i], minZ = c.MinZ[i], maxZ = c.MaxZ[i];
+        var j = i + 1;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vMinX = Vector256.Create(minX);
+            var vMaxX = Vector256.Create(maxX);
+            var vMinY = Vector256.Create(minY);
+            var vMaxY = Vector256.Create(maxY);
+            var vMinZ = Vector256.Create(minZ);
+            var vMaxZ = Vector256.Create(maxZ);
+            for (; j + Vector256<float>.Count <= count; j += Vector256<float>.Count)
+            {
+                var bMinX = Vector256.Create(c.MinX.AsSpan(j));
+                var stop = Vector256.GreaterThan(bMinX, vMaxX).ExtractMostSignificantBits();
+                var hits = (Vector256.LessThanOrEqual(vMinX, Vector256.Create(c.MaxX.AsSpan(j)))
+                    & Vector256.GreaterThanOrEqual(vMaxX, bMinX)
+                    & Vector256.LessThanOrEqual(vMinY, Vector256.Create(c.MaxY.AsSpan(j)))
+                    & Vector256.GreaterThanOrEqual(vMaxY, Vector256.Create(c.MinY.AsSpan(j)))
+                    & Vector256.LessThanOrEqual(vMinZ, Vector256.Create(c.MaxZ.AsSpan(j)))
+                    & Vector256.GreaterThanOrEqual(vMaxZ, Vector256.Create(c.MinZ.AsSpan(j)))).ExtractMostSignificantBits();
+                if (stop != 0)
+                {
+                    // Only the boxes before the first one out of reach count.
+                    hits &= (1u << BitOperations.TrailingZeroCount(stop)) - 1u;
+                }
+
+                while (hits != 0)
+                {
+                    Pair(i, j + BitOperations.TrailingZeroCount(hits), dt);
+                    hits &= hits - 1u;
+                }
+
+                if (stop != 0)
+                {
+                    return;
+                }
+            }
+        }
+
+        for (; j < count; j++)
+        {
+            var bMinX = c.MinX[j];
+            if (bMinX > maxX)
+            {
+                return;
+            }
+
+            if ((minX <= c.MaxX[j]) & (maxX >= bMinX) & (minY <= c.MaxY[j]) & (maxY >= c.MinY[j]) & (minZ <= c.MaxZ[j]) & (maxZ >= c.MinZ[j]))
+            {
+                Pair(i, j, dt);
+            }
+        }
+    }
+
+    private void Pair(int i, int j, float dt)
+    {
+        ref readonly var si = ref sweepSpheres[i];
+        ref readonly var sj = ref sweepSpheres[j];
+        if (si.Plain && sj.Plain)
+        {
+            PlainPair(si, sj, dt);
+        }
+        else
+        {
+            Consider(mobiles[i], mobiles[j], dt, fromBroadPhase: true);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Consider"/> for two plain spheres on dynamic bodies, read from their packed copies: the
+    /// same tests and sums in the same order, so the same contact, without a look at either object.
+    /// </summary>
+    private void PlainPair(in SweepSphere first, in SweepSphere second, float dt)
     {
         ref readonly var a = ref first.Serial < second.Serial ? ref first : ref second;
         ref readonly var b = ref first.Serial < second.Serial ? ref second : ref first;
+        if (ReferenceEquals(a.Body, b.Body) || !LayerTable.Collide(a.Layer, b.Layer))
+        {
+            return;
+        }
+
         var rel = a.Velocity - b.Velocity;
         var margin = ContactOffset + (rel.Length() * dt);
-        var sep = (a.Center - b.Center).Length() - a.Radius - b.Radius;
-        return sep > margin;
+        var d = a.Center - b.Center;
+        var dist = d.Length();
+        var sep = dist - a.Radius - b.Radius;
+        if (sep > margin)
+        {
+            return;
+        }
+
+        var normal = dist > 1e-7f ? d / dist : Vector3.UnitY;
+        if (!(sep <= ContactOffset || sep + (Vector3.Dot(rel, normal) * dt) <= ContactOffset))
+        {
+            return;
+        }
+
+        var point = b.Center + (normal * (b.Radius + (sep * 0.5f)));
+        var relative = (a.Velocity + Vector3.Cross(a.AngularVelocity, point - a.Pos)) - (b.Velocity + Vector3.Cross(b.AngularVelocity, point - b.Pos));
+        ref var m = ref AddManifold(((long)a.Serial << 32) | (uint)b.Serial, trigger: false);
+        m.A = a.Collider;
+        m.B = b.Collider;
+        m.BodyA = a.Body;
+        m.BodyB = b.Body;
+        m.Count = 1;
+        m.Points[0] = new ManifoldPoint { Point = point, Normal = normal, Separation = sep };
+        m.RelativeVelocity = relative;
+        m.Friction = Combine(a.Friction, b.Friction, a.FrictionCombine, b.FrictionCombine);
+        m.Bounce = Combine(a.Bounciness, b.Bounciness, a.BounceCombine, b.BounceCombine);
     }
 
     /// <summary>
@@ -246,31 +365,46 @@ public sealed partial class PhysicsWorld
             relative = PointVelocity(ba, p0 - (ba?.Pos ?? p0)) - PointVelocity(bb, p0 - (bb?.Pos ?? p0));
         }
 
-        ref var m = ref AddManifold(key);
+        ref var m = ref AddManifold(key, trigger);
         m.A = a;
         m.B = b;
         m.BodyA = ba;
         m.BodyB = bb;
-        m.Trigger = trigger;
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
+        if (!trigger)
+        {
+            SetMaterial(ref m);
+        }
+    }
+
+    /// <summary>The pair's combined material, taken while its colliders are at hand.</summary>
+    private static void SetMaterial(ref Manifold m)
+    {
+        m.Friction = Combine(m.A.Friction, m.B.Friction, m.A.FrictionCombine, m.B.FrictionCombine);
+        m.Bounce = Combine(m.A.Bounciness, m.B.Bounciness, m.A.BounceCombine, m.B.BounceCombine);
     }
 
     /// <summary>
     /// A new pair of this step, linked both ways with the same pair of the last step: the exits, the
-    /// stays and the re-test of settled pairs then need no look-up by key.
+    /// stays and the re-test of settled pairs then need no look-up by key, and whether it stays (touched
+    /// last step, and as a trigger then as now) is settled here, where both records are at hand.
     /// </summary>
-    private ref Manifold AddManifold(long key)
+    private ref Manifold AddManifold(long key, bool trigger)
     {
         var index = manifolds.Count;
         ref var m = ref manifolds.Add();
         m.Key = key;
+        m.Trigger = trigger;
         m.Previous = -1;
         if (previousIndex.TryGetValue(key, out var j))
         {
+            ref var p = ref previous[j];
             m.Previous = j;
-            previous[j].Current = index;
+            m.Stays = p.Trigger == trigger;
+            p.Current = index;
+            p.Stays = m.Stays;
         }
 
         currentIndex.Set(key, index);

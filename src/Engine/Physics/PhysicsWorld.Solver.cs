@@ -34,9 +34,55 @@ public sealed partial class PhysicsWorld
         t2 = Vector3.Cross(n, t1);
     }
 
+    /// <summary>The body's place among this step's packed solver bodies, packing it on first use.</summary>
+    private int SolverIndex(Rigidbody? body)
+    {
+        if (body is null)
+        {
+            return 0;
+        }
+
+        if (body.SolverStep != stepCount)
+        {
+            body.SolverStep = stepCount;
+            body.SolverIndex = solverBodyCount;
+            if (solverBodies.Length == solverBodyCount)
+            {
+                Array.Resize(ref solverBodies, solverBodyCount * 2);
+                Array.Resize(ref solverBodyOf, solverBodyCount * 2);
+            }
+
+            solverBodies[solverBodyCount] = body.ToSolver();
+            solverBodyOf[solverBodyCount] = body;
+            solverBodyCount++;
+        }
+
+        return body.SolverIndex;
+    }
+
+    /// <summary>The solved velocities back to the dynamic bodies.</summary>
+    private void StoreSolvedVelocities()
+    {
+        for (var i = 1; i < solverBodyCount; i++)
+        {
+            ref readonly var s = ref solverBodies[i];
+            if (s.Kind == SolverBody.Dynamic)
+            {
+                var b = solverBodyOf[i]!;
+                b.VelocityRef = s.Velocity;
+                b.AngularVelocityRef = s.AngularVelocity;
+            }
+
+            solverBodyOf[i] = null;
+        }
+
+        solverBodyCount = 1;
+    }
+
     private void PrepareContacts(float dt)
     {
         points.Clear();
+        solverBodyCount = 1;
         for (var mi = 0; mi < manifolds.Count; mi++)
         {
             ref var m = ref manifolds[mi];
@@ -81,14 +127,16 @@ public sealed partial class PhysicsWorld
 
             MarkTouch(m.BodyA, m.BodyB);
             MarkTouch(m.BodyB, m.BodyA);
-            var friction = Combine(m.A.Friction, m.B.Friction, m.A.FrictionCombine, m.B.FrictionCombine);
-            var bounce = Combine(m.A.Bounciness, m.B.Bounciness, m.A.BounceCombine, m.B.BounceCombine);
+            var friction = m.Friction;
+            var bounce = m.Bounce;
             for (var i = 0; i < m.Count; i++)
             {
                 ref var mp = ref m.Points[i];
                 ref var sp = ref points.Add();
                 sp.A = m.BodyA;
                 sp.B = m.BodyB;
+                sp.IndexA = SolverIndex(m.BodyA);
+                sp.IndexB = SolverIndex(m.BodyB);
                 sp.RA = m.BodyA is null ? Vector3.Zero : mp.Point - m.BodyA.Pos;
                 sp.RB = m.BodyB is null ? Vector3.Zero : mp.Point - m.BodyB.Pos;
                 sp.Normal = mp.Normal;
@@ -161,16 +209,19 @@ public sealed partial class PhysicsWorld
 
     private void SolveContacts()
     {
+        var packed = solverBodies;
         for (var i = 0; i < points.Count; i++)
         {
             ref var sp = ref points[i];
-            var rel = PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB);
+            ref var a = ref packed[sp.IndexA];
+            ref var b = ref packed[sp.IndexB];
+            var rel = a.PointVelocity(sp.RA) - b.PointVelocity(sp.RB);
             var vn = Vector3.Dot(rel, sp.Normal);
             var lambda = (sp.Target - vn) * sp.MassN;
             var total = MathF.Max(sp.ImpulseN + lambda, 0f);
             lambda = total - sp.ImpulseN;
             sp.ImpulseN = total;
-            ApplyImpulse(ref sp, sp.Normal * lambda);
+            ApplyImpulse(ref a, ref b, sp.RA, sp.RB, sp.Normal * lambda);
 
             // Frictionless contacts (every ball's) take no tangent impulse.
             if (sp.Friction == 0f)
@@ -179,7 +230,7 @@ public sealed partial class PhysicsWorld
             }
 
             var limit = sp.Friction * sp.ImpulseN;
-            rel = PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB);
+            rel = a.PointVelocity(sp.RA) - b.PointVelocity(sp.RB);
             var l1 = -Vector3.Dot(rel, sp.Tangent1) * sp.MassT1;
             var t1 = Math.Clamp(sp.ImpulseT1 + l1, -limit, limit);
             l1 = t1 - sp.ImpulseT1;
@@ -188,27 +239,27 @@ public sealed partial class PhysicsWorld
             var t2 = Math.Clamp(sp.ImpulseT2 + l2, -limit, limit);
             l2 = t2 - sp.ImpulseT2;
             sp.ImpulseT2 = t2;
-            ApplyImpulse(ref sp, (sp.Tangent1 * l1) + (sp.Tangent2 * l2));
+            ApplyImpulse(ref a, ref b, sp.RA, sp.RB, (sp.Tangent1 * l1) + (sp.Tangent2 * l2));
         }
     }
 
-    private static void ApplyImpulse(ref SolverPoint sp, Vector3 impulse)
+    private static void ApplyImpulse(ref SolverBody a, ref SolverBody b, Vector3 ra, Vector3 rb, Vector3 impulse)
     {
-        if (sp.A is { IsKinematic: false } a)
+        if (a.Kind == SolverBody.Dynamic)
         {
-            a.VelocityRef += impulse * a.InvMass * a.LinearMask;
+            a.Velocity += impulse * a.InvMass * a.LinearMask;
             if (a.Rotates)
             {
-                a.AngularVelocityRef += a.InvInertiaWorld(Vector3.Cross(sp.RA, impulse));
+                a.AngularVelocity += a.InvInertiaWorld(Vector3.Cross(ra, impulse));
             }
         }
 
-        if (sp.B is { IsKinematic: false } b)
+        if (b.Kind == SolverBody.Dynamic)
         {
-            b.VelocityRef -= impulse * b.InvMass * b.LinearMask;
+            b.Velocity -= impulse * b.InvMass * b.LinearMask;
             if (b.Rotates)
             {
-                b.AngularVelocityRef -= b.InvInertiaWorld(Vector3.Cross(sp.RB, impulse));
+                b.AngularVelocity -= b.InvInertiaWorld(Vector3.Cross(rb, impulse));
             }
         }
     }

@@ -34,12 +34,20 @@ public sealed partial class PhysicsWorld : EngineSystem
     private SweepKey[] sweepKeys = [];
     private Collider[] sweepOrder = [];
     private Aabb[] sweepBoxes = [];
-    private float[] sweepMinX = [];
+    private readonly SweepColumns sweepColumns = new();
     private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();
+
+    // The obstacles' boxes, packed: every swept sphere passes over all of them, and most are out of reach.
+    private Aabb[] sweepObstacleBoxes = [];
     private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
+
+    // Entry 0 stands for no body (a static shape): never pushed, still.
+    private SolverBody[] solverBodies = new SolverBody[16];
+    private Rigidbody?[] solverBodyOf = new Rigidbody?[16];
+    private int solverBodyCount = 1;
     private readonly ValueList<PairRecord> previous = new();
     private PairMap currentIndex = new();
     private PairMap previousIndex = new();
@@ -98,6 +106,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             SolveContacts();
         }
 
+        StoreSolvedVelocities();
         LimitGains();
 
         IntegratePositions(dt);
@@ -151,9 +160,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         bodies.Clear();
         mobiles.Clear();
         statics.Clear();
-        manifolds.Clear();
-        points.Clear();
-        previous.Clear();
+        manifolds.Release();
+        points.Release();
+        previous.Release();
         currentIndex.Clear();
         previousIndex.Clear();
         tree.Build(statics);

@@ -260,6 +260,25 @@ public sealed class Rigidbody : Component
         invInertiaRow2 = ((d.X * ex.Z * ex) + (d.Y * ey.Z * ey) + (d.Z * ez.Z * ez)) * mask * mask.Z;
     }
 
+    /// <summary>The body as the solver's packed copy, with the cached world inverse inertia.</summary>
+    internal SolverBody ToSolver() => new()
+    {
+        Kind = isKinematic ? SolverBody.Kinematic : SolverBody.Dynamic,
+        Rotates = Rotates,
+        InvMass = InvMass,
+        LinearMask = LinearMask,
+        Velocity = isKinematic ? KinematicVelocity : velocity,
+        AngularVelocity = angularVelocity,
+        InvInertia0 = invInertiaRow0,
+        InvInertia1 = invInertiaRow1,
+        InvInertia2 = invInertiaRow2,
+    };
+
+    /// <summary>Where the body stands among the solver's packed bodies of step <see cref="SolverStep"/>.</summary>
+    internal int SolverIndex { get; set; }
+
+    internal int SolverStep { get; set; } = -1;
+
     /// <summary>The cached world inverse inertia applied to a vector.</summary>
     internal Vector3 InvInertiaWorld(Vector3 v) => Rotates
         ? new Vector3(Vector3.Dot(invInertiaRow0, v), Vector3.Dot(invInertiaRow1, v), Vector3.Dot(invInertiaRow2, v))

@@ -7,6 +7,10 @@ internal struct SolverPoint
 {
     public Rigidbody? A;
     public Rigidbody? B;
+
+    /// <summary>The two sides among the solver's packed bodies (0 is no body).</summary>
+    public int IndexA;
+    public int IndexB;
     public Vector3 RA;
     public Vector3 RB;
     public Vector3 Normal;

@@ -11,6 +11,9 @@ internal sealed class StaticTree
     private const int LeafSize = 4;
 
     private Collider[] items = new Collider[64];
+
+    // The items' boxes beside them: a query reads the box of every item in a leaf it reaches.
+    private Aabb[] itemBox = new Aabb[64];
     private float[] keys = new float[64];
     private Aabb[] nodeBox = new Aabb[128];
     private int[] nodeLeft = new int[128];
@@ -30,6 +33,7 @@ internal sealed class StaticTree
         {
             var cap = Math.Max(count, items.Length * 2);
             items = new Collider[cap];
+            itemBox = new Aabb[cap];
             keys = new float[cap];
         }
 
@@ -53,6 +57,11 @@ internal sealed class StaticTree
         if (count > 0)
         {
             BuildNode(0, count);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            itemBox[i] = items[i].Shape.Bounds;
         }
     }
 
@@ -122,7 +131,7 @@ internal sealed class StaticTree
                 var end = nodeStart[node] + nodeCount[node];
                 for (var i = nodeStart[node]; i < end; i++)
                 {
-                    if (items[i].Shape.Bounds.Overlaps(box))
+                    if (itemBox[i].Overlaps(box))
                     {
                         output.Add(items[i]);
                     }
@@ -159,7 +168,7 @@ internal sealed class StaticTree
                 var end = nodeStart[node] + nodeCount[node];
                 for (var i = nodeStart[node]; i < end; i++)
                 {
-                    if (items[i].Shape.Bounds.RayHits(origin, inv, tMax, inflate))
+                    if (itemBox[i].RayHits(origin, inv, tMax, inflate))
                     {
                         output.Add(items[i]);
                     }

@@ -3,14 +3,24 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>
-/// A moving collider as the sweep sees it when it is a plain sphere on a dynamic body: what the contact
-/// test of two such spheres reads, packed beside the boxes, so pairs that stay apart cost no look-up.
+/// A moving collider as the sweep sees it when it is a plain sphere on a dynamic body: all that the
+/// contact test of two such spheres reads, packed beside the boxes, so a pair of balls is tested and
+/// recorded without reaching into either collider, body or object.
 /// </summary>
 internal struct SweepSphere
 {
     public bool Plain;
     public int Serial;
-    public Vector3 Center;
+    public int Layer;
     public float Radius;
+    public float Friction;
+    public float Bounciness;
+    public PhysicMaterialCombine FrictionCombine;
+    public PhysicMaterialCombine BounceCombine;
+    public Vector3 Center;
     public Vector3 Velocity;
+    public Vector3 AngularVelocity;
+    public Vector3 Pos;
+    public Collider Collider;
+    public Rigidbody Body;
 }

@@ -6,6 +6,9 @@ internal sealed class ValueList<T>
 {
     private T[] items = new T[16];
 
+    // Entries below this may still hold data from an earlier round.
+    private int stale;
+
     public int Count { get; private set; }
 
     public ref T this[int index] => ref items[index];
@@ -23,9 +26,27 @@ internal sealed class ValueList<T>
 
     public void RemoveLast() => items[--Count] = default;
 
+    /// <summary>
+    /// Empties the list. <see cref="Add"/> clears each entry it hands out, so only the entries the next
+    /// round will not reach are cleared: those past this round's count still holding the round before's.
+    /// The entries of this round are kept until then (what they point at stays reachable one round longer).
+    /// </summary>
     public void Clear()
     {
-        Array.Clear(items, 0, Count);
+        if (stale > Count)
+        {
+            Array.Clear(items, Count, stale - Count);
+        }
+
+        stale = Count;
+        Count = 0;
+    }
+
+    /// <summary>Empties the list and drops every reference it held.</summary>
+    public void Release()
+    {
+        Array.Clear(items, 0, Math.Max(stale, Count));
+        stale = 0;
         Count = 0;
     }
 }

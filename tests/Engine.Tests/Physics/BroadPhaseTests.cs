@@ -16,6 +16,8 @@ public class BroadPhaseTests
 
         protected internal override void OnTriggerEnter(Collider other) => Hear(other);
 
+        protected internal override void OnCollisionEnter(Collision collision) => Hear(collision.Collider);
+
         protected internal override void OnTriggerStay(Collider other) => Hear(other);
 
         private void Hear(Collider other)
@@ -83,6 +85,74 @@ public class BroadPhaseTests
             Assert.True(expected.Count > 10, $"step {step}: only {expected.Count} overlaps, the crowd is too thin to show anything");
             Assert.Equal(expected.Order(), heard.Order());
         }
+    }
+
+    /// <summary>
+    /// A still crowd of dynamic balls, a third of them on each of two layers that ignore each other and
+    /// two on one body: every touching pair is heard, except those of one body or of ignored layers.
+    /// </summary>
+    [Fact]
+    public void EveryTouchingPairOfABallCrowdIsHeardButNoIgnoredOrSameBodyPair()
+    {
+        using var host = new HeadlessHost();
+        Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+        const int count = 120;
+        const float radius = 0.3f;
+        var rng = new Random(5);
+        var heard = new HashSet<(int, int)>();
+        var logs = new List<PairLog>();
+        for (var i = 0; i < count; i++)
+        {
+            var body = Ball($"B{i}", new Vector3(Next(rng, 4f), Next(rng, 4f), 0f), radius, Vector3.Zero);
+            body.GameObject.Layer = i % 3 == 0 ? 8 : i % 3 == 1 ? 9 : 0;
+            logs.Add(body.GameObject.AddComponent<PairLog>());
+        }
+
+        var twin = new GameObject("Twin");
+        twin.AddComponent<Rigidbody>().UseGravity = false;
+        for (var k = 0; k < 2; k++)
+        {
+            var part = new GameObject($"Twin{k}");
+            part.Transform.SetParent(twin.Transform);
+            part.Transform.Position = new Vector3(k * 0.4f, 0f, 0f);
+            part.AddComponent<SphereCollider>().Radius = radius;
+            logs.Add(part.AddComponent<PairLog>());
+        }
+
+        for (var i = 0; i < logs.Count; i++)
+        {
+            logs[i].Index = i;
+            logs[i].Heard = heard;
+        }
+
+        var expected = new HashSet<(int, int)>();
+        var ignored = 0;
+        for (var i = 0; i < logs.Count; i++)
+        {
+            for (var j = i + 1; j < logs.Count; j++)
+            {
+                var a = logs[i].GameObject;
+                var b = logs[j].GameObject;
+                if (Vector3.Distance(a.Transform.Position, b.Transform.Position) - (2f * radius) > 0.01f || (i, j) == (count, count + 1))
+                {
+                    continue;
+                }
+
+                if (Engine.Physics.Physics.GetIgnoreLayerCollision(a.Layer, b.Layer))
+                {
+                    ignored++;
+                }
+                else
+                {
+                    expected.Add((i, j));
+                }
+            }
+        }
+
+        PhysicsWorld.Current.Simulate(Dt);
+
+        Assert.True(expected.Count > 30 && ignored > 10, $"{expected.Count} touching pairs and {ignored} ignored: too thin a crowd");
+        Assert.Equal(expected.Order(), heard.Order());
     }
 
     /// <summary>

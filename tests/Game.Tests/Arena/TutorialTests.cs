@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Games.Arena;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
@@ -160,6 +161,7 @@ public sealed class TutorialTests : GameTest
         play.PlayUntil(TutorialStep_KZ.BuyKnife);
         play.WaitForLine("You have enough gold to buy a Knife", 150f);
         Assert.Equal(0.25f, Time.TimeScale);
+        Assert.False(play.Run.Encounter.battleButton!.Interactable);
         ArenaLevelRun.Find<BallManager_KZ>()!.balls[0].SetPosition(ballX, 0f);
         play.BuyWithButton0();
 
@@ -210,5 +212,42 @@ public sealed class TutorialTests : GameTest
         Assert.Equal(2, play.Blocks.Count(b => b.GetBlockType() == GameConfig_KZ.SWORDNAME && b.level == 1));
         Assert.True(play.Run.Shop.optionButtons[0].buyButton!.enabled);
         Assert.False(play.Tutorial.arrowFingerAnimation!.fingerParentGameObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_gold_trickle_mode_the_warning_lets_the_enemies_walk_and_the_sword_step_ends_with_its_purchase()
+    {
+        GameConfig_KZ.GOLDFROMENEMIES = false;
+        using var play = new TutorialPlay();
+        play.WaitForLine("Seems like we are in danger", 10f);
+        Assert.Equal(5, Gold);
+        play.TapUntilStepPasses(TutorialStep_KZ.Introduction);
+        Assert.All(play.Run.Spawner.GetEnemies(), e => Assert.Equal(Game.Games.Arena.Enemies.Enemy_KZ.State.MoveToHero, e.state));
+
+        play.WaitForLine("Click on the Sword to buy it", 5f);
+        play.BuyWithButton0();
+        play.WaitForStep(TutorialStep_KZ.EnemyDead, 5f);
+        Assert.DoesNotContain("Lets kick his butt", play.Seen);
+    }
+
+    [Fact]
+    public void Random_input_through_the_tutorial_raises_nothing_and_the_level_plays_on()
+    {
+        using var play = new TutorialPlay();
+        var player = new RandomInput(play.Run.Host, seed: 141) { MaxIdleFrames = 4, MaxDragFrames = 8, MaxHoldSeconds = 0.4f };
+        try
+        {
+            player.Play(2500);
+        }
+        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+        {
+            throw new InvalidOperationException($"random play failed at {player.LastEvent} in step {play.Step}", e);
+        }
+
+        play.Run.Host.PointerUp(Engine.Input.GameInput.PointerPosition);
+        play.Run.Host.StepSeconds(1f);
+        Assert.Contains(Time.TimeScale, new[] { 1f, 0.25f });
+        Assert.True(play.Step > TutorialStep_KZ.Introduction, "random taps never paged the first speech");
+        Assert.True(play.Run.Manager.gameOver || play.Run.Hero.health > 0f);
     }
 }

@@ -226,6 +226,25 @@ public sealed class WaveSpawnTests : GameTest
     }
 
     [Fact]
+    public void Enemies_spawned_after_the_battle_starts_walk_and_the_next_wave_stands_again()
+    {
+        using var lane = new EnemyLane();
+        lane.Authored(1, [(Basic, 4)], [(Basic, 2)]);
+        lane.Spawner.WaveInList(1);
+        Assert.True(lane.Host.StepUntil(() => lane.Spawner.GetEnemies().Count >= 1, 200));
+
+        lane.Spawner.StartMovingToHero();
+        lane.SpawnAll();
+        Assert.Equal(4, lane.Spawner.GetEnemies().Count);
+        Assert.All(lane.Spawner.GetEnemies(), e => Assert.Equal(Enemy_KZ.State.MoveToHero, e.state));
+
+        lane.Spawner.GetEnemies().ToList().ForEach(e => e.Die());
+        lane.Spawner.WaveInList(2);
+        lane.SpawnAll();
+        Assert.All(lane.Spawner.GetEnemies().Where(e => !e.isDead), e => Assert.Equal(Enemy_KZ.State.Idle, e.state));
+    }
+
+    [Fact]
     public void Enemies_in_range_are_those_whose_x_lies_less_than_the_range_right_of_the_position()
     {
         using var lane = new EnemyLane();

@@ -96,6 +96,9 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     /// <summary>The running wave has been reported won.</summary>
     public bool waveWon = true;
 
+    // The running wave's enemies were sent to the hero and not stopped since.
+    private bool enemiesWalking;
+
     public event GetSpawnPositionOverride_KZ? OnRequestSpawnPositionOverride;
 
     public event Action? OnWaveWon;
@@ -146,6 +149,7 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     /// <summary>Starts wave <paramref name="waveCount"/> (1-based): generated, or taken from the level's sequence.</summary>
     public void WaveInList(int waveCount)
     {
+        enemiesWalking = false;
         EnemyWave_KZ wave;
         if (isProcedural && proceduralWaveProgression is { } progression)
         {
@@ -257,6 +261,13 @@ public sealed class EnemySpawner_KZ : ScriptComponent
             {
                 enemy.SlideToHero();
             }
+
+            // A battle started while its wave still spawns: a late enemy that stood would never
+            // reach the hero and the wave could not be won.
+            if (enemiesWalking)
+            {
+                enemy.StartMovingToHero();
+            }
         }
         else
         {
@@ -308,6 +319,7 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     public void StartMovingToHero()
     {
+        enemiesWalking = true;
         foreach (var enemy in Living())
         {
             enemy.StartMovingToHero();
@@ -325,6 +337,7 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     public void WaitStanding()
     {
+        enemiesWalking = false;
         foreach (var enemy in Living())
         {
             enemy.WaitStanding();

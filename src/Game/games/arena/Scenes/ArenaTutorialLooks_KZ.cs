@@ -136,7 +136,8 @@ public static class ArenaTutorialLooks_KZ
 
     public sealed class FingerEntry
     {
-        public string colour = "#ffffff";
+        /// <summary>Dark, so it shows on the board's light cells.</summary>
+        public string colour = "#2b2f45";
 
         public float size = 2.2f;
     }

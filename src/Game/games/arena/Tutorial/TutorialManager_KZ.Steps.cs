@@ -173,6 +173,9 @@ public sealed partial class TutorialManager_KZ
         {
             yield return UntilArrived();
             playerManager?.StopInputs();
+
+            // A battle now would close the shop under the prompt and put every later step a wave late.
+            encounterManager?.DisableBattleButton();
         }
         else
         {
@@ -190,6 +193,10 @@ public sealed partial class TutorialManager_KZ
         SetSpawnOverride(false, KnifeSpotOverride);
         Button0()?.HideTutorialFinger();
         HideInstructionText();
+        if (GameConfig_KZ.GOLDFROMENEMIES)
+        {
+            encounterManager?.EnableBattleButton();
+        }
     }
 
     private IEnumerator PlaceKnifeOnOtherSide()
