@@ -157,7 +157,6 @@ internal static class UiDrawer
         }
 
         var m = text.RectTransform.LocalToScreenMatrix;
-        var tint = text.Tint;
         var atlas = font.Texture;
         var scaleBase = 1f / font.BaseSize;
         var pad = font.GlyphPadding;
@@ -167,9 +166,14 @@ internal static class UiDrawer
             if (it.Codepoint < 0)
             {
                 var sprite = text.GetSprite(it.SpriteIndex);
+                if (sprite is null)
+                {
+                    continue;
+                }
+
                 var (tex, su0, sv0, su1, sv1) = Picture(sprite);
                 var box = new Rect(origin.X, origin.Y - it.Size, it.Width, it.Size);
-                Quad(tex, box, m, su0, sv0, su1, sv1, new Color(1f, 1f, 1f, alpha));
+                Quad(tex, box, m, su0, sv0, su1, sv1, text.SpriteColor(sprite, it.Color, groupAlpha));
                 continue;
             }
 
@@ -178,9 +182,7 @@ internal static class UiDrawer
                 continue;
             }
 
-            // A colour tag sets the hue; the text's own alpha still fades it.
-            var src = it.Color ?? baseColor;
-            var c = (src * tint) with { A = src.A * (it.Color is null ? 1f : baseColor.A) * tint.A * groupAlpha };
+            var c = text.GlyphColor(it.Color, groupAlpha);
 
             var idx = GetGlyphIndex(font, it.Codepoint);
             var rec = font.Recs[idx];

@@ -27,6 +27,13 @@ public sealed class Sprite
     /// <summary>Shape drawn when there is no texture (the toolkit's built-in pictures).</summary>
     public SpriteShape Shape { get; init; } = SpriteShape.Rectangle;
 
+    /// <summary>
+    /// The picture's own colour where nothing else tints it, as an inline sprite of a text: a shape's fill,
+    /// or a multiplier on a texture's pixels (white leaves them as they are). Images and sprite renderers
+    /// tint with their own colour instead.
+    /// </summary>
+    public Color Color { get; init; } = Color.White;
+
     /// <summary>Texture pixels per world unit when a sprite renderer shows it in the world.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 

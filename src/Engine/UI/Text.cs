@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Maths;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -118,6 +119,27 @@ public sealed class Text : Graphic
     }
 
     public Sprite? GetSprite(int index) => (uint)index < (uint)spriteSheet.Count ? spriteSheet[index] : null;
+
+    /// <summary>
+    /// A glyph's colour: a colour tag sets the hue and the text's own alpha still fades it; the control's
+    /// tint and the canvas groups' alpha apply.
+    /// </summary>
+    public Color GlyphColor(Color? tagColor, float groupAlpha)
+    {
+        var source = tagColor ?? Color;
+        return (source * Tint) with { A = source.A * (tagColor is null ? 1f : Color.A) * Tint.A * groupAlpha };
+    }
+
+    /// <summary>
+    /// An inline sprite's colour: its own, tinted by a colour tag around it. The text's hue does not
+    /// apply (a coin stays gold in a white or a dark label); its alpha, the control's tint and the canvas
+    /// groups' alpha do.
+    /// </summary>
+    public Color SpriteColor(Sprite sprite, Color? tagColor, float groupAlpha)
+    {
+        var c = sprite.Color * (tagColor ?? Color.White) * Tint;
+        return c with { A = c.A * Color.A * groupAlpha };
+    }
 
     private void Invalidate()
     {

@@ -184,6 +184,25 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
+    public void A_switched_off_play_button_turns_grey_and_green_again_when_switched_on()
+    {
+        using var menu = new ArenaMenu(new() { [MainMenu_KZ.PlayedBeforeKey] = 1 });
+        var highlighter = ArenaMenu.Menu.buttonHighlighter!;
+        var face = highlighter.buttonImage!;
+        var enabled = face.DrawColor;
+
+        highlighter.DisableButton();
+        var disabled = face.DrawColor;
+        var spread = MathF.Max(disabled.R, MathF.Max(disabled.G, disabled.B)) - MathF.Min(disabled.R, MathF.Min(disabled.G, disabled.B));
+        Assert.True(spread < 0.05f && disabled.A > 0.9f, $"the switched-off face {disabled} is not an opaque grey");
+        var change = MathF.Abs(enabled.R - disabled.R) + MathF.Abs(enabled.G - disabled.G) + MathF.Abs(enabled.B - disabled.B);
+        Assert.True(change > 0.2f, $"the switched-off face {disabled} passes for the green one {enabled}");
+
+        highlighter.EnableButton();
+        Assert.Equal(enabled, face.DrawColor);
+    }
+
+    [Fact]
     public void On_a_phone_every_control_is_a_finger_wide_on_screen_apart_from_the_others_and_every_text_readable()
     {
         using var menu = new ArenaMenu(new() { [MainMenu_KZ.PlayedBeforeKey] = 1, [LevelProgressManager_KZ.UnlockedLevelKey] = 9 });

@@ -46,6 +46,9 @@ public static class ArenaMainMenuScene
 
     public static readonly Color32 RedDotColor = new(230, 40, 40);
 
+    /// <summary>Play's face while a tutorial holds it switched off: grey, so it does not pass for the green one.</summary>
+    public static readonly Color32 PlayDisabledColor = new(92, 96, 94);
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -82,6 +85,7 @@ public static class ArenaMainMenuScene
         UiKit.Button(UpArrowName, panel, new Vector2(340f, SelectorY), ArrowSize, ">", TabColor.ToColor(), menu.IncreaseLevelToPlay);
 
         var play = UiKit.Button(PlayButtonName, panel, new Vector2(0f, PlayY), PlaySize, "Play", ArenaPrefabs_KZ.MenuColor.ToColor(), menu.Play);
+        play.Colors = play.Colors with { DisabledColor = TintTo(ArenaPrefabs_KZ.MenuColor.ToColor(), PlayDisabledColor.ToColor()) };
         var highlighter = play.GameObject.AddComponent<ButtonHighlighter_KZ>();
         highlighter.button = play;
         highlighter.buttonImage = (Image)play.TargetGraphic!;
@@ -129,6 +133,12 @@ public static class ArenaMainMenuScene
         upgrades.redDot = dot.GameObject;
         return tabs;
     }
+
+    /// <summary>The tint that turns <paramref name="face"/> into <paramref name="shown"/> (a tint multiplies the face's colour).</summary>
+    private static Color TintTo(Color face, Color shown)
+        => new(Ratio(shown.R, face.R), Ratio(shown.G, face.G), Ratio(shown.B, face.B), shown.A);
+
+    private static float Ratio(float shown, float face) => face <= 0f ? 1f : shown / face;
 
     /// <summary>A pointing finger over a button, hidden until a tutorial shows it.</summary>
     public static TutorialFingerUI Finger(Transform parent, Vector2 position)

@@ -37,11 +37,18 @@ public static class ArenaShopLooks_KZ
         }).ToList(),
     };
 
-    /// <summary>The inline sprites of prices and counters: "&lt;sprite=0&gt;" gold, "&lt;sprite=1&gt;" gems.</summary>
+    /// <summary>
+    /// The inline sprites of prices and counters: "&lt;sprite=0&gt;" gold, "&lt;sprite=1&gt;" gems, each in
+    /// its currency's colour so it shows on light panels too.
+    /// </summary>
     public static List<Sprite> CurrencySprites(ShopFile file)
     {
         var icons = file.currencyIcons;
-        return [Icon("Gold", icons.ElementAtOrDefault(0) ?? "Coin"), Icon("Gem", icons.ElementAtOrDefault(1) ?? "Star")];
+        return
+        [
+            Icon("Gold", icons.ElementAtOrDefault(0) ?? "Coin", ArenaShopScene_KZ.GoldColor.ToColor()),
+            Icon("Gem", icons.ElementAtOrDefault(1) ?? "Star", ArenaShopScene_KZ.GemColor.ToColor()),
+        ];
     }
 
     public static ShopFile Load()
@@ -81,7 +88,9 @@ public static class ArenaShopLooks_KZ
             ? new OptionInfo_KZ()
             : new OptionInfo_KZ { optionName = entry.name, cost = Math.Max(0, entry.cost), tags = ArenaBlockTypes_KZ.ParseTags(entry.tags, entry.name), sprite = Icon(entry.name, entry.icon) };
 
-    private static Sprite Icon(string name, string icon)
+    private static Sprite Icon(string name, string icon) => Icon(name, icon, Color.White);
+
+    private static Sprite Icon(string name, string icon, Color colour)
     {
         if (!Enum.TryParse<SpriteShape>(icon, out var shape))
         {
@@ -89,7 +98,7 @@ public static class ArenaShopLooks_KZ
             shape = SpriteShape.Circle;
         }
 
-        return new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: name) { Shape = shape };
+        return new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: name) { Shape = shape, Color = colour };
     }
 
     public sealed class ShopFile

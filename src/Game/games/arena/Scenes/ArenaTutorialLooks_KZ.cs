@@ -118,7 +118,7 @@ public static class ArenaTutorialLooks_KZ
 
         public float portraitSize = 260f;
 
-        public string colour = "#fffffff5";
+        public string colour = "#ffffff";
 
         public string textColour = "#24303f";
 
