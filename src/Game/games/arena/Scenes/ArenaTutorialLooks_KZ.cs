@@ -112,17 +112,17 @@ public static class ArenaTutorialLooks_KZ
 
     public sealed class PanelEntry
     {
-        public float[] position = [0f, 620f];
+        public float[] position = [0f, 835f];
 
-        public float[] size = [1040f, 300f];
+        public float[] size = [1060f, 230f];
 
-        public float portraitSize = 260f;
+        public float portraitSize = 210f;
 
         public string colour = "#ffffff";
 
         public string textColour = "#24303f";
 
-        public float fontSize = 54f;
+        public float fontSize = 50f;
     }
 
     public sealed class ArrowEntry
