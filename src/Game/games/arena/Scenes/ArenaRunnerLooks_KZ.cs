@@ -59,16 +59,7 @@ public static class ArenaRunnerLooks_KZ
     }
 
     /// <summary>A colour from "#rrggbb" text; anything else is logged and shows grey.</summary>
-    public static Color Colour(string? text, string owner)
-    {
-        if (text is not null && Color.TryParseHtml(text, out var colour))
-        {
-            return colour;
-        }
-
-        Log.Warning("Colour \"" + text + "\" of the runners' " + owner + " is not #rrggbb; grey is shown");
-        return Color.Gray;
-    }
+    public static Color Colour(string? text, string owner) => ArenaEnvironmentLooks_KZ.Colour(text, "the runners' " + owner);
 
     public static Vector3 Vec3(float[]? values) => values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
 
