@@ -15,6 +15,7 @@ internal static class BenchList
         ("physics", PhysicsBench.Run),
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
+        ("ball-hash", BallHashBench.Run),
         ("factory-frame", FactoryFrameBench.Run),
         ("arena-lane", ArenaLaneBench.Run),
         ("arena-wave", ArenaWaveBench.Run),
