@@ -266,7 +266,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var vn = Vector3.Dot(a.Velocity - b.Velocity, r.Normal);
+            // The dot product summed as the vector unit sums it, but without its fourth lane: it can
+            // only turn a zero's sign, which the clamp to a positive impulse below removes.
+            var rel = a.Velocity - b.Velocity;
+            var vn = ((rel.X * r.Normal.X) + (rel.Y * r.Normal.Y)) + (rel.Z * r.Normal.Z);
             var lambda = (r.Target - vn) * r.MassN;
             var total = MathF.Max(r.ImpulseN + lambda, 0f);
             lambda = total - r.ImpulseN;
