@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Physics;
 
@@ -71,6 +74,31 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static bool MovesWithoutTurning(in SolverBody b, Vector3 r) =>
         b.Kind != SolverBody.Dynamic || (!b.Rotates && Vector3.Cross(b.AngularVelocity, r) == Vector3.Zero);
+
+    /// <summary>
+    /// Flags of one side of a row: whether it moves, and whether its linear mask is exactly one on every
+    /// axis the normal has a part along (the mask then multiplies by one, or a zero by zero).
+    /// </summary>
+    private static byte SideFlags(in SolverBody b, Vector3 n, byte moves, byte free)
+    {
+        if (b.Kind != SolverBody.Dynamic)
+        {
+            return 0;
+        }
+
+        var m = b.LinearMask;
+        var keeps = (m.X == 1f || (m.X == 0f && n.X == 0f)) && (m.Y == 1f || (m.Y == 0f && n.Y == 0f)) && (m.Z == 1f || (m.Z == 0f && n.Z == 0f));
+        return (byte)(keeps ? moves | free : moves);
+    }
+
+    /// <summary>
+    /// max(x, 0) as <see cref="MathF.Max(float, float)"/> gives it, in one instruction where there is one: the
+    /// two differ only for x = -0, which a sum of an impulse (never -0, as it starts at +0) and a change never is.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float ClampImpulse(float x) => Sse.IsSupported
+        ? Sse.MaxScalar(Vector128<float>.Zero, Vector128.CreateScalarUnsafe(x)).ToScalar()
+        : MathF.Max(x, 0f);
 
     /// <summary>The solved velocities back to the dynamic bodies.</summary>
     private void StoreSolvedVelocities()
@@ -178,6 +206,7 @@ public sealed partial class PhysicsWorld
                 row.MassN = kn > 0f ? 1f / kn : 0f;
                 row.ImpulseN = 0f;
                 row.Detail = -1;
+                row.Flags = (byte)(SideFlags(sa, row.Normal, SolverRow.MovesA, SolverRow.FreeA) | SideFlags(sb, row.Normal, SolverRow.MovesB, SolverRow.FreeB));
                 if (friction != 0f || !MovesWithoutTurning(sa, ra) || !MovesWithoutTurning(sb, rb))
                 {
                     row.Detail = details.Count;
@@ -271,18 +300,19 @@ public sealed partial class PhysicsWorld
             var rel = a.Velocity - b.Velocity;
             var vn = ((rel.X * r.Normal.X) + (rel.Y * r.Normal.Y)) + (rel.Z * r.Normal.Z);
             var lambda = (r.Target - vn) * r.MassN;
-            var total = MathF.Max(r.ImpulseN + lambda, 0f);
+            var total = ClampImpulse(r.ImpulseN + lambda);
             lambda = total - r.ImpulseN;
             r.ImpulseN = total;
             var impulse = r.Normal * lambda;
-            if (a.Kind == SolverBody.Dynamic)
+            var flags = r.Flags;
+            if ((flags & SolverRow.MovesA) != 0)
             {
-                a.Velocity += impulse * a.InvMass * a.LinearMask;
+                a.Velocity += (flags & SolverRow.FreeA) != 0 ? impulse * a.InvMass : impulse * a.InvMass * a.LinearMask;
             }
 
-            if (b.Kind == SolverBody.Dynamic)
+            if ((flags & SolverRow.MovesB) != 0)
             {
-                b.Velocity -= impulse * b.InvMass * b.LinearMask;
+                b.Velocity -= (flags & SolverRow.FreeB) != 0 ? impulse * b.InvMass : impulse * b.InvMass * b.LinearMask;
             }
         }
     }

@@ -9,6 +9,14 @@ namespace Engine.Physics;
 /// </summary>
 internal struct SolverRow
 {
+    /// <summary>Side A is a dynamic body: the impulse changes its velocity.</summary>
+    public const byte MovesA = 1;
+    public const byte MovesB = 2;
+
+    /// <summary>Side A's linear mask leaves every impulse along the normal as it is, so it is not applied.</summary>
+    public const byte FreeA = 4;
+    public const byte FreeB = 8;
+
     /// <summary>The two sides among the solver's packed bodies (0 is no body).</summary>
     public int IndexA;
     public int IndexB;
@@ -19,4 +27,5 @@ internal struct SolverRow
 
     /// <summary>Where the point's <see cref="SolverDetail"/> stands, or -1 when it has none.</summary>
     public int Detail;
+    public byte Flags;
 }

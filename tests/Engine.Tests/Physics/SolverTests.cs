@@ -36,4 +36,38 @@ public class SolverTests
             Assert.Equal(Vector3.Zero, body.AngularVelocity);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FrictionlessBallFrozenInItsPlaneStaysThereWhenHitAlongANormalOutOfIt(bool otherIsBall)
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        Engine.Physics.Physics.Gravity = Vector3.Zero;
+
+        // The other shape's centre sits behind the ball plane: the contact normal has a part along z.
+        if (otherIsBall)
+        {
+            var other = Ball("Other", new Vector3(0f, 0f, 5.1f), 0.3f, Vector3.Zero, friction: 0f);
+            other.UseGravity = false;
+            other.Constraints = RigidbodyConstraints.FreezeRotation;
+        }
+        else
+        {
+            Box("Box", new Vector3(0f, 0f, 5.15f), new Vector3(1f, 1f, 0.5f)).Friction = 0f;
+        }
+
+        var ball = Ball("Ball", new Vector3(-3f, 0.3f, 4.8f), 0.3f, new Vector3(16f, 0.5f, 0f), friction: 0f);
+        ball.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        var hit = false;
+        for (var i = 0; i < 200; i++)
+        {
+            host.Step();
+            hit |= ball.Velocity.X < 15f;
+            Assert.Equal(4.8f, ball.Position.Z);
+            Assert.Equal(0f, ball.Velocity.Z);
+        }
+
+        Assert.True(hit, "the ball never hit");
+    }
 }
