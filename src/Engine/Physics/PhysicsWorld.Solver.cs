@@ -12,6 +12,9 @@ public sealed partial class PhysicsWorld
     private SolverRow[] rows = new SolverRow[16];
     private readonly ValueList<SolverDetail> details = new();
 
+    // The linear part of solverBodies, index for index.
+    private SolverVelocity[] solverVelocities = new SolverVelocity[16];
+
     private static float Combine(float a, float b, PhysicMaterialCombine ma, PhysicMaterialCombine mb)
     {
         return (PhysicMaterialCombine)Math.Max((int)ma, (int)mb) switch
@@ -57,9 +60,17 @@ public sealed partial class PhysicsWorld
             {
                 Array.Resize(ref solverBodies, solverBodyCount * 2);
                 Array.Resize(ref solverBodyOf, solverBodyCount * 2);
+                Array.Resize(ref solverVelocities, solverBodyCount * 2);
             }
 
-            solverBodies[solverBodyCount] = body.ToSolver();
+            var packed = body.ToSolver();
+            solverBodies[solverBodyCount] = packed;
+            solverVelocities[solverBodyCount] = new SolverVelocity
+            {
+                Linear = new Vector4(packed.Velocity, 0f),
+                LinearMask = packed.LinearMask,
+                InvMass = packed.InvMass,
+            };
             solverBodyOf[solverBodyCount] = body;
             solverBodyCount++;
         }
@@ -115,7 +126,7 @@ public sealed partial class PhysicsWorld
             if (s.Kind == SolverBody.Dynamic)
             {
                 var b = solverBodyOf[i]!;
-                b.VelocityRef = s.Velocity;
+                b.VelocityRef = solverVelocities[i].Linear.AsVector3();
                 b.AngularVelocityRef = s.AngularVelocity;
             }
 
@@ -201,12 +212,12 @@ public sealed partial class PhysicsWorld
                 ref var row = ref rows[points.Count - 1];
                 row.IndexA = ia;
                 row.IndexB = ib;
-                row.Normal = mp.Normal;
-                var kn = InverseMassAlong(sa, ra, row.Normal) + InverseMassAlong(sb, rb, row.Normal);
+                row.Normal = new Vector4(mp.Normal, 0f);
+                var kn = InverseMassAlong(sa, ra, mp.Normal) + InverseMassAlong(sb, rb, mp.Normal);
                 row.MassN = kn > 0f ? 1f / kn : 0f;
                 row.ImpulseN = 0f;
                 row.Detail = -1;
-                row.Flags = (byte)(SideFlags(sa, row.Normal, SolverRow.MovesA, SolverRow.FreeA) | SideFlags(sb, row.Normal, SolverRow.MovesB, SolverRow.FreeB));
+                row.Flags = (byte)(SideFlags(sa, mp.Normal, SolverRow.MovesA, SolverRow.FreeA) | SideFlags(sb, mp.Normal, SolverRow.MovesB, SolverRow.FreeB));
                 if (friction != 0f || !MovesWithoutTurning(sa, ra) || !MovesWithoutTurning(sb, rb))
                 {
                     row.Detail = details.Count;
@@ -224,7 +235,7 @@ public sealed partial class PhysicsWorld
                     }
                 }
 
-                var vn = Vector3.Dot(sa.PointVelocity(ra) - sb.PointVelocity(rb), row.Normal);
+                var vn = Vector3.Dot(sa.PointVelocity(ra) - sb.PointVelocity(rb), mp.Normal);
                 var sep = mp.Separation;
                 if (vn < -BounceThreshold)
                 {
@@ -283,21 +294,22 @@ public sealed partial class PhysicsWorld
     private void SolveContacts()
     {
         var packed = solverBodies;
+        var linear = solverVelocities;
         var solving = rows.AsSpan(0, points.Count);
         for (var i = 0; i < solving.Length; i++)
         {
             ref var r = ref solving[i];
-            ref var a = ref packed[r.IndexA];
-            ref var b = ref packed[r.IndexB];
+            ref var a = ref linear[r.IndexA];
+            ref var b = ref linear[r.IndexB];
             if (r.Detail >= 0)
             {
-                SolveDetailed(ref r, ref details[r.Detail], ref a, ref b);
+                SolveDetailed(ref r, ref details[r.Detail], ref a, ref packed[r.IndexA], ref b, ref packed[r.IndexB]);
                 continue;
             }
 
             // The dot product summed as the vector unit sums it, but without its fourth lane: it can
             // only turn a zero's sign, which the clamp to a positive impulse below removes.
-            var rel = a.Velocity - b.Velocity;
+            var rel = a.Linear - b.Linear;
             var vn = ((rel.X * r.Normal.X) + (rel.Y * r.Normal.Y)) + (rel.Z * r.Normal.Z);
             var lambda = (r.Target - vn) * r.MassN;
             var total = ClampImpulse(r.ImpulseN + lambda);
@@ -307,26 +319,30 @@ public sealed partial class PhysicsWorld
             var flags = r.Flags;
             if ((flags & SolverRow.MovesA) != 0)
             {
-                a.Velocity += (flags & SolverRow.FreeA) != 0 ? impulse * a.InvMass : impulse * a.InvMass * a.LinearMask;
+                a.Linear += (flags & SolverRow.FreeA) != 0 ? impulse * a.InvMass : new Vector4(impulse.AsVector3() * a.InvMass * a.LinearMask, 0f);
             }
 
             if ((flags & SolverRow.MovesB) != 0)
             {
-                b.Velocity -= (flags & SolverRow.FreeB) != 0 ? impulse * b.InvMass : impulse * b.InvMass * b.LinearMask;
+                b.Linear -= (flags & SolverRow.FreeB) != 0 ? impulse * b.InvMass : new Vector4(impulse.AsVector3() * b.InvMass * b.LinearMask, 0f);
             }
         }
     }
 
+    private static Vector3 PointVelocity(in SolverVelocity l, in SolverBody b, Vector3 r) =>
+        b.Kind == SolverBody.Dynamic ? l.Linear.AsVector3() + Vector3.Cross(b.AngularVelocity, r) : l.Linear.AsVector3();
+
     /// <summary>A point with friction or a turning side: the velocities at the arms, then the friction rows.</summary>
-    private static void SolveDetailed(ref SolverRow r, ref SolverDetail d, ref SolverBody a, ref SolverBody b)
+    private static void SolveDetailed(ref SolverRow r, ref SolverDetail d, ref SolverVelocity la, ref SolverBody a, ref SolverVelocity lb, ref SolverBody b)
     {
-        var rel = a.PointVelocity(d.RA) - b.PointVelocity(d.RB);
-        var vn = Vector3.Dot(rel, r.Normal);
+        var normal = r.Normal.AsVector3();
+        var rel = PointVelocity(la, a, d.RA) - PointVelocity(lb, b, d.RB);
+        var vn = Vector3.Dot(rel, normal);
         var lambda = (r.Target - vn) * r.MassN;
         var total = MathF.Max(r.ImpulseN + lambda, 0f);
         lambda = total - r.ImpulseN;
         r.ImpulseN = total;
-        ApplyImpulse(ref a, ref b, d.RA, d.RB, r.Normal * lambda);
+        ApplyImpulse(ref la, ref a, ref lb, ref b, d.RA, d.RB, normal * lambda);
 
         // Frictionless contacts (every ball's) take no tangent impulse.
         if (d.Friction == 0f)
@@ -335,7 +351,7 @@ public sealed partial class PhysicsWorld
         }
 
         var limit = d.Friction * r.ImpulseN;
-        rel = a.PointVelocity(d.RA) - b.PointVelocity(d.RB);
+        rel = PointVelocity(la, a, d.RA) - PointVelocity(lb, b, d.RB);
         var l1 = -Vector3.Dot(rel, d.Tangent1) * d.MassT1;
         var t1 = Math.Clamp(d.ImpulseT1 + l1, -limit, limit);
         l1 = t1 - d.ImpulseT1;
@@ -344,14 +360,14 @@ public sealed partial class PhysicsWorld
         var t2 = Math.Clamp(d.ImpulseT2 + l2, -limit, limit);
         l2 = t2 - d.ImpulseT2;
         d.ImpulseT2 = t2;
-        ApplyImpulse(ref a, ref b, d.RA, d.RB, (d.Tangent1 * l1) + (d.Tangent2 * l2));
+        ApplyImpulse(ref la, ref a, ref lb, ref b, d.RA, d.RB, (d.Tangent1 * l1) + (d.Tangent2 * l2));
     }
 
-    private static void ApplyImpulse(ref SolverBody a, ref SolverBody b, Vector3 ra, Vector3 rb, Vector3 impulse)
+    private static void ApplyImpulse(ref SolverVelocity la, ref SolverBody a, ref SolverVelocity lb, ref SolverBody b, Vector3 ra, Vector3 rb, Vector3 impulse)
     {
         if (a.Kind == SolverBody.Dynamic)
         {
-            a.Velocity += impulse * a.InvMass * a.LinearMask;
+            la.Linear = new Vector4(la.Linear.AsVector3() + (impulse * a.InvMass * a.LinearMask), 0f);
             if (a.Rotates)
             {
                 a.AngularVelocity += a.InvInertiaWorld(Vector3.Cross(ra, impulse));
@@ -360,7 +376,7 @@ public sealed partial class PhysicsWorld
 
         if (b.Kind == SolverBody.Dynamic)
         {
-            b.Velocity -= impulse * b.InvMass * b.LinearMask;
+            lb.Linear = new Vector4(lb.Linear.AsVector3() - (impulse * b.InvMass * b.LinearMask), 0f);
             if (b.Rotates)
             {
                 b.AngularVelocity -= b.InvInertiaWorld(Vector3.Cross(rb, impulse));

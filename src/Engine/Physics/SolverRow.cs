@@ -20,7 +20,9 @@ internal struct SolverRow
     /// <summary>The two sides among the solver's packed bodies (0 is no body).</summary>
     public int IndexA;
     public int IndexB;
-    public Vector3 Normal;
+
+    /// <summary>The normal, with a fourth lane of zero to match <see cref="SolverVelocity.Linear"/>.</summary>
+    public Vector4 Normal;
     public float MassN;
     public float Target;
     public float ImpulseN;
