@@ -98,9 +98,12 @@ public sealed partial class PhysicsWorld
         }
 
         var m = b.LinearMask;
-        var keeps = (m.X == 1f || (m.X == 0f && n.X == 0f)) && (m.Y == 1f || (m.Y == 0f && n.Y == 0f)) && (m.Z == 1f || (m.Z == 0f && n.Z == 0f));
+        var keeps = (m.X == 1f || (IsPlusZero(m.X) && n.X == 0f)) && (m.Y == 1f || (IsPlusZero(m.Y) && n.Y == 0f)) && (m.Z == 1f || (IsPlusZero(m.Z) && n.Z == 0f));
         return (byte)(keeps ? moves | free : moves);
     }
+
+    // A mask of -0 would turn a zero's sign: only +0 counts.
+    private static bool IsPlusZero(float f) => BitConverter.SingleToInt32Bits(f) == 0;
 
     /// <summary>
     /// max(x, 0) as <see cref="MathF.Max(float, float)"/> gives it, in one instruction where there is one: the
