@@ -106,12 +106,8 @@ public sealed partial class PhysicsWorld
         {
             // The solver sped the body up (a push or a bounce off another body): look further.
             sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
-            candidates.Clear();
-            tree.Query(sphere.Fat, candidates);
-            body.SweepStart = sweepCandidates.Count;
-            sweepCandidates.AddRange(candidates);
-            body.SweepCount = candidates.Count;
-            candidates.Clear();
+            GatherNear(sphere, sphere.Fat);
+            KeepNearForSweep(body);
         }
 
         for (var pass = 0; pass < SweepPasses; pass++)
@@ -134,7 +130,7 @@ public sealed partial class PhysicsWorld
                 Collider c;
                 if (i < end)
                 {
-                    c = sweepCandidates[i];
+                    c = tree.Item(sweepItems[i]);
                 }
                 else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat))
                 {

@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
     {
         manifolds.Clear();
         currentIndex.Clear();
-        sweepCandidates.Clear();
+        StartReach();
         sweepObstacles.Clear();
         var count = mobiles.Count;
         if (sweepKeys.Length < count)
@@ -95,23 +95,20 @@ public sealed partial class PhysicsWorld
             ref readonly var sa = ref sweepSpheres[i];
             PairsInReach(i, count, dt);
 
-            candidates.Clear();
-            tree.Query(a.Fat, candidates);
-            for (var k = 0; k < candidates.Count; k++)
+            GatherNear(a, a.Fat);
+            for (var k = 0; k < nearCount; k++)
             {
-                var c = candidates[k];
-                if (!(sa.Plain && OutOfTouch(sa, c.Shape.Bounds)))
+                var item = nearItems[k];
+                if (!(sa.Plain && OutOfTouch(sa, tree.ItemBox(item))))
                 {
-                    Consider(a, c, dt, fromBroadPhase: true);
+                    Consider(a, tree.Item(item), dt, fromBroadPhase: true);
                 }
             }
 
             if (a.Body is { } body && ReferenceEquals(body.SweptSphere, a))
             {
                 body.SweepReach = body.Velocity.Length() * dt;
-                body.SweepStart = sweepCandidates.Count;
-                sweepCandidates.AddRange(candidates);
-                body.SweepCount = candidates.Count;
+                KeepNearForSweep(body);
             }
         }
 
@@ -125,8 +122,6 @@ public sealed partial class PhysicsWorld
                 Consider(p.A, p.B, dt, fromBroadPhase: false);
             }
         }
-
-        candidates.Clear();
     }
 
     /// <summary>

@@ -30,7 +30,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> mobiles = new();
     private readonly List<Collider> statics = new();
     private readonly StaticTree tree = new();
-    private readonly List<Collider> candidates = new();
     private SweepKey[] sweepKeys = [];
     private Collider[] sweepOrder = [];
     private Aabb[] sweepBoxes = [];
@@ -40,7 +39,6 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     // The obstacles' boxes, packed: every swept sphere passes over all of them, and most are out of reach.
     private Aabb[] sweepObstacleBoxes = [];
-    private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
 

@@ -26,8 +26,16 @@ internal sealed class StaticTree
 
     public int Count => count;
 
+    /// <summary>Goes up at every build: item numbers and boxes kept from an older build no longer hold.</summary>
+    public int Version { get; private set; }
+
+    public Collider Item(int i) => items[i];
+
+    public ref readonly Aabb ItemBox(int i) => ref itemBox[i];
+
     public void Build(List<Collider> colliders)
     {
+        Version++;
         count = colliders.Count;
         if (items.Length < count)
         {
@@ -134,6 +142,51 @@ internal sealed class StaticTree
                     if (itemBox[i].Overlaps(box))
                     {
                         output.Add(items[i]);
+                    }
+                }
+
+                continue;
+            }
+
+            PushChildren(node, ref top);
+        }
+    }
+
+    /// <summary>
+    /// Appends the numbers of the items whose boxes overlap <paramref name="box"/>, rising: leaves hold
+    /// runs of items in order and are visited left first, so the items of a smaller box inside this one
+    /// are these filtered, in the same order.
+    /// </summary>
+    public void QueryItems(in Aabb box, ref int[] output, ref int length)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        var top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            var node = stack[--top];
+            if (!nodeBox[node].Overlaps(box))
+            {
+                continue;
+            }
+
+            if (nodeLeft[node] < 0)
+            {
+                var end = nodeStart[node] + nodeCount[node];
+                for (var i = nodeStart[node]; i < end; i++)
+                {
+                    if (itemBox[i].Overlaps(box))
+                    {
+                        if (length == output.Length)
+                        {
+                            Array.Resize(ref output, output.Length * 2);
+                        }
+
+                        output[length++] = i;
                     }
                 }
 
