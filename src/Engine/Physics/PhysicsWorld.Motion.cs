@@ -5,6 +5,8 @@ namespace Engine.Physics;
 /// <summary>Moving bodies by their velocities, sweeping fast spheres, and writing transforms back.</summary>
 public sealed partial class PhysicsWorld
 {
+    private const float PathMargin = 0.01f;
+
     private void IntegratePositions(float dt)
     {
         // A speculative bounce happens when the gap closes, not at the start of the step: move the
@@ -124,21 +126,29 @@ public sealed partial class PhysicsWorld
             var best = len;
             var hitPoint = Vector3.Zero;
             var hitNormal = Vector3.Zero;
+            // A shape whose box the sphere's path does not come near cannot stop it: passed over before its
+            // collider is looked at. The margin is far beyond the rounding of the tests below.
+            var path = new Aabb(Vector3.Min(center, center + motion) - new Vector3(r + PathMargin), Vector3.Max(center, center + motion) + new Vector3(r + PathMargin));
             var end = body.SweepStart + body.SweepCount;
             for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
             {
                 Collider c;
                 if (i < end)
                 {
-                    c = tree.Item(sweepItems[i]);
+                    var item = sweepItems[i];
+                    if (!tree.ItemBox(item).Overlaps(path))
+                    {
+                        continue;
+                    }
+
+                    c = tree.Item(item);
                 }
-                else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat))
+                else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat) && sweepObstacleBoxes[i - end].Overlaps(path))
                 {
                     c = sweepObstacles[i - end];
                 }
                 else
                 {
-                    // Moving obstacles out of reach are passed over before their object is looked at.
                     continue;
                 }
 
