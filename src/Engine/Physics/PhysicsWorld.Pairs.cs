@@ -196,6 +196,15 @@ public sealed partial class PhysicsWorld
                     hits &= (1u << BitOperations.TrailingZeroCount(stop)) - 1u;
                 }
 
+                if (BitOperations.PopCount(hits) > 1)
+                {
+                    // Each pair that touches looks up last step's pairs at a random place: start all loads at once.
+                    for (var h = hits; h != 0; h &= h - 1u)
+                    {
+                        PrefetchPair(i, j + BitOperations.TrailingZeroCount(h));
+                    }
+                }
+
                 while (hits != 0)
                 {
                     Pair(i, j + BitOperations.TrailingZeroCount(hits), dt);
@@ -221,6 +230,18 @@ public sealed partial class PhysicsWorld
             {
                 Pair(i, j, dt);
             }
+        }
+    }
+
+    private void PrefetchPair(int i, int j)
+    {
+        ref readonly var si = ref sweepSpheres[i];
+        ref readonly var sj = ref sweepSpheres[j];
+        if (si.Plain && sj.Plain)
+        {
+            var key = si.Serial < sj.Serial ? ((long)si.Serial << 32) | (uint)sj.Serial : ((long)sj.Serial << 32) | (uint)si.Serial;
+            previousIndex.Prefetch(key);
+            currentIndex.Prefetch(key);
         }
     }
 
