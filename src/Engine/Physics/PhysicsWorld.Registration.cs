@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
         c.Moving = false;
         c.Place = ColliderPlace.None;
         c.ReachStep = -1;
+        c.SweepStep = -1;
         c.ParentSeen = c.Transform.Parent;
         colliders.Add(c);
         SetBody(c, FindBody(c));

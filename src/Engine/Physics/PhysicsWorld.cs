@@ -31,8 +31,17 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> statics = new();
     private readonly StaticTree tree = new();
     private SweepKey[] sweepKeys = [];
+    private int[] sweepPerm = [];
+
+    // The colliders and their bodies in sweep order, beside the packed spheres; kept between steps.
     private Collider[] sweepOrder = [];
-    private Aabb[] sweepBoxes = [];
+    private Rigidbody?[] sweepBodies = [];
+    private int sweepLength;
+
+    // Per collider in the order of the list before sorting.
+    private SweepSphere[] stagedSpheres = [];
+    private Aabb[] stagedBoxes = [];
+    private Rigidbody?[] stagedBodies = [];
     private readonly SweepColumns sweepColumns = new();
     private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();

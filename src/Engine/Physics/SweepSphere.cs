@@ -4,8 +4,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A moving collider as the sweep sees it when it is a plain sphere on a dynamic body: all that the
-/// contact test of two such spheres reads, packed beside the boxes, so a pair of balls is tested and
-/// recorded without reaching into either collider, body or object.
+/// contact test of two such spheres reads, packed beside the boxes, so a pair of balls is tested
+/// without reaching into either collider, body or object. Values only: copies store no references.
 /// </summary>
 internal struct SweepSphere
 {
@@ -21,6 +21,4 @@ internal struct SweepSphere
     public Vector3 Velocity;
     public Vector3 AngularVelocity;
     public Vector3 Pos;
-    public Collider Collider;
-    public Rigidbody Body;
 }
