@@ -429,7 +429,11 @@ public sealed partial class PhysicsWorld
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
-        if (!trigger)
+        if (trigger)
+        {
+            m.Friction = m.Bounce = 0f;
+        }
+        else
         {
             SetMaterial(ref m);
         }
@@ -449,11 +453,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private ref Manifold AddManifold(long key, bool trigger)
     {
+        // Uncleared: every caller sets the rest, and the points past the count are never read.
         var index = manifolds.Count;
-        ref var m = ref manifolds.Add();
+        ref var m = ref manifolds.AddUncleared();
         m.Key = key;
         m.Trigger = trigger;
         m.Previous = -1;
+        m.Stays = false;
         if (previousIndex.TryGetValue(key, out var j))
         {
             ref var p = ref previous[j];
