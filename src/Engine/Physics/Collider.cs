@@ -70,17 +70,6 @@ public abstract class Collider : Behaviour
 
     internal int ShapeVersion { get; set; } = -1;
 
-    /// <summary>The grown box the static tree was last asked with, and where its answer is kept (see the world's near shapes).</summary>
-    internal Aabb Reach;
-
-    internal int ReachStart;
-
-    internal int ReachCount;
-
-    internal int ReachStep = -1;
-
-    internal int ReachVersion = -1;
-
     internal bool ShapeDirty { get; set; } = true;
 
     internal bool Seen { get; set; }

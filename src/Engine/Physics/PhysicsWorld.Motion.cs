@@ -104,12 +104,28 @@ public sealed partial class PhysicsWorld
         var remaining = dt;
         var layer = sphere.GameObject.Layer;
         var reach = v.Length() * dt;
-        if (reach > body.SweepReach + ContactOffset)
+        var place = body.SweepStep == stepCount ? sweepRank[body.SweepSlot] : -1;
+        int runStart, runCount;
+        if (place < 0)
         {
-            // The solver sped the body up (a push or a bounce off another body): look further.
+            // Not in this step's sweep (cannot happen while the sphere takes part): ask the tree directly.
             sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
-            GatherNear(sphere, sphere.Fat);
-            KeepNearForSweep(body);
+            runStart = sweepItemCount;
+            tree.QueryItems(sphere.Fat, ref sweepItems, ref sweepItemCount);
+            runCount = sweepItemCount - runStart;
+        }
+        else
+        {
+            if (reach > body.SweepReach + ContactOffset)
+            {
+                // The solver sped the body up (a push or a bounce off another body): look further.
+                sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
+                GatherNear(place, sphere.Fat);
+                KeepNearForSweep(place);
+            }
+
+            runStart = sweepRunStart[place];
+            runCount = sweepRunCount[place];
         }
 
         for (var pass = 0; pass < SweepPasses; pass++)
@@ -129,8 +145,8 @@ public sealed partial class PhysicsWorld
             // A shape whose box the sphere's path does not come near cannot stop it: passed over before its
             // collider is looked at. The margin is far beyond the rounding of the tests below.
             var path = new Aabb(Vector3.Min(center, center + motion) - new Vector3(r + PathMargin), Vector3.Max(center, center + motion) + new Vector3(r + PathMargin));
-            var end = body.SweepStart + body.SweepCount;
-            for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
+            var end = runStart + runCount;
+            for (var i = runStart; i < end + sweepObstacles.Count; i++)
             {
                 Collider c;
                 if (i < end)

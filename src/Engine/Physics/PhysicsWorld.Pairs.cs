@@ -10,15 +10,16 @@ public sealed partial class PhysicsWorld
     {
         manifolds.Clear();
         currentIndex.Clear();
-        StartReach();
         sweepObstacles.Clear();
         var count = mobiles.Count;
+        StartReach(count);
         if (sweepKeys.Length < count)
         {
             var size = Math.Max(count, sweepKeys.Length * 2);
             sweepKeys = new SweepKey[size];
             sweepPerm = new int[size];
             sweepSpheres = new SweepSphere[size];
+            sweepBoxes = new Aabb[size];
             stagedSpheres = new SweepSphere[size];
             stagedBoxes = new Aabb[size];
             Array.Resize(ref sweepOrder, size);
@@ -49,10 +50,21 @@ public sealed partial class PhysicsWorld
 
             var box = m.Shape.Bounds.Expanded(ContactOffset);
             var dynamic = body is { IsKinematic: false };
-            if (dynamic)
+            ref var s = ref stagedSpheres[k];
+            s.Swept = dynamic && ReferenceEquals(body!.SweptSphere, m);
+            if (s.Swept)
             {
-                // A swept sphere may turn at a bounce, so it gets a cube of its whole reach.
-                box = ReferenceEquals(body!.SweptSphere, m) ? box.Expanded(body.Velocity.Length() * dt) : box.Swept(body.Velocity * dt);
+                // A swept sphere may turn at a bounce, so it gets a cube of its whole reach. Its sweep
+                // finds its candidates by this place.
+                var reach = body!.Velocity.Length() * dt;
+                box = box.Expanded(reach);
+                body.SweepReach = reach;
+                body.SweepSlot = k;
+                body.SweepStep = stepCount;
+            }
+            else if (dynamic)
+            {
+                box = box.Swept(body!.Velocity * dt);
             }
 
             m.Fat = box;
@@ -67,11 +79,10 @@ public sealed partial class PhysicsWorld
                 stagedBodies[k] = body;
             }
 
-            ref var s = ref stagedSpheres[k];
+            s.Serial = m.Serial;
             s.Plain = dynamic && m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger;
             if (s.Plain)
             {
-                s.Serial = m.Serial;
                 s.Layer = m.GameObject.Layer;
                 s.Center = m.Shape.Center;
                 s.Radius = m.Shape.Radius;
@@ -90,7 +101,9 @@ public sealed partial class PhysicsWorld
         {
             var k = sweepPerm[i];
             sweepSpheres[i] = stagedSpheres[k];
+            sweepBoxes[i] = stagedBoxes[k];
             sweepColumns.Set(i, stagedBoxes[k]);
+            CarryReach(k, i, stagedSpheres[k].Serial);
             var m = mobiles[k];
             if (!ReferenceEquals(sweepOrder[i], m))
             {
@@ -124,24 +137,22 @@ public sealed partial class PhysicsWorld
         sweepLength = count;
         for (var i = 0; i < count; i++)
         {
-            var a = mobiles[i];
             ref readonly var sa = ref sweepSpheres[i];
             PairsInReach(i, count, dt);
 
-            GatherNear(a, a.Fat);
+            GatherNear(i, sweepBoxes[i]);
             for (var k = 0; k < nearCount; k++)
             {
                 var item = nearItems[k];
                 if (!(sa.Plain && OutOfTouch(sa, tree.ItemBox(item))))
                 {
-                    Consider(a, tree.Item(item), dt, fromBroadPhase: true);
+                    Consider(mobiles[i], tree.Item(item), dt, fromBroadPhase: true);
                 }
             }
 
-            if (a.Body is { } body && ReferenceEquals(body.SweptSphere, a))
+            if (sa.Swept)
             {
-                body.SweepReach = body.Velocity.Length() * dt;
-                KeepNearForSweep(body);
+                KeepNearForSweep(i);
             }
         }
 

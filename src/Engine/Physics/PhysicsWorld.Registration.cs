@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld
         c.Seen = false;
         c.Moving = false;
         c.Place = ColliderPlace.None;
-        c.ReachStep = -1;
         c.SweepStep = -1;
         c.ParentSeen = c.Transform.Parent;
         colliders.Add(c);

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly StaticTree tree = new();
     private SweepKey[] sweepKeys = [];
     private int[] sweepPerm = [];
+    private Aabb[] sweepBoxes = [];
 
     // The colliders and their bodies in sweep order, beside the packed spheres; kept between steps.
     private Collider[] sweepOrder = [];

@@ -10,6 +10,9 @@ namespace Engine.Physics;
 internal struct SweepSphere
 {
     public bool Plain;
+
+    /// <summary>The sphere its body sweeps (set for any collider, plain or not).</summary>
+    public bool Swept;
     public int Serial;
     public int Layer;
     public float Radius;
