@@ -7,6 +7,8 @@ public sealed partial class PhysicsWorld
 {
     private const float PathMargin = 0.01f;
 
+    private int[] sweepObstaclesNear = new int[16];
+
     private void IntegratePositions(float dt)
     {
         // A speculative bounce happens when the gap closes, not at the start of the step: move the
@@ -57,7 +59,7 @@ public sealed partial class PhysicsWorld
                 b.Pos = b.MoveTarget;
                 b.HasMoveTarget = false;
             }
-            else if (b.SweptSphere is { } sphere && b.Velocity.Length() * dt > sphere.Shape.Radius * 0.1f)
+            else if (b.SweptSphere is { } sphere && b.Velocity.Length() * dt > SweptRadius(b, sphere) * 0.1f)
             {
                 Sweep(b, sphere, dt);
             }
@@ -97,35 +99,60 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Sweep(Rigidbody body, SphereCollider sphere, float dt)
     {
-        var offset = sphere.Shape.Center - body.StartPos;
+        // The sphere as the pair search packed it this step, so its collider and object need no look.
+        var place = SweepPlace(body);
+        Vector3 shapeCenter;
+        float r;
+        int layer;
+        if (place >= 0 && sweepSpheres[place].Plain)
+        {
+            ref readonly var packed = ref sweepSpheres[place];
+            (shapeCenter, r, layer) = (packed.Center, packed.Radius, packed.Layer);
+        }
+        else
+        {
+            (shapeCenter, r, layer) = (sphere.Shape.Center, sphere.Shape.Radius, sphere.GameObject.Layer);
+        }
+
+        var offset = shapeCenter - body.StartPos;
         var center = body.Pos + offset;
-        var r = sphere.Shape.Radius;
         var v = body.Velocity;
         var remaining = dt;
-        var layer = sphere.GameObject.Layer;
         var reach = v.Length() * dt;
-        var place = body.SweepStep == stepCount ? sweepRank[body.SweepSlot] : -1;
+        Aabb fat;
         int runStart, runCount;
         if (place < 0)
         {
             // Not in this step's sweep (cannot happen while the sphere takes part): ask the tree directly.
-            sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
+            fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
             runStart = sweepItemCount;
-            tree.QueryItems(sphere.Fat, ref sweepItems, ref sweepItemCount);
+            tree.QueryItems(fat, ref sweepItems, ref sweepItemCount);
             runCount = sweepItemCount - runStart;
         }
         else
         {
+            fat = sweepBoxes[place];
             if (reach > body.SweepReach + ContactOffset)
             {
                 // The solver sped the body up (a push or a bounce off another body): look further.
-                sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
-                GatherNear(place, sphere.Fat);
+                fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
+                GatherNear(place, fat);
                 KeepNearForSweep(place);
             }
 
             runStart = sweepRunStart[place];
             runCount = sweepRunCount[place];
+        }
+
+        // The moving obstacles within reach, picked once for all passes.
+        var obstacles = 0;
+        EnsureRoom(ref sweepObstaclesNear, sweepObstacles.Count);
+        for (var k = 0; k < sweepObstacles.Count; k++)
+        {
+            if (sweepObstacleBoxes[k].Overlaps(fat))
+            {
+                sweepObstaclesNear[obstacles++] = k;
+            }
         }
 
         for (var pass = 0; pass < SweepPasses; pass++)
@@ -146,7 +173,7 @@ public sealed partial class PhysicsWorld
             // collider is looked at. The margin is far beyond the rounding of the tests below.
             var path = new Aabb(Vector3.Min(center, center + motion) - new Vector3(r + PathMargin), Vector3.Max(center, center + motion) + new Vector3(r + PathMargin));
             var end = runStart + runCount;
-            for (var i = runStart; i < end + sweepObstacles.Count; i++)
+            for (var i = runStart; i < end + obstacles; i++)
             {
                 Collider c;
                 if (i < end)
@@ -159,13 +186,15 @@ public sealed partial class PhysicsWorld
 
                     c = tree.Item(item);
                 }
-                else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat) && sweepObstacleBoxes[i - end].Overlaps(path))
-                {
-                    c = sweepObstacles[i - end];
-                }
                 else
                 {
-                    continue;
+                    var k = sweepObstaclesNear[i - end];
+                    if (!sweepObstacleBoxes[k].Overlaps(path))
+                    {
+                        continue;
+                    }
+
+                    c = sweepObstacles[k];
                 }
 
                 if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
@@ -236,6 +265,15 @@ public sealed partial class PhysicsWorld
 
         body.Pos = center - offset;
         body.Velocity = v;
+    }
+
+    /// <summary>Where the body's swept sphere stands in this step's sweep, or -1.</summary>
+    private int SweepPlace(Rigidbody body) => body.SweepStep == stepCount ? sweepRank[body.SweepSlot] : -1;
+
+    private float SweptRadius(Rigidbody body, SphereCollider sphere)
+    {
+        var place = SweepPlace(body);
+        return place >= 0 && sweepSpheres[place].Plain ? sweepSpheres[place].Radius : sphere.Shape.Radius;
     }
 
     /// <summary>
