@@ -21,6 +21,7 @@ internal sealed class StaticTree
     private int[] nodeStart = new int[128];
     private int[] nodeCount = new int[128];
     private readonly int[] stack = new int[128];
+    private int[] scratch = new int[16];
     private int nodes;
     private int count;
 
@@ -119,36 +120,11 @@ internal sealed class StaticTree
     /// <summary>Adds the colliders whose boxes overlap <paramref name="box"/>.</summary>
     public void Query(in Aabb box, List<Collider> output)
     {
-        if (count == 0)
+        var found = 0;
+        QueryItems(box, ref scratch, ref found);
+        for (var i = 0; i < found; i++)
         {
-            return;
-        }
-
-        var top = 0;
-        stack[top++] = 0;
-        while (top > 0)
-        {
-            var node = stack[--top];
-            if (!nodeBox[node].Overlaps(box))
-            {
-                continue;
-            }
-
-            if (nodeLeft[node] < 0)
-            {
-                var end = nodeStart[node] + nodeCount[node];
-                for (var i = nodeStart[node]; i < end; i++)
-                {
-                    if (itemBox[i].Overlaps(box))
-                    {
-                        output.Add(items[i]);
-                    }
-                }
-
-                continue;
-            }
-
-            PushChildren(node, ref top);
+            output.Add(items[scratch[i]]);
         }
     }
 
@@ -183,7 +159,7 @@ internal sealed class StaticTree
                     {
                         if (length == output.Length)
                         {
-                            Array.Resize(ref output, output.Length * 2);
+                            Array.Resize(ref output, Math.Max(16, output.Length * 2));
                         }
 
                         output[length++] = i;
