@@ -109,24 +109,63 @@ public sealed partial class PhysicsWorld
         }
 
         var mask = 0;
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
+        var scripts = ContactScriptsOf(go);
+        for (var i = 0; i < scripts.Length; i++)
         {
-            if (comps[i] is { IsScript: true } c && (ScriptComponent)c is { IsActiveAndEnabled: true } s)
+            if (scripts[i].Script.IsActiveAndEnabled)
             {
-                // Most colliders of a crowded step carry the same script: its mask is kept at hand.
-                var type = s.GetType();
-                if (!ReferenceEquals(type, lastScriptType))
-                {
-                    lastScriptType = type;
-                    lastScriptMask = ContactCallbacks.Of(type);
-                }
-
-                mask |= lastScriptMask;
+                mask |= scripts[i].Mask;
             }
         }
 
         return mask;
+    }
+
+    /// <summary>The object's scripts that define a contact callback, listed again only after its components changed.</summary>
+    private ContactScript[] ContactScriptsOf(GameObject go)
+    {
+        var version = go.ComponentVersion;
+        if (go.ContactScriptsVersion == version)
+        {
+            return go.ContactScripts;
+        }
+
+        var comps = go.ComponentList;
+        var count = 0;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScriptComponent s && MaskOf(s) != 0)
+            {
+                count++;
+            }
+        }
+
+        var scripts = count == 0 ? [] : new ContactScript[count];
+        count = 0;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScriptComponent s && MaskOf(s) is var mask and not 0)
+            {
+                scripts[count++] = new ContactScript(s, mask, i);
+            }
+        }
+
+        go.ContactScripts = scripts;
+        go.ContactScriptsVersion = version;
+        return scripts;
+    }
+
+    private int MaskOf(ScriptComponent s)
+    {
+        // Most objects listed in a crowded scene carry the same script: its mask is kept at hand.
+        var type = s.GetType();
+        if (!ReferenceEquals(type, lastScriptType))
+        {
+            lastScriptType = type;
+            lastScriptMask = ContactCallbacks.Of(type);
+        }
+
+        return lastScriptMask;
     }
 
     private void NotifyTrigger(Collider self, Rigidbody? body, Collider other, ContactCallback kind)
@@ -160,42 +199,69 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
+        var scripts = ContactScriptsOf(go);
+        var version = go.ComponentVersion;
+        var bit = 1 << (int)kind;
+        for (var i = 0; i < scripts.Length; i++)
         {
-            if (comps[i] is not { IsScript: true } c || (ScriptComponent)c is not { IsActiveAndEnabled: true } s)
+            ref readonly var entry = ref scripts[i];
+            var s = entry.Script;
+            if ((entry.Mask & bit) == 0 || !s.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            try
+            Call(s, kind, other);
+            if (go.ComponentVersion != version)
             {
-                switch (kind)
-                {
-                    case ContactCallback.CollisionEnter:
-                        s.OnCollisionEnter(collision);
-                        break;
-                    case ContactCallback.CollisionStay:
-                        s.OnCollisionStay(collision);
-                        break;
-                    case ContactCallback.CollisionExit:
-                        s.OnCollisionExit(collision);
-                        break;
-                    case ContactCallback.TriggerEnter:
-                        s.OnTriggerEnter(other!);
-                        break;
-                    case ContactCallback.TriggerStay:
-                        s.OnTriggerStay(other!);
-                        break;
-                    default:
-                        s.OnTriggerExit(other!);
-                        break;
-                }
+                // The callback added or removed a component: the rest is walked as the list now stands.
+                NotifyFrom(go, entry.Index + 1, kind, other);
+                return;
             }
-            catch (Exception e)
+        }
+    }
+
+    private void NotifyFrom(GameObject go, int start, ContactCallback kind, Collider? other)
+    {
+        var comps = go.ComponentList;
+        for (var i = start; i < comps.Count; i++)
+        {
+            if (comps[i] is ScriptComponent { IsActiveAndEnabled: true } s)
             {
-                Runtime.ReportException(s, e);
+                Call(s, kind, other);
             }
+        }
+    }
+
+    private void Call(ScriptComponent s, ContactCallback kind, Collider? other)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case ContactCallback.CollisionEnter:
+                    s.OnCollisionEnter(collision);
+                    break;
+                case ContactCallback.CollisionStay:
+                    s.OnCollisionStay(collision);
+                    break;
+                case ContactCallback.CollisionExit:
+                    s.OnCollisionExit(collision);
+                    break;
+                case ContactCallback.TriggerEnter:
+                    s.OnTriggerEnter(other!);
+                    break;
+                case ContactCallback.TriggerStay:
+                    s.OnTriggerStay(other!);
+                    break;
+                default:
+                    s.OnTriggerExit(other!);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException(s, e);
         }
     }
 }
