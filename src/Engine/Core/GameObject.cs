@@ -135,6 +135,11 @@ public sealed class GameObject : EngineObject
     /// <summary>The scripts that define a contact callback, in component order, as of <see cref="ContactScriptsVersion"/> (kept by the physics).</summary>
     internal ContactScript[] ContactScripts { get; set; } = [];
 
+    /// <summary>The first of them, kept here too: most objects have only that one, read then without a trip to the list.</summary>
+    internal ContactScript FirstContactScript { get; set; }
+
+    internal int ContactScriptCount { get; set; }
+
     internal int ContactScriptsVersion { get; set; } = -1;
 
     public T? GetComponent<T>()

@@ -108,9 +108,16 @@ public sealed partial class PhysicsWorld
             return 0;
         }
 
-        var mask = 0;
-        var scripts = ContactScriptsOf(go);
-        for (var i = 0; i < scripts.Length; i++)
+        var count = CountContactScripts(go);
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        var first = go.FirstContactScript;
+        var mask = first.Script.IsActiveAndEnabled ? first.Mask : 0;
+        var scripts = go.ContactScripts;
+        for (var i = 1; i < count; i++)
         {
             if (scripts[i].Script.IsActiveAndEnabled)
             {
@@ -121,13 +128,13 @@ public sealed partial class PhysicsWorld
         return mask;
     }
 
-    /// <summary>The object's scripts that define a contact callback, listed again only after its components changed.</summary>
-    private ContactScript[] ContactScriptsOf(GameObject go)
+    /// <summary>How many of the object's scripts define a contact callback; they are listed again only after its components changed.</summary>
+    private int CountContactScripts(GameObject go)
     {
         var version = go.ComponentVersion;
         if (go.ContactScriptsVersion == version)
         {
-            return go.ContactScripts;
+            return go.ContactScriptCount;
         }
 
         var comps = go.ComponentList;
@@ -151,8 +158,10 @@ public sealed partial class PhysicsWorld
         }
 
         go.ContactScripts = scripts;
+        go.FirstContactScript = count == 0 ? default : scripts[0];
+        go.ContactScriptCount = count;
         go.ContactScriptsVersion = version;
-        return scripts;
+        return count;
     }
 
     private int MaskOf(ScriptComponent s)
@@ -199,12 +208,12 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var scripts = ContactScriptsOf(go);
+        var count = CountContactScripts(go);
         var version = go.ComponentVersion;
         var bit = 1 << (int)kind;
-        for (var i = 0; i < scripts.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            ref readonly var entry = ref scripts[i];
+            var entry = i == 0 ? go.FirstContactScript : go.ContactScripts[i];
             var s = entry.Script;
             if ((entry.Mask & bit) == 0 || !s.IsActiveAndEnabled)
             {

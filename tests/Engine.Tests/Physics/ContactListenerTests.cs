@@ -61,6 +61,7 @@ public class ContactListenerTests
         { "a silent script added in front of the hearers", ["a", "b", "c"] },
         { "b disabled", ["a", "c"] },
         { "b disabled and enabled again", ["a", "b", "c"] },
+        { "a destroyed at once", ["b", "c"] },
         { "b destroyed at once", ["a", "c"] },
         { "b destroyed at the end of the frame", ["a", "c"] },
         { "the object deactivated", [] },
@@ -91,6 +92,9 @@ public class ContactListenerTests
                 Run(1);
                 lines.Clear();
                 hearers[1].Enabled = true;
+                break;
+            case "a destroyed at once":
+                EngineObject.DestroyImmediate(hearers[0]);
                 break;
             case "b destroyed at once":
                 EngineObject.DestroyImmediate(hearers[1]);
