@@ -140,6 +140,14 @@ public sealed class GameObject : EngineObject
 
     internal int ContactScriptCount { get; set; }
 
+    /// <summary>Changes whenever one of its scripts is enabled or disabled.</summary>
+    internal int ScriptStateVersion { get; set; }
+
+    /// <summary>The contact callbacks its enabled scripts define, as of <see cref="ContactListenStamp"/> (kept by the physics).</summary>
+    internal int ContactListenMask { get; set; }
+
+    internal long ContactListenStamp { get; set; } = -1;
+
     internal int ContactScriptsVersion { get; set; } = -1;
 
     public T? GetComponent<T>()

@@ -108,6 +108,21 @@ public sealed partial class PhysicsWorld
             return 0;
         }
 
+        // Scripts are rarely turned on or off: the mask stands until the components or their states change.
+        var stamp = ((long)go.ComponentVersion << 32) | (uint)go.ScriptStateVersion;
+        if (go.ContactListenStamp == stamp)
+        {
+            return go.ContactListenMask;
+        }
+
+        var mask = ComputeListenMask(go);
+        go.ContactListenMask = mask;
+        go.ContactListenStamp = stamp;
+        return mask;
+    }
+
+    private int ComputeListenMask(GameObject go)
+    {
         var count = CountContactScripts(go);
         if (count == 0)
         {

@@ -61,6 +61,7 @@ public class ContactListenerTests
         { "a silent script added in front of the hearers", ["a", "b", "c"] },
         { "b disabled", ["a", "c"] },
         { "b disabled and enabled again", ["a", "b", "c"] },
+        { "all disabled, then b enabled again", ["b"] },
         { "a destroyed at once", ["b", "c"] },
         { "b destroyed at once", ["a", "c"] },
         { "b destroyed at the end of the frame", ["a", "c"] },
@@ -95,6 +96,11 @@ public class ContactListenerTests
                 break;
             case "a destroyed at once":
                 EngineObject.DestroyImmediate(hearers[0]);
+                break;
+            case "all disabled, then b enabled again":
+                Array.ForEach(hearers, h => h.Enabled = false);
+                Run(1);
+                hearers[1].Enabled = true;
                 break;
             case "b destroyed at once":
                 EngineObject.DestroyImmediate(hearers[1]);
