@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
         // Exits first: a ball that leaves one trigger for the next hears them in that order.
         for (var i = 0; i < previous.Count; i++)
         {
-            var p = previous[i];
+            ref readonly var p = ref previous[i];
             if (p.Stays)
             {
                 continue;
