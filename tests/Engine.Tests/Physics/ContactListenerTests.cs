@@ -126,6 +126,7 @@ public class ContactListenerTests
         { "a disables c", ["a", "b"], ["a", "b"] },
         { "a destroys b at once", ["a", "c"], ["a", "c"] },
         { "a destroys c at once", ["a", "b"], ["a", "b"] },
+        // The walk goes on at the next place while the list moved up by one: c misses that step's call.
         { "b destroys a at once", ["a", "b"], ["b", "c"] },
         { "a deactivates the object", ["a"], [] },
     };
