@@ -112,9 +112,34 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// </summary>
     public static int WriteMoney(Span<char> into, int value)
     {
-        value.TryFormat(into, out var written, "n0", CultureInfo.InvariantCulture);
-        into[written] = '$';
-        return written + 1;
+        // Written by hand: every ball hit rewrites the wallet texts, and the culture's grouping is slow.
+        var magnitude = value < 0 ? (uint)-(long)value : (uint)value;
+        var digits = 1;
+        for (var rest = magnitude; rest >= 10; rest /= 10)
+        {
+            digits++;
+        }
+
+        var length = digits + ((digits - 1) / 3) + (value < 0 ? 1 : 0);
+        var at = length;
+        into[at] = '$';
+        for (var i = 0; i < digits; i++)
+        {
+            if (i > 0 && i % 3 == 0)
+            {
+                into[--at] = ',';
+            }
+
+            into[--at] = (char)('0' + (magnitude % 10));
+            magnitude /= 10;
+        }
+
+        if (value < 0)
+        {
+            into[0] = '-';
+        }
+
+        return length + 1;
     }
 
     protected override void Awake()
