@@ -63,7 +63,16 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref solverVelocities, solverBodyCount * 2);
             }
 
-            var packed = body.ToSolver();
+            // A body that does not turn never has its inertia read: its rows, in lines of the body apart
+            // from the rest, are left unread.
+            var packed = body.Rotates ? body.ToSolver() : new SolverBody
+            {
+                Kind = body.IsKinematic ? SolverBody.Kinematic : SolverBody.Dynamic,
+                InvMass = body.InvMass,
+                LinearMask = body.LinearMask,
+                Velocity = body.IsKinematic ? body.KinematicVelocity : body.Velocity,
+                AngularVelocity = body.AngularVelocity,
+            };
             solverBodies[solverBodyCount] = packed;
             solverVelocities[solverBodyCount] = new SolverVelocity
             {
