@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     // The linear part of solverBodies, index for index.
     private SolverVelocity[] solverVelocities = new SolverVelocity[16];
 
+    // Passes run since the rows were prepared: the last of the usual count hands the impulses to the points.
+    private int solvePasses;
+
     private static float Combine(float a, float b, PhysicMaterialCombine ma, PhysicMaterialCombine mb)
     {
         return (PhysicMaterialCombine)Math.Max((int)ma, (int)mb) switch
@@ -126,10 +129,13 @@ public sealed partial class PhysicsWorld
     /// <summary>The solved velocities back to the dynamic bodies.</summary>
     private void StoreSolvedVelocities()
     {
-        var solved = rows.AsSpan(0, points.Count);
-        for (var i = 0; i < solved.Length; i++)
+        if (solvePasses != Iterations)
         {
-            points[i].ImpulseN = solved[i].ImpulseN;
+            var solved = rows.AsSpan(0, points.Count);
+            for (var i = 0; i < solved.Length; i++)
+            {
+                points[i].ImpulseN = solved[i].ImpulseN;
+            }
         }
 
         for (var i = 1; i < solverBodyCount; i++)
@@ -153,6 +159,7 @@ public sealed partial class PhysicsWorld
         points.Clear();
         details.Clear();
         solverBodyCount = 1;
+        solvePasses = 0;
         for (var mi = 0; mi < manifolds.Count; mi++)
         {
             ref var m = ref manifolds[mi];
@@ -308,6 +315,7 @@ public sealed partial class PhysicsWorld
         var packed = solverBodies;
         var linear = solverVelocities;
         var solving = rows.AsSpan(0, points.Count);
+        var last = ++solvePasses == Iterations;
         for (var i = 0; i < solving.Length; i++)
         {
             ref var r = ref solving[i];
@@ -316,6 +324,11 @@ public sealed partial class PhysicsWorld
             if (r.Detail >= 0)
             {
                 SolveDetailed(ref r, ref details[r.Detail], ref a, ref packed[r.IndexA], ref b, ref packed[r.IndexB]);
+                if (last)
+                {
+                    points[i].ImpulseN = r.ImpulseN;
+                }
+
                 continue;
             }
 
@@ -327,6 +340,11 @@ public sealed partial class PhysicsWorld
             var total = ClampImpulse(r.ImpulseN + lambda);
             lambda = total - r.ImpulseN;
             r.ImpulseN = total;
+            if (last)
+            {
+                points[i].ImpulseN = total;
+            }
+
             var impulse = r.Normal * lambda;
             var flags = r.Flags;
             if ((flags & SolverRow.MovesA) != 0)
