@@ -112,9 +112,34 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// </summary>
     public static int WriteMoney(Span<char> into, int value)
     {
-        value.TryFormat(into, out var written, "n0", CultureInfo.InvariantCulture);
-        into[written] = '$';
-        return written + 1;
+        // Every paid hit writes the wallet: digits and groups put down by hand cost far less than "n0".
+        var magnitude = value < 0 ? (uint)-(long)value : (uint)value;
+        var digits = 1;
+        for (var m = magnitude; m >= 10; m /= 10)
+        {
+            digits++;
+        }
+
+        var length = (value < 0 ? 1 : 0) + digits + ((digits - 1) / 3);
+        var at = length - 1;
+        for (var written = 0; written < digits; written++)
+        {
+            if (written > 0 && written % 3 == 0)
+            {
+                into[at--] = ',';
+            }
+
+            into[at--] = (char)('0' + (magnitude % 10));
+            magnitude /= 10;
+        }
+
+        if (value < 0)
+        {
+            into[0] = '-';
+        }
+
+        into[length] = '$';
+        return length + 1;
     }
 
     protected override void Awake()
