@@ -108,26 +108,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         var position = popUp.Transform.Position;
         var lineHeight = text.WorldLineHeight;
         var width = text.TextSpan.Length * lineHeight;
-        for (var tries = 0; tries <= startedThisFrame.Count; tries++)
-        {
-            // The latest number in the way decides: moving above it clears the ones started before it.
-            var blocker = startedThisFrame.LatestOverlap(position.X, position.Y, width, lineHeight, CharacterWidth);
-            if (blocker < 0)
-            {
-                break;
-            }
-
-            // Rounding can leave a number a hair inside the one it was just moved above: that one stays
-            // the latest in the way and gives the same height again, so the number stops there.
-            var above = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
-            if (above == position.Y)
-            {
-                break;
-            }
-
-            position.Y = above;
-        }
-
+        position.Y = startedThisFrame.Climb(position.X, position.Y, width, lineHeight, CharacterWidth);
         popUp.Transform.Position = position;
         startedThisFrame.Add(new StartedNumber(position.X, position.Y, width, lineHeight));
     }
