@@ -7,6 +7,9 @@ namespace Game.Games.MergeBoard.PopUps;
 /// </summary>
 internal sealed class NumberFlights
 {
+    // The pass waits on each number's transform: asked this many ahead, the loads overlap.
+    private const int PrefetchAhead = 6;
+
     private NumberFlight[] flights = new NumberFlight[DollarValuePopUpPool_QO.StartingCount];
     private int head;
     private int tail;
@@ -43,6 +46,11 @@ internal sealed class NumberFlights
             // Putting a number back may launch another: the end is read each turn.
             for (var i = head; i < tail; i++)
             {
+                if (i + PrefetchAhead < tail)
+                {
+                    RuntimePrefetch.Load(flights[i + PrefetchAhead].Transform);
+                }
+
                 var t = flights[i].Transform;
                 if (t is null)
                 {
