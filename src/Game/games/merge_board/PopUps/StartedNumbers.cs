@@ -23,8 +23,6 @@ internal sealed class StartedNumbers
 
     public int Count { get; private set; }
 
-    public ref readonly StartedNumber this[int index] => ref numbers[index];
-
     public void Clear()
     {
         Count = 0;
@@ -54,7 +52,7 @@ internal sealed class StartedNumbers
     }
 
     /// <summary>The latest number that a number of this size at (x, y) would overlap, or -1.</summary>
-    public int LatestOverlap(float x, float y, float width, float lineHeight, float characterWidth)
+    private int LatestOverlap(float x, float y, float width, float lineHeight, float characterWidth)
     {
         // Wider than any real overlap reaches, so rounding never leaves a cell out.
         var reachX = ((width + widest) * characterWidth / 2f * 1.001f) + 1e-4f;
