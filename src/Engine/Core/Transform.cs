@@ -15,8 +15,26 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    /// <summary>Bumped on every change of this transform or of a parent; lets caches (physics) skip unmoved objects.</summary>
-    public int Version { get; private set; }
+    // Stamps come from one rising counter, so the newest stamp up the chain changes whenever this
+    // transform or a parent does: a move stamps one transform instead of walking all its children.
+    private static long lastStamp;
+    private long stamp = Interlocked.Increment(ref lastStamp);
+
+    /// <summary>Changes on every change of this transform or of a parent; lets caches (physics) skip unmoved objects.</summary>
+    public int Version
+    {
+        get
+        {
+            var newest = stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                newest = Math.Max(newest, p.stamp);
+            }
+
+            // Compared only for equality: the low bits differ unless 2^32 changes happened in between.
+            return (int)newest;
+        }
+    }
 
     public Transform? Parent { get; private set; }
 
@@ -332,14 +350,7 @@ public sealed class Transform : Component
         Touch();
     }
 
-    private void Touch()
-    {
-        Version++;
-        for (var i = 0; i < children.Count; i++)
-        {
-            children[i].Touch();
-        }
-    }
+    private void Touch() => stamp = Interlocked.Increment(ref lastStamp);
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
         b.X == 0 ? 0 : a.X / b.X,

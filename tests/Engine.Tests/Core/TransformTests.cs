@@ -72,4 +72,38 @@ public sealed class TransformTests : IDisposable
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
+
+    [Theory]
+    [InlineData("grandparent moves", true)]
+    [InlineData("parent turns", true)]
+    [InlineData("child scales", true)]
+    [InlineData("child gets a new parent", true)]
+    [InlineData("sibling moves", false)]
+    [InlineData("own child moves", false)]
+    public void A_transform_version_changes_with_it_and_its_parents_only(string change, bool changes)
+    {
+        var top = new GameObject("top").Transform;
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        var sibling = new GameObject("sibling").Transform;
+        var below = new GameObject("below").Transform;
+        var other = new GameObject("other").Transform;
+        parent.SetParent(top, false);
+        child.SetParent(parent, false);
+        sibling.SetParent(parent, false);
+        below.SetParent(child, false);
+
+        var before = child.Version;
+        switch (change)
+        {
+            case "grandparent moves": top.Position = new Vector3(1, 2, 3); break;
+            case "parent turns": parent.Rotation = Rotations.Euler(0, 90, 0); break;
+            case "child scales": child.LocalScale = new Vector3(2, 2, 2); break;
+            case "child gets a new parent": child.SetParent(other, true); break;
+            case "sibling moves": sibling.Position = Vector3.One; break;
+            default: below.Position = Vector3.One; break;
+        }
+
+        Assert.Equal(changes, before != child.Version);
+    }
 }
