@@ -292,7 +292,7 @@ public sealed class Runtime : IDisposable
         {
             for (var i = 0; i < compCount; i++)
             {
-                WakeComponent(comps[i]);
+                WakeComponent(comps[i].Item);
                 if (!go.IsAlive || !go.ActiveInHierarchy)
                 {
                     return;
@@ -314,8 +314,8 @@ public sealed class Runtime : IDisposable
         {
             for (var i = 0; i < childCount; i++)
             {
-                var child = children[i].GameObject;
-                if (ReferenceEquals(children[i].Parent, go.Transform) && child.ActiveSelf)
+                var child = children[i].Item.GameObject;
+                if (ReferenceEquals(children[i].Item.Parent, go.Transform) && child.ActiveSelf)
                 {
                     ActivateHierarchy(child);
                 }
@@ -409,8 +409,8 @@ public sealed class Runtime : IDisposable
         {
             for (var i = 0; i < childCount; i++)
             {
-                var child = children[i].GameObject;
-                if (ReferenceEquals(children[i].Parent, go.Transform) && child.ActiveSelf && !child.IsDestroyed)
+                var child = children[i].Item.GameObject;
+                if (ReferenceEquals(children[i].Item.Parent, go.Transform) && child.ActiveSelf && !child.IsDestroyed)
                 {
                     DeactivateHierarchy(child, destroying);
                 }
@@ -558,7 +558,7 @@ public sealed class Runtime : IDisposable
         {
             for (var i = 0; i < childCount; i++)
             {
-                DestroyTree(children[i].GameObject);
+                DestroyTree(children[i].Item.GameObject);
             }
         }
         finally

@@ -8,11 +8,11 @@ namespace Engine.Core;
 internal sealed class RuntimeWalkCopies<T>
     where T : class
 {
-    private T[]?[] buffers = new T[]?[8];
+    private RuntimeWalkSlot<T>[]?[] buffers = new RuntimeWalkSlot<T>[]?[8];
     private int depth;
 
     /// <summary>A copy of <paramref name="list"/> as it is now; each copy taken is given back, latest first.</summary>
-    public T[] Take(IReadOnlyList<T> list, out int count)
+    public RuntimeWalkSlot<T>[] Take(IReadOnlyList<T> list, out int count)
     {
         count = list.Count;
         if (depth == buffers.Length)
@@ -23,12 +23,12 @@ internal sealed class RuntimeWalkCopies<T>
         var copy = buffers[depth];
         if (copy is null || copy.Length < count)
         {
-            copy = buffers[depth] = new T[Math.Max(4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
+            copy = buffers[depth] = new RuntimeWalkSlot<T>[Math.Max(4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
         }
 
         for (var i = 0; i < count; i++)
         {
-            copy[i] = list[i];
+            copy[i].Item = list[i];
         }
 
         depth++;
@@ -36,7 +36,7 @@ internal sealed class RuntimeWalkCopies<T>
     }
 
     /// <summary>Gives back the latest copy, cleared so that it keeps nothing alive.</summary>
-    public void Give(T[] copy, int count)
+    public void Give(RuntimeWalkSlot<T>[] copy, int count)
     {
         Array.Clear(copy, 0, count);
         depth--;
