@@ -13,10 +13,12 @@ internal sealed class StartedNumbers
     private readonly (int Head, int Stamp)[] buckets = new (int, int)[BucketCount];
     private StartedNumber[] numbers = new StartedNumber[DollarValuePopUpPool_QO.StartingCount];
     private int[] older = new int[DollarValuePopUpPool_QO.StartingCount];
+    private (int X, int Y)[] cells = new (int, int)[DollarValuePopUpPool_QO.StartingCount];
     private int stamp = 1;
 
-    // The climb's candidates: numbers whose width reaches the climbing one, row by row of cells.
-    private int[] candidates = new int[64];
+    // The climb's candidates: numbers whose width reaches the climbing one, row by row of cells,
+    // with what each step reads of them packed alongside.
+    private (int Index, float Y, float LineHeight)[] candidates = new (int, float, float)[64];
     private int[] rowEnds = new int[16];
     private float widest;
     private float tallest;
@@ -41,9 +43,12 @@ internal sealed class StartedNumbers
         {
             Array.Resize(ref numbers, Count * 2);
             Array.Resize(ref older, Count * 2);
+            Array.Resize(ref cells, Count * 2);
         }
 
-        ref var bucket = ref buckets[Bucket(Cell(number.X), Cell(number.Y))];
+        var cell = (X: Cell(number.X), Y: Cell(number.Y));
+        cells[Count] = cell;
+        ref var bucket = ref buckets[Bucket(cell.X, cell.Y)];
         older[Count] = bucket.Stamp == stamp ? bucket.Head : -1;
         bucket = (Count, stamp);
         numbers[Count++] = number;
@@ -131,10 +136,10 @@ internal sealed class StartedNumbers
             var end = rowEnds[toY - firstRow];
             for (var k = start; k < end; k++)
             {
-                var i = candidates[k];
-                if (i > latest && MathF.Abs(y - numbers[i].Y) < (lineHeight + numbers[i].LineHeight) / 2f)
+                ref readonly var candidate = ref candidates[k];
+                if (candidate.Index > latest && MathF.Abs(y - candidate.Y) < (lineHeight + candidate.LineHeight) / 2f)
                 {
-                    latest = i;
+                    latest = candidate.Index;
                 }
             }
 
@@ -175,7 +180,7 @@ internal sealed class StartedNumbers
             for (var i = bucket.Head; i >= 0; i = older[i])
             {
                 ref readonly var other = ref numbers[i];
-                if (Cell(other.X) == cx && Cell(other.Y) == cy
+                if (cells[i].X == cx && cells[i].Y == cy
                     && MathF.Abs(x - other.X) < (width + other.Width) * characterWidth / 2f)
                 {
                     if (gathered == candidates.Length)
@@ -183,7 +188,7 @@ internal sealed class StartedNumbers
                         Array.Resize(ref candidates, gathered * 2);
                     }
 
-                    candidates[gathered++] = i;
+                    candidates[gathered++] = (i, other.Y, other.LineHeight);
                 }
             }
         }
