@@ -19,6 +19,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            ScriptStateChanged();
             if (IsDestroyed || !Awakened || !GameObject.ActiveInHierarchy)
             {
                 return;
@@ -58,6 +59,7 @@ public abstract class Behaviour : Component
         }
 
         EnabledCalled = true;
+        ScriptStateChanged();
         OnEnabledInternal();
     }
 
@@ -69,7 +71,17 @@ public abstract class Behaviour : Component
         }
 
         EnabledCalled = false;
+        ScriptStateChanged();
         OnDisabledInternal();
+    }
+
+    /// <summary>An object keeps which of its scripts hear contacts; a script turning on or off makes that stale.</summary>
+    private void ScriptStateChanged()
+    {
+        if (IsScript && Owner is { } go)
+        {
+            go.ScriptStateVersion++;
+        }
     }
 
     /// <summary>Engine-side enable work (registration with systems). Scripts use their OnEnable.</summary>

@@ -12,6 +12,9 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached to an object.");
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal GameObject? Owner => owner;
+
     public Transform Transform => GameObject.Transform;
 
     public string Tag

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Physics;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -118,10 +119,36 @@ public sealed class GameObject : EngineObject
 
         c.Attach(this);
         components.Add(c);
+        ComponentVersion++;
         Runtime.Current.OnComponentAdded(this, c);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        ComponentVersion++;
+    }
+
+    /// <summary>Changes with every component added or removed: lists kept beside the components know when they are stale.</summary>
+    internal int ComponentVersion { get; private set; }
+
+    /// <summary>The scripts that define a contact callback, in component order, as of <see cref="ContactScriptsVersion"/> (kept by the physics).</summary>
+    internal ContactScript[] ContactScripts { get; set; } = [];
+
+    /// <summary>The first of them, kept here too: most objects have only that one, read then without a trip to the list.</summary>
+    internal ContactScript FirstContactScript { get; set; }
+
+    internal int ContactScriptCount { get; set; }
+
+    /// <summary>Changes whenever one of its scripts is enabled or disabled.</summary>
+    internal int ScriptStateVersion { get; set; }
+
+    /// <summary>The contact callbacks its enabled scripts define, as of <see cref="ContactListenStamp"/> (kept by the physics).</summary>
+    internal int ContactListenMask { get; set; }
+
+    internal long ContactListenStamp { get; set; } = -1;
+
+    internal int ContactScriptsVersion { get; set; } = -1;
 
     public T? GetComponent<T>()
         where T : class

@@ -65,9 +65,7 @@ public abstract class Collider : Behaviour
 
     internal Aabb Fat;
 
-    /// <summary>Where the collider stands in the sweep of step <see cref="SweepStep"/>.</summary>
-    internal int SweepIndex { get; set; }
-
+    /// <summary>The last step whose sweep took the collider in, with <see cref="Fat"/> as its box there.</summary>
     internal int SweepStep { get; set; } = -1;
 
     internal int ShapeVersion { get; set; } = -1;

@@ -12,6 +12,13 @@ public sealed class Collision
 {
     private readonly ContactPoint[] contacts = new ContactPoint[ContactBuffer.Capacity];
 
+    // The points as the pair has them; most callbacks read one point or none, so the receiver's view
+    // is made when asked for.
+    private ContactBuffer points;
+    private Collider self = null!;
+    private bool flip;
+    private bool listed;
+
     internal Collision()
     {
     }
@@ -31,7 +38,22 @@ public sealed class Collision
 
     public int ContactCount { get; private set; }
 
-    public ReadOnlySpan<ContactPoint> Contacts => contacts.AsSpan(0, ContactCount);
+    public ReadOnlySpan<ContactPoint> Contacts
+    {
+        get
+        {
+            if (!listed)
+            {
+                listed = true;
+                for (var i = 0; i < ContactCount; i++)
+                {
+                    contacts[i] = Point(i);
+                }
+            }
+
+            return contacts.AsSpan(0, ContactCount);
+        }
+    }
 
     public ContactPoint GetContact(int index)
     {
@@ -40,7 +62,13 @@ public sealed class Collision
             throw new ArgumentOutOfRangeException(nameof(index));
         }
 
-        return contacts[index];
+        return Point(index);
+    }
+
+    private ContactPoint Point(int index)
+    {
+        ref var p = ref points[index];
+        return new ContactPoint(p.Point, flip ? -p.Normal : p.Normal, p.Separation, self, Collider);
     }
 
     internal void Fill(Collider self, Collider other, Rigidbody? otherBody, ref Manifold m, bool flip)
@@ -49,10 +77,12 @@ public sealed class Collision
         Rigidbody = otherBody;
         RelativeVelocity = flip ? -m.RelativeVelocity : m.RelativeVelocity;
         ContactCount = m.Count;
+        this.self = self;
+        this.flip = flip;
+        listed = false;
         for (var i = 0; i < m.Count; i++)
         {
-            ref var p = ref m.Points[i];
-            contacts[i] = new ContactPoint(p.Point, flip ? -p.Normal : p.Normal, p.Separation, self, other);
+            points[i] = m.Points[i];
         }
     }
 

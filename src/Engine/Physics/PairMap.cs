@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -59,6 +62,15 @@ internal sealed class PairMap
                 s.Value = value;
                 return;
             }
+        }
+    }
+
+    /// <summary>Starts loading the slot where a look-up of <paramref name="key"/> begins, so a look-up soon after finds it at hand.</summary>
+    public unsafe void Prefetch(long key)
+    {
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref slots[Home(key, slots.Length - 1)]));
         }
     }
 

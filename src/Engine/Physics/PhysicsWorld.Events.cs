@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
         // Exits first: a ball that leaves one trigger for the next hears them in that order.
         for (var i = 0; i < previous.Count; i++)
         {
-            var p = previous[i];
+            ref readonly var p = ref previous[i];
             if (p.Stays)
             {
                 continue;
@@ -108,25 +108,88 @@ public sealed partial class PhysicsWorld
             return 0;
         }
 
-        var mask = 0;
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
+        // Scripts are rarely turned on or off: the mask stands until the components or their states change.
+        var stamp = ((long)go.ComponentVersion << 32) | (uint)go.ScriptStateVersion;
+        if (go.ContactListenStamp == stamp)
         {
-            if (comps[i] is { IsScript: true } c && (ScriptComponent)c is { IsActiveAndEnabled: true } s)
-            {
-                // Most colliders of a crowded step carry the same script: its mask is kept at hand.
-                var type = s.GetType();
-                if (!ReferenceEquals(type, lastScriptType))
-                {
-                    lastScriptType = type;
-                    lastScriptMask = ContactCallbacks.Of(type);
-                }
+            return go.ContactListenMask;
+        }
 
-                mask |= lastScriptMask;
+        var mask = ComputeListenMask(go);
+        go.ContactListenMask = mask;
+        go.ContactListenStamp = stamp;
+        return mask;
+    }
+
+    private int ComputeListenMask(GameObject go)
+    {
+        var count = CountContactScripts(go);
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        var first = go.FirstContactScript;
+        var mask = first.Script.IsActiveAndEnabled ? first.Mask : 0;
+        var scripts = go.ContactScripts;
+        for (var i = 1; i < count; i++)
+        {
+            if (scripts[i].Script.IsActiveAndEnabled)
+            {
+                mask |= scripts[i].Mask;
             }
         }
 
         return mask;
+    }
+
+    /// <summary>How many of the object's scripts define a contact callback; they are listed again only after its components changed.</summary>
+    private int CountContactScripts(GameObject go)
+    {
+        var version = go.ComponentVersion;
+        if (go.ContactScriptsVersion == version)
+        {
+            return go.ContactScriptCount;
+        }
+
+        var comps = go.ComponentList;
+        var count = 0;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScriptComponent s && MaskOf(s) != 0)
+            {
+                count++;
+            }
+        }
+
+        var scripts = count == 0 ? [] : new ContactScript[count];
+        count = 0;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ScriptComponent s && MaskOf(s) is var mask and not 0)
+            {
+                scripts[count++] = new ContactScript(s, mask, i);
+            }
+        }
+
+        go.ContactScripts = scripts;
+        go.FirstContactScript = count == 0 ? default : scripts[0];
+        go.ContactScriptCount = count;
+        go.ContactScriptsVersion = version;
+        return count;
+    }
+
+    private int MaskOf(ScriptComponent s)
+    {
+        // Most objects listed in a crowded scene carry the same script: its mask is kept at hand.
+        var type = s.GetType();
+        if (!ReferenceEquals(type, lastScriptType))
+        {
+            lastScriptType = type;
+            lastScriptMask = ContactCallbacks.Of(type);
+        }
+
+        return lastScriptMask;
     }
 
     private void NotifyTrigger(Collider self, Rigidbody? body, Collider other, ContactCallback kind)
@@ -160,42 +223,69 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
+        var count = CountContactScripts(go);
+        var version = go.ComponentVersion;
+        var bit = 1 << (int)kind;
+        for (var i = 0; i < count; i++)
         {
-            if (comps[i] is not { IsScript: true } c || (ScriptComponent)c is not { IsActiveAndEnabled: true } s)
+            var entry = i == 0 ? go.FirstContactScript : go.ContactScripts[i];
+            var s = entry.Script;
+            if ((entry.Mask & bit) == 0 || !s.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            try
+            Call(s, kind, other);
+            if (go.ComponentVersion != version)
             {
-                switch (kind)
-                {
-                    case ContactCallback.CollisionEnter:
-                        s.OnCollisionEnter(collision);
-                        break;
-                    case ContactCallback.CollisionStay:
-                        s.OnCollisionStay(collision);
-                        break;
-                    case ContactCallback.CollisionExit:
-                        s.OnCollisionExit(collision);
-                        break;
-                    case ContactCallback.TriggerEnter:
-                        s.OnTriggerEnter(other!);
-                        break;
-                    case ContactCallback.TriggerStay:
-                        s.OnTriggerStay(other!);
-                        break;
-                    default:
-                        s.OnTriggerExit(other!);
-                        break;
-                }
+                // The callback added or removed a component: the rest is walked as the list now stands.
+                NotifyFrom(go, entry.Index + 1, kind, other);
+                return;
             }
-            catch (Exception e)
+        }
+    }
+
+    private void NotifyFrom(GameObject go, int start, ContactCallback kind, Collider? other)
+    {
+        var comps = go.ComponentList;
+        for (var i = start; i < comps.Count; i++)
+        {
+            if (comps[i] is ScriptComponent { IsActiveAndEnabled: true } s)
             {
-                Runtime.ReportException(s, e);
+                Call(s, kind, other);
             }
+        }
+    }
+
+    private void Call(ScriptComponent s, ContactCallback kind, Collider? other)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case ContactCallback.CollisionEnter:
+                    s.OnCollisionEnter(collision);
+                    break;
+                case ContactCallback.CollisionStay:
+                    s.OnCollisionStay(collision);
+                    break;
+                case ContactCallback.CollisionExit:
+                    s.OnCollisionExit(collision);
+                    break;
+                case ContactCallback.TriggerEnter:
+                    s.OnTriggerEnter(other!);
+                    break;
+                case ContactCallback.TriggerStay:
+                    s.OnTriggerStay(other!);
+                    break;
+                default:
+                    s.OnTriggerExit(other!);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException(s, e);
         }
     }
 }

@@ -5,6 +5,10 @@ namespace Engine.Physics;
 /// <summary>Moving bodies by their velocities, sweeping fast spheres, and writing transforms back.</summary>
 public sealed partial class PhysicsWorld
 {
+    private const float PathMargin = 0.01f;
+
+    private int[] sweepObstaclesNear = new int[16];
+
     private void IntegratePositions(float dt)
     {
         // A speculative bounce happens when the gap closes, not at the start of the step: move the
@@ -55,7 +59,7 @@ public sealed partial class PhysicsWorld
                 b.Pos = b.MoveTarget;
                 b.HasMoveTarget = false;
             }
-            else if (b.SweptSphere is { } sphere && b.Velocity.Length() * dt > sphere.Shape.Radius * 0.1f)
+            else if (b.SweptSphere is { } sphere && b.Velocity.Length() * dt > SweptRadius(b, sphere) * 0.1f)
             {
                 Sweep(b, sphere, dt);
             }
@@ -95,23 +99,60 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Sweep(Rigidbody body, SphereCollider sphere, float dt)
     {
-        var offset = sphere.Shape.Center - body.StartPos;
+        // The sphere as the pair search packed it this step, so its collider and object need no look.
+        var place = SweepPlace(body);
+        Vector3 shapeCenter;
+        float r;
+        int layer;
+        if (place >= 0 && sweepSpheres[place].Plain)
+        {
+            ref readonly var packed = ref sweepSpheres[place];
+            (shapeCenter, r, layer) = (packed.Center, packed.Radius, packed.Layer);
+        }
+        else
+        {
+            (shapeCenter, r, layer) = (sphere.Shape.Center, sphere.Shape.Radius, sphere.GameObject.Layer);
+        }
+
+        var offset = shapeCenter - body.StartPos;
         var center = body.Pos + offset;
-        var r = sphere.Shape.Radius;
         var v = body.Velocity;
         var remaining = dt;
-        var layer = sphere.GameObject.Layer;
         var reach = v.Length() * dt;
-        if (reach > body.SweepReach + ContactOffset)
+        Aabb fat;
+        int runStart, runCount;
+        if (place < 0)
         {
-            // The solver sped the body up (a push or a bounce off another body): look further.
-            sphere.Fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
-            candidates.Clear();
-            tree.Query(sphere.Fat, candidates);
-            body.SweepStart = sweepCandidates.Count;
-            sweepCandidates.AddRange(candidates);
-            body.SweepCount = candidates.Count;
-            candidates.Clear();
+            // Not in this step's sweep (cannot happen while the sphere takes part): ask the tree directly.
+            fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
+            runStart = sweepItemCount;
+            tree.QueryItems(fat, ref sweepItems, ref sweepItemCount);
+            runCount = sweepItemCount - runStart;
+        }
+        else
+        {
+            fat = sweepBoxes[place];
+            if (reach > body.SweepReach + ContactOffset)
+            {
+                // The solver sped the body up (a push or a bounce off another body): look further.
+                fat = Aabb.FromCenter(center, new Vector3(r + ContactOffset + reach));
+                GatherNear(place, fat);
+                KeepNearForSweep(place);
+            }
+
+            runStart = sweepRunStart[place];
+            runCount = sweepRunCount[place];
+        }
+
+        // The moving obstacles within reach, picked once for all passes.
+        var obstacles = 0;
+        EnsureRoom(ref sweepObstaclesNear, sweepObstacles.Count);
+        for (var k = 0; k < sweepObstacles.Count; k++)
+        {
+            if (sweepObstacleBoxes[k].Overlaps(fat))
+            {
+                sweepObstaclesNear[obstacles++] = k;
+            }
         }
 
         for (var pass = 0; pass < SweepPasses; pass++)
@@ -128,22 +169,32 @@ public sealed partial class PhysicsWorld
             var best = len;
             var hitPoint = Vector3.Zero;
             var hitNormal = Vector3.Zero;
-            var end = body.SweepStart + body.SweepCount;
-            for (var i = body.SweepStart; i < end + sweepObstacles.Count; i++)
+            // A shape whose box the sphere's path does not come near cannot stop it: passed over before its
+            // collider is looked at. The margin is far beyond the rounding of the tests below.
+            var path = new Aabb(Vector3.Min(center, center + motion) - new Vector3(r + PathMargin), Vector3.Max(center, center + motion) + new Vector3(r + PathMargin));
+            var end = runStart + runCount;
+            for (var i = runStart; i < end + obstacles; i++)
             {
                 Collider c;
                 if (i < end)
                 {
-                    c = sweepCandidates[i];
-                }
-                else if (sweepObstacleBoxes[i - end].Overlaps(sphere.Fat))
-                {
-                    c = sweepObstacles[i - end];
+                    var item = sweepItems[i];
+                    if (!tree.ItemBox(item).Overlaps(path))
+                    {
+                        continue;
+                    }
+
+                    c = tree.Item(item);
                 }
                 else
                 {
-                    // Moving obstacles out of reach are passed over before their object is looked at.
-                    continue;
+                    var k = sweepObstaclesNear[i - end];
+                    if (!sweepObstacleBoxes[k].Overlaps(path))
+                    {
+                        continue;
+                    }
+
+                    c = sweepObstacles[k];
                 }
 
                 if (c.IsTrigger || ReferenceEquals(c.Body, body) || !LayerTable.Collide(layer, c.GameObject.Layer))
@@ -214,6 +265,15 @@ public sealed partial class PhysicsWorld
 
         body.Pos = center - offset;
         body.Velocity = v;
+    }
+
+    /// <summary>Where the body's swept sphere stands in this step's sweep, or -1.</summary>
+    private int SweepPlace(Rigidbody body) => body.SweepStep == stepCount ? sweepRank[body.SweepSlot] : -1;
+
+    private float SweptRadius(Rigidbody body, SphereCollider sphere)
+    {
+        var place = SweepPlace(body);
+        return place >= 0 && sweepSpheres[place].Plain ? sweepSpheres[place].Radius : sphere.Shape.Radius;
     }
 
     /// <summary>

@@ -10,27 +10,34 @@ public sealed partial class PhysicsWorld
     {
         manifolds.Clear();
         currentIndex.Clear();
-        sweepCandidates.Clear();
         sweepObstacles.Clear();
         var count = mobiles.Count;
+        StartReach(count);
         if (sweepKeys.Length < count)
         {
             var size = Math.Max(count, sweepKeys.Length * 2);
             sweepKeys = new SweepKey[size];
-            sweepOrder = new Collider[size];
-            sweepBoxes = new Aabb[size];
+            sweepPerm = new int[size];
             sweepSpheres = new SweepSphere[size];
+            sweepBoxes = new Aabb[size];
+            stagedSpheres = new SweepSphere[size];
+            stagedBoxes = new Aabb[size];
+            Array.Resize(ref sweepOrder, size);
+            Array.Resize(ref sweepBodies, size);
+            Array.Resize(ref stagedBodies, size);
         }
 
         sweepColumns.EnsureCapacity(count);
 
         // Sorted by where the boxes start along x (a total order), then swept over the boxes laid
         // side by side: on a crowded board many colliders lie in each one's reach along x, and
-        // reaching each box through its collider costs a cache miss.
-        for (var i = 0; i < count; i++)
+        // reaching each box through its collider costs a cache miss. Each collider and body is read
+        // once, here; what the sweep needs is staged by value and moved into sorted order after.
+        for (var k = 0; k < count; k++)
         {
-            var m = mobiles[i];
-            if (!m.IsTrigger && (m.Body is null || m.Body.IsKinematic))
+            var m = mobiles[k];
+            var body = m.Body;
+            if (!m.IsTrigger && (body is null || body.IsKinematic))
             {
                 if (sweepObstacleBoxes.Length == sweepObstacles.Count)
                 {
@@ -42,32 +49,40 @@ public sealed partial class PhysicsWorld
             }
 
             var box = m.Shape.Bounds.Expanded(ContactOffset);
-            if (m.Body is { IsKinematic: false } b)
+            var dynamic = body is { IsKinematic: false };
+            ref var s = ref stagedSpheres[k];
+            s.Swept = dynamic && ReferenceEquals(body!.SweptSphere, m);
+            if (s.Swept)
             {
-                // A swept sphere may turn at a bounce, so it gets a cube of its whole reach.
-                box = ReferenceEquals(b.SweptSphere, m) ? box.Expanded(b.Velocity.Length() * dt) : box.Swept(b.Velocity * dt);
+                // A swept sphere may turn at a bounce, so it gets a cube of its whole reach. Its sweep
+                // finds its candidates by this place.
+                var reach = body!.Velocity.Length() * dt;
+                box = box.Expanded(reach);
+                body.SweepReach = reach;
+                body.SweepSlot = k;
+                body.SweepStep = stepCount;
+            }
+            else if (dynamic)
+            {
+                box = box.Swept(body!.Velocity * dt);
             }
 
             m.Fat = box;
-            sweepKeys[i] = new SweepKey(box.Min.X, m.Serial);
-            sweepOrder[i] = m;
-        }
-
-        SortSweep(count);
-        for (var i = 0; i < count; i++)
-        {
-            var m = sweepOrder[i];
-            mobiles[i] = m;
-            m.SweepIndex = i;
             m.SweepStep = stepCount;
-            sweepBoxes[i] = m.Fat;
-            sweepColumns.Set(i, m.Fat);
-            ref var s = ref sweepSpheres[i];
-            s.Plain = m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger && m.Body is { IsKinematic: false };
+            sweepKeys[k] = new SweepKey(box.Min.X, m.Serial);
+            sweepPerm[k] = k;
+            stagedBoxes[k] = box;
+
+            // The same colliders stand in the same places step after step: a store only where one moved.
+            if (!ReferenceEquals(stagedBodies[k], body))
+            {
+                stagedBodies[k] = body;
+            }
+
+            s.Serial = m.Serial;
+            s.Plain = dynamic && m.Shape.Kind == ShapeKind.Sphere && !m.IsTrigger;
             if (s.Plain)
             {
-                var body = m.Body!;
-                s.Serial = m.Serial;
                 s.Layer = m.GameObject.Layer;
                 s.Center = m.Shape.Center;
                 s.Radius = m.Shape.Radius;
@@ -75,43 +90,69 @@ public sealed partial class PhysicsWorld
                 s.Bounciness = m.Bounciness;
                 s.FrictionCombine = m.FrictionCombine;
                 s.BounceCombine = m.BounceCombine;
-                s.Velocity = body.Velocity;
+                s.Velocity = body!.Velocity;
                 s.AngularVelocity = body.AngularVelocity;
                 s.Pos = body.Pos;
-                s.Collider = m;
-                s.Body = body;
-            }
-            else
-            {
-                s.Collider = null!;
-                s.Body = null!;
             }
         }
 
-        Array.Clear(sweepOrder, 0, count);
+        SortSweep(count);
         for (var i = 0; i < count; i++)
         {
-            var a = mobiles[i];
+            var k = sweepPerm[i];
+            sweepSpheres[i] = stagedSpheres[k];
+            sweepBoxes[i] = stagedBoxes[k];
+            sweepColumns.Set(i, stagedBoxes[k]);
+            CarryReach(k, i, stagedSpheres[k].Serial);
+            var m = mobiles[k];
+            if (!ReferenceEquals(sweepOrder[i], m))
+            {
+                sweepOrder[i] = m;
+            }
+
+            var body = stagedBodies[k];
+            if (!ReferenceEquals(sweepBodies[i], body))
+            {
+                sweepBodies[i] = body;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var m = sweepOrder[i];
+            if (!ReferenceEquals(mobiles[i], m))
+            {
+                mobiles[i] = m;
+            }
+        }
+
+        // Colliders that left are not kept alive by the arrays.
+        if (sweepLength > count)
+        {
+            Array.Clear(sweepOrder, count, sweepLength - count);
+            Array.Clear(sweepBodies, count, sweepLength - count);
+            Array.Clear(stagedBodies, count, sweepLength - count);
+        }
+
+        sweepLength = count;
+        for (var i = 0; i < count; i++)
+        {
             ref readonly var sa = ref sweepSpheres[i];
             PairsInReach(i, count, dt);
 
-            candidates.Clear();
-            tree.Query(a.Fat, candidates);
-            for (var k = 0; k < candidates.Count; k++)
+            GatherNear(i, sweepBoxes[i]);
+            for (var k = 0; k < nearCount; k++)
             {
-                var c = candidates[k];
-                if (!(sa.Plain && OutOfTouch(sa, c.Shape.Bounds)))
+                var item = nearItems[k];
+                if (!(sa.Plain && OutOfTouch(sa, tree.ItemBox(item))))
                 {
-                    Consider(a, c, dt, fromBroadPhase: true);
+                    Consider(mobiles[i], tree.Item(item), dt, fromBroadPhase: true);
                 }
             }
 
-            if (a.Body is { } body && ReferenceEquals(body.SweptSphere, a))
+            if (sa.Swept)
             {
-                body.SweepReach = body.Velocity.Length() * dt;
-                body.SweepStart = sweepCandidates.Count;
-                sweepCandidates.AddRange(candidates);
-                body.SweepCount = candidates.Count;
+                KeepNearForSweep(i);
             }
         }
 
@@ -125,18 +166,13 @@ public sealed partial class PhysicsWorld
                 Consider(p.A, p.B, dt, fromBroadPhase: false);
             }
         }
-
-        candidates.Clear();
     }
 
     /// <summary>
     /// Whether the sweep of this step tested the pair already (two moving colliders whose boxes overlap):
     /// the same test again would find the same nothing. Most pairs of a crowd that part are such.
     /// </summary>
-    private bool SweptOver(Collider a, Collider b) =>
-        InSweep(a) && InSweep(b) && sweepBoxes[a.SweepIndex].Overlaps(sweepBoxes[b.SweepIndex]);
-
-    private bool InSweep(Collider c) => c.SweepStep == stepCount && c.SweepIndex < mobiles.Count && ReferenceEquals(mobiles[c.SweepIndex], c);
+    private bool SweptOver(Collider a, Collider b) => a.SweepStep == stepCount && b.SweepStep == stepCount && a.Fat.Overlaps(b.Fat);
 
     /// <summary>
     /// Insertion sort while the order barely changes between steps (close to linear); once a crowd of
@@ -148,21 +184,21 @@ public sealed partial class PhysicsWorld
         for (var i = 1; i < count; i++)
         {
             var key = sweepKeys[i];
-            var item = sweepOrder[i];
+            var item = sweepPerm[i];
             var j = i - 1;
             while (j >= 0 && key.CompareTo(sweepKeys[j]) < 0)
             {
                 sweepKeys[j + 1] = sweepKeys[j];
-                sweepOrder[j + 1] = sweepOrder[j];
+                sweepPerm[j + 1] = sweepPerm[j];
                 j--;
             }
 
             sweepKeys[j + 1] = key;
-            sweepOrder[j + 1] = item;
+            sweepPerm[j + 1] = item;
             budget -= i - 1 - j;
             if (budget < 0)
             {
-                Array.Sort(sweepKeys, sweepOrder, 0, count);
+                Array.Sort(sweepKeys, sweepPerm, 0, count);
                 return;
             }
         }
@@ -201,6 +237,15 @@ public sealed partial class PhysicsWorld
                     hits &= (1u << BitOperations.TrailingZeroCount(stop)) - 1u;
                 }
 
+                if (BitOperations.PopCount(hits) > 1)
+                {
+                    // Each pair that touches looks up last step's pairs at a random place: start all loads at once.
+                    for (var h = hits; h != 0; h &= h - 1u)
+                    {
+                        PrefetchPair(i, j + BitOperations.TrailingZeroCount(h));
+                    }
+                }
+
                 while (hits != 0)
                 {
                     Pair(i, j + BitOperations.TrailingZeroCount(hits), dt);
@@ -229,13 +274,30 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Pair(int i, int j, float dt)
+    private void PrefetchPair(int i, int j)
     {
         ref readonly var si = ref sweepSpheres[i];
         ref readonly var sj = ref sweepSpheres[j];
         if (si.Plain && sj.Plain)
         {
-            PlainPair(si, sj, dt);
+            var key = si.Serial < sj.Serial ? ((long)si.Serial << 32) | (uint)sj.Serial : ((long)sj.Serial << 32) | (uint)si.Serial;
+            previousIndex.Prefetch(key);
+            currentIndex.Prefetch(key);
+        }
+    }
+
+    private void Pair(int i, int j, float dt)
+    {
+        if (sweepSpheres[i].Plain && sweepSpheres[j].Plain)
+        {
+            if (sweepSpheres[i].Serial < sweepSpheres[j].Serial)
+            {
+                PlainPair(i, j, dt);
+            }
+            else
+            {
+                PlainPair(j, i, dt);
+            }
         }
         else
         {
@@ -244,14 +306,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// <see cref="Consider"/> for two plain spheres on dynamic bodies, read from their packed copies: the
-    /// same tests and sums in the same order, so the same contact, without a look at either object.
+    /// <see cref="Consider"/> for two plain spheres on dynamic bodies (sweep places <paramref name="ia"/> and
+    /// <paramref name="ib"/>, the lower serial first), read from their packed copies: the same tests and
+    /// sums in the same order, so the same contact, without a look at either object.
     /// </summary>
-    private void PlainPair(in SweepSphere first, in SweepSphere second, float dt)
+    private void PlainPair(int ia, int ib, float dt)
     {
-        ref readonly var a = ref first.Serial < second.Serial ? ref first : ref second;
-        ref readonly var b = ref first.Serial < second.Serial ? ref second : ref first;
-        if (ReferenceEquals(a.Body, b.Body) || !LayerTable.Collide(a.Layer, b.Layer))
+        ref readonly var a = ref sweepSpheres[ia];
+        ref readonly var b = ref sweepSpheres[ib];
+        var bodyA = sweepBodies[ia];
+        var bodyB = sweepBodies[ib];
+        if (ReferenceEquals(bodyA, bodyB) || !LayerTable.Collide(a.Layer, b.Layer))
         {
             return;
         }
@@ -274,16 +339,18 @@ public sealed partial class PhysicsWorld
 
         var point = b.Center + (normal * (b.Radius + (sep * 0.5f)));
         var relative = (a.Velocity + Vector3.Cross(a.AngularVelocity, point - a.Pos)) - (b.Velocity + Vector3.Cross(b.AngularVelocity, point - b.Pos));
+        var friction = Combine(a.Friction, b.Friction, a.FrictionCombine, b.FrictionCombine);
+        var bounce = Combine(a.Bounciness, b.Bounciness, a.BounceCombine, b.BounceCombine);
         ref var m = ref AddManifold(((long)a.Serial << 32) | (uint)b.Serial, trigger: false);
-        m.A = a.Collider;
-        m.B = b.Collider;
-        m.BodyA = a.Body;
-        m.BodyB = b.Body;
+        m.A = sweepOrder[ia];
+        m.B = sweepOrder[ib];
+        m.BodyA = bodyA;
+        m.BodyB = bodyB;
         m.Count = 1;
         m.Points[0] = new ManifoldPoint { Point = point, Normal = normal, Separation = sep };
         m.RelativeVelocity = relative;
-        m.Friction = Combine(a.Friction, b.Friction, a.FrictionCombine, b.FrictionCombine);
-        m.Bounce = Combine(a.Bounciness, b.Bounciness, a.BounceCombine, b.BounceCombine);
+        m.Friction = friction;
+        m.Bounce = bounce;
     }
 
     /// <summary>
@@ -373,7 +440,11 @@ public sealed partial class PhysicsWorld
         m.Count = kept;
         m.Points = pts;
         m.RelativeVelocity = relative;
-        if (!trigger)
+        if (trigger)
+        {
+            m.Friction = m.Bounce = 0f;
+        }
+        else
         {
             SetMaterial(ref m);
         }
@@ -393,11 +464,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private ref Manifold AddManifold(long key, bool trigger)
     {
+        // Uncleared: every caller sets the rest, and the points past the count are never read.
         var index = manifolds.Count;
-        ref var m = ref manifolds.Add();
+        ref var m = ref manifolds.AddUncleared();
         m.Key = key;
         m.Trigger = trigger;
         m.Previous = -1;
+        m.Stays = false;
         if (previousIndex.TryGetValue(key, out var j))
         {
             ref var p = ref previous[j];

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
         c.Seen = false;
         c.Moving = false;
         c.Place = ColliderPlace.None;
+        c.SweepStep = -1;
         c.ParentSeen = c.Transform.Parent;
         colliders.Add(c);
         SetBody(c, FindBody(c));

@@ -1,10 +1,20 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Engine.Physics;
 
 /// <summary>Contact preparation and the impulse solver.</summary>
 public sealed partial class PhysicsWorld
 {
+    // The points' solver rows, one per entry of points and in the same order.
+    private SolverRow[] rows = new SolverRow[16];
+    private readonly ValueList<SolverDetail> details = new();
+
+    // The linear part of solverBodies, index for index.
+    private SolverVelocity[] solverVelocities = new SolverVelocity[16];
+
     private static float Combine(float a, float b, PhysicMaterialCombine ma, PhysicMaterialCombine mb)
     {
         return (PhysicMaterialCombine)Math.Max((int)ma, (int)mb) switch
@@ -16,9 +26,9 @@ public sealed partial class PhysicsWorld
         };
     }
 
-    private static float InverseMassAlong(Rigidbody? b, Vector3 r, Vector3 n)
+    private static float InverseMassAlong(in SolverBody b, Vector3 r, Vector3 n)
     {
-        if (b is null || b.IsKinematic)
+        if (b.Kind != SolverBody.Dynamic)
         {
             return 0f;
         }
@@ -50,9 +60,17 @@ public sealed partial class PhysicsWorld
             {
                 Array.Resize(ref solverBodies, solverBodyCount * 2);
                 Array.Resize(ref solverBodyOf, solverBodyCount * 2);
+                Array.Resize(ref solverVelocities, solverBodyCount * 2);
             }
 
-            solverBodies[solverBodyCount] = body.ToSolver();
+            var packed = body.ToSolver();
+            solverBodies[solverBodyCount] = packed;
+            solverVelocities[solverBodyCount] = new SolverVelocity
+            {
+                Linear = new Vector4(packed.Velocity, 0f),
+                LinearMask = packed.LinearMask,
+                InvMass = packed.InvMass,
+            };
             solverBodyOf[solverBodyCount] = body;
             solverBodyCount++;
         }
@@ -60,16 +78,55 @@ public sealed partial class PhysicsWorld
         return body.SolverIndex;
     }
 
+    /// <summary>
+    /// Whether the side's velocity at the point is its linear velocity through the passes: a still
+    /// shape, a kinematic body, or a body that does not turn and has no spin left (its spin then adds
+    /// only zeros, and a zero's sign never changes an impulse).
+    /// </summary>
+    private static bool MovesWithoutTurning(in SolverBody b, Vector3 r) =>
+        b.Kind != SolverBody.Dynamic || (!b.Rotates && Vector3.Cross(b.AngularVelocity, r) == Vector3.Zero);
+
+    /// <summary>
+    /// Flags of one side of a row: whether it moves, and whether its linear mask is exactly one on every
+    /// axis the normal has a part along (the mask then multiplies by one, or a zero by zero).
+    /// </summary>
+    private static byte SideFlags(in SolverBody b, Vector3 n, byte moves, byte free)
+    {
+        if (b.Kind != SolverBody.Dynamic)
+        {
+            return 0;
+        }
+
+        var m = b.LinearMask;
+        var keeps = (m.X == 1f || (m.X == 0f && n.X == 0f)) && (m.Y == 1f || (m.Y == 0f && n.Y == 0f)) && (m.Z == 1f || (m.Z == 0f && n.Z == 0f));
+        return (byte)(keeps ? moves | free : moves);
+    }
+
+    /// <summary>
+    /// max(x, 0) as <see cref="MathF.Max(float, float)"/> gives it, in one instruction where there is one: the
+    /// two differ only for x = -0, which a sum of an impulse (never -0, as it starts at +0) and a change never is.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float ClampImpulse(float x) => Sse.IsSupported
+        ? Sse.MaxScalar(Vector128<float>.Zero, Vector128.CreateScalarUnsafe(x)).ToScalar()
+        : MathF.Max(x, 0f);
+
     /// <summary>The solved velocities back to the dynamic bodies.</summary>
     private void StoreSolvedVelocities()
     {
+        var solved = rows.AsSpan(0, points.Count);
+        for (var i = 0; i < solved.Length; i++)
+        {
+            points[i].ImpulseN = solved[i].ImpulseN;
+        }
+
         for (var i = 1; i < solverBodyCount; i++)
         {
             ref readonly var s = ref solverBodies[i];
             if (s.Kind == SolverBody.Dynamic)
             {
                 var b = solverBodyOf[i]!;
-                b.VelocityRef = s.Velocity;
+                b.VelocityRef = solverVelocities[i].Linear.AsVector3();
                 b.AngularVelocityRef = s.AngularVelocity;
             }
 
@@ -82,6 +139,7 @@ public sealed partial class PhysicsWorld
     private void PrepareContacts(float dt)
     {
         points.Clear();
+        details.Clear();
         solverBodyCount = 1;
         for (var mi = 0; mi < manifolds.Count; mi++)
         {
@@ -135,32 +193,58 @@ public sealed partial class PhysicsWorld
                 ref var sp = ref points.Add();
                 sp.A = m.BodyA;
                 sp.B = m.BodyB;
-                sp.IndexA = SolverIndex(m.BodyA);
-                sp.IndexB = SolverIndex(m.BodyB);
-                sp.RA = m.BodyA is null ? Vector3.Zero : mp.Point - m.BodyA.Pos;
-                sp.RB = m.BodyB is null ? Vector3.Zero : mp.Point - m.BodyB.Pos;
+                var ia = SolverIndex(m.BodyA);
+                var ib = SolverIndex(m.BodyB);
+                sp.IndexA = ia;
+                sp.IndexB = ib;
                 sp.Normal = mp.Normal;
-                var kn = InverseMassAlong(a, sp.RA, sp.Normal) + InverseMassAlong(b, sp.RB, sp.Normal);
-                sp.MassN = kn > 0f ? 1f / kn : 0f;
-                sp.Friction = friction;
-                if (friction != 0f)
+
+                // Taken after both indices: packing a body may grow the array.
+                ref readonly var sa = ref solverBodies[ia];
+                ref readonly var sb = ref solverBodies[ib];
+                var ra = m.BodyA is null ? Vector3.Zero : mp.Point - m.BodyA.Pos;
+                var rb = m.BodyB is null ? Vector3.Zero : mp.Point - m.BodyB.Pos;
+                if (rows.Length < points.Count)
                 {
-                    Tangents(mp.Normal, out sp.Tangent1, out sp.Tangent2);
-                    var k1 = InverseMassAlong(a, sp.RA, sp.Tangent1) + InverseMassAlong(b, sp.RB, sp.Tangent1);
-                    var k2 = InverseMassAlong(a, sp.RA, sp.Tangent2) + InverseMassAlong(b, sp.RB, sp.Tangent2);
-                    sp.MassT1 = k1 > 0f ? 1f / k1 : 0f;
-                    sp.MassT2 = k2 > 0f ? 1f / k2 : 0f;
+                    Array.Resize(ref rows, rows.Length * 2);
                 }
-                var vn = Vector3.Dot(PointVelocity(sp.A, sp.RA) - PointVelocity(sp.B, sp.RB), sp.Normal);
+
+                ref var row = ref rows[points.Count - 1];
+                row.IndexA = ia;
+                row.IndexB = ib;
+                row.Normal = new Vector4(mp.Normal, 0f);
+                var kn = InverseMassAlong(sa, ra, mp.Normal) + InverseMassAlong(sb, rb, mp.Normal);
+                row.MassN = kn > 0f ? 1f / kn : 0f;
+                row.ImpulseN = 0f;
+                row.Detail = -1;
+                row.Flags = (byte)(SideFlags(sa, mp.Normal, SolverRow.MovesA, SolverRow.FreeA) | SideFlags(sb, mp.Normal, SolverRow.MovesB, SolverRow.FreeB));
+                if (friction != 0f || !MovesWithoutTurning(sa, ra) || !MovesWithoutTurning(sb, rb))
+                {
+                    row.Detail = details.Count;
+                    ref var d = ref details.Add();
+                    d.RA = ra;
+                    d.RB = rb;
+                    d.Friction = friction;
+                    if (friction != 0f)
+                    {
+                        Tangents(mp.Normal, out d.Tangent1, out d.Tangent2);
+                        var k1 = InverseMassAlong(sa, ra, d.Tangent1) + InverseMassAlong(sb, rb, d.Tangent1);
+                        var k2 = InverseMassAlong(sa, ra, d.Tangent2) + InverseMassAlong(sb, rb, d.Tangent2);
+                        d.MassT1 = k1 > 0f ? 1f / k1 : 0f;
+                        d.MassT2 = k2 > 0f ? 1f / k2 : 0f;
+                    }
+                }
+
+                var vn = Vector3.Dot(sa.PointVelocity(ra) - sb.PointVelocity(rb), mp.Normal);
                 var sep = mp.Separation;
                 if (vn < -BounceThreshold)
                 {
-                    sp.Target = -bounce * vn;
+                    row.Target = -bounce * vn;
                     sp.Toi = sep > 0f ? Math.Clamp(sep / (-vn * dt), 0f, 1f) : 0f;
                 }
                 else
                 {
-                    sp.Target = sep > 0f ? -sep / dt : 0f;
+                    row.Target = sep > 0f ? -sep / dt : 0f;
                     sp.Toi = 0f;
                 }
             }
@@ -210,44 +294,80 @@ public sealed partial class PhysicsWorld
     private void SolveContacts()
     {
         var packed = solverBodies;
-        for (var i = 0; i < points.Count; i++)
+        var linear = solverVelocities;
+        var solving = rows.AsSpan(0, points.Count);
+        for (var i = 0; i < solving.Length; i++)
         {
-            ref var sp = ref points[i];
-            ref var a = ref packed[sp.IndexA];
-            ref var b = ref packed[sp.IndexB];
-            var rel = a.PointVelocity(sp.RA) - b.PointVelocity(sp.RB);
-            var vn = Vector3.Dot(rel, sp.Normal);
-            var lambda = (sp.Target - vn) * sp.MassN;
-            var total = MathF.Max(sp.ImpulseN + lambda, 0f);
-            lambda = total - sp.ImpulseN;
-            sp.ImpulseN = total;
-            ApplyImpulse(ref a, ref b, sp.RA, sp.RB, sp.Normal * lambda);
-
-            // Frictionless contacts (every ball's) take no tangent impulse.
-            if (sp.Friction == 0f)
+            ref var r = ref solving[i];
+            ref var a = ref linear[r.IndexA];
+            ref var b = ref linear[r.IndexB];
+            if (r.Detail >= 0)
             {
+                SolveDetailed(ref r, ref details[r.Detail], ref a, ref packed[r.IndexA], ref b, ref packed[r.IndexB]);
                 continue;
             }
 
-            var limit = sp.Friction * sp.ImpulseN;
-            rel = a.PointVelocity(sp.RA) - b.PointVelocity(sp.RB);
-            var l1 = -Vector3.Dot(rel, sp.Tangent1) * sp.MassT1;
-            var t1 = Math.Clamp(sp.ImpulseT1 + l1, -limit, limit);
-            l1 = t1 - sp.ImpulseT1;
-            sp.ImpulseT1 = t1;
-            var l2 = -Vector3.Dot(rel, sp.Tangent2) * sp.MassT2;
-            var t2 = Math.Clamp(sp.ImpulseT2 + l2, -limit, limit);
-            l2 = t2 - sp.ImpulseT2;
-            sp.ImpulseT2 = t2;
-            ApplyImpulse(ref a, ref b, sp.RA, sp.RB, (sp.Tangent1 * l1) + (sp.Tangent2 * l2));
+            // The dot product summed as the vector unit sums it, but without its fourth lane: it can
+            // only turn a zero's sign, which the clamp to a positive impulse below removes.
+            var rel = a.Linear - b.Linear;
+            var vn = ((rel.X * r.Normal.X) + (rel.Y * r.Normal.Y)) + (rel.Z * r.Normal.Z);
+            var lambda = (r.Target - vn) * r.MassN;
+            var total = ClampImpulse(r.ImpulseN + lambda);
+            lambda = total - r.ImpulseN;
+            r.ImpulseN = total;
+            var impulse = r.Normal * lambda;
+            var flags = r.Flags;
+            if ((flags & SolverRow.MovesA) != 0)
+            {
+                a.Linear += (flags & SolverRow.FreeA) != 0 ? impulse * a.InvMass : new Vector4(impulse.AsVector3() * a.InvMass * a.LinearMask, 0f);
+            }
+
+            if ((flags & SolverRow.MovesB) != 0)
+            {
+                b.Linear -= (flags & SolverRow.FreeB) != 0 ? impulse * b.InvMass : new Vector4(impulse.AsVector3() * b.InvMass * b.LinearMask, 0f);
+            }
         }
     }
 
-    private static void ApplyImpulse(ref SolverBody a, ref SolverBody b, Vector3 ra, Vector3 rb, Vector3 impulse)
+    private static Vector3 PointVelocity(in SolverVelocity l, in SolverBody b, Vector3 r) =>
+        b.Kind == SolverBody.Dynamic ? l.Linear.AsVector3() + Vector3.Cross(b.AngularVelocity, r) : l.Linear.AsVector3();
+
+    /// <summary>A point with friction or a turning side: the velocities at the arms, then the friction rows.</summary>
+    private static void SolveDetailed(ref SolverRow r, ref SolverDetail d, ref SolverVelocity la, ref SolverBody a, ref SolverVelocity lb, ref SolverBody b)
+    {
+        var normal = r.Normal.AsVector3();
+        var rel = PointVelocity(la, a, d.RA) - PointVelocity(lb, b, d.RB);
+        var vn = Vector3.Dot(rel, normal);
+        var lambda = (r.Target - vn) * r.MassN;
+        var total = MathF.Max(r.ImpulseN + lambda, 0f);
+        lambda = total - r.ImpulseN;
+        r.ImpulseN = total;
+        ApplyImpulse(ref la, ref a, ref lb, ref b, d.RA, d.RB, normal * lambda);
+
+        // Frictionless contacts (every ball's) take no tangent impulse.
+        if (d.Friction == 0f)
+        {
+            return;
+        }
+
+        var limit = d.Friction * r.ImpulseN;
+        rel = PointVelocity(la, a, d.RA) - PointVelocity(lb, b, d.RB);
+        var l1 = -Vector3.Dot(rel, d.Tangent1) * d.MassT1;
+        var t1 = Math.Clamp(d.ImpulseT1 + l1, -limit, limit);
+        l1 = t1 - d.ImpulseT1;
+        d.ImpulseT1 = t1;
+        var l2 = -Vector3.Dot(rel, d.Tangent2) * d.MassT2;
+        var t2 = Math.Clamp(d.ImpulseT2 + l2, -limit, limit);
+        l2 = t2 - d.ImpulseT2;
+        d.ImpulseT2 = t2;
+        ApplyImpulse(ref la, ref a, ref lb, ref b, d.RA, d.RB, (d.Tangent1 * l1) + (d.Tangent2 * l2));
+    }
+
+    private static void ApplyImpulse(ref SolverVelocity la, ref SolverBody a, ref SolverVelocity lb, ref SolverBody b, Vector3 ra, Vector3 rb, Vector3 impulse)
     {
         if (a.Kind == SolverBody.Dynamic)
         {
-            a.Velocity += impulse * a.InvMass * a.LinearMask;
+            la.Linear = new Vector4(la.Linear.AsVector3() + (impulse * a.InvMass * a.LinearMask), 0f);
             if (a.Rotates)
             {
                 a.AngularVelocity += a.InvInertiaWorld(Vector3.Cross(ra, impulse));
@@ -256,7 +376,7 @@ public sealed partial class PhysicsWorld
 
         if (b.Kind == SolverBody.Dynamic)
         {
-            b.Velocity -= impulse * b.InvMass * b.LinearMask;
+            lb.Linear = new Vector4(lb.Linear.AsVector3() - (impulse * b.InvMass * b.LinearMask), 0f);
             if (b.Rotates)
             {
                 b.AngularVelocity -= b.InvInertiaWorld(Vector3.Cross(rb, impulse));

@@ -30,17 +30,25 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> mobiles = new();
     private readonly List<Collider> statics = new();
     private readonly StaticTree tree = new();
-    private readonly List<Collider> candidates = new();
     private SweepKey[] sweepKeys = [];
-    private Collider[] sweepOrder = [];
+    private int[] sweepPerm = [];
     private Aabb[] sweepBoxes = [];
+
+    // The colliders and their bodies in sweep order, beside the packed spheres; kept between steps.
+    private Collider[] sweepOrder = [];
+    private Rigidbody?[] sweepBodies = [];
+    private int sweepLength;
+
+    // Per collider in the order of the list before sorting.
+    private SweepSphere[] stagedSpheres = [];
+    private Aabb[] stagedBoxes = [];
+    private Rigidbody?[] stagedBodies = [];
     private readonly SweepColumns sweepColumns = new();
     private SweepSphere[] sweepSpheres = [];
     private readonly List<Collider> sweepObstacles = new();
 
     // The obstacles' boxes, packed: every swept sphere passes over all of them, and most are out of reach.
     private Aabb[] sweepObstacleBoxes = [];
-    private readonly List<Collider> sweepCandidates = new();
     private readonly ValueList<Manifold> manifolds = new();
     private readonly ValueList<SolverPoint> points = new();
 

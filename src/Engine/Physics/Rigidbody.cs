@@ -180,10 +180,10 @@ public sealed class Rigidbody : Component
     internal Vector3 KinematicVelocity;
     internal int WrittenVersion { get; set; } = -1;
 
-    /// <summary>This step's static candidates for the sphere sweep, in the world's shared list.</summary>
-    internal int SweepStart { get; set; }
+    /// <summary>Where the swept sphere stood in the world's list of moving colliders before the sort of step <see cref="SweepStep"/>.</summary>
+    internal int SweepSlot { get; set; }
 
-    internal int SweepCount { get; set; }
+    internal int SweepStep { get; set; } = -1;
 
     internal float SweepReach { get; set; }
 

@@ -17,7 +17,10 @@ internal struct SolverBody
     public float InvMass;
     public Vector3 LinearMask;
 
-    /// <summary>A dynamic body's velocity; a kinematic body's move velocity; zero for no body.</summary>
+    /// <summary>
+    /// A dynamic body's velocity; a kinematic body's move velocity; zero for no body. The passes change
+    /// the copy in <see cref="SolverVelocity"/>; this one stays as the step began.
+    /// </summary>
     public Vector3 Velocity;
     public Vector3 AngularVelocity;
     public Vector3 InvInertia0;

@@ -21,13 +21,22 @@ internal sealed class StaticTree
     private int[] nodeStart = new int[128];
     private int[] nodeCount = new int[128];
     private readonly int[] stack = new int[128];
+    private int[] scratch = new int[16];
     private int nodes;
     private int count;
 
     public int Count => count;
 
+    /// <summary>Goes up at every build: item numbers and boxes kept from an older build no longer hold.</summary>
+    public int Version { get; private set; }
+
+    public Collider Item(int i) => items[i];
+
+    public ref readonly Aabb ItemBox(int i) => ref itemBox[i];
+
     public void Build(List<Collider> colliders)
     {
+        Version++;
         count = colliders.Count;
         if (items.Length < count)
         {
@@ -111,6 +120,21 @@ internal sealed class StaticTree
     /// <summary>Adds the colliders whose boxes overlap <paramref name="box"/>.</summary>
     public void Query(in Aabb box, List<Collider> output)
     {
+        var found = 0;
+        QueryItems(box, ref scratch, ref found);
+        for (var i = 0; i < found; i++)
+        {
+            output.Add(items[scratch[i]]);
+        }
+    }
+
+    /// <summary>
+    /// Appends the numbers of the items whose boxes overlap <paramref name="box"/>, rising: leaves hold
+    /// runs of items in order and are visited left first, so the items of a smaller box inside this one
+    /// are these filtered, in the same order.
+    /// </summary>
+    public void QueryItems(in Aabb box, ref int[] output, ref int length)
+    {
         if (count == 0)
         {
             return;
@@ -133,7 +157,12 @@ internal sealed class StaticTree
                 {
                     if (itemBox[i].Overlaps(box))
                     {
-                        output.Add(items[i]);
+                        if (length == output.Length)
+                        {
+                            Array.Resize(ref output, Math.Max(16, output.Length * 2));
+                        }
+
+                        output[length++] = i;
                     }
                 }
 

@@ -24,6 +24,20 @@ internal sealed class ValueList<T>
         return ref items[Count++];
     }
 
+    /// <summary>
+    /// Like <see cref="Add"/> without clearing the entry, which may still hold an earlier round's data: for
+    /// callers that set every field they or their readers use.
+    /// </summary>
+    public ref T AddUncleared()
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        return ref items[Count++];
+    }
+
     public void RemoveLast() => items[--Count] = default;
 
     /// <summary>

@@ -115,6 +115,8 @@ public class PriceRuleTests : GameTest
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]
+    [InlineData(1_000, "1,000")]
+    [InlineData(-1_234, "-1,234")]
     [InlineData(10_000, "10,000")]
     [InlineData(2_562_000, "2,562,000")]
     [InlineData(int.MaxValue, "2,147,483,647")]

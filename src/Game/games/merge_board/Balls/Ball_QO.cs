@@ -427,39 +427,51 @@ public class Ball_QO : ScriptComponent
             return;
         }
 
-        var contact = collision.GetContact(0);
         var other = collision.GameObject;
         var tag = other.Tag;
-        if (tag == TetrisBlockPiece_QO.PieceTag || tag == WallTag || tag == BallTag || tag == RedBlockTag
-            || tag == GoldBlockTag || tag == ChestTag || tag == ChestPowerUpTag || tag == MoneyBallTag)
+
+        // One look at the tag: most contacts of a crowded board are balls meeting balls.
+        var kind = tag switch
         {
-            ReflectWithRandomDeviation(contact.Normal);
+            BallTag or WallTag or ChestPowerUpTag => ContactKind.BounceOnly,
+            TetrisBlockPiece_QO.PieceTag => ContactKind.Block,
+            MoneyBallTag => ContactKind.MoneyBall,
+            RedBlockTag or GoldBlockTag or ChestTag => ContactKind.Damage,
+            _ => ContactKind.None,
+        };
+        if (kind == ContactKind.None)
+        {
+            return;
         }
 
+        var contact = collision.GetContact(0);
+        ReflectWithRandomDeviation(contact.Normal);
         if (isHittingPaused)
         {
             return;
         }
 
         var point = contact.Point;
-        if (tag == TetrisBlockPiece_QO.PieceTag)
+        switch (kind)
         {
-            HitBlock(other, point);
-        }
-        else if (tag == MoneyBallTag)
-        {
-            HitMoneyBall(other, point);
-            ChangeBallHeat(1f);
-        }
-        else if (tag == RedBlockTag || tag == GoldBlockTag || tag == ChestTag)
-        {
-            DamageBlock(other, tag, point);
-            ChangeBallHeat(1f);
-        }
+            case ContactKind.Block:
+                HitBlock(other, point);
+                break;
+            case ContactKind.MoneyBall:
+                HitMoneyBall(other, point);
+                ChangeBallHeat(1f);
+                break;
+            case ContactKind.Damage:
+                DamageBlock(other, tag, point);
+                ChangeBallHeat(1f);
+                break;
+            default:
+                if (supporter && tag == BallTag && EngineRandom.Range(0, 100) <= 9)
+                {
+                    other.GetComponent<Ball_QO>()?.SetSupportedTo10X();
+                }
 
-        if (supporter && tag == BallTag && EngineRandom.Range(0, 100) <= 9)
-        {
-            other.GetComponent<Ball_QO>()?.SetSupportedTo10X();
+                break;
         }
     }
 
@@ -813,5 +825,15 @@ public class Ball_QO : ScriptComponent
 
         var material = mesh.Material;
         return Tweens.To(() => material.Color, c => material.Color = c, to, duration).SetTarget(mesh);
+    }
+
+    /// <summary>What a contact with a tagged piece of the board does besides the bounce.</summary>
+    private enum ContactKind
+    {
+        None,
+        BounceOnly,
+        Block,
+        MoneyBall,
+        Damage,
     }
 }

@@ -112,24 +112,25 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// </summary>
     public static int WriteMoney(Span<char> into, int value)
     {
-        // Every paid hit writes the wallet: digits and groups put down by hand cost far less than "n0".
+        // Written by hand: every ball hit rewrites the wallet texts, and the culture's grouping is slow.
         var magnitude = value < 0 ? (uint)-(long)value : (uint)value;
         var digits = 1;
-        for (var m = magnitude; m >= 10; m /= 10)
+        for (var rest = magnitude; rest >= 10; rest /= 10)
         {
             digits++;
         }
 
-        var length = (value < 0 ? 1 : 0) + digits + ((digits - 1) / 3);
-        var at = length - 1;
-        for (var written = 0; written < digits; written++)
+        var length = digits + ((digits - 1) / 3) + (value < 0 ? 1 : 0);
+        var at = length;
+        into[at] = '$';
+        for (var i = 0; i < digits; i++)
         {
-            if (written > 0 && written % 3 == 0)
+            if (i > 0 && i % 3 == 0)
             {
-                into[at--] = ',';
+                into[--at] = ',';
             }
 
-            into[at--] = (char)('0' + (magnitude % 10));
+            into[--at] = (char)('0' + (magnitude % 10));
             magnitude /= 10;
         }
 
@@ -138,7 +139,6 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             into[0] = '-';
         }
 
-        into[length] = '$';
         return length + 1;
     }
 
