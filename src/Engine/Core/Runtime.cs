@@ -102,12 +102,15 @@ public sealed class Runtime : IDisposable
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s))
+        // Systems are never taken away, so the runtime's own system, once met, stays its system.
+        if (RuntimeSystemSlot<T>.Latest is { } latest && ReferenceEquals(latest.Item1, this))
         {
-            return (T)s;
+            return latest.Item2;
         }
 
-        return AddSystem(new T());
+        var system = systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : AddSystem(new T());
+        RuntimeSystemSlot<T>.Latest = Tuple.Create(this, system);
+        return system;
     }
 
     private T AddSystem<T>(T sys)

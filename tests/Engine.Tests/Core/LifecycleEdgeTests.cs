@@ -279,6 +279,19 @@ public sealed class LifecycleEdgeTests : IDisposable
         Assert.NotNull(host.Runtime.FindSystem<EarlySystem>());
     }
 
+    [Fact]
+    public void Runtimes_asking_for_a_system_in_turn_each_keep_their_own()
+    {
+        using var other = new HeadlessHost(memoryOnly: true);
+        var mine = host.Runtime.GetSystem<EarlySystem>();
+        var theirs = other.Runtime.GetSystem<EarlySystem>();
+
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, host.Runtime.GetSystem<EarlySystem>());
+        Assert.Same(theirs, other.Runtime.GetSystem<EarlySystem>());
+        Assert.Same(host.Runtime, host.Runtime.GetSystem<EarlySystem>().Runtime);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
