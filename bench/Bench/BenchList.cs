@@ -16,6 +16,7 @@ internal static class BenchList
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
         ("ball-hash", BallHashBench.Run),
+        ("numbers-hash", NumbersHashBench.Run),
         ("factory-frame", FactoryFrameBench.Run),
         ("arena-lane", ArenaLaneBench.Run),
         ("arena-wave", ArenaWaveBench.Run),

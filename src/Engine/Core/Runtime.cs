@@ -1,4 +1,3 @@
-using System.Buffers;
 using Engine.Input;
 using Engine.Publisher;
 using Engine.Routines;
@@ -103,12 +102,15 @@ public sealed class Runtime : IDisposable
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s))
+        // Systems are never taken away, so the runtime's own system, once met, stays its system.
+        if (RuntimeSystemSlot<T>.Latest is { } latest && ReferenceEquals(latest.Item1, this))
         {
-            return (T)s;
+            return latest.Item2;
         }
 
-        return AddSystem(new T());
+        var system = systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : AddSystem(new T());
+        RuntimeSystemSlot<T>.Latest = Tuple.Create(this, system);
+        return system;
     }
 
     private T AddSystem<T>(T sys)
@@ -221,6 +223,9 @@ public sealed class Runtime : IDisposable
 
     // ---- activation -------------------------------------------------------
 
+    private readonly RuntimeWalkCopies<Component> componentCopies = new();
+    private readonly RuntimeWalkCopies<Transform> childCopies = new();
+
     internal void BeginDeferral() => deferralDepth++;
 
     internal void EndDeferral()
@@ -285,12 +290,12 @@ public sealed class Runtime : IDisposable
         }
 
         // Awake and OnEnable may add, remove or move components and children: walk copies.
-        var comps = Rent(go.Components, out var compCount);
+        var comps = componentCopies.Take(go.Components, out var compCount);
         try
         {
             for (var i = 0; i < compCount; i++)
             {
-                WakeComponent(comps[i]);
+                WakeComponent(comps[i].Item);
                 if (!go.IsAlive || !go.ActiveInHierarchy)
                 {
                     return;
@@ -299,16 +304,21 @@ public sealed class Runtime : IDisposable
         }
         finally
         {
-            ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+            componentCopies.Give(comps, compCount);
         }
 
-        var children = Rent(go.Transform.ChildList, out var childCount);
+        if (go.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var children = childCopies.Take(go.Transform.ChildList, out var childCount);
         try
         {
             for (var i = 0; i < childCount; i++)
             {
-                var child = children[i].GameObject;
-                if (ReferenceEquals(children[i].Parent, go.Transform) && child.ActiveSelf)
+                var child = children[i].Item.GameObject;
+                if (ReferenceEquals(children[i].Item.Parent, go.Transform) && child.ActiveSelf)
                 {
                     ActivateHierarchy(child);
                 }
@@ -321,20 +331,8 @@ public sealed class Runtime : IDisposable
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            childCopies.Give(children, childCount);
         }
-    }
-
-    private static T[] Rent<T>(IReadOnlyList<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        for (var i = 0; i < count; i++)
-        {
-            copy[i] = list[i];
-        }
-
-        return copy;
     }
 
     private void WakeComponent(Component c)
@@ -404,13 +402,18 @@ public sealed class Runtime : IDisposable
         }
 
         Routines.StopAllOn(go);
-        var children = Rent(go.Transform.ChildList, out var childCount);
+        if (go.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var children = childCopies.Take(go.Transform.ChildList, out var childCount);
         try
         {
             for (var i = 0; i < childCount; i++)
             {
-                var child = children[i].GameObject;
-                if (ReferenceEquals(children[i].Parent, go.Transform) && child.ActiveSelf && !child.IsDestroyed)
+                var child = children[i].Item.GameObject;
+                if (ReferenceEquals(children[i].Item.Parent, go.Transform) && child.ActiveSelf && !child.IsDestroyed)
                 {
                     DeactivateHierarchy(child, destroying);
                 }
@@ -423,7 +426,7 @@ public sealed class Runtime : IDisposable
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            childCopies.Give(children, childCount);
         }
     }
 
@@ -548,17 +551,22 @@ public sealed class Runtime : IDisposable
 
         go.IsDestroyed = true;
         Routines.StopAllOn(go);
-        var children = Rent(go.Transform.ChildList, out var childCount);
+        if (go.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var children = childCopies.Take(go.Transform.ChildList, out var childCount);
         try
         {
             for (var i = 0; i < childCount; i++)
             {
-                DestroyTree(children[i].GameObject);
+                DestroyTree(children[i].Item.GameObject);
             }
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+            childCopies.Give(children, childCount);
         }
     }
 

@@ -15,26 +15,13 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // Stamps come from one rising counter, so the newest stamp up the chain changes whenever this
-    // transform or a parent does: a move stamps one transform instead of walking all its children.
-    private static long lastStamp;
-    private long stamp = Interlocked.Increment(ref lastStamp);
+    // This transform's own count of changes. The sum up the parents rises with every change along the
+    // chain, so a move counts once here instead of walking all the children; re-parenting sets the count
+    // so that the sum rises by one from what it was.
+    private long changes;
 
     /// <summary>Changes on every change of this transform or of a parent; lets caches (physics) skip unmoved objects.</summary>
-    public int Version
-    {
-        get
-        {
-            var newest = stamp;
-            for (var p = Parent; p is not null; p = p.Parent)
-            {
-                newest = Math.Max(newest, p.stamp);
-            }
-
-            // Compared only for equality: the low bits differ unless 2^32 changes happened in between.
-            return (int)newest;
-        }
-    }
+    public int Version => (int)ChangesUpTheChain();
 
     public Transform? Parent { get; private set; }
 
@@ -284,6 +271,7 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         var go = GameObject;
         var wasActive = go.ActiveInHierarchy;
+        var changedBefore = ChangesUpTheChain();
 
         if (Parent is null)
         {
@@ -312,7 +300,8 @@ public sealed class Transform : Component
             localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
         }
 
-        Touch();
+        // The new chain's sum must not meet a value the old chain had: it goes on from the old one.
+        changes += changedBefore + 1 - ChangesUpTheChain();
         var nowActive = go.ActiveInHierarchy;
         if (!wasActive && nowActive)
         {
@@ -350,7 +339,18 @@ public sealed class Transform : Component
         Touch();
     }
 
-    private void Touch() => stamp = Interlocked.Increment(ref lastStamp);
+    private void Touch() => changes++;
+
+    private long ChangesUpTheChain()
+    {
+        var sum = changes;
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            sum += p.changes;
+        }
+
+        return sum;
+    }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
         b.X == 0 ? 0 : a.X / b.X,

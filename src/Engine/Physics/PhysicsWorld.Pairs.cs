@@ -138,21 +138,34 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             ref readonly var sa = ref sweepSpheres[i];
-            PairsInReach(i, count, dt);
 
+            // The still shapes are gathered first and their pairs' look-ups started, so those loads run
+            // while the moving pairs are tested; the still pairs are recorded after them, as always.
             GatherNear(i, sweepBoxes[i]);
+            if (sa.Swept)
+            {
+                KeepNearForSweep(i);
+            }
+
+            EnsureRoom(ref touchItems, nearCount);
+            var touching = 0;
             for (var k = 0; k < nearCount; k++)
             {
                 var item = nearItems[k];
                 if (!(sa.Plain && OutOfTouch(sa, tree.ItemBox(item))))
                 {
-                    Consider(mobiles[i], tree.Item(item), dt, fromBroadPhase: true);
+                    touchItems[touching++] = item;
+                    var other = tree.Item(item).Serial;
+                    var key = sa.Serial < other ? ((long)sa.Serial << 32) | (uint)other : ((long)other << 32) | (uint)sa.Serial;
+                    previousIndex.Prefetch(key);
+                    currentIndex.Prefetch(key);
                 }
             }
 
-            if (sa.Swept)
+            PairsInReach(i, count, dt);
+            for (var k = 0; k < touching; k++)
             {
-                KeepNearForSweep(i);
+                Consider(mobiles[i], tree.Item(touchItems[k]), dt, fromBroadPhase: true);
             }
         }
 

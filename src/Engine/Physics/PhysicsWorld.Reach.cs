@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
     private int[] nearItems = new int[64];
     private int nearCount;
 
+    // The near shapes of one collider that may touch it.
+    private int[] touchItems = new int[64];
+
     // The near shapes of every swept sphere of this step, a run per sweep place.
     private int[] sweepItems = new int[256];
     private int sweepItemCount;

@@ -173,6 +173,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         previous.Release();
         currentIndex.Clear();
         previousIndex.Clear();
+        Array.Clear(sweepOrder);
+        Array.Clear(sweepBodies);
+        Array.Clear(stagedBodies);
+        sweepLength = 0;
         tree.Build(statics);
     }
 }

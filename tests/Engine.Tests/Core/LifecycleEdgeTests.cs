@@ -279,6 +279,60 @@ public sealed class LifecycleEdgeTests : IDisposable
         Assert.NotNull(host.Runtime.FindSystem<EarlySystem>());
     }
 
+    [Fact]
+    public void Runtimes_asking_for_a_system_in_turn_each_keep_their_own()
+    {
+        using var other = new HeadlessHost(memoryOnly: true);
+        var mine = host.Runtime.GetSystem<EarlySystem>();
+        var theirs = other.Runtime.GetSystem<EarlySystem>();
+
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, host.Runtime.GetSystem<EarlySystem>());
+        Assert.Same(theirs, other.Runtime.GetSystem<EarlySystem>());
+        Assert.Same(host.Runtime, host.Runtime.GetSystem<EarlySystem>().Runtime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tree_switched_from_inside_another_trees_walk_leaves_both_walks_whole(bool on)
+    {
+        // Each tree: a first child whose hook switches the other tree, then two recorded children.
+        GameObject Tree(string name, out Hooks hook)
+        {
+            var root = new GameObject(name);
+            root.SetActive(!on);
+            var first = new GameObject(name + "0");
+            first.Transform.SetParent(root.Transform);
+            hook = first.AddComponent<Hooks>();
+            foreach (var label in new[] { name + "1", name + "2" })
+            {
+                var child = new GameObject(label);
+                child.Transform.SetParent(root.Transform);
+                child.AddComponent<Recorder>().Label = label;
+            }
+
+            return root;
+        }
+
+        var outer = Tree("a", out var outerHook);
+        var inner = Tree("b", out _);
+        if (on)
+        {
+            outerHook.OnAwake = () => inner.SetActive(true);
+        }
+        else
+        {
+            outerHook.OnDisabled = () => inner.SetActive(false);
+        }
+
+        Recorder.Journal.Clear();
+        outer.SetActive(on);
+
+        var step = on ? "OnEnable" : "OnDisable";
+        Assert.Equal(["b1", "b2", "a1", "a2"], Recorder.Journal.Where(j => j.EndsWith(step, StringComparison.Ordinal)).Select(j => j.Split('.')[0]));
+    }
+
     private static IEnumerator Forever(Action tick)
     {
         while (true)

@@ -78,6 +78,7 @@ public sealed class TransformTests : IDisposable
     [InlineData("parent turns", true)]
     [InlineData("child scales", true)]
     [InlineData("child gets a new parent", true)]
+    [InlineData("parent gets a new parent", true)]
     [InlineData("sibling moves", false)]
     [InlineData("own child moves", false)]
     public void A_transform_version_changes_with_it_and_its_parents_only(string change, bool changes)
@@ -100,6 +101,7 @@ public sealed class TransformTests : IDisposable
             case "parent turns": parent.Rotation = Rotations.Euler(0, 90, 0); break;
             case "child scales": child.LocalScale = new Vector3(2, 2, 2); break;
             case "child gets a new parent": child.SetParent(other, true); break;
+            case "parent gets a new parent": parent.SetParent(other, false); break;
             case "sibling moves": sibling.Position = Vector3.One; break;
             default: below.Position = Vector3.One; break;
         }

@@ -24,7 +24,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
     private readonly StartedNumbers startedThisFrame = new();
 
-    private readonly List<DollarValuePopUp_QO> flying = new();
+    private readonly NumberFlights flights = new();
 
     private int startedFrame = -1;
 
@@ -108,61 +108,22 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
         var position = popUp.Transform.Position;
         var lineHeight = text.WorldLineHeight;
         var width = text.TextSpan.Length * lineHeight;
-        for (var tries = 0; tries <= startedThisFrame.Count; tries++)
-        {
-            // The latest number in the way decides: moving above it clears the ones started before it.
-            var blocker = startedThisFrame.LatestOverlap(position.X, position.Y, width, lineHeight, CharacterWidth);
-            if (blocker < 0)
-            {
-                break;
-            }
-
-            // Rounding can leave a number a hair inside the one it was just moved above: that one stays
-            // the latest in the way and gives the same height again, so the number stops there.
-            var above = startedThisFrame[blocker].Y + ((lineHeight + startedThisFrame[blocker].LineHeight) / 2f);
-            if (above == position.Y)
-            {
-                break;
-            }
-
-            position.Y = above;
-        }
-
+        position.Y = startedThisFrame.Climb(position.X, position.Y, width, lineHeight, CharacterWidth);
         popUp.Transform.Position = position;
         startedThisFrame.Add(new StartedNumber(position.X, position.Y, width, lineHeight));
     }
 
-    /// <summary>Moves <paramref name="popUp"/> every frame until it is back in the pool.</summary>
-    internal void Launch(DollarValuePopUp_QO popUp) => flying.Add(popUp);
-
-    protected override void Update()
+    /// <summary>
+    /// Moves <paramref name="popUp"/> every frame, rising to <paramref name="end"/> and flattening
+    /// away, until it is back in the pool; a number already flying starts over.
+    /// </summary>
+    internal void Launch(DollarValuePopUp_QO popUp, float end, float duration)
     {
-        var frame = Time.FrameCount;
-        var dt = Time.DeltaTime;
-        var keep = 0;
-        var i = 0;
-        try
-        {
-            for (; i < flying.Count; i++)
-            {
-                var popUp = flying[i];
-                if (Alive(popUp) && popUp.Fly(frame, dt))
-                {
-                    flying[keep++] = popUp;
-                }
-            }
-        }
-        finally
-        {
-            // A number that failed stays listed with those not reached yet, each once.
-            for (; i < flying.Count; i++)
-            {
-                flying[keep++] = flying[i];
-            }
-
-            flying.RemoveRange(keep, flying.Count - keep);
-        }
+        flights.Launch(popUp, popUp.carrier == this, end, duration);
+        popUp.carrier = this;
     }
+
+    protected override void Update() => flights.Step(Time.FrameCount, Time.DeltaTime);
 
     protected override void Awake()
     {

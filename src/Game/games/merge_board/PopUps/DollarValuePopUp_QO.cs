@@ -41,114 +41,24 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
 
         var t = Transform;
         t.LocalScale = Vector3.One;
-        DollarValuePopUpPool_QO.Instance?.KeepClearOfNumbersStartedThisFrame(this);
-        Begin(PopUpPhase.Rising, t.Position.Y + 0.8f);
-        if (!flying)
-        {
-            if (DollarValuePopUpPool_QO.Instance is not { } pool)
-            {
-                // Nothing moves a number without its pool (gone with its scene): it is put away at once.
-                phase = PopUpPhase.Idle;
-                ReturnToPool();
-                return;
-            }
+        var pool = DollarValuePopUpPool_QO.Instance;
+        pool?.KeepClearOfNumbersStartedThisFrame(this);
+        var end = t.Position.Y + 0.8f;
 
-            flying = true;
-            pool.Launch(this);
+        // A number already in the air keeps its carrier; nothing moves a number without its pool
+        // (gone with its scene), so it is put away at once.
+        if ((carrier ?? pool) is not { } by)
+        {
+            ReturnToPool();
+            return;
         }
+
+        by.Launch(this, end, moveTime);
     }
 
-    // A crowded board keeps thousands of numbers in the air: the pool moves them all in one pass
-    // through their two phases, as an out-back rise and an in-back flattening tween would, without a
-    // tween or an update of their own.
-    private const float TimeEpsilon = 1e-5f;
-
+    /// <summary>The pool moving this number, while it flies.</summary>
     [NotCopied]
-    private bool flying;
-
-    [NotCopied]
-    private PopUpPhase phase;
-
-    [NotCopied]
-    private int phaseFrame;
-
-    [NotCopied]
-    private bool phaseStarted;
-
-    [NotCopied]
-    private float phaseElapsed;
-
-    [NotCopied]
-    private float phaseDuration;
-
-    [NotCopied]
-    private float phaseStart;
-
-    [NotCopied]
-    private float phaseEnd;
-
-    /// <summary>A phase starts moving in the frame after the one it begins in, from where the number is then.</summary>
-    private void Begin(PopUpPhase next, float end)
-    {
-        phase = next;
-        phaseFrame = Time.FrameCount;
-        phaseStarted = false;
-        phaseElapsed = 0f;
-        phaseDuration = moveTime;
-        phaseEnd = end;
-    }
-
-    /// <summary>One frame of flight; false once the number is back in its pool.</summary>
-    internal bool Fly(int frame, float dt)
-    {
-        if (phase == PopUpPhase.Idle)
-        {
-            flying = false;
-            return false;
-        }
-
-        if (frame <= phaseFrame)
-        {
-            return true;
-        }
-
-        var t = Transform;
-        var rising = phase == PopUpPhase.Rising;
-        if (!phaseStarted)
-        {
-            phaseStarted = true;
-            phaseStart = rising ? t.Position.Y : t.LocalScale.Y;
-        }
-
-        phaseElapsed += dt;
-        var done = phaseElapsed + TimeEpsilon >= phaseDuration;
-        var e = done ? 1f : Easing.Evaluate(rising ? Ease.OutBack : Ease.InBack, Mathx.Clamp01(phaseElapsed / phaseDuration));
-        var value = e == 1f ? phaseEnd : e == 0f ? phaseStart : phaseStart + ((phaseEnd - phaseStart) * e);
-        if (rising)
-        {
-            t.Position = t.Position with { Y = value };
-        }
-        else
-        {
-            t.LocalScale = t.LocalScale with { Y = value };
-        }
-
-        if (!done)
-        {
-            return true;
-        }
-
-        if (rising)
-        {
-            Begin(PopUpPhase.Flattening, 0f);
-            return true;
-        }
-
-        phase = PopUpPhase.Idle;
-        flying = false;
-        ReturnToPool();
-        return false;
-    }
+    internal DollarValuePopUpPool_QO? carrier;
 
     // Hit numbers repeat all the time: their texts are made once.
     private static readonly string?[] HitTexts = new string?[1024];
@@ -178,7 +88,7 @@ public sealed class DollarValuePopUp_QO : ScriptComponent
         text.SetText(buffer[..written]);
     }
 
-    private void ReturnToPool()
+    internal void ReturnToPool()
     {
         if (isSpecial && textMesh is not null)
         {
