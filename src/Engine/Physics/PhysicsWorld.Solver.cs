@@ -66,16 +66,7 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref solverVelocities, solverBodyCount * 2);
             }
 
-            // A body that does not turn never has its inertia read: its rows, in lines of the body apart
-            // from the rest, are left unread.
-            var packed = body.Rotates ? body.ToSolver() : new SolverBody
-            {
-                Kind = body.IsKinematic ? SolverBody.Kinematic : SolverBody.Dynamic,
-                InvMass = body.InvMass,
-                LinearMask = body.LinearMask,
-                Velocity = body.IsKinematic ? body.KinematicVelocity : body.Velocity,
-                AngularVelocity = body.AngularVelocity,
-            };
+            var packed = body.ToSolver();
             solverBodies[solverBodyCount] = packed;
             solverVelocities[solverBodyCount] = new SolverVelocity
             {
@@ -214,8 +205,6 @@ public sealed partial class PhysicsWorld
                 sp.B = m.BodyB;
                 var ia = SolverIndex(m.BodyA);
                 var ib = SolverIndex(m.BodyB);
-                sp.IndexA = ia;
-                sp.IndexB = ib;
                 sp.Normal = mp.Normal;
 
                 // Taken after both indices: packing a body may grow the array.

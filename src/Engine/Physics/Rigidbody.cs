@@ -261,18 +261,29 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The body as the solver's packed copy, with the cached world inverse inertia.</summary>
-    internal SolverBody ToSolver() => new()
+    internal SolverBody ToSolver()
     {
-        Kind = isKinematic ? SolverBody.Kinematic : SolverBody.Dynamic,
-        Rotates = Rotates,
-        InvMass = InvMass,
-        LinearMask = LinearMask,
-        Velocity = isKinematic ? KinematicVelocity : velocity,
-        AngularVelocity = angularVelocity,
-        InvInertia0 = invInertiaRow0,
-        InvInertia1 = invInertiaRow1,
-        InvInertia2 = invInertiaRow2,
-    };
+        var packed = new SolverBody
+        {
+            Kind = isKinematic ? SolverBody.Kinematic : SolverBody.Dynamic,
+            Rotates = Rotates,
+            InvMass = InvMass,
+            LinearMask = LinearMask,
+            Velocity = isKinematic ? KinematicVelocity : velocity,
+            AngularVelocity = angularVelocity,
+        };
+
+        // A body that does not turn never has its inertia read: its rows, in lines of the body apart
+        // from the rest, are left unread.
+        if (packed.Rotates)
+        {
+            packed.InvInertia0 = invInertiaRow0;
+            packed.InvInertia1 = invInertiaRow1;
+            packed.InvInertia2 = invInertiaRow2;
+        }
+
+        return packed;
+    }
 
     /// <summary>Where the body stands among the solver's packed bodies of step <see cref="SolverStep"/>.</summary>
     internal int SolverIndex { get; set; }

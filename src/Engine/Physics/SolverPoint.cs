@@ -8,9 +8,6 @@ internal struct SolverPoint
     public Rigidbody? A;
     public Rigidbody? B;
 
-    /// <summary>The two sides among the solver's packed bodies (0 is no body).</summary>
-    public int IndexA;
-    public int IndexB;
     public Vector3 Normal;
     public float ImpulseN;
 
