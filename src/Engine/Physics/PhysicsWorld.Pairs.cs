@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
                 {
                     touchItems[touching++] = item;
                     var other = tree.Item(item).Serial;
-                    var key = sa.Serial < other ? ((long)sa.Serial << 32) | (uint)other : ((long)other << 32) | (uint)sa.Serial;
+                    var key = PairKeyOfEither(sa.Serial, other);
                     previousIndex.Prefetch(key);
                     currentIndex.Prefetch(key);
                 }
@@ -293,7 +293,7 @@ public sealed partial class PhysicsWorld
         ref readonly var sj = ref sweepSpheres[j];
         if (si.Plain && sj.Plain)
         {
-            var key = si.Serial < sj.Serial ? ((long)si.Serial << 32) | (uint)sj.Serial : ((long)sj.Serial << 32) | (uint)si.Serial;
+            var key = PairKeyOfEither(si.Serial, sj.Serial);
             previousIndex.Prefetch(key);
             currentIndex.Prefetch(key);
         }
@@ -354,7 +354,7 @@ public sealed partial class PhysicsWorld
         var relative = (a.Velocity + Vector3.Cross(a.AngularVelocity, point - a.Pos)) - (b.Velocity + Vector3.Cross(b.AngularVelocity, point - b.Pos));
         var friction = Combine(a.Friction, b.Friction, a.FrictionCombine, b.FrictionCombine);
         var bounce = Combine(a.Bounciness, b.Bounciness, a.BounceCombine, b.BounceCombine);
-        ref var m = ref AddManifold(((long)a.Serial << 32) | (uint)b.Serial, trigger: false);
+        ref var m = ref AddManifold(PairKey(a.Serial, b.Serial), trigger: false);
         m.A = sweepOrder[ia];
         m.B = sweepOrder[ib];
         m.BodyA = bodyA;

@@ -22,9 +22,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     private const float MaxAngularSpeed = 50f;
     private const int SettleSteps = 25;
 
-    private static Runtime? cachedRuntime;
-    private static PhysicsWorld? cachedWorld;
-
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> mobiles = new();
@@ -68,20 +65,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private int stepCount;
 
     /// <summary>The world of the current runtime (made on first use).</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (!ReferenceEquals(rt, cachedRuntime) || cachedWorld is null)
-            {
-                cachedWorld = rt.GetSystem<PhysicsWorld>();
-                cachedRuntime = rt;
-            }
-
-            return cachedWorld;
-        }
-    }
+    public static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -160,7 +144,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     private static Vector3 PointVelocity(Rigidbody? b, Vector3 r) => b is null ? Vector3.Zero : b.IsKinematic ? b.KinematicVelocity : b.Velocity + Vector3.Cross(b.AngularVelocity, r);
 
-    private static long PairKey(Collider a, Collider b) => ((long)a.Serial << 32) | (uint)b.Serial;
+    private static long PairKey(Collider a, Collider b) => PairKey(a.Serial, b.Serial);
+
+    /// <summary>The key of a pair: the lower serial in the high half.</summary>
+    private static long PairKey(int lower, int higher) => ((long)lower << 32) | (uint)higher;
+
+    private static long PairKeyOfEither(int x, int y) => x < y ? PairKey(x, y) : PairKey(y, x);
 
     protected internal override void Shutdown()
     {
