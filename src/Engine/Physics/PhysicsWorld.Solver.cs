@@ -18,6 +18,13 @@ public sealed partial class PhysicsWorld
     // Passes run since the rows were prepared: the last of the usual count hands the impulses to the points.
     private int solvePasses;
 
+    // Per packed body: the groups of bodies that touch each other (a union-find over solver indices),
+    // and at each group's root its kinetic energy before and after solving.
+    private int[] groupOf = new int[16];
+    private float[] groupBefore = new float[16];
+    private float[] groupAfter = new float[16];
+    private bool[] groupFree = new bool[16];
+
     private static float Combine(float a, float b, PhysicMaterialCombine ma, PhysicMaterialCombine mb)
     {
         return (PhysicMaterialCombine)Math.Max((int)ma, (int)mb) switch
@@ -64,7 +71,16 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref solverBodies, solverBodyCount * 2);
                 Array.Resize(ref solverBodyOf, solverBodyCount * 2);
                 Array.Resize(ref solverVelocities, solverBodyCount * 2);
+                Array.Resize(ref groupOf, solverBodyCount * 2);
+                Array.Resize(ref groupBefore, solverBodyCount * 2);
+                Array.Resize(ref groupAfter, solverBodyCount * 2);
+                Array.Resize(ref groupFree, solverBodyCount * 2);
             }
+
+            groupOf[solverBodyCount] = solverBodyCount;
+            groupBefore[solverBodyCount] = 0f;
+            groupAfter[solverBodyCount] = 0f;
+            groupFree[solverBodyCount] = false;
 
             var packed = body.ToSolver();
             solverBodies[solverBodyCount] = packed;
@@ -205,6 +221,11 @@ public sealed partial class PhysicsWorld
                 sp.B = m.BodyB;
                 var ia = SolverIndex(m.BodyA);
                 var ib = SolverIndex(m.BodyB);
+                if (i == 0 && a is not null && b is not null)
+                {
+                    Join(ia, ib);
+                }
+
                 sp.Normal = mp.Normal;
 
                 // Taken after both indices: packing a body may grow the array.
@@ -260,27 +281,94 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Restitution targets of several contacts at once can pump energy into a body wedged between two
-    /// still shapes. Bouncing off still things never speeds a body up, so such a body keeps at most its speed.
+    /// Restitution targets of several contacts at once can pump energy into bodies wedged among other
+    /// shapes: a ball hit by another while it bounces off a block. Bouncing off still things and off each
+    /// other never adds energy, so a body that touched only still shapes keeps at most its speed, and a
+    /// group of bodies that touched each other keeps at most its kinetic energy (scaled evenly). A group
+    /// that touched a moving kinematic body, or holds a body that turns or has no finite mass, is left
+    /// alone: those can rightly gain.
     /// </summary>
     private void LimitGains()
     {
+        var grouped = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.SolveState != Rigidbody.TouchedStill)
+            var state = b.SolveState;
+            if (state == Rigidbody.TouchedStill)
             {
                 b.SolveState = 0;
+                var speed = b.Velocity.Length();
+                if (speed > b.SpeedBeforeSolve * 1.0001f && speed > 0f)
+                {
+                    b.VelocityRef *= b.SpeedBeforeSolve / speed;
+                }
+            }
+            else if (state != 0 && b.SolverStep == stepCount)
+            {
+                grouped = true;
+                var root = Root(b.SolverIndex);
+                if ((state & Rigidbody.TouchedDriven) != 0 || b.Rotates || b.InvMass <= 0f)
+                {
+                    groupFree[root] = true;
+                }
+                else
+                {
+                    groupBefore[root] += b.SpeedBeforeSolve * b.SpeedBeforeSolve / b.InvMass;
+                    groupAfter[root] += b.Velocity.LengthSquared() / b.InvMass;
+                }
+            }
+        }
+
+        if (!grouped)
+        {
+            return;
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.SolveState == 0)
+            {
                 continue;
             }
 
             b.SolveState = 0;
-            var speed = b.Velocity.Length();
-            if (speed > b.SpeedBeforeSolve * 1.0001f && speed > 0f)
+            if (b.SolverStep != stepCount)
             {
-                b.VelocityRef *= b.SpeedBeforeSolve / speed;
+                continue;
+            }
+
+            var root = Root(b.SolverIndex);
+            var before = groupBefore[root];
+            var after = groupAfter[root];
+            if (!groupFree[root] && after > before * 1.0002f && after > 0f)
+            {
+                b.VelocityRef *= MathF.Sqrt(before / after);
             }
         }
+    }
+
+    private void Join(int x, int y)
+    {
+        x = Root(x);
+        y = Root(y);
+        if (x != y)
+        {
+            groupOf[Math.Max(x, y)] = Math.Min(x, y);
+        }
+    }
+
+    private int Root(int x)
+    {
+        while (groupOf[x] != x)
+        {
+            // Halving the path keeps later finds short.
+            groupOf[x] = groupOf[groupOf[x]];
+            x = groupOf[x];
+        }
+
+        return x;
     }
 
     private static void MarkTouch(Rigidbody? body, Rigidbody? other)
@@ -295,8 +383,11 @@ public sealed partial class PhysicsWorld
             body.SpeedBeforeSolve = body.Velocity.Length();
         }
 
-        var moving = other is not null && (other.IsDynamic || other.KinematicVelocity != Vector3.Zero);
-        body.SolveState |= moving ? Rigidbody.TouchedMoving : Rigidbody.TouchedStill;
+        var touched = other is null ? Rigidbody.TouchedStill
+            : other.IsDynamic ? Rigidbody.TouchedMoving
+            : other.KinematicVelocity != Vector3.Zero ? Rigidbody.TouchedDriven
+            : Rigidbody.TouchedStill;
+        body.SolveState |= touched;
     }
 
     private void SolveContacts()

@@ -189,8 +189,9 @@ public sealed class Rigidbody : Component
 
     internal const int TouchedStill = 1;
     internal const int TouchedMoving = 2;
+    internal const int TouchedDriven = 4;
 
-    /// <summary>What the body touched in the current solve (static or still shapes, moving bodies).</summary>
+    /// <summary>What the body touched in the current solve (still shapes, dynamic bodies, moving kinematic bodies).</summary>
     internal int SolveState { get; set; }
 
     internal float SpeedBeforeSolve { get; set; }

@@ -278,4 +278,65 @@ public class BallBounceTests
             Assert.True(a.Position.X <= 8f - 0.3f + 0.01f, $"step {step}: the ball went into the wall, at {a.Position}");
         }
     }
+
+    [Fact]
+    public void CrowdOfElasticBallsAmongBlocksGainsNoEnergy()
+    {
+        // Balls that meet each other while bouncing off blocks once gained energy at every such meeting,
+        // until they flew through the walls.
+        using var host = new HeadlessHost();
+        const float half = 9f;
+        Walls(half, 1f);
+        for (var bx = -2; bx <= 2; bx++)
+        {
+            for (var by = -2; by <= 2; by++)
+            {
+                var block = Box("Block", new Vector3(bx * 3f, by * 3f, 0f), new Vector3(2f, 2f, 1f));
+                block.Bounciness = 1f;
+                block.Friction = 0f;
+            }
+        }
+
+        var rng = new Random(5);
+        var balls = new List<Rigidbody>();
+        for (var i = 0; i < 30; i++)
+        {
+            var a = rng.NextDouble() * Math.PI * 2;
+            var ball = Ball("Ball" + i, new Vector3(-6f + ((i % 6) * 3f), -7.5f + ((i / 6) * 3f), 0f), 0.3f, new Vector3((float)Math.Cos(a), (float)Math.Sin(a), 0f) * 16f, bounciness: 1f, friction: 0f);
+            ball.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+            balls.Add(ball);
+        }
+
+        var start = balls.Sum(b => b.Velocity.LengthSquared());
+        for (var round = 1; round <= 6; round++)
+        {
+            Run(500);
+            var energy = balls.Sum(b => b.Velocity.LengthSquared());
+            Assert.True(energy <= start * 1.01f, $"energy {energy} after {round * 500} steps, {start} at the start");
+            Assert.True(energy >= start * 0.8f, $"energy {energy} after {round * 500} steps, {start} at the start");
+            Assert.All(balls, b => Assert.True(MathF.Abs(b.Position.X) < half && MathF.Abs(b.Position.Y) < half, $"{b.GameObject.Name} left at {b.Position}"));
+        }
+    }
+
+    [Fact]
+    public void MovingKinematicBodyStillSpeedsUpTheBallsItShoves()
+    {
+        // Two touching balls at rest that do not bounce: they ride on the paddle, which alone gives them
+        // energy, and the cap on gains must leave them the paddle's speed.
+        using var host = new HeadlessHost();
+        var paddle = Box("Paddle", new Vector3(-0.55f, 0f, 0f), new Vector3(0.5f, 2f, 1f)).GameObject.AddComponent<Rigidbody>();
+        paddle.IsKinematic = true;
+        var first = Ball("First", new Vector3(0f, 0f, 0f), 0.3f, Vector3.Zero, friction: 0f);
+        var second = Ball("Second", new Vector3(0.6f, 0f, 0f), 0.3f, Vector3.Zero, friction: 0f);
+        first.Constraints = second.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        for (var i = 0; i < 20; i++)
+        {
+            paddle.MovePosition(paddle.Position + new Vector3(0.05f, 0f, 0f));
+            Run(1);
+        }
+
+        Assert.True(first.Velocity.X > 1.5f, $"first ball at {first.Velocity}");
+        Assert.True(second.Velocity.X > 1.5f, $"second ball at {second.Velocity}");
+        Assert.True(second.Position.X > 1.3f, $"second ball at {second.Position}");
+    }
 }
