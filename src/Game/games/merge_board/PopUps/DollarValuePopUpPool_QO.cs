@@ -84,6 +84,8 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
             pool.AddCopies(missing);
             made += missing;
         }
+
+        flights.Reserve(made);
     }
 
     public void AddBackToPool(DollarValuePopUp_QO popUp) => dollarValuePopUpPool.PutBack(popUp);

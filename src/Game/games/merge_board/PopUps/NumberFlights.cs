@@ -37,6 +37,19 @@ internal sealed class NumberFlights
         flights[tail++] = flight;
     }
 
+    /// <summary>
+    /// Room for <paramref name="numbers"/> in the air, ahead of need. A pass cannot pack the slots it walks,
+    /// so the list holds four slots a number: launched numbers follow the empty slots of landed ones.
+    /// </summary>
+    public void Reserve(int numbers)
+    {
+        var wanted = (long)numbers * 4;
+        if (wanted > flights.Length && wanted <= Array.MaxLength)
+        {
+            Array.Resize(ref flights, (int)wanted);
+        }
+    }
+
     /// <summary>One frame for every number in the air; landed ones leave the list.</summary>
     public void Step(int frame, float dt)
     {
