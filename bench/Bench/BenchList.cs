@@ -13,6 +13,7 @@ internal static class BenchList
         ("cubes", CubesBench.Run),
         ("instanced", InstancedBench.Run),
         ("physics", PhysicsBench.Run),
+        ("physics-scale", PhysicsScaleBench.Run),
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
         ("ball-hash", BallHashBench.Run),

@@ -45,9 +45,14 @@ internal static class Measure
         }
 
         sw.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var us = sw.Elapsed.TotalMilliseconds * 1000.0 / iterations;
         var warm = warmedUp > TimeSpan.Zero ? $", after {warmedUp.TotalSeconds:0} s warm-up" : string.Empty;
-        Console.WriteLine($"{title}: {us:0.0} us per {unit}, {(double)bytes / iterations:0.0} bytes allocated per {unit} ({bytes} in {iterations} {unit}s{warm})");
+        Print(title, iterations, sw.Elapsed, GC.GetAllocatedBytesForCurrentThread() - before, unit, warm);
+    }
+
+    /// <summary>Prints steps measured elsewhere (for example over several fresh worlds) as the other reports do.</summary>
+    public static void Print(string title, long steps, TimeSpan elapsed, long bytes, string unit, string note = "")
+    {
+        var us = elapsed.TotalMilliseconds * 1000.0 / steps;
+        Console.WriteLine($"{title}: {us:0.0} us per {unit}, {(double)bytes / steps:0.0} bytes allocated per {unit} ({bytes} in {steps} {unit}s{note})");
     }
 }

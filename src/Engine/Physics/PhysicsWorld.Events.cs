@@ -83,6 +83,24 @@ public sealed partial class PhysicsWorld
         (previousIndex, currentIndex) = (currentIndex, previousIndex);
     }
 
+    /// <summary>The solid pairs touching after the last step, and how many of them began touching in it (for benches).</summary>
+    internal int CountContacts(out int started)
+    {
+        var touching = 0;
+        started = 0;
+        for (var i = 0; i < manifolds.Count; i++)
+        {
+            ref readonly var m = ref manifolds[i];
+            if (!m.Trigger)
+            {
+                touching++;
+                started += m.Stays ? 0 : 1;
+            }
+        }
+
+        return touching;
+    }
+
     /// <summary>
     /// Whether an enabled script of this side defines the callback (skips filling the collision and
     /// calling scripts that would do nothing: most contacts stay, and few scripts hear stays).
