@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 
@@ -96,7 +95,7 @@ internal static class PhysicsScaleBench
         var rng = new Random(5);
         for (var i = 0; i < balls; i++)
         {
-            Ball(free[(int)((i * 7919L) % free.Count)], rng);
+            ElasticShapes.Ball(free[(int)((i * 7919L) % free.Count)], Radius, Speed, rng);
         }
 
         freeCells = free.Count;
@@ -114,7 +113,7 @@ internal static class PhysicsScaleBench
         {
             for (var bx = 0; bx < blocksX; bx++)
             {
-                Box(new Vector3(ox + (bx * 3) + 1f, oy + (by * 3) + 1f, 0f), new Vector3(2f, 2f, 1f));
+                ElasticShapes.Box("Block", new Vector3(ox + (bx * 3) + 1f, oy + (by * 3) + 1f, 0f), new Vector3(2f, 2f, 1f));
             }
         }
 
@@ -130,35 +129,7 @@ internal static class PhysicsScaleBench
             }
         }
 
-        Box(new Vector3(ox - 0.5f, 0, 0), new Vector3(1, rows + 2, 1));
-        Box(new Vector3(-ox + 0.5f, 0, 0), new Vector3(1, rows + 2, 1));
-        Box(new Vector3(0, oy - 0.5f, 0), new Vector3(cols + 2, 1, 1));
-        Box(new Vector3(0, -oy + 0.5f, 0), new Vector3(cols + 2, 1, 1));
+        ElasticShapes.Walls(cols, rows);
         return free;
-    }
-
-    private static void Box(Vector3 position, Vector3 size)
-    {
-        var go = new GameObject("Block");
-        go.Transform.Position = position;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Bounciness = 1f;
-        box.Friction = 0f;
-    }
-
-    private static void Ball(Vector3 position, Random rng)
-    {
-        var go = new GameObject("Ball");
-        go.Transform.Position = position;
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.Radius = Radius;
-        sphere.Bounciness = 1f;
-        sphere.Friction = 0f;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.UseGravity = false;
-        rb.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        var a = rng.NextDouble() * Math.PI * 2;
-        rb.Velocity = new Vector3((float)Math.Cos(a), (float)Math.Sin(a), 0f) * Speed;
     }
 }
