@@ -134,8 +134,8 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         if (!GameConfig_QO.CPITESTING)
         {
             ballSave = SavesLevels
-                ? WatchedRecord_QO.Track(BallPositionsAndLevelsFileName, () => gameEnded ? new PositionAndLevelList() : GetPositionAndLevelList())
-                : WatchedRecord_QO.Track(BallPositionsFileName, () => gameEnded ? new PositionList() : GetPositionList());
+                ? WatchedRecord_QO.Track(BallPositionsAndLevelsFileName, () => gameEnded ? new PositionAndLevelList() : GetPositionAndLevelList(), BallsFingerprint)
+                : WatchedRecord_QO.Track(BallPositionsFileName, () => gameEnded ? new PositionList() : GetPositionList(), BallsFingerprint);
         }
     }
 
@@ -145,11 +145,14 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
     /// <summary>The balls move all the time: their record is written at every save while any ball is on the board.</summary>
     protected override void LateUpdate()
     {
-        if (gameEnded || ballSave is null)
+        if (!gameEnded)
         {
-            return;
+            ballSave?.Watch();
         }
+    }
 
+    private int BallsFingerprint()
+    {
         var hash = new HashCode();
         foreach (var ball in balls)
         {
@@ -157,7 +160,7 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
             hash.Add(ball.GetLevel());
         }
 
-        ballSave.Watch(hash.ToHashCode());
+        return hash.ToHashCode();
     }
 
     protected override void OnDestroy() => ballSave?.Dispose();

@@ -130,10 +130,10 @@ public sealed class GridManager_QO : GameManagerControlledObject
     /// </summary>
     private void TrackBoardSaves(TetrisBlockManager_QO blocks)
     {
-        blockSave = WatchedRecord_QO.Track(TetrisBlockManager_QO.SaveFileName, () => gameEnded ? new TetrisBlockSaveDataList_QO() : blocks.GetSaveData(addedTetrisBlocks));
+        blockSave = WatchedRecord_QO.Track(TetrisBlockManager_QO.SaveFileName, () => gameEnded ? new TetrisBlockSaveDataList_QO() : blocks.GetSaveData(addedTetrisBlocks), () => TetrisBlockManager_QO.Fingerprint(addedTetrisBlocks));
         if (GameConfig_QO.GOLDVERSION && goldBlockManager is { } gold)
         {
-            goldSave = WatchedRecord_QO.Track(GoldBlockManager_QO.SaveFileName, () => gameEnded ? new TetrisBlockSaveDataList_QO() : gold.GetSaveData(gold.goldBlocks));
+            goldSave = WatchedRecord_QO.Track(GoldBlockManager_QO.SaveFileName, () => gameEnded ? new TetrisBlockSaveDataList_QO() : gold.GetSaveData(gold.goldBlocks), gold.Fingerprint);
         }
     }
 
@@ -144,11 +144,8 @@ public sealed class GridManager_QO : GameManagerControlledObject
             return;
         }
 
-        blockSave?.Watch(TetrisBlockManager_QO.Fingerprint(addedTetrisBlocks));
-        if (goldSave is not null && goldBlockManager is { } gold)
-        {
-            goldSave.Watch(gold.Fingerprint());
-        }
+        blockSave?.Watch();
+        goldSave?.Watch();
     }
 
     protected override void OnDestroy()
