@@ -304,8 +304,9 @@ public sealed partial class PhysicsWorld
                     b.VelocityRef *= b.SpeedBeforeSolve / speed;
                 }
             }
-            else if (state != 0 && b.SolverStep == stepCount)
+            else if (state != 0)
             {
+                // A touched body was packed: every solid pair has a point.
                 grouped = true;
                 var root = Root(b.SolverIndex);
                 if ((state & Rigidbody.TouchedDriven) != 0 || b.Rotates || b.InvMass <= 0f)
@@ -334,11 +335,6 @@ public sealed partial class PhysicsWorld
             }
 
             b.SolveState = 0;
-            if (b.SolverStep != stepCount)
-            {
-                continue;
-            }
-
             var root = Root(b.SolverIndex);
             var before = groupBefore[root];
             var after = groupAfter[root];

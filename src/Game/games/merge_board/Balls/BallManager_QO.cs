@@ -156,8 +156,12 @@ public sealed partial class BallManager_QO : GameManagerControlledObject
         var hash = new HashCode();
         foreach (var ball in balls)
         {
-            hash.Add(ball.Transform.Position);
-            hash.Add(ball.GetLevel());
+            // Also taken when the record is written, which may be as the level is torn down.
+            if (Alive(ball))
+            {
+                hash.Add(ball.Transform.Position);
+                hash.Add(ball.GetLevel());
+            }
         }
 
         return hash.ToHashCode();
