@@ -117,11 +117,19 @@ public class Ball_QO : ScriptComponent
     [NotCopied]
     private Vector3 teleportPosition;
 
+    // Portals are entered all the time: the steps are made with the ball, so no entry (not even a
+    // ball's first) allocates.
     [NotCopied]
-    private Action? teleportArrive;
+    private readonly Action teleportArrive;
 
     [NotCopied]
-    private Action? teleportLeave;
+    private readonly Action teleportLeave;
+
+    public Ball_QO()
+    {
+        teleportArrive = ArriveThroughPortal;
+        teleportLeave = LeavePortal;
+    }
 
     /// <summary>The object that scales in the effects: the mesh's parent, or the ball itself.</summary>
     public Transform MeshParent => mesh?.Transform.Parent ?? Transform;
@@ -321,19 +329,21 @@ public class Ball_QO : ScriptComponent
     /// <summary>Shrinks away, reappears at <paramref name="position"/>, grows back and flies off.</summary>
     public void TeleportBall(Vector3 position)
     {
-        // Portals are entered all the time: the steps are made once per ball.
         teleportPosition = position;
-        teleportArrive ??= () =>
-        {
-            Transform.Position = teleportPosition;
-            regularTrail?.Clear();
-            MeshParent.ScaleTo(1f, 0.5f).OnComplete(teleportLeave ??= () =>
-            {
-                ResumeBall();
-                SetRandomMoveDirection();
-            });
-        };
         MeshParent.ScaleTo(0f, 0.5f).OnComplete(teleportArrive);
+    }
+
+    private void ArriveThroughPortal()
+    {
+        Transform.Position = teleportPosition;
+        regularTrail?.Clear();
+        MeshParent.ScaleTo(1f, 0.5f).OnComplete(teleportLeave);
+    }
+
+    private void LeavePortal()
+    {
+        ResumeBall();
+        SetRandomMoveDirection();
     }
 
     public void BringBackToGrid()

@@ -64,17 +64,19 @@ public sealed class TetrisBlock_QO : ScriptComponent
     [NotCopied]
     private Material? flashMaterial;
 
+    // Blocks flash and wobble on every hit: the tweens' callbacks are made with the block, so no hit
+    // (not even a new block's first) allocates.
     [NotCopied]
-    private Func<Color>? flashGet;
+    private readonly Func<Color> flashGet;
 
     [NotCopied]
-    private Action<Color>? flashSet;
+    private readonly Action<Color> flashSet;
 
     [NotCopied]
-    private Action? flashDone;
+    private readonly Action flashDone;
 
     [NotCopied]
-    private Action? wobbleDone;
+    private readonly Action wobbleDone;
 
     public bool isWobbling;
 
@@ -88,6 +90,14 @@ public sealed class TetrisBlock_QO : ScriptComponent
     public float defaultMoveTime = 0.2f;
 
     public int multiplier = 1;
+
+    public TetrisBlock_QO()
+    {
+        flashGet = () => flashMaterial!.Color;
+        flashSet = c => flashMaterial!.Color = c;
+        flashDone = EndFlash;
+        wobbleDone = EndWobble;
+    }
 
     private Color ModelColor
     {
@@ -423,6 +433,26 @@ public sealed class TetrisBlock_QO : ScriptComponent
         Wobble();
     }
 
+    private void EndFlash()
+    {
+        if (flashMaterial is not null)
+        {
+            flashMaterial.Color = blockColor.ToColor();
+        }
+
+        isFlashing = false;
+    }
+
+    private void EndWobble()
+    {
+        if (meshGameObject is not null && meshGameObject.IsAlive)
+        {
+            meshGameObject.Transform.LocalScale = Vector3.One;
+        }
+
+        isWobbling = false;
+    }
+
     public void Flash()
     {
         if (isHighlighted || isFlashing || upgradeAnimationRunning || mesh is null)
@@ -433,18 +463,6 @@ public sealed class TetrisBlock_QO : ScriptComponent
         isFlashing = true;
         flashMaterial = mesh.Material;
 
-        // Blocks flash on every hit: the tween's callbacks are made once per block, not per hit.
-        flashGet ??= () => flashMaterial!.Color;
-        flashSet ??= c => flashMaterial!.Color = c;
-        flashDone ??= () =>
-        {
-            if (flashMaterial is not null)
-            {
-                flashMaterial.Color = blockColor.ToColor();
-            }
-
-            isFlashing = false;
-        };
         Tweens.To(flashGet, flashSet, lighterBlockColor.ToColor(), 0.05f)
             .SetLoops(2, LoopType.Yoyo)
             .SetEase(Ease.InOutSine)
@@ -460,15 +478,6 @@ public sealed class TetrisBlock_QO : ScriptComponent
         }
 
         isWobbling = true;
-        wobbleDone ??= () =>
-        {
-            if (meshGameObject is not null && meshGameObject.IsAlive)
-            {
-                meshGameObject.Transform.LocalScale = Vector3.One;
-            }
-
-            isWobbling = false;
-        };
         meshGameObject.Transform.PunchScale(new Vector3(0.1f, 0.1f, 0f), 0.2f, 1, 0.5f).OnComplete(wobbleDone);
     }
 
