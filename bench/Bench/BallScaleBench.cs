@@ -13,7 +13,10 @@ internal static class BallScaleBench
         foreach (var balls in counts)
         {
             using var host = MainGameLevel.Start(MainGameLevel.Level, 40, balls, out var placed);
-            Measure.ReportTimed($"ball-scale, main-game level {MainGameLevel.Level}, {balls:n0} balls, {placed} placed blocks", TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(3), () => host.Step());
+            PhysicsStepClock.Attach(host.Runtime);
+            var measured = Measure.ReportTimed($"ball-scale, main-game level {MainGameLevel.Level}, {balls:n0} balls, {placed} placed blocks", TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(3), () => host.Step(), measuring: PhysicsStepClock.Reset);
+            var physics = PhysicsStepClock.Elapsed;
+            Console.WriteLine($"  of which the physics step with its contact callbacks: {physics.TotalMicroseconds / measured.Steps:0.0} us per frame ({physics / measured.Elapsed:P0})");
         }
     }
 }

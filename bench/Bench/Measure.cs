@@ -19,7 +19,8 @@ internal static class Measure
     /// Warms up for <paramref name="warmup"/> of wall time, so the runtime has optimised the hot code
     /// whatever a step costs, then measures steps for about <paramref name="measure"/> (at least 100).
     /// </summary>
-    public static void ReportTimed(string title, TimeSpan warmup, TimeSpan measure, Action step, string unit = "frame")
+    /// <remarks><paramref name="measuring"/> runs once, just before the measured steps.</remarks>
+    public static Measured ReportTimed(string title, TimeSpan warmup, TimeSpan measure, Action step, string unit = "frame", Action? measuring = null)
     {
         var sw = Stopwatch.StartNew();
         var warmupSteps = 0;
@@ -30,13 +31,14 @@ internal static class Measure
         }
 
         var iterations = (int)Math.Clamp(measure / sw.Elapsed * warmupSteps, 100, 100_000);
-        Run(title, iterations, warmup, step, unit);
+        return Run(title, iterations, warmup, step, unit, measuring);
     }
 
-    private static void Run(string title, int iterations, TimeSpan warmedUp, Action step, string unit)
+    private static Measured Run(string title, int iterations, TimeSpan warmedUp, Action step, string unit, Action? measuring = null)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        measuring?.Invoke();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < iterations; i++)
@@ -47,6 +49,7 @@ internal static class Measure
         sw.Stop();
         var warm = warmedUp > TimeSpan.Zero ? $", after {warmedUp.TotalSeconds:0} s warm-up" : string.Empty;
         Print(title, iterations, sw.Elapsed, GC.GetAllocatedBytesForCurrentThread() - before, unit, warm);
+        return new Measured(iterations, sw.Elapsed);
     }
 
     /// <summary>Prints steps measured elsewhere (for example over several fresh worlds) as the other reports do.</summary>
