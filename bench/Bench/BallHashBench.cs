@@ -23,27 +23,15 @@ internal static class BallHashBench
                 host.Step();
             }
 
-            // FNV-1a over the bits: the framework's hash codes differ from run to run.
-            var hash = 14695981039346656037UL;
-            void Add(float f)
-            {
-                hash = (hash ^ BitConverter.SingleToUInt32Bits(f)) * 1099511628211UL;
-            }
-
+            var hash = new BitsHash();
             foreach (var ball in GameObject.FindFirstObjectByType<BallManager_QO>()!.balls)
             {
-                var p = ball.Transform.Position;
-                var v = ball.rigidbody?.Velocity ?? default;
-                Add(p.X);
-                Add(p.Y);
-                Add(p.Z);
-                Add(v.X);
-                Add(v.Y);
-                Add(v.Z);
+                hash.Add(ball.Transform.Position);
+                hash.Add(ball.rigidbody?.Velocity ?? default);
             }
 
-            hash = (hash ^ (uint)(MoneyManager_QO.Instance?.GetTotalMoneyCollected() ?? -1)) * 1099511628211UL;
-            Console.WriteLine($"ball-hash, {balls:n0} balls, 400 frames: {hash:x16}");
+            hash.Add((uint)(MoneyManager_QO.Instance?.GetTotalMoneyCollected() ?? -1));
+            Console.WriteLine($"ball-hash, {balls:n0} balls, 400 frames: {hash.Value:x16}");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Game.Games.MergeBoard.PopUps;
 
@@ -18,44 +17,32 @@ internal static class NumbersHashBench
         foreach (var (balls, frames) in Runs)
         {
             using var host = MainGameLevel.Start(MainGameLevel.Level, 40, balls, out _);
-            var hash = 14695981039346656037UL;
-            void Add(uint bits)
-            {
-                hash = (hash ^ bits) * 1099511628211UL;
-            }
-
-            void AddVector(Vector3 v)
-            {
-                Add(BitConverter.SingleToUInt32Bits(v.X));
-                Add(BitConverter.SingleToUInt32Bits(v.Y));
-                Add(BitConverter.SingleToUInt32Bits(v.Z));
-            }
-
+            var hash = new BitsHash();
             for (var i = 0; i < frames; i++)
             {
                 host.Step();
                 var all = GameObject.FindObjectsByType<DollarValuePopUp_QO>(includeInactive: true);
-                Add((uint)all.Length);
+                hash.Add((uint)all.Length);
                 foreach (var popUp in all)
                 {
                     var shown = popUp.GameObject.ActiveSelf;
-                    Add(shown ? 1u : 0u);
+                    hash.Add(shown ? 1u : 0u);
                     if (!shown || popUp.textMesh is not { } text)
                     {
                         continue;
                     }
 
-                    AddVector(popUp.Transform.Position);
-                    AddVector(popUp.Transform.LocalScale);
-                    Add(BitConverter.SingleToUInt32Bits(text.Color.G));
+                    hash.Add(popUp.Transform.Position);
+                    hash.Add(popUp.Transform.LocalScale);
+                    hash.Add(text.Color.G);
                     foreach (var c in text.Text)
                     {
-                        Add(c);
+                        hash.Add((uint)c);
                     }
                 }
             }
 
-            Console.WriteLine($"numbers-hash, {balls:n0} balls, {frames} frames: {hash:x16}");
+            Console.WriteLine($"numbers-hash, {balls:n0} balls, {frames} frames: {hash.Value:x16}");
         }
     }
 }

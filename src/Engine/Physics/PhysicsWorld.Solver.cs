@@ -15,9 +15,6 @@ public sealed partial class PhysicsWorld
     // The linear part of solverBodies, index for index.
     private SolverVelocity[] solverVelocities = new SolverVelocity[16];
 
-    // Passes run since the rows were prepared: the last of the usual count hands the impulses to the points.
-    private int solvePasses;
-
     // Per packed body: the groups of bodies that touch each other (a union-find over solver indices),
     // and at each group's root its kinetic energy before and after solving.
     private int[] groupOf = new int[16];
@@ -136,13 +133,11 @@ public sealed partial class PhysicsWorld
     /// <summary>The solved velocities back to the dynamic bodies.</summary>
     private void StoreSolvedVelocities()
     {
-        if (solvePasses != Iterations)
+        // The impulses go to the points, which move the bodies after the solve.
+        var solved = rows.AsSpan(0, points.Count);
+        for (var i = 0; i < solved.Length; i++)
         {
-            var solved = rows.AsSpan(0, points.Count);
-            for (var i = 0; i < solved.Length; i++)
-            {
-                points[i].ImpulseN = solved[i].ImpulseN;
-            }
+            points[i].ImpulseN = solved[i].ImpulseN;
         }
 
         for (var i = 1; i < solverBodyCount; i++)
@@ -166,7 +161,6 @@ public sealed partial class PhysicsWorld
         points.Clear();
         details.Clear();
         solverBodyCount = 1;
-        solvePasses = 0;
         for (var mi = 0; mi < manifolds.Count; mi++)
         {
             ref var m = ref manifolds[mi];
@@ -391,7 +385,6 @@ public sealed partial class PhysicsWorld
         var packed = solverBodies;
         var linear = solverVelocities;
         var solving = rows.AsSpan(0, points.Count);
-        var last = ++solvePasses == Iterations;
         for (var i = 0; i < solving.Length; i++)
         {
             ref var r = ref solving[i];
@@ -400,11 +393,6 @@ public sealed partial class PhysicsWorld
             if (r.Detail >= 0)
             {
                 SolveDetailed(ref r, ref details[r.Detail], ref a, ref packed[r.IndexA], ref b, ref packed[r.IndexB]);
-                if (last)
-                {
-                    points[i].ImpulseN = r.ImpulseN;
-                }
-
                 continue;
             }
 
@@ -416,10 +404,6 @@ public sealed partial class PhysicsWorld
             var total = ClampImpulse(r.ImpulseN + lambda);
             lambda = total - r.ImpulseN;
             r.ImpulseN = total;
-            if (last)
-            {
-                points[i].ImpulseN = total;
-            }
 
             var impulse = r.Normal * lambda;
             var flags = r.Flags;
