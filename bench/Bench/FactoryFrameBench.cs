@@ -33,7 +33,7 @@ internal static class FactoryFrameBench
             return;
         }
 
-        var game = Game.GameList.Find("juice_factory")!;
+        var game = Game.Framework.GameList.Find("juice_factory")!;
         var root = Directory.CreateTempSubdirectory("factory-bench").FullName;
         var data = Path.Combine(root, game.Name);
         Directory.CreateDirectory(data);

@@ -22,7 +22,7 @@ internal static class GameFrameBench
 
     private static void Measure(bool antialiasing)
     {
-        var game = Game.GameList.Find("merge_board")!;
+        var game = Game.Framework.GameList.Find("merge_board")!;
         var root = Directory.CreateTempSubdirectory("game-bench").FullName;
         var data = Path.Combine(root, game.Name);
         Directory.CreateDirectory(data);

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
-using Game;
+using Game.Framework;
 
 namespace App;
 
@@ -10,6 +10,7 @@ public static class AppMain
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        GameRegistrations.RegisterAll();
         var options = AppOptions.Parse(args, out var problem);
         if (options is null)
         {

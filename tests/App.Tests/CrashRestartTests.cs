@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Saves;
-using Game;
+using Game.Games.MergeBoard;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
 using Xunit.Abstractions;
@@ -32,7 +32,7 @@ public sealed class CrashRestartTests(ITestOutputHelper output)
     public void Killed_at_random_moments_the_game_starts_again_every_time_with_its_level_and_the_blocks_placed_before()
     {
         var root = Path.Combine(Path.GetTempPath(), "crash-restart-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(root, GameList.Default!.Name);
+        var data = Path.Combine(root, MergeBoardGame.Info.Name);
         var script = Path.Combine(AppProcess.RepositoryRoot(), "scripts", "merge_board_play.txt");
         Directory.CreateDirectory(data);
         // Level 4, a few dollars short of its goal: one of the first runs wins it, and later ones play level 5.
@@ -91,7 +91,7 @@ public sealed class CrashRestartTests(ITestOutputHelper output)
     /// <summary>The placed blocks (shape and cell) the app's run makes of these saves in its first frames.</summary>
     private static HashSet<(int Shape, Vector3 Position)> BoardAfterPlay(string saves, string script)
     {
-        using var host = new HeadlessHost(GameList.Default!.Scenes(), saves, seed: Seed, throwOnScriptError: false);
+        using var host = new HeadlessHost(MergeBoardGame.Info.Scenes(), saves, seed: Seed, throwOnScriptError: false);
         Assert.True(InputScript.Attach(host.Driver, script));
         host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
         host.Step(FramesOfPlay);

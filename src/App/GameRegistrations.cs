@@ -1,0 +1,17 @@
+using Game.Framework;
+using Game.Games.Arena;
+using Game.Games.JuiceFactory;
+using Game.Games.MergeBoard;
+
+namespace App;
+
+/// <summary>Every game's entry in the app, in the order `--list` shows them; the first is the default.</summary>
+public static class GameRegistrations
+{
+    public static void RegisterAll()
+    {
+        GameList.Add(MergeBoardGame.Info);
+        GameList.Add(ArenaGame.Info);
+        GameList.Add(JuiceFactoryGame.Info);
+    }
+}

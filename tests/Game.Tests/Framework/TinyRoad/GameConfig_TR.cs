@@ -1,7 +1,0 @@
-namespace Game.Tests.Framework.TinyRoad;
-
-/// <summary>The fixture game's switches.</summary>
-public static class GameConfig_TR
-{
-    public static bool BIGBUTTON = false;
-}

@@ -1,8 +1,0 @@
-using Game.Framework.Lifecycle;
-
-namespace Game.Tests.Framework.TinyRoad;
-
-/// <summary>The fixture game's manager: the base life cycle as it is.</summary>
-public sealed class GameManager_TR : BaseGameManager
-{
-}
