@@ -19,7 +19,7 @@ public class BaseGameManager : ScriptComponent
     public bool gameOver;
     public bool gameAlreadyWon;
     public CanvasGroup? levelFadeTransition;
-    [AllowedUnset("only the main game has a level map")]
+    [AllowedUnset("only a game with a level map sets it")]
     public BaseLevelMap? levelMapManager;
     [AllowedUnset("no operation of the base uses it")]
     public IntervalTimer? intervalTimer;
@@ -213,8 +213,8 @@ public class BaseGameManager : ScriptComponent
     }
 
     /// <summary>
-    /// The continue: the main game's level map while its early levels run, else the next level. A
-    /// game without a level map always goes on to the next level.
+    /// The continue: the game's level map where the game asks for it, else the next level. A game
+    /// without a level map always goes on to the next level.
     /// </summary>
     private void ChooseNextLevel()
     {
