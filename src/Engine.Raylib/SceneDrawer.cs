@@ -738,9 +738,7 @@ internal static class SceneDrawer
         }
     }
 
-    internal static Raylib_cs.Color ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static Raylib_cs.Color ToRl(EngineColor c) => new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
 
     /// <summary>A mesh and either its material (instanced) or, for streamed copies, only the kind and texture.</summary>
     private readonly record struct GroupKey(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material? Material, MaterialKind Kind, Engine.Rendering.Texture2D? Texture);

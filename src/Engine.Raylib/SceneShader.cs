@@ -153,7 +153,7 @@ internal sealed class SceneShader : IDisposable
 
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         // Without the custom shader (it failed to build) the default one still tints, unlit.
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = IsValid ? Color.White : new Color((byte)(tint.X * 255f), (byte)(tint.Y * 255f), (byte)(tint.Z * 255f), (byte)(tint.W * 255f));
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = IsValid ? Color.White : new Color(Engine.Maths.Color.ToByte(tint.X), Engine.Maths.Color.ToByte(tint.Y), Engine.Maths.Color.ToByte(tint.Z), Engine.Maths.Color.ToByte(tint.W));
         DrawMesh(mesh, material, glModel);
     }
 
