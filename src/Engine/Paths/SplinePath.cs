@@ -12,7 +12,7 @@ namespace Engine.Paths;
 /// </summary>
 public sealed class SplinePath : Component
 {
-    /// <summary>Curve samples per segment in the length table; finer costs memory, not per-query time.</summary>
+    /// <summary>Curve samples per segment in the length tables; finer costs memory, not per-query time.</summary>
     private const int Samples = 32;
 
     private Vector3[] points = [];
@@ -20,8 +20,10 @@ public sealed class SplinePath : Component
     private bool built;
     private PathSegment[] segments = [];
 
-    // Length along the curve at each sample: sample k sits at k / Samples of the way through the segments.
-    private float[] lengths = [];
+    private float length;
+
+    // The curve parameter at lengths 0, 1 / n, 2 / n ... 1 of the whole (n the number of samples).
+    private float[] parameters = [];
 
     public int PointCount => points.Length;
 
@@ -45,7 +47,7 @@ public sealed class SplinePath : Component
         get
         {
             Build();
-            return lengths.Length == 0 ? 0f : lengths[^1];
+            return length;
         }
     }
 
@@ -118,12 +120,7 @@ public sealed class SplinePath : Component
         var local = Mathx.Clamp01(u - i);
         var segment = segments[i];
         position = segment.At(local);
-
-        // A short chord around the point, one-sided at the segment's ends.
-        const float h = 1e-3f;
-        var a = segment.At(MathF.Max(local - h, 0f));
-        var b = segment.At(MathF.Min(local + h, 1f));
-        var d = b - a;
+        var d = segment.TangentAt(local);
         if (d.LengthSquared() < 1e-12f)
         {
             d = segment.P2 - segment.P1;
@@ -135,36 +132,20 @@ public sealed class SplinePath : Component
     /// <summary>The curve parameter (segment index plus the way through it) where the length reaches the fraction.</summary>
     private float ParameterAt(double fraction)
     {
-        var total = lengths[^1];
-        var s = (float)(fraction * total);
-        if (s <= 0f)
+        var steps = parameters.Length - 1;
+        var x = (float)(fraction * steps);
+        if (x <= 0f)
         {
             return 0f;
         }
 
-        if (s >= total)
+        if (x >= steps)
         {
             return segments.Length;
         }
 
-        // The last sample at or before s.
-        int lo = 0, hi = lengths.Length - 1;
-        while (hi - lo > 1)
-        {
-            var mid = (lo + hi) >> 1;
-            if (lengths[mid] <= s)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        var span = lengths[hi] - lengths[lo];
-        var t = span > 0f ? (s - lengths[lo]) / span : 0f;
-        return (lo + t) / Samples;
+        var k = (int)x;
+        return parameters[k] + ((parameters[k + 1] - parameters[k]) * (x - k));
     }
 
     private void Build()
@@ -189,17 +170,35 @@ public sealed class SplinePath : Component
             segments[i] = new PathSegment(p0, p1, p2, p3);
         }
 
-        lengths = count == 0 ? [] : new float[(count * Samples) + 1];
-        var total = 0d;
+        // Length along the curve at each sample: sample k sits at k / Samples of the way through the segments.
+        var samples = count * Samples;
+        var lengths = new double[samples + 1];
         var last = count == 0 ? Vector3.Zero : segments[0].P1;
-        for (var k = 1; k < lengths.Length; k++)
+        for (var k = 1; k <= samples; k++)
         {
             var i = Math.Min((k - 1) / Samples, count - 1);
             var u = (k - (i * Samples)) / (float)Samples;
             var p = segments[i].At(u);
-            total += Vector3.Distance(last, p);
-            lengths[k] = (float)total;
+            lengths[k] = lengths[k - 1] + Vector3.Distance(last, p);
             last = p;
+        }
+
+        length = count == 0 ? 0f : (float)lengths[samples];
+
+        // The same table turned round: the parameter at evenly spaced lengths, so a look-up is an index.
+        parameters = count == 0 ? [] : new float[samples + 1];
+        var at = 0;
+        for (var j = 0; j < parameters.Length; j++)
+        {
+            var s = lengths[samples] * j / samples;
+            while (at < samples - 1 && lengths[at + 1] < s)
+            {
+                at++;
+            }
+
+            var span = lengths[at + 1] - lengths[at];
+            var t = span > 0d ? Math.Clamp((s - lengths[at]) / span, 0d, 1d) : 0d;
+            parameters[j] = (float)((at + t) / Samples);
         }
     }
 }
