@@ -5,9 +5,11 @@ namespace Engine.Paths;
 /// <summary>Moves the following path followers after the scripts' updates, so late steps (cameras) see where they went.</summary>
 internal sealed class PathSystem : EngineSystem
 {
-    private readonly SlotList<PathFollower> followers = new();
+    // Thousands of followers (obstacles on every road) mostly wait on memory: the followers a few
+    // places ahead are asked for early, their transforms once the followers are in.
+    private const int Ahead = 8;
 
-    public int Count => followers.Count;
+    private readonly SlotList<PathFollower> followers = new();
 
     public void Add(PathFollower follower) => followers.Add(follower);
 
@@ -19,6 +21,15 @@ internal sealed class PathSystem : EngineSystem
         var dt = Runtime.Clock.DeltaTime;
         for (var i = 0; i < followers.Slots; i++)
         {
+            if (i + (2 * Ahead) < followers.Slots)
+            {
+                RuntimePrefetch.Load(followers[i + (2 * Ahead)]);
+                if (followers[i + Ahead] is { } near)
+                {
+                    RuntimePrefetch.Load(near.Transform);
+                }
+            }
+
             // An end-reached listener may turn followers off; their slots are then empty.
             if (followers[i] is { } f)
             {
