@@ -21,5 +21,6 @@ internal static class BenchList
         ("factory-frame", FactoryFrameBench.Run),
         ("arena-lane", ArenaLaneBench.Run),
         ("arena-wave", ArenaWaveBench.Run),
+        ("path", PathBench.Run),
     };
 }

@@ -60,7 +60,7 @@ public static class GpuShapes
                     a = (float)hits / (Samples * Samples);
                 }
 
-                pixels[(y * Size) + x] = new Color32(255, 255, 255, (byte)MathF.Round(a * 255f));
+                pixels[(y * Size) + x] = new Color32(255, 255, 255, Color.ToByte(a));
             }
         }
 

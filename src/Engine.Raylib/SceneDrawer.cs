@@ -281,7 +281,11 @@ internal static class SceneDrawer
 
         var world = r.Transform.LocalToWorldMatrix;
         var white = GpuTextures.White;
-        if (!mat.IsTransparent)
+
+        // A height fill is blended but mostly solid (a tower): without depth writes its far side
+        // would paint over its near side, so closed ones skip their back faces like opaque meshes.
+        var solidFill = mat.Kind == MaterialKind.HeightFill;
+        if (!mat.IsTransparent || solidFill)
         {
             SetCulling(mesh.Closed && world.GetDeterminant() > 0f);
         }
@@ -306,9 +310,12 @@ internal static class SceneDrawer
         {
             MaterialKind.RadialFill => 1,
             MaterialKind.BarFill => 2,
+            MaterialKind.TwoColor => 3,
+            MaterialKind.HeightFill => 4,
             _ => 0,
         };
         var colour = mat.SurfaceColor;
+        var twoColor = mat.Kind == MaterialKind.TwoColor;
         shader!.Draw(
             gpu,
             Matrix4x4.Transpose(GlSpace.Model(world)),
@@ -317,8 +324,15 @@ internal static class SceneDrawer
             mat.Kind == MaterialKind.Lit,
             fill,
             mat.FillAmount,
-            mat.GetColor(Engine.Rendering.Material.BaseColorProperty).ToVector4());
+            mat.GetColor(twoColor ? Engine.Rendering.Material.Color1Property : Engine.Rendering.Material.BaseColorProperty).ToVector4(),
+            twoColor ? mat.GetColor(Engine.Rendering.Material.Color2Property).ToVector4() : Vector4.Zero,
+            new Vector2(mesh.BoundsMin.Y, mesh.BoundsSize.Y));
         DrawStats.MeshDrawn();
+        if (solidFill && mat.IsTransparent)
+        {
+            // The blended pass draws everything else both-sided.
+            SetCulling(false);
+        }
     }
 
     private static void DrawBatches(RenderView view, Engine.Rendering.Camera camera)
@@ -374,7 +388,8 @@ internal static class SceneDrawer
             var list = g.Renderers;
             var mat = list[0].SharedMaterial ?? DefaultMaterial;
             var mesh = list[0].Mesh!;
-            if (list.Count < MinInstances || mat.IsFill || !GpuMeshes.TryGet(mesh, out var gpu))
+            // Fills and two-colour surfaces take their own uniforms, so they are drawn one by one.
+            if (list.Count < MinInstances || mat.IsFill || mat.Kind == MaterialKind.TwoColor || !GpuMeshes.TryGet(mesh, out var gpu))
             {
                 for (var i = 0; i < list.Count; i++)
                 {
@@ -738,9 +753,7 @@ internal static class SceneDrawer
         }
     }
 
-    internal static Raylib_cs.Color ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static Raylib_cs.Color ToRl(EngineColor c) => new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
 
     /// <summary>A mesh and either its material (instanced) or, for streamed copies, only the kind and texture.</summary>
     private readonly record struct GroupKey(Engine.Rendering.Mesh Mesh, Engine.Rendering.Material? Material, MaterialKind Kind, Engine.Rendering.Texture2D? Texture);

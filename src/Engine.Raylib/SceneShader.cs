@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The mesh shader: colour x texture x vertex colour, one directional light plus ambient for lit
-/// surfaces, and the radial and bar fills. The instanced variant draws many copies of one mesh
+/// surfaces, the radial, bar and height fills, and the two-colour shading. The instanced variant draws many copies of one mesh
 /// in one call, each with its own model matrix. GLSL 330 runs under software GL (llvmpipe) too.
 /// </summary>
 internal sealed class SceneShader : IDisposable
@@ -22,6 +22,7 @@ internal sealed class SceneShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragHeight;
         """;
 
     private const string Vertex = VertexHead + """
@@ -32,6 +33,7 @@ internal sealed class SceneShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragHeight = vertexPosition.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,6 +52,7 @@ internal sealed class SceneShader : IDisposable
             vec3 b = instanceTransform[1].xyz;
             vec3 c = instanceTransform[2].xyz;
             fragNormal = -normalize(mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal);
+            fragHeight = vertexPosition.y;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
@@ -59,9 +62,12 @@ internal sealed class SceneShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in float fragHeight;
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec4 baseColor;
+        uniform vec4 secondColor;
+        uniform vec2 heightSpan;
         uniform int fillKind;
         uniform float fillAmount;
         uniform int lit;
@@ -85,6 +91,17 @@ internal sealed class SceneShader : IDisposable
             {
                 if (fragTexCoord.x > fillAmount) c = texel * baseColor * fragColor;
             }
+            else if (fillKind == 3)
+            {
+                // Two colours across the surface: the first at u 0, the second at u 1.
+                c *= mix(baseColor, secondColor, clamp(fragTexCoord.x, 0.0, 1.0));
+            }
+            else if (fillKind == 4)
+            {
+                // Up the mesh's height, from its lowest point (x) over its height (y).
+                float h = heightSpan.y > 0.0 ? (fragHeight - heightSpan.x) / heightSpan.y : 0.0;
+                if (h > fillAmount) c = texel * baseColor * fragColor;
+            }
             if (c.a <= 0.002) discard;
             if (lit == 1)
             {
@@ -97,6 +114,8 @@ internal sealed class SceneShader : IDisposable
 
     private readonly int tintLoc;
     private readonly int baseColorLoc;
+    private readonly int secondColorLoc;
+    private readonly int heightSpanLoc;
     private readonly int fillKindLoc;
     private readonly int fillAmountLoc;
     private readonly int litLoc;
@@ -120,6 +139,8 @@ internal sealed class SceneShader : IDisposable
 
         tintLoc = GetShaderLocation(Shader, "tint");
         baseColorLoc = GetShaderLocation(Shader, "baseColor");
+        secondColorLoc = GetShaderLocation(Shader, "secondColor");
+        heightSpanLoc = GetShaderLocation(Shader, "heightSpan");
         fillKindLoc = GetShaderLocation(Shader, "fillKind");
         fillAmountLoc = GetShaderLocation(Shader, "fillAmount");
         litLoc = GetShaderLocation(Shader, "lit");
@@ -141,8 +162,12 @@ internal sealed class SceneShader : IDisposable
         SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws a mesh with the given look; <paramref name="glModel"/> is already in raylib's matrix layout.</summary>
-    public unsafe void Draw(Mesh mesh, Matrix4x4 glModel, Texture2D texture, Vector4 tint, bool lit, int fillKind, float fillAmount, Vector4 baseColor)
+    /// <summary>
+    /// Draws a mesh with the given look; <paramref name="glModel"/> is already in raylib's matrix
+    /// layout. Fill kinds: 1 radial, 2 bar, 3 two colours (<paramref name="baseColor"/> to
+    /// <paramref name="secondColor"/>), 4 up the height (<paramref name="heightSpan"/>: lowest y, height).
+    /// </summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 glModel, Texture2D texture, Vector4 tint, bool lit, int fillKind, float fillAmount, Vector4 baseColor, Vector4 secondColor = default, Vector2 heightSpan = default)
     {
         SetLook(tint, lit, fillKind);
         if (fillKind != 0)
@@ -151,9 +176,18 @@ internal sealed class SceneShader : IDisposable
             SetShaderValue(Shader, baseColorLoc, baseColor, ShaderUniformDataType.Vec4);
         }
 
+        if (fillKind == 3)
+        {
+            SetShaderValue(Shader, secondColorLoc, secondColor, ShaderUniformDataType.Vec4);
+        }
+        else if (fillKind == 4)
+        {
+            SetShaderValue(Shader, heightSpanLoc, heightSpan, ShaderUniformDataType.Vec2);
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         // Without the custom shader (it failed to build) the default one still tints, unlit.
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = IsValid ? Color.White : new Color((byte)(tint.X * 255f), (byte)(tint.Y * 255f), (byte)(tint.Z * 255f), (byte)(tint.W * 255f));
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = IsValid ? Color.White : new Color(Engine.Maths.Color.ToByte(tint.X), Engine.Maths.Color.ToByte(tint.Y), Engine.Maths.Color.ToByte(tint.Z), Engine.Maths.Color.ToByte(tint.W));
         DrawMesh(mesh, material, glModel);
     }
 

@@ -134,7 +134,7 @@ internal static class UiDrawer
 
     private static void SetColor(Color c)
     {
-        var b = new Color(Mathx.Clamp01(c.R), Mathx.Clamp01(c.G), Mathx.Clamp01(c.B), Mathx.Clamp01(c.A)).ToColor32();
+        var b = c.ToColor32();
         Rlgl.Color4ub(b.R, b.G, b.B, b.A);
     }
 

@@ -8,7 +8,8 @@ namespace Engine.Core;
 /// <summary>
 /// Copies a live hierarchy: every component's fields are copied; references to objects inside
 /// the copied hierarchy point at their copies, references outside keep their target; lists and
-/// arrays are copied element-wise with the same remapping; event subscriptions are not copied.
+/// arrays are copied element-wise with the same remapping; event subscriptions are not copied, scene
+/// events are (their listeners' targets remapped).
 /// </summary>
 internal static class HierarchyCopier
 {
@@ -107,6 +108,8 @@ internal static class HierarchyCopier
                 return null;
             case EngineObject eo:
                 return map.TryGetValue(eo, out var m) ? m : eo;
+            case IRemappedCopy own:
+                return own.CopyRemapped(o => map.TryGetValue(o, out var c) ? (EngineObject)c : o);
             case Array arr:
                 {
                     var copy = (Array)arr.Clone();

@@ -7,9 +7,10 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Plays input from a text file, one event a line: "FRAME down X Y", "FRAME move X Y",
-/// "FRAME up X Y" (screen pixels, y up from the bottom), "FRAME key NAME", "FRAME wheel AMOUNT"
-/// (scroll, positive away from the player) or "FRAME finger N down|move|up X Y" (a second finger,
-/// N from 1; the pointer is finger 0) for pinches. "#" starts a comment.
+/// "FRAME up X Y" (screen pixels, y up from the bottom), "FRAME key NAME" (pressed and released),
+/// "FRAME keydown NAME" and "FRAME keyup NAME" (held from one frame until the other),
+/// "FRAME wheel AMOUNT" (scroll, positive away from the player) or "FRAME finger N down|move|up X Y"
+/// (a second finger, N from 1; the pointer is finger 0) for pinches. "#" starts a comment.
 /// </summary>
 public static class InputScript
 {
@@ -112,8 +113,11 @@ public static class InputScript
                     };
                     events.Add((frame, [new InputEvent(touch, new Vector2(fx, fy), Finger: finger)]));
                     break;
-                case "key" when parts.Length == 3 && Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key):
+                case "key" when parts.Length == 3 && TryKey(parts[2], out var key):
                     events.Add((frame, [new InputEvent(InputEventKind.KeyDown, Key: key), new InputEvent(InputEventKind.KeyUp, Key: key)]));
+                    break;
+                case "keydown" or "keyup" when parts.Length == 3 && TryKey(parts[2], out var held):
+                    events.Add((frame, [new InputEvent(parts[1] == "keydown" ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: held)]));
                     break;
                 default:
                     error = $"line {n + 1}: cannot read '{lines[n].Trim()}'";
@@ -125,6 +129,10 @@ public static class InputScript
         events = events.OrderBy(e => e.Frame).ToList();
         return true;
     }
+
+    /// <summary>A key by its name only: numbers and comma lists, which the enum parser would also take, are refused.</summary>
+    private static bool TryKey(string text, out Key key)
+        => Enum.TryParse(text, ignoreCase: true, out key) && key != Key.None && string.Equals(Enum.GetName(key), text, StringComparison.OrdinalIgnoreCase);
 
     private static bool TryNumber(string text, out float value)
         => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -114,5 +114,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         }
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f, MidpointRounding.ToEven), 0f, 255f);
+    /// <summary>
+    /// A float channel as a byte: held to [0, 1] (NaN as 0), times 255, rounded half to even, so
+    /// 0.5 gives 128. Every float colour that becomes 8 bits goes through here.
+    /// </summary>
+    public static byte ToByte(float v)
+    {
+        var c = v >= 0f ? (v <= 1f ? v : 1f) : 0f;
+        return (byte)MathF.Round(c * 255f, MidpointRounding.ToEven);
+    }
 }

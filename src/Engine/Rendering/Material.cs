@@ -4,8 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Surface look: a colour, an optional texture, a kind and named float and colour properties.
-/// "_Color" is <see cref="Color"/>. The fill kinds read "_fillAmount" (0 to 1) and "_baseColor"
-/// (the unfilled part, clear by default); other kinds tint by "_baseColor" when it is set.
+/// "_Color" is <see cref="Color"/>. The fill kinds read "_fillAmount" (the height fill "_Offset"),
+/// 0 to 1, and "_baseColor" (the unfilled part, clear by default); other kinds tint by
+/// "_baseColor" when it is set. The two-colour kind reads "_Color1" and "_Color2".
 /// </summary>
 public sealed class Material
 {
@@ -13,6 +14,9 @@ public sealed class Material
     public const string FillAmountProperty = "_fillAmount";
     public const string BaseColorProperty = "_baseColor";
     public const string MainTextureProperty = "_MainTex";
+    public const string OffsetProperty = "_Offset";
+    public const string Color1Property = "_Color1";
+    public const string Color2Property = "_Color2";
 
     /// <summary>Sprites are drawn mixed toward white by this amount (0 to 1): a hit flash.</summary>
     public const string FlashAmountProperty = "_FlashAmount";
@@ -51,12 +55,13 @@ public sealed class Material
 
     public Texture2D? MainTexture { get; set; }
 
-    public bool IsFill => Kind is MaterialKind.RadialFill or MaterialKind.BarFill;
+    public bool IsFill => Kind is MaterialKind.RadialFill or MaterialKind.BarFill or MaterialKind.HeightFill;
 
     /// <summary>Drawn after the opaque surfaces, blended.</summary>
     public bool IsTransparent => Kind is MaterialKind.Transparent || IsFill;
 
-    public float FillAmount => Mathx.Clamp01(GetFloat(FillAmountProperty));
+    /// <summary>The filled share, 0 to 1: "_Offset" for the height fill, "_fillAmount" for the others.</summary>
+    public float FillAmount => Mathx.Clamp01(GetFloat(Kind == MaterialKind.HeightFill ? OffsetProperty : FillAmountProperty));
 
     public float FlashAmount => Mathx.Clamp01(GetFloat(FlashAmountProperty));
 
@@ -94,7 +99,7 @@ public sealed class Material
         return colors is not null && colors.TryGetValue(name, out var v) ? v : Color.Clear;
     }
 
-    /// <summary>True for "_Color", "_MainTex", the fill kinds' "_fillAmount" and "_baseColor", and any property set.</summary>
+    /// <summary>True for "_Color", "_MainTex", the properties the kind reads, and any property set.</summary>
     public bool HasProperty(string name)
     {
         if (name is ColorProperty or MainTextureProperty)
@@ -102,7 +107,14 @@ public sealed class Material
             return true;
         }
 
-        if (IsFill && name is FillAmountProperty or BaseColorProperty)
+        var read = Kind switch
+        {
+            MaterialKind.RadialFill or MaterialKind.BarFill => name is FillAmountProperty or BaseColorProperty,
+            MaterialKind.HeightFill => name is OffsetProperty or BaseColorProperty,
+            MaterialKind.TwoColor => name is Color1Property or Color2Property,
+            _ => false,
+        };
+        if (read)
         {
             return true;
         }

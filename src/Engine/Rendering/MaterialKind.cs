@@ -17,4 +17,13 @@ public enum MaterialKind
 
     /// <summary>A bar: texture u below "_fillAmount" in the colour, the rest in "_baseColor".</summary>
     BarFill,
+
+    /// <summary>Unlit, shaded from "_Color1" at texture u 0 to "_Color2" at u 1, times the colour and texture.</summary>
+    TwoColor,
+
+    /// <summary>
+    /// A fill up the mesh's height: the part below "_Offset" (0 to 1) of its height in the colour,
+    /// the rest in "_baseColor". Blended like the other fills.
+    /// </summary>
+    HeightFill,
 }

@@ -4,7 +4,7 @@ using Engine.Input;
 
 namespace Engine.Tests.Hosting;
 
-/// <summary>Script lines for the wheel and a second finger, read and played into the frames they name.</summary>
+/// <summary>Script lines for the wheel, a second finger and held keys, read and played into the frames they name.</summary>
 public sealed class InputScriptTests
 {
     [Theory]
@@ -25,7 +25,12 @@ public sealed class InputScriptTests
     [InlineData("4 finger 1 press 1 1")]
     [InlineData("4 finger one down 1 1")]
     [InlineData("4 finger 1 down 1")]
-    public void A_bad_wheel_or_finger_line_is_refused_with_its_line_number(string line)
+    [InlineData("4 key 5")]
+    [InlineData("4 key A,B")]
+    [InlineData("4 keydown")]
+    [InlineData("4 keyup Nope")]
+    [InlineData("4 keydown None")]
+    public void A_bad_wheel_finger_or_key_line_is_refused_with_its_line_number(string line)
     {
         Assert.False(InputScript.TryParse(["# first", line], out _, out var error));
         Assert.StartsWith("line 2:", error);
@@ -64,5 +69,40 @@ public sealed class InputScriptTests
         host.Step(5);
 
         Assert.Equal(["2 wheel 2", "3 finger 1 Began 30", "4 finger 1 Ended 30"], seen);
+    }
+
+    [Fact]
+    public void A_key_down_at_frame_10_and_up_at_70_is_held_for_frames_10_to_69()
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        var file = Path.Combine(Path.GetTempPath(), "held-keys-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllLines(file, ["70 keyup Digit1", "10 keydown digit1", "20 key Space"]);
+        try
+        {
+            var held = new List<int>();
+            var taps = new List<int>();
+            host.AfterFrame += frame =>
+            {
+                if (GameInput.GetKey(Key.Digit1))
+                {
+                    held.Add(frame);
+                }
+
+                if (GameInput.GetKeyDown(Key.Space))
+                {
+                    taps.Add(frame);
+                }
+            };
+            Assert.True(InputScript.Attach(host.Driver, file));
+
+            host.Step(100);
+
+            Assert.Equal(Enumerable.Range(10, 60), held);
+            Assert.Equal([20], taps);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -54,6 +54,31 @@ public class MaterialTests
         Assert.Equal(Color.Cyan, fill.SurfaceColor);
     }
 
+    [Theory]
+    [InlineData(MaterialKind.HeightFill, Material.OffsetProperty, true)]
+    [InlineData(MaterialKind.HeightFill, Material.FillAmountProperty, false)]
+    [InlineData(MaterialKind.BarFill, Material.OffsetProperty, false)]
+    [InlineData(MaterialKind.TwoColor, Material.Color1Property, true)]
+    [InlineData(MaterialKind.TwoColor, Material.Color2Property, true)]
+    [InlineData(MaterialKind.Unlit, Material.Color1Property, false)]
+    public void EachKindOwnsThePropertiesItReads(MaterialKind kind, string property, bool owned)
+        => Assert.Equal(owned, new Material(kind).HasProperty(property));
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.3f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    public void TheHeightFillShowsItsOffsetHeldToZeroToOne(float offset, float shown)
+    {
+        var tower = new Material(Color.Green, MaterialKind.HeightFill);
+        tower.SetFloat(Material.FillAmountProperty, 0.9f);
+        tower.SetFloat(Material.OffsetProperty, offset);
+
+        Assert.Equal(shown, tower.FillAmount);
+        Assert.True(tower.IsFill && tower.IsTransparent);
+        Assert.False(new Material(MaterialKind.TwoColor).IsTransparent);
+    }
+
     [Fact]
     public void TextMarkupColoursRunsAndDropsOtherTags()
     {

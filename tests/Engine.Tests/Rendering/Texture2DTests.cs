@@ -36,6 +36,21 @@ public class Texture2DTests
         Each(tex, (px, py) => ((px - cx) * (px - cx)) + ((py - cy) * (py - cy)) <= r * r);
     }
 
+    [Fact]
+    public void Pixels_written_with_float_colours_take_bytes_by_the_rounding_rule_and_are_sent_on_apply()
+    {
+        var tex = new Texture2D(4, 4);
+        var sent = tex.Version;
+        tex.SetPixel(1, 2, new Color(0.5f, 1.2f, -0.1f, 1f));
+        Assert.Equal(sent, tex.Version);
+
+        tex.Apply();
+
+        Assert.Equal(new Color32(128, 255, 0, 255), tex.GetPixel32(1, 2));
+        Assert.NotEqual(sent, tex.Version);
+        Assert.Throws<ArgumentOutOfRangeException>(() => tex.SetPixel(4, 0, Ink));
+    }
+
     private static void Each(Texture2D tex, Func<int, int, bool> inside)
     {
         for (var py = 0; py < tex.Height; py++)
