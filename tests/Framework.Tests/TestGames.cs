@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Game.Framework;
+using Game.Tests.Fixtures.TinyMenu;
 using Game.Tests.Fixtures.TinyRoad;
 
 // Game code reaches the engine through static state, so the tests of one project run one at a time;
@@ -17,5 +18,6 @@ internal static class TestGames
     internal static void Register()
     {
         GameList.Add(TinyRoadScenes.Registration);
+        GameList.Add(TinyMenuScenes.Registration);
     }
 }

@@ -1,16 +1,18 @@
 using Engine.Core;
 using Engine.Hosting;
-using Game.Tests.Fixtures.TinyRoad;
+using Game.Framework;
 
 namespace Game.Tests;
 
-/// <summary>The wiring check itself, on a fixture and on the fixture game.</summary>
+/// <summary>The wiring check itself, on a fixture and on the fixture games of both roads.</summary>
 public sealed class WiringTests : GameTest
 {
-    [Fact]
-    public void The_fixture_game_wires_every_reference_it_does_not_mark_as_optional()
+    [Theory]
+    [InlineData("tiny_road")]
+    [InlineData("tiny_menu")]
+    public void The_fixture_games_wire_every_reference_they_do_not_mark_as_optional(string game)
     {
-        var unset = Wiring.UnsetIn(TinyRoadScenes.Registration);
+        var unset = Wiring.UnsetIn(GameList.Find(game)!);
 
         Assert.True(unset.Count == 0, Wiring.Report(unset));
     }

@@ -13,6 +13,9 @@ namespace Game.Framework.Lifecycle;
 /// </summary>
 public class BaseGameManager : ScriptComponent
 {
+    /// <summary>How long the fade to black after a level's end takes before the level changes.</summary>
+    public const float EndFadeSeconds = 3f;
+
     [AllowedUnset("an optional loader of the level's placed objects")]
     public BaseMapManager? mapManager;
     public int triesBeforeSkip = 2;
@@ -170,7 +173,7 @@ public class BaseGameManager : ScriptComponent
 
     public void FadeToBlack() => Fade(null, activate: false, 0f, 1f, 1f, null);
 
-    public void FadeToBlackAndRestartLevel() => Fade(null, activate: true, 0f, 1f, 3f, () =>
+    public void FadeToBlackAndRestartLevel() => Fade(null, activate: true, 0f, 1f, EndFadeSeconds, () =>
     {
         var sm = MySceneManager.Instance;
         if (Alive(sm))
@@ -179,20 +182,29 @@ public class BaseGameManager : ScriptComponent
         }
     });
 
-    public void FadeToBlackUnlockAndLoadNextLevel() => Fade("FadeToBlackUnlockAndLoadNextLevel", activate: true, 0f, 1f, 3f, () =>
+    public void FadeToBlackUnlockAndLoadNextLevel() => Fade("FadeToBlackUnlockAndLoadNextLevel", activate: true, 0f, 1f, EndFadeSeconds, () =>
     {
         UnlockNextLevel();
         SwitchToNextLevel();
     });
 
-    public void FadeToBlackAndLoadNextLevel() => Fade("Fade To Black and Load Next Level", activate: true, 0f, 1f, 3f, ChooseNextLevel);
+    public void FadeToBlackAndLoadNextLevel() => Fade("Fade To Black and Load Next Level", activate: true, 0f, 1f, EndFadeSeconds, ChooseNextLevel);
 
+    /// <summary>The level road's next scene; on the menu road, where no scene follows a level, the main menu.</summary>
     public void SwitchToNextLevel()
     {
         var sm = MySceneManager.Instance;
         if (Alive(sm))
         {
             sm.NextScene();
+            return;
+        }
+
+        // Without this a continue on the menu road ends on the black panel for good.
+        var levels = LevelManager.Instance;
+        if (Alive(levels))
+        {
+            levels.LoadMainMenu(false);
         }
     }
 
@@ -201,14 +213,29 @@ public class BaseGameManager : ScriptComponent
     /// <summary>
     /// Once per level scene: a win that unlocks at once and its continue that unlocks again would
     /// otherwise skip a stage of the tutorial, whose level number does not change between stages.
+    /// On the menu road the level after this one is unlocked in the game's progress store.
     /// </summary>
     public void UnlockNextLevel()
     {
+        if (levelUnlocked)
+        {
+            return;
+        }
+
         var sm = MySceneManager.Instance;
-        if (Alive(sm) && !levelUnlocked)
+        if (Alive(sm))
         {
             levelUnlocked = true;
             sm.UnlockLevel();
+            return;
+        }
+
+        var levels = LevelManager.Instance;
+        var store = Alive(levels) ? levels.levelProgressManager : null;
+        if (Alive(store))
+        {
+            levelUnlocked = true;
+            store.UnlockNextLevel(level);
         }
     }
 

@@ -3,39 +3,44 @@ using Game.Framework.LevelRoad;
 namespace Game.Framework.SceneKit;
 
 /// <summary>
-/// What every level scene stands on: the main camera, a directional light, the portrait canvas with
-/// the black panel the manager fades through, and the way on after a win.
+/// What every level scene stands on: the main camera, a directional light, and the portrait canvas
+/// with, from the bottom up, the game's content layer, the win panel and the black panel the manager
+/// fades through.
 /// </summary>
 public sealed class LevelStage
 {
-    private LevelStage(Camera camera, Canvas canvas, CanvasGroup fade, ContinueOnWin continueAfterWin)
+    private LevelStage(Camera camera, Transform content, CanvasGroup fade, ContinueOnWin continueAfterWin)
     {
         Camera = camera;
-        Canvas = canvas;
+        Content = content;
         Fade = fade;
         ContinueAfterWin = continueAfterWin;
     }
 
     public Camera Camera { get; }
 
-    public Canvas Canvas { get; }
+    /// <summary>
+    /// Where the game's own interface goes: a full-screen layer under the win and fade panels, so
+    /// nothing built in it draws over them or takes a tap meant for the continue.
+    /// </summary>
+    public Transform Content { get; }
 
     /// <summary>The manager's fade panel (its <c>levelFadeTransition</c>).</summary>
     public CanvasGroup Fade { get; }
 
     public ContinueOnWin ContinueAfterWin { get; }
 
-    /// <summary>Builds the stage in the scene being built; the win panel stays under the fade panel.</summary>
+    /// <summary>Builds the stage in the scene being built.</summary>
     public static LevelStage Build(StageLook look)
     {
         RenderSettings.AmbientLight = look.Ambient;
         var camera = BuildCamera(look);
         BuildLight(look);
         var canvas = PortraitCanvas.Create("Canvas");
-        var fade = FadePanel(canvas.Transform);
+        var content = UiKit.Stretched("Content", canvas.Transform);
         var next = ContinueOnWin.Build(canvas.Transform);
-        next.panel!.Transform.SetSiblingIndex(0);
-        return new LevelStage(camera, canvas, fade, next);
+        var fade = FadePanel(canvas.Transform);
+        return new LevelStage(camera, content.Transform, fade, next);
     }
 
     /// <summary>The full-screen black panel, hidden and transparent until a fade shows it.</summary>

@@ -5,6 +5,7 @@ using Engine.Saves;
 using Engine.UI;
 using Game.Framework.LevelRoad;
 using Game.Framework.MenuRoad;
+using Game.Framework.SceneKit;
 using static Game.Tests.Framework.RoadFixtures;
 
 namespace Game.Tests.Framework;
@@ -221,5 +222,28 @@ public sealed class MenuRoadTests : GameTest
             host.Runtime.Publisher.Events);
         Assert.True(log.Contains("GameWin, Level: 2"));
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_stage_continue_after_a_win_unlocks_the_next_level_in_the_store_and_returns_to_the_menu()
+    {
+        var catalog = MenuRoadScenes.Catalog(_ => new GameObject("MenuMarker"), _ =>
+        {
+            var stage = LevelStage.Build(StageLook.Default);
+            new GameObject("GM").AddComponent<FixtureManager>().levelFadeTransition = stage.Fade;
+            new GameObject("Outcome").AddComponent<Outcome>();
+        });
+        using var host = new HeadlessHost(catalog);
+        host.LoadScene(MenuRoadScenes.StartupScene);
+        ToMenu(host);
+        Play(host, 1);
+
+        Reporter().Win(1);
+        GameObject.FindFirstObjectByType<ContinueOnWin>()!.Continue();
+        Assert.True(host.StepUntil(() => ActiveSceneName() == "MainMenu", 600), "the continue stayed on the level's black panel");
+
+        Assert.Equal(2, LevelManager.Instance!.levelProgressManager!.GetUnlockedLevel());
+        Assert.False(LevelManager.Instance.currentGameLevelInfo.lostPrevious);
+        Assert.Equal(1, log.Count("Unlocking level: 2"));
     }
 }

@@ -125,9 +125,8 @@ public static class ArenaRunnerScenes
         stage.ContinueAfterWin.GameObject.SetActive(false);
         new GameObject("GameManager").AddComponent<BaseGameManager>().levelFadeTransition = stage.Fade;
 
-        // Under the fade panel, which a loss darkens.
-        UiKit.Text(UiKit.Rect("Hint", stage.Canvas.Transform, new Vector2(0f, 730f), new Vector2(980f, 120f)), course.hint, new TextStyle(40f, HudText, Bold: false)).Transform.SetSiblingIndex(0);
-        UiKit.Label("Title", stage.Canvas.Transform, new Vector2(0f, 840f), new Vector2(1000f, 110f), course.title, 76f, HudText).Transform.SetSiblingIndex(0);
+        UiKit.Label("Title", stage.Content, new Vector2(0f, 840f), new Vector2(1000f, 110f), course.title, 76f, HudText);
+        UiKit.Text(UiKit.Rect("Hint", stage.Content, new Vector2(0f, 730f), new Vector2(980f, 120f)), course.hint, new TextStyle(40f, HudText, Bold: false));
         ResultPanel(course, sceneName);
 
         var ground = new Material(Colour(colors.ground, "ground"), MaterialKind.Lit, "Ground");

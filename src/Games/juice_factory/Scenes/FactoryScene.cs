@@ -81,14 +81,14 @@ public static class FactoryScene
         vehicles.toSlicerForLift = slicing.incomingForkLift;
         vehicles.outOfSlicerForkLift = slicing.outgoingForkLift;
         BuildPopUps();
-        BuildCounters(stage.Canvas.Transform);
-        OrchardPanel.Build(orchard.orchardUpgrader!, stage.Canvas.Transform);
-        VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Canvas.Transform);
-        FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Canvas.Transform);
-        MachinePanel.Build([cleaning, slicing], PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
-        var cards = CardDesk.Build(plan, cleaning, slicing, player, PeopleScriptableObject_RV.Shared, stage.Canvas.Transform);
+        BuildCounters(stage.Content);
+        OrchardPanel.Build(orchard.orchardUpgrader!, stage.Content);
+        VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Content);
+        FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Content);
+        MachinePanel.Build([cleaning, slicing], PeopleScriptableObject_RV.Shared, stage.Content);
+        var cards = CardDesk.Build(plan, cleaning, slicing, player, PeopleScriptableObject_RV.Shared, stage.Content);
         var nextFactory = NextFactoryPanel.Build(stage, player);
-        FactoryTutorial.Build(stage.Canvas.Transform, manager, player, orchard, cleaning, slicing, vehicles, cards, nextFactory);
+        FactoryTutorial.Build(stage.Content, manager, player, orchard, cleaning, slicing, vehicles, cards, nextFactory);
     }
 
     private static void BuildGround()

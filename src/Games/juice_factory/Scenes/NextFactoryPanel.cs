@@ -21,7 +21,7 @@ public static class NextFactoryPanel
 
     public static NextFactoryManager_RV Build(LevelStage stage, PlayerManager_RV player)
     {
-        var canvas = stage.Canvas.Transform;
+        var canvas = stage.Content;
         var manager = new GameObject("NextFactoryManager").AddComponent<NextFactoryManager_RV>();
         manager.playerManager = player;
         manager.nextFactoryCheckTimer = manager.GameObject.AddComponent<IntervalTimer>();

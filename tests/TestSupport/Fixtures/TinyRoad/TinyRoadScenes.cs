@@ -13,7 +13,7 @@ namespace Game.Tests.Fixtures.TinyRoad;
 /// </summary>
 public static class TinyRoadScenes
 {
-    public static readonly StageLook Look = new(new Vector3(0f, 0f, -10f), 60f, Color.Black, new Vector3(50f, -30f, 0f), 1f, new Color(0.4f, 0.4f, 0.4f));
+    public static readonly StageLook Look = StageLook.Default;
 
     public static GameInfo Registration => new("tiny_road", "Tiny Road", Catalog, [typeof(GameConfig_TR)], []);
 
@@ -25,6 +25,6 @@ public static class TinyRoadScenes
         new GameObject("GameManager").AddComponent<GameManager_TR>().levelFadeTransition = stage.Fade;
         var target = new GameObject("Target").AddComponent<Target_TR>();
         var size = GameConfig_TR.BIGBUTTON ? new Vector2(800f, 400f) : new Vector2(400f, 200f);
-        UiKit.Button("Target", stage.Canvas.Transform, Vector2.Zero, size, "WIN", new Color(0.3f, 0.7f, 0.4f), target.Hit).Transform.SetSiblingIndex(0);
+        UiKit.Button("Target", stage.Content, Vector2.Zero, size, "WIN", new Color(0.3f, 0.7f, 0.4f), target.Hit);
     }
 }

@@ -60,10 +60,8 @@ public static class LevelEndSceneParts_QO
         manager.boostCardUIPrefab = CardTile();
         economy.Goal.levelEndRewardManager = manager;
 
-        BuildPanel(stage.Canvas.Transform, manager);
-        BuildReveal(stage.Canvas.Transform, cards);
-        // Both stay under the fade panel, which must cover them when the next level loads.
-        stage.Fade.Transform.SetAsLastSibling();
+        BuildPanel(stage.Content, manager);
+        BuildReveal(stage.Content, cards);
         return manager;
     }
 
