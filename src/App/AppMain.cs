@@ -47,9 +47,9 @@ public static class AppMain
             return 2;
         }
 
-        if (!options.Headless && !Engine.Raylib.WindowHost.HasDisplay())
+        if (!options.Headless && Engine.Raylib.WindowHost.WindowProblem() is { } noWindow)
         {
-            error.WriteLine($"App: {Engine.Raylib.WindowHost.NoDisplayMessage}");
+            error.WriteLine($"App: {noWindow}");
             return 2;
         }
 

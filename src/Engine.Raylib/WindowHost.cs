@@ -10,17 +10,17 @@ namespace Engine.Raylib;
 /// <summary>Runs a runtime in a resizable portrait window; the mouse is the first finger.</summary>
 public static class WindowHost
 {
-    public const string NoDisplayMessage = "no display to open a window on; run with --headless, or start the app under xvfb-run";
+    public const string NoWindowMessage = "the window could not open (the display or its graphics library failed to start); run with --headless, or start the app under xvfb-run";
 
-    /// <summary>False where no window can open; starting one there would crash the process.</summary>
-    public static bool HasDisplay() => DisplayProbe.CanOpenWindow();
+    /// <summary>Null where a window can open, else a line saying why not; starting one there would crash the process.</summary>
+    public static string? WindowProblem() => DisplayProbe.Problem();
 
-    /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened.</returns>
+    /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened (with a line on the error output).</returns>
     public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
     {
-        if (!HasDisplay())
+        if (WindowProblem() is { } problem)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 2;
         }
 
@@ -38,6 +38,15 @@ public static class WindowHost
         SetConfigFlags(flags);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        var opened = IsWindowReady();
+        DisplayProbe.Release();
+        if (!opened)
+        {
+            // Nothing was set up, and every later window or GL call would crash on the missing context.
+            Console.Error.WriteLine(NoWindowMessage);
+            return 2;
+        }
+
         SetExitKey(Raylib_cs.KeyboardKey.Null);
         if (settings.VSync)
         {
