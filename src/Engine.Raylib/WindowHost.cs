@@ -16,7 +16,10 @@ public static class WindowHost
     public static string? WindowProblem() => DisplayProbe.Problem();
 
     /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened (with a line on the error output).</returns>
-    public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
+    public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings) => Run(Task.FromResult(scenes), dataFolder, settings);
+
+    /// <summary>As <see cref="Run(SceneCatalog, string, WindowSettings)"/>, with scenes still being made (on another thread) while the window opens.</summary>
+    public static int Run(Task<SceneCatalog> making, string dataFolder, WindowSettings settings)
     {
         if (WindowProblem() is { } problem)
         {
@@ -53,6 +56,17 @@ public static class WindowHost
             // Where the driver ignores the vsync hint (virtual displays), pace to the refresh rate.
             var hz = GetMonitorRefreshRate(GetCurrentMonitor());
             SetTargetFPS(hz > 0 ? hz : 60);
+        }
+
+        SceneCatalog scenes;
+        try
+        {
+            scenes = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
         }
 
         var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = settings.Seed });
