@@ -42,6 +42,9 @@ internal static class ArenaLaneBench
         var pools = GameObject.FindFirstObjectByType<WeaponBlockManager_KZ>()!.weaponPools;
         var frame = 0;
         var most = 0;
+
+        // Every weapon handed out, counted by hand: a search of the scene would allocate in the measured frames.
+        var handedOut = new List<Weapon_KZ>();
         Measure.ReportTimed(
             "arena-lane, a weapon of each kind dropped every quarter second, eight enemies in reach",
             TimeSpan.FromSeconds(3),
@@ -53,6 +56,11 @@ internal static class ArenaLaneBench
                     for (var k = 0; k < pools.Count; k++)
                     {
                         var weapon = pools[k].GetNextWeapon()!;
+                        if (!handedOut.Contains(weapon))
+                        {
+                            handedOut.Add(weapon);
+                        }
+
                         weapon.Transform.Position = new Vector3(-6f + (4f * k), -16f, hero.Transform.Position.Z);
                         weapon.SetStats();
                         weapon.Fall();
@@ -62,7 +70,13 @@ internal static class ArenaLaneBench
                 host.Step();
                 if (frame % 60 == 0)
                 {
-                    most = Math.Max(most, GameObject.FindObjectsByType<Weapon_KZ>().Count(w => w.GameObject.ActiveSelf));
+                    var active = 0;
+                    for (var i = 0; i < handedOut.Count; i++)
+                    {
+                        active += handedOut[i].GameObject.ActiveSelf ? 1 : 0;
+                    }
+
+                    most = Math.Max(most, active);
                 }
             });
         Console.WriteLine($"arena-lane: up to {most} weapons on the lane at once, {frame} frames played");

@@ -13,6 +13,7 @@ internal static class RawCubes
 {
     public static (double MeanMs, double Bytes) Measure(int n, int width, int height, int warmup, int frames)
     {
+        WindowRun.CheckFlags(antialiasing: false);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(width, height, "Raw cubes");

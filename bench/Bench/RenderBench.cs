@@ -25,16 +25,18 @@ internal static class RenderBench
             return;
         }
 
-        Measure(antialiasing: true);
-        Measure(antialiasing: false);
+        // A process each: the window library keeps the flags of earlier windows, and a second window
+        // in one process draws with the first one's stale textures.
+        WindowRun.InOwnProcess("render", "none");
+        WindowRun.InOwnProcess("render", "msaa4x");
     }
 
-    private static void Measure(bool antialiasing)
+    public static void Measure(bool antialiasing)
     {
         var data = Directory.CreateTempSubdirectory("render-bench").FullName;
         var run = WindowRun.Measure(new SceneCatalog().Add("Bench", Build), data, Warmup, Frames, antialiasing, Environment.GetEnvironmentVariable("RENDER_BENCH_SHOT"));
         Directory.Delete(data, recursive: true);
-        Console.WriteLine($"render, {Meshes} lit meshes and {UiElements} UI elements{(antialiasing ? ", 4x MSAA" : string.Empty)}: {run.Summary()}");
+        Console.WriteLine($"render, {Meshes} lit meshes and {UiElements} UI elements{(antialiasing ? ", 4x MSAA" : ", no MSAA")}: {run.Summary()}");
     }
 
     private static void Build(Scene scene)

@@ -27,7 +27,7 @@ internal static class TweenBench
             restarters[i].Start();
         }
 
-        Measure.Report($"tweens, {Tweens.System.ActiveCount:n0} running", 300, 5000, () => host.Step());
+        Measure.ReportTimed($"tweens, {Tweens.System.ActiveCount:n0} running", TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(1), () => host.Step());
     }
 
     private sealed class Restarter

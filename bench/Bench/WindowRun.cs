@@ -6,6 +6,7 @@ namespace Bench;
 /// <summary>One timed window run of a scene catalog: per-frame time, allocations and mesh draw calls after a warm-up.</summary>
 internal sealed class WindowRun
 {
+    private static bool multisampled;
     private readonly List<FrameTiming> timings = new();
     private long draws;
 
@@ -48,8 +49,42 @@ internal sealed class WindowRun
         return true;
     }
 
-    public static WindowRun Measure(SceneCatalog scenes, string data, int warmup, int frames, bool antialiasing, string? screenshot = null)
+    /// <summary>
+    /// The window library keeps every config flag it was given for later windows of the process, so a
+    /// window without multisampling cannot follow one with it: such a line would measure the wrong thing.
+    /// </summary>
+    public static void CheckFlags(bool antialiasing)
     {
+        if (!antialiasing && multisampled)
+        {
+            throw new InvalidOperationException("a window without multisampling cannot follow one with it in the same process; measure it first or in its own process");
+        }
+
+        multisampled |= antialiasing;
+    }
+
+    /// <summary>Runs this bench program with <paramref name="args"/> in a child process, its output passed through; false when it failed.</summary>
+    public static bool InOwnProcess(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(WindowRun).Assembly.Location);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var child = System.Diagnostics.Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode == 0;
+    }
+
+    public static WindowRun Measure(SceneCatalog scenes, string data, int warmup, int frames, bool antialiasing, string? screenshot = null, int? seed = null)
+    {
+        CheckFlags(antialiasing);
         var run = new WindowRun();
         var settings = new WindowSettings
         {
@@ -58,6 +93,7 @@ internal sealed class WindowRun
             VSync = false,
             Antialiasing = antialiasing,
             ScreenshotPath = screenshot,
+            Seed = seed,
             FrameObserver = t =>
             {
                 if (t.Frame > warmup)

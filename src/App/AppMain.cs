@@ -41,16 +41,19 @@ public static class AppMain
             return 2;
         }
 
-        var scenes = game.Scenes();
-        if (options.Scene is not null && !scenes.Contains(options.Scene))
+        // A window run makes the scenes (the designer data they read) while the window opens; a named
+        // scene is checked first, so that an unknown one is refused before any window shows.
+        var overlap = !options.Headless && options.Scene is null;
+        var making = overlap ? Task.Run(game.Scenes) : Task.FromResult(game.Scenes());
+        if (options.Scene is not null && !making.Result.Contains(options.Scene))
         {
-            error.WriteLine($"App: {game.Name} has no scene '{options.Scene}'. Its scenes: {string.Join(", ", scenes.Names)}");
+            error.WriteLine($"App: {game.Name} has no scene '{options.Scene}'. Its scenes: {string.Join(", ", making.Result.Names)}");
             return 2;
         }
 
-        if (!options.Headless && !Engine.Raylib.WindowHost.HasDisplay())
+        if (!options.Headless && Engine.Raylib.WindowHost.WindowProblem() is { } noWindow)
         {
-            error.WriteLine($"App: {Engine.Raylib.WindowHost.NoDisplayMessage}");
+            error.WriteLine($"App: {noWindow}");
             return 2;
         }
 
@@ -64,9 +67,10 @@ public static class AppMain
         Log.EchoToConsole = true;
         if (!options.Headless)
         {
-            return WindowApp.Run(game.Title, scenes, dataFolder, options);
+            return WindowApp.Run(game.Title, making, dataFolder, options);
         }
 
+        var scenes = making.Result;
         using var host = new HeadlessHost(scenes, dataFolder, seed: options.Seed, throwOnScriptError: false);
         if (options.Script is not null && !InputScript.Attach(host.Driver, options.Script))
         {

@@ -6,7 +6,7 @@ namespace App;
 /// <summary>Runs a game in a real window.</summary>
 internal static class WindowApp
 {
-    public static int Run(string title, SceneCatalog scenes, string dataFolder, AppOptions options)
+    public static int Run(string title, Task<SceneCatalog> scenes, string dataFolder, AppOptions options)
     {
         Action<Engine.Input.InputState, int>? script = null;
         if (options.Script is not null)

@@ -10,17 +10,20 @@ namespace Engine.Raylib;
 /// <summary>Runs a runtime in a resizable portrait window; the mouse is the first finger.</summary>
 public static class WindowHost
 {
-    public const string NoDisplayMessage = "no display to open a window on; run with --headless, or start the app under xvfb-run";
+    public const string NoWindowMessage = "the window could not open (the display or its graphics library failed to start); run with --headless, or start the app under xvfb-run";
 
-    /// <summary>False where no window can open; starting one there would crash the process.</summary>
-    public static bool HasDisplay() => DisplayProbe.CanOpenWindow();
+    /// <summary>Null where a window can open, else a line saying why not; starting one there would crash the process.</summary>
+    public static string? WindowProblem() => DisplayProbe.Problem();
 
-    /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened.</returns>
-    public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings)
+    /// <returns>0 done, 1 the screenshot failed, 2 no window could be opened (with a line on the error output).</returns>
+    public static int Run(SceneCatalog scenes, string dataFolder, WindowSettings settings) => Run(Task.FromResult(scenes), dataFolder, settings);
+
+    /// <summary>As <see cref="Run(SceneCatalog, string, WindowSettings)"/>, with scenes still being made (on another thread) while the window opens.</summary>
+    public static int Run(Task<SceneCatalog> making, string dataFolder, WindowSettings settings)
     {
-        if (!HasDisplay())
+        if (WindowProblem() is { } problem)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 2;
         }
 
@@ -38,12 +41,32 @@ public static class WindowHost
         SetConfigFlags(flags);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(settings.Width, settings.Height, settings.Title);
+        var opened = IsWindowReady();
+        DisplayProbe.Release();
+        if (!opened)
+        {
+            // Nothing was set up, and every later window or GL call would crash on the missing context.
+            Console.Error.WriteLine(NoWindowMessage);
+            return 2;
+        }
+
         SetExitKey(Raylib_cs.KeyboardKey.Null);
         if (settings.VSync)
         {
             // Where the driver ignores the vsync hint (virtual displays), pace to the refresh rate.
             var hz = GetMonitorRefreshRate(GetCurrentMonitor());
             SetTargetFPS(hz > 0 ? hz : 60);
+        }
+
+        SceneCatalog scenes;
+        try
+        {
+            scenes = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
         }
 
         var runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder, Seed = settings.Seed });

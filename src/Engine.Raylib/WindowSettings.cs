@@ -24,8 +24,11 @@ public sealed class WindowSettings
     /// <summary>Wait for the display's refresh between frames (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;
 
-    /// <summary>Smooth edges (4x multisampling); costly on software GL.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// Smooth edges (4x multisampling). Off by default: at the portrait size the games' flat shapes,
+    /// sprites and text look the same without it, and on software GL it costs more than half the frame.
+    /// </summary>
+    public bool Antialiasing { get; init; }
 
     /// <summary>Called after every frame with its timing (benchmarks).</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }

@@ -65,12 +65,7 @@ public sealed class StartupErrorTests : IDisposable
             return;
         }
 
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { typeof(AppMain).Assembly.Location, "--frames", "1", "--data", root })
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        var start = AppStart();
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("DISPLAY");
         if (display is not null)
@@ -78,16 +73,54 @@ public sealed class StartupErrorTests : IDisposable
             start.Environment["DISPLAY"] = display;
         }
 
+        var (code, error) = await RunToEnd(start);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    [Fact]
+    public async Task A_window_run_on_a_display_without_OpenGL_exits_2_with_one_line_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/xvfb-run"))
+        {
+            return;
+        }
+
+        // A virtual display with its GLX extension off: the window library would crash on it.
+        var start = AppStart("xvfb-run", "-a", "-s", "-extension GLX", "dotnet");
+
+        var (code, error) = await RunToEnd(start);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("App: ", line);
+        Assert.Contains("OpenGL", line);
+    }
+
+    /// <summary>The built app for one window frame, started through <paramref name="launcher"/> (default: dotnet itself).</summary>
+    private ProcessStartInfo AppStart(params string[] launcher)
+    {
+        string[] words = launcher.Length > 0 ? launcher : ["dotnet"];
+        var start = new ProcessStartInfo(words[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in words.Skip(1).Concat([typeof(AppMain).Assembly.Location, "--frames", "1", "--data", root]))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return start;
+    }
+
+    private static async Task<(int Code, string Error)> RunToEnd(ProcessStartInfo start)
+    {
         using var app = Process.Start(start)!;
         var output = app.StandardOutput.ReadToEndAsync();
         var error = await app.StandardError.ReadToEndAsync();
         await output;
         await app.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
-
-        Assert.Equal(2, app.ExitCode);
-        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("--headless", line);
-        Assert.Contains("xvfb-run", line);
+        return (app.ExitCode, error);
     }
 
     private static (int Code, string Error) RunHeadless(string data)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Maths;
 
 namespace Engine.Rendering;
@@ -7,6 +8,8 @@ namespace Engine.Rendering;
 /// Keeps the enabled static mesh renderers merged by look (kind, texture, layer, closed or not).
 /// A member that moves or changes look leaves its batch at once and is drawn on its own; once it
 /// has been unchanged for <see cref="QuietFramesBeforeMerge"/> updates it is merged again.
+/// A member keeps its place in the batch's arrays while it is out: leaving folds its triangles to
+/// nothing and rejoining with the same mesh size writes it back there, so neither rebuilds the batch.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -48,6 +51,12 @@ internal sealed class StaticBatcher
 
         entries.Remove(e);
         Leave(e);
+        if (e.Slot is { } g)
+        {
+            // Its folded place stays in the arrays, drawing nothing, until the group is next rebuilt.
+            g.Members.Remove(e);
+            e.Slot = null;
+        }
     }
 
     /// <summary>Once per drawn frame: notes changed members and rebuilds the batches that changed.</summary>
@@ -130,23 +139,50 @@ internal sealed class StaticBatcher
             groupOrder.Add(g);
         }
 
-        g.Members.Add(e);
-        g.Dirty = true;
         e.Group = g;
         e.Renderer.IsBatched = true;
+        if (e.Slot == g && !g.Dirty && look.Mesh.VertexCount == e.VertexCount && look.Mesh.Triangles.Length == e.TriangleCount)
+        {
+            var batch = g.Batches[e.Batch];
+            builder.Write(batch.Mesh, e);
+            batch.Count++;
+            e.Hidden = false;
+            return;
+        }
+
+        if (e.Slot is { } old && old != g)
+        {
+            old.Members.Remove(e);
+            old.Dirty = true;
+            e.Slot = null;
+        }
+
+        if (e.Slot is null)
+        {
+            g.Members.Add(e);
+            e.Slot = g;
+        }
+
+        e.Hidden = false;
+        g.Dirty = true;
     }
 
     private static void Leave(Entry e)
     {
-        if (e.Group is null)
+        if (e.Group is not { } g)
         {
             return;
         }
 
-        e.Group.Members.Remove(e);
-        e.Group.Dirty = true;
         e.Group = null;
         e.Renderer.IsBatched = false;
+        e.Hidden = true;
+        if (!g.Dirty)
+        {
+            var batch = g.Batches[e.Batch];
+            Builder.Fold(batch.Mesh, e);
+            batch.Count--;
+        }
     }
 
     private readonly record struct Key(MaterialKind Kind, Texture2D? Texture, int Layer, bool Closed);
@@ -168,7 +204,18 @@ internal sealed class StaticBatcher
         public Look Look;
         public bool Fresh = true;
         public long ChangedAt;
+
+        /// <summary>The group it is merged in now (null while drawn on its own).</summary>
         public Group? Group;
+
+        /// <summary>The group whose batch arrays hold its place, merged or folded away (<see cref="Hidden"/>).</summary>
+        public Group? Slot;
+        public bool Hidden;
+        public int Batch;
+        public int Vertex;
+        public int VertexCount;
+        public int Triangle;
+        public int TriangleCount;
     }
 
     private sealed class Group(Key key)
@@ -193,6 +240,18 @@ internal sealed class StaticBatcher
             var used = 0;
             var count = 0;
             Reset();
+
+            // Members folded away lose their place; the rebuild packs the others.
+            g.Members.RemoveAll(static e =>
+            {
+                if (!e.Hidden)
+                {
+                    return false;
+                }
+
+                e.Slot = null;
+                return true;
+            });
             foreach (var e in g.Members)
             {
                 var mesh = e.Look.Mesh!;
@@ -202,6 +261,11 @@ internal sealed class StaticBatcher
                     count = 0;
                 }
 
+                e.Batch = used;
+                e.Vertex = positions.Count;
+                e.VertexCount = mesh.VertexCount;
+                e.Triangle = triangles.Count;
+                e.TriangleCount = mesh.Triangles.Length;
                 Append(e.Renderer.Transform.LocalToWorldMatrix, mesh, e.Look.Color);
                 count++;
             }
@@ -212,6 +276,32 @@ internal sealed class StaticBatcher
             }
 
             g.Batches.RemoveRange(used, g.Batches.Count - used);
+        }
+
+        /// <summary>Writes a member back into its place in a batch mesh, as it looks now.</summary>
+        public void Write(Mesh batch, Entry e)
+        {
+            Reset();
+            Append(e.Renderer.Transform.LocalToWorldMatrix, e.Look.Mesh!, e.Look.Color);
+            CollectionsMarshal.AsSpan(positions).CopyTo(batch.Vertices.AsSpan(e.Vertex));
+            CollectionsMarshal.AsSpan(normals).CopyTo(batch.Normals.AsSpan(e.Vertex));
+            CollectionsMarshal.AsSpan(uvs).CopyTo(batch.Uv.AsSpan(e.Vertex));
+            CollectionsMarshal.AsSpan(colours).CopyTo(batch.Colors.AsSpan(e.Vertex));
+            var t = batch.Triangles;
+            for (var i = 0; i < triangles.Count; i++)
+            {
+                t[e.Triangle + i] = triangles[i] + e.Vertex;
+            }
+
+            Reset();
+            batch.MarkChanged();
+        }
+
+        /// <summary>Folds a member's triangles onto one of its vertices: its place stays, drawing nothing.</summary>
+        public static void Fold(Mesh batch, Entry e)
+        {
+            batch.Triangles.AsSpan(e.Triangle, e.TriangleCount).Fill(e.Vertex);
+            batch.MarkChanged();
         }
 
         private void Append(Matrix4x4 world, Mesh mesh, Color colour)
@@ -250,12 +340,27 @@ internal sealed class StaticBatcher
 
             var batch = g.Batches[index];
             var mesh = batch.Mesh;
-            mesh.Clear();
-            mesh.Vertices = positions.ToArray();
-            mesh.Normals = normals.ToArray();
-            mesh.Uv = uvs.ToArray();
-            mesh.Colors = colours.ToArray();
-            mesh.Triangles = triangles.ToArray();
+            if (mesh.Vertices.Length == positions.Count && mesh.Triangles.Length == triangles.Count
+                && mesh.Normals.Length == positions.Count && mesh.Uv.Length == positions.Count && mesh.Colors.Length == positions.Count)
+            {
+                // The same size as before (a member back in place after a rebuild): fill the arrays it has.
+                CollectionsMarshal.AsSpan(positions).CopyTo(mesh.Vertices);
+                CollectionsMarshal.AsSpan(normals).CopyTo(mesh.Normals);
+                CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.Uv);
+                CollectionsMarshal.AsSpan(colours).CopyTo(mesh.Colors);
+                CollectionsMarshal.AsSpan(triangles).CopyTo(mesh.Triangles);
+                mesh.MarkChanged();
+            }
+            else
+            {
+                mesh.Clear();
+                mesh.Vertices = positions.ToArray();
+                mesh.Normals = normals.ToArray();
+                mesh.Uv = uvs.ToArray();
+                mesh.Colors = colours.ToArray();
+                mesh.Triangles = triangles.ToArray();
+            }
+
             batch.Count = count;
             Reset();
         }

@@ -396,8 +396,11 @@ public sealed class SceneSet
                 return true;
             }
 
-            foreach (var c in go.Components)
+            // By index: a foreach over the read-only list would box an enumerator per object.
+            var comps = go.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled))
                 {
                     found = t;
@@ -421,8 +424,10 @@ public sealed class SceneSet
                 return true;
             }
 
-            foreach (var c in go.Components)
+            var comps = go.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.Enabled))
                 {
                     list.Add(t);

@@ -44,13 +44,13 @@ internal sealed partial class TweenCore
 
                 break;
             case TweenPlug.Position:
-                Transform!.Position = Place(Transform.Position, v);
+                Transform!.Position = Axis < 0 ? Xyz(v) : Place(Transform.Position, v);
                 break;
             case TweenPlug.LocalPosition:
-                Transform!.LocalPosition = Place(Transform.LocalPosition, v);
+                Transform!.LocalPosition = Axis < 0 ? Xyz(v) : Place(Transform.LocalPosition, v);
                 break;
             case TweenPlug.LocalScale:
-                Transform!.LocalScale = Place(Transform.LocalScale, v);
+                Transform!.LocalScale = Axis < 0 ? Xyz(v) : Place(Transform.LocalScale, v);
                 break;
         }
     }

@@ -16,24 +16,30 @@ internal sealed partial class TweenCore
 
     private const float Before = -1f;
 
+    // Declared hot first: the runtime keeps references, then other fields, in declaration order
+    // within each size, so what every update reads shares as few cache lines as it can.
+    private object? target;
     private Vector4 start;
     private Vector4 end;
     private Vector4 change;
-    private Quaternion qStart;
-    private Quaternion qEnd;
-    private Vector3[] nodes = [];
-    private float[] lengths = [];
-    private float pathLength;
     private float lastEval = Before;
+    private int restarts;
     private bool started;
     private bool captured;
     private bool completed;
     private bool completionDue;
-    private int restarts;
+    private Quaternion qStart;
+    private Quaternion qEnd;
+    private float pathLength;
     private float seqPos;
     private int seqLoop = -1;
     private float callbackPos = Before;
-    private object? target;
+
+    // A custom tween's getter and setter, of the delegate type its value kind reads and writes.
+    private Delegate? setter;
+    private Delegate? getter;
+    private Vector3[] nodes = [];
+    private float[] lengths = [];
 
     public TweenCore(TweenSystem system) => System = system;
 
@@ -49,31 +55,22 @@ internal sealed partial class TweenCore
         set => System.Retarget(this, value);
     }
 
-    // Identity and ownership.
-    public int Id;
-
-    /// <summary>Creation order; unlike the id it never wraps.</summary>
-    public long Serial;
-    public TweenState State;
+    // What every update reads.
+    public Transform? Transform;
     public TweenCore? Owner;
-    public int CreatedFrame;
-
-    // Options.
+    public Func<float, float>? Curve;
+    public Action? OnUpdate;
+    public Action? OnStepComplete;
+    public int Id;
+    public TweenState State;
+    public ValueKind Kind;
+    public TweenPlug Plug;
+    public int Axis = -1;
     public float Duration;
     public float Delay;
     public int Loops = 1;
     public LoopType LoopType;
     public Ease Ease;
-    public Func<float, float>? Curve;
-    public bool Unscaled;
-    public bool SpeedBased;
-    public bool Relative;
-    public bool Paused;
-    public Action? OnStart;
-    public Action? OnUpdate;
-    public Action? OnStepComplete;
-    public Action? OnComplete;
-    public Action? OnKill;
 
     // Progress.
     public float Elapsed;
@@ -81,22 +78,41 @@ internal sealed partial class TweenCore
 
     /// <summary>The target died: the tween stops without touching it or calling back.</summary>
     public bool Gone;
+    public bool Unscaled;
+    public bool Paused;
 
-    // What is tweened and where it is read and written.
-    public ValueKind Kind;
-    public TweenPlug Plug;
-    public int Axis = -1;
-    public Transform? Transform;
-    public Func<float>? GetF;
-    public Action<float>? SetF;
-    public Func<Vector2>? GetV2;
-    public Action<Vector2>? SetV2;
-    public Func<Vector3>? GetV3;
-    public Action<Vector3>? SetV3;
-    public Func<Color>? GetC;
-    public Action<Color>? SetC;
-    public Func<Quaternion>? GetQ;
-    public Action<Quaternion>? SetQ;
+    // Identity and the other options.
+
+    /// <summary>Creation order; unlike the id it never wraps.</summary>
+    public long Serial;
+    public int CreatedFrame;
+    public bool SpeedBased;
+    public bool Relative;
+    public Action? OnStart;
+    public Action? OnComplete;
+    public Action? OnKill;
+
+    // Where else values are read and written.
+    public Func<float>? GetF { get => getter as Func<float>; set => getter = value; }
+
+    public Action<float>? SetF { get => setter as Action<float>; set => setter = value; }
+
+    public Func<Vector2>? GetV2 { get => getter as Func<Vector2>; set => getter = value; }
+
+    public Action<Vector2>? SetV2 { get => setter as Action<Vector2>; set => setter = value; }
+
+    public Func<Vector3>? GetV3 { get => getter as Func<Vector3>; set => getter = value; }
+
+    public Action<Vector3>? SetV3 { get => setter as Action<Vector3>; set => setter = value; }
+
+    public Func<Color>? GetC { get => getter as Func<Color>; set => getter = value; }
+
+    public Action<Color>? SetC { get => setter as Action<Color>; set => setter = value; }
+
+    public Func<Quaternion>? GetQ { get => getter as Func<Quaternion>; set => getter = value; }
+
+    public Action<Quaternion>? SetQ { get => setter as Action<Quaternion>; set => setter = value; }
+
     public Vector4 EndInput;
     public Quaternion EndInputQ;
 
@@ -169,16 +185,8 @@ internal sealed partial class TweenCore
         Transform = null;
         Curve = null;
         OnStart = OnUpdate = OnStepComplete = OnComplete = OnKill = null;
-        GetF = null;
-        SetF = null;
-        GetV2 = null;
-        SetV2 = null;
-        GetV3 = null;
-        SetV3 = null;
-        GetC = null;
-        SetC = null;
-        GetQ = null;
-        SetQ = null;
+        getter = null;
+        setter = null;
         Items?.Clear();
     }
 
@@ -222,6 +230,7 @@ internal sealed partial class TweenCore
             return;
         }
 
+        System.NoteKill();
         State = TweenState.Dead;
         if (callOnKill)
         {
@@ -237,6 +246,7 @@ internal sealed partial class TweenCore
             return;
         }
 
+        System.NoteKill();
         if (!TargetsAlive())
         {
             State = TweenState.Dead;
@@ -387,6 +397,15 @@ internal sealed partial class TweenCore
     /// <summary>Sets the target without touching the index (the system keeps it).</summary>
     internal void StoreTarget(object? value) => target = value;
 
-    public bool TargetsAlive() =>
-        (Target is not EngineObject o || EngineObject.Alive(o)) && (Transform is null || EngineObject.Alive(Transform));
+    public bool TargetsAlive()
+    {
+        // A transform tween's target is mostly its transform: one check then, and no type test.
+        var t = Transform;
+        if (t is not null && t.IsDestroyed)
+        {
+            return false;
+        }
+
+        return target is null || ReferenceEquals(target, t) || target is not EngineObject o || !o.IsDestroyed;
+    }
 }

@@ -16,6 +16,10 @@ public sealed class TweenSystem : EngineSystem
     private readonly Stack<TweenCore> pool = new();
     private readonly TweenTargetIndex index = new();
     private readonly Stack<List<TweenEntry>> scratch = new();
+
+    /// <summary>A list slot that is never valid (a moved entry's old place).</summary>
+    private static readonly TweenEntry Stale = new(new TweenCore(null!), -1);
+    private int kills;
     private int nextId;
     private long nextSerial;
 
@@ -141,49 +145,81 @@ public sealed class TweenSystem : EngineSystem
         var unscaledDt = Runtime.Clock.UnscaledDeltaTime;
         Exception? failure = null;
         var n = running.Count;
+        var killsBefore = kills;
+
+        // One pass advances and compacts, so each core is read once a frame. A moved slot is marked
+        // stale, so a callback walking the list meanwhile never meets an entry twice.
+        keep = 0;
         for (var i = 0; i < n; i++)
         {
             var e = running[i];
             var c = e.Core;
-            if (!e.Valid || c.State != TweenState.Running || c.Owner is not null || c.Paused)
+            if (!e.Valid || c.Owner is not null)
             {
                 continue;
             }
 
-            try
+            if (c.State == TweenState.Running && !c.Paused)
             {
-                c.Advance(c.Unscaled ? unscaledDt : dt);
-            }
-            catch (Exception ex)
-            {
-                // One failing callback or setter stops its own tween, not the others (nor the
-                // tween that may already have taken its pooled state).
-                if (e.Valid)
+                try
                 {
-                    c.State = TweenState.Dead;
+                    c.Advance(c.Unscaled ? unscaledDt : dt);
+                }
+                catch (Exception ex)
+                {
+                    // One failing callback or setter stops its own tween, not the others (nor the
+                    // tween that may already have taken its pooled state).
+                    if (e.Valid)
+                    {
+                        c.State = TweenState.Dead;
+                    }
+
+                    Log.Error($"{ex.GetType().Name} in a tween: {ex.Message}");
+                    failure ??= ex;
                 }
 
-                Log.Error($"{ex.GetType().Name} in a tween: {ex.Message}");
-                failure ??= ex;
+                if (!e.Valid || c.Owner is not null)
+                {
+                    continue;
+                }
             }
+
+            if (c.State == TweenState.Dead)
+            {
+                Release(c);
+                continue;
+            }
+
+            if (keep != i)
+            {
+                running[keep] = e;
+                running[i] = Stale;
+            }
+
+            keep++;
         }
 
-        keep = 0;
-        for (var i = 0; i < running.Count; i++)
+        if (kills != killsBefore)
         {
-            var e = running[i];
-            if (!e.Valid || e.Core.Owner is not null)
+            // A callback killed tweens already passed: they go back to the pool this frame too.
+            var kept = keep;
+            keep = 0;
+            for (var i = 0; i < kept; i++)
             {
-                continue;
-            }
+                var e = running[i];
+                if (!e.Valid || e.Core.Owner is not null)
+                {
+                    continue;
+                }
 
-            if (e.Core.State == TweenState.Dead)
-            {
-                Release(e.Core);
-                continue;
-            }
+                if (e.Core.State == TweenState.Dead)
+                {
+                    Release(e.Core);
+                    continue;
+                }
 
-            running[keep++] = e;
+                running[keep++] = e;
+            }
         }
 
         running.RemoveRange(keep, running.Count - keep);
@@ -290,6 +326,9 @@ public sealed class TweenSystem : EngineSystem
             }
         }
     }
+
+    /// <summary>A tween is being killed or completed from outside its own update.</summary>
+    internal void NoteKill() => kills++;
 
     /// <summary>Returns a finished core to the pool at once; its list slots go stale.</summary>
     internal void Recycle(TweenCore c) => Release(c);

@@ -9,12 +9,25 @@ public class GameTimeIntervalTimer : OneShotTimer
     /// <summary>"parent/name", or the own name alone at the root; names the owner in the warning.</summary>
     public string objectInfo = string.Empty;
 
+    [NotCopied]
+    private string? infoParent;
+
+    [NotCopied]
+    private string? infoName;
+
     public override void StartTimer(float _time, Action _callback)
     {
         callback = _callback;
         time = _time;
         var parent = Transform.Parent;
-        objectInfo = parent is null ? GameObject.Name : parent.GameObject.Name + "/" + GameObject.Name;
+        var parentName = parent?.GameObject.Name;
+        if (!ReferenceEquals(parentName, infoParent) || !ReferenceEquals(GameObject.Name, infoName) || objectInfo.Length == 0)
+        {
+            // Built again only when a name changed: timers start all the time.
+            infoParent = parentName;
+            infoName = GameObject.Name;
+            objectInfo = parentName is null ? infoName : parentName + "/" + infoName;
+        }
         if (timerStarted)
         {
             Log.Warning("Timer already Running on " + objectInfo);

@@ -8,8 +8,8 @@ namespace Game.Framework.Timers;
 /// </summary>
 /// <remarks>
 /// Timers restart all the time (saves every few seconds), so each keeps one routine that waits on a
-/// reusable deadline and goes back to waiting after calling back: a restart allocates nothing. The
-/// routine is started again only after a reset or a deactivation ended it.
+/// reusable deadline and goes back to waiting after calling back: a restart or a reset allocates
+/// nothing. The routine is started again only after a deactivation ended it.
 /// </remarks>
 public abstract class OneShotTimer : ScriptComponent
 {
@@ -31,11 +31,11 @@ public abstract class OneShotTimer : ScriptComponent
     public abstract void StartTimer(float _time, Action _callback);
 
     /// <summary>Drops the pending wait without calling back; <see cref="timerDone"/> keeps its value.</summary>
+    /// <remarks>The routine stays, waiting on the disarmed deadline, so the next start makes none.</remarks>
     public virtual void ResetTimer()
     {
         timerStarted = false;
         deadline?.Disarm();
-        StopAllCoroutines();
     }
 
     public virtual bool IsTimerDone() => timerDone;

@@ -119,6 +119,7 @@ public sealed class StaticBatchTests : IDisposable
         changed.Transform.SetParent(parent.Transform);
         Update();
         Assert.Equal(2, View.Batches[0].Count);
+        var arrays = View.Batches[0].Mesh.Vertices;
 
         switch (change)
         {
@@ -140,12 +141,16 @@ public sealed class StaticBatchTests : IDisposable
         Assert.False(changed.IsBatched);
         Assert.True(still.IsBatched);
         Assert.Equal(1, View.Batches[0].Count);
-        Assert.Equal(24, View.Batches[0].Mesh.VertexCount);
+        Assert.Equal(12, DrawnTriangles(View.Batches[0].Mesh));
 
         Update(StaticBatcher.QuietFramesBeforeMerge);
         Assert.True(changed.IsBatched);
         var merged = View.Batches[0].Mesh;
         Assert.Equal(48, merged.VertexCount);
+        Assert.Equal(24, DrawnTriangles(merged));
+
+        // Out and back in with the same mesh size, it was written into the batch where it was.
+        Assert.Same(arrays, merged.Vertices);
         var expectedMax = change switch
         {
             "moved" => new Vector3(5.5f, 0.5f, 0.5f),
@@ -215,5 +220,21 @@ public sealed class StaticBatchTests : IDisposable
             var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
             Assert.True(Vector3.Dot(face, mesh.Normals[t[i]]) > 0f, $"triangle {i / 3} faces inward");
         }
+    }
+
+    /// <summary>Triangles that cover something: a member out of its batch leaves its place folded to a point.</summary>
+    private static int DrawnTriangles(Mesh mesh)
+    {
+        var t = mesh.Triangles;
+        var n = 0;
+        for (var i = 0; i + 2 < t.Length; i += 3)
+        {
+            if (t[i] != t[i + 1] || t[i] != t[i + 2])
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 }

@@ -72,6 +72,36 @@ public class TweenTargetTests
     }
 
     [Fact]
+    public void A_callback_in_the_update_counts_each_running_tween_once_and_a_tween_it_kills_is_pooled_in_the_same_frame()
+    {
+        using var host = new HeadlessHost();
+        var boxes = new FloatBox[4];
+        var targets = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            boxes[i] = new FloatBox();
+            targets[i] = new GameObject("target " + i);
+        }
+
+        // The first ends in its first update, so the tweens after it move up the list while it runs.
+        Tweens.To(boxes[0].Get, boxes[0].Set, 1f, 0f).SetTarget(targets[0]);
+        var victim = Tweens.To(boxes[1].Get, boxes[1].Set, 1f, 10f).SetTarget(targets[1]);
+        Tweens.To(boxes[2].Get, boxes[2].Set, 1f, 10f).SetTarget(targets[2]);
+        var counted = new List<int>();
+        Tweens.To(boxes[3].Get, boxes[3].Set, 1f, 10f).SetTarget(targets[3]).OnUpdate(() =>
+        {
+            counted.Add(Tweens.System.ActiveCount);
+            victim.Kill();
+        });
+
+        host.Step();
+
+        Assert.Equal([3], counted);
+        Assert.Equal(2, Tweens.System.IndexedTargets);
+        Assert.Equal(2, Tweens.System.ActiveCount);
+    }
+
+    [Fact]
     public void Completing_by_target_ends_each_tween_once_in_creation_order_and_leaves_the_tweens_its_callbacks_start()
     {
         using var host = new HeadlessHost();

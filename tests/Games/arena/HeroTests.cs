@@ -228,7 +228,7 @@ public sealed class HeroTests : GameTest
     [InlineData(0, 0, 13.2f, false)]
     [InlineData(2, 0, 18.48f, false)]
     [InlineData(0, 1, 13.2f, true)]
-    public void A_sword_hits_once_harder_with_its_perk_burns_with_fire_and_is_destroyed(int perkStars, int fireStars, float hit, bool burning)
+    public void A_sword_hits_once_harder_with_its_perk_burns_with_fire_and_goes_back_to_its_pool(int perkStars, int fireStars, float hit, bool burning)
     {
         using var lane = new HeroLane(kind: "Sword");
         lane.Powers.SetSwordPerkStars(perkStars);
@@ -241,7 +241,9 @@ public sealed class HeroTests : GameTest
         Assert.Equal(100f - hit, enemy.health, 3);
         Assert.Equal(burning, enemy.isBurning);
         Assert.Equal(burning ? 13.2f * 0.3f : 1f, enemy.burnDamage, 3);
-        Assert.False(sword.IsAlive);
+        Assert.True(sword.IsAlive);
+        Assert.False(sword.GameObject.ActiveSelf);
+        Assert.Equal(Weapon_KZ.State.None, sword.state);
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class WeaponRoadTests : GameTest
         lane.Host.StepSeconds(0.5f);
         Assert.True(log.Contains("Killing move sequence"));
         Assert.True(enemy.health < 100f);
-        Assert.False(weapon.IsAlive);
+        Assert.False(weapon.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -306,15 +306,22 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     public List<Enemy_KZ> GetEnemiesInRange(Vector3 position, float range)
     {
         var found = new List<Enemy_KZ>();
-        foreach (var enemy in enemies)
+        GetEnemiesInRange(position, range, found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="found"/> (cleared first) with the living enemies in reach, so a caller that asks every frame keeps one list.</summary>
+    public void GetEnemiesInRange(Vector3 position, float range, List<Enemy_KZ> found)
+    {
+        found.Clear();
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (Alive(enemy) && !enemy.isDead && enemy.Transform.Position.X - position.X < range)
             {
                 found.Add(enemy);
             }
         }
-
-        return found;
     }
 
     public void StartMovingToHero()

@@ -84,6 +84,7 @@ public sealed class Hero_KZ : ScriptComponent
 
     public event Action? OnHeroDied;
 
+    private readonly List<Enemy_KZ> inReach = new();
     private bool initialized;
 
     /// <summary>Health from the hero's upgrade level, shown full; the encounter calls it at level set-up, the hero's start otherwise.</summary>
@@ -123,13 +124,16 @@ public sealed class Hero_KZ : ScriptComponent
     /// <summary>The enemy nearest in x among those in reach, the earlier one on a tie; none when nobody is in reach.</summary>
     public Enemy_KZ? GetClosestEnemy()
     {
-        var found = EnemySpawner_KZ.Instance?.GetEnemiesInRange(Transform.Position, detectionRadius) ?? [];
+        var found = inReach;
+        found.Clear();
+        EnemySpawner_KZ.Instance?.GetEnemiesInRange(Transform.Position, detectionRadius, found);
         timeElapsedAfterCheckingEnemies = 0f;
         enemiesFound = found.Count > 0;
         Enemy_KZ? closest = null;
         var best = float.MaxValue;
-        foreach (var enemy in found)
+        for (var i = 0; i < found.Count; i++)
         {
+            var enemy = found[i];
             var dx = enemy.Transform.Position.X - Transform.Position.X;
             if (dx < best)
             {
@@ -138,6 +142,7 @@ public sealed class Hero_KZ : ScriptComponent
             }
         }
 
+        found.Clear();
         return closest;
     }
 

@@ -35,6 +35,14 @@ public sealed class Bomb_KZ : Weapon_KZ
 
     private readonly HashSet<Enemy_KZ> damaged = new();
 
+    // Made once per copy (never copied from the template, which they would call back).
+    [NotCopied]
+    private Action? explode;
+    [NotCopied]
+    private Action? explosionDone;
+    [NotCopied]
+    private Action? shrunk;
+
     /// <summary>True from the start of the explosion until the bomb is pooled.</summary>
     public bool IsExploding { get; private set; }
 
@@ -42,7 +50,7 @@ public sealed class Bomb_KZ : Weapon_KZ
     {
         // The fuse, not the flight, ends a bomb.
         MoveToTargetInArc(target, arcTime, ArcCenterOffset);
-        fuseTimer?.StartTimer(FuseTime, Explode);
+        fuseTimer?.StartTimer(FuseTime, explode ??= Explode);
     }
 
     public override void HitEnemy(Enemy_KZ enemy)
@@ -53,7 +61,7 @@ public sealed class Bomb_KZ : Weapon_KZ
         }
 
         hitEnemy = true;
-        intervalTimer?.StartTimer(HitDelay, Explode);
+        intervalTimer?.StartTimer(HitDelay, explode ??= Explode);
     }
 
     public void Explode()
@@ -79,14 +87,14 @@ public sealed class Bomb_KZ : Weapon_KZ
         var blast = explosionMesh.Transform;
         explosionMesh.SetActive(true);
         blast.LocalScale = Vector3.One;
-        blast.ScaleTo(explodeRadius, GrowTime).OnComplete(ExplosionDone);
+        blast.ScaleTo(explodeRadius, GrowTime).OnComplete(explosionDone ??= ExplosionDone);
     }
 
     public void ExplosionDone()
     {
         if (Alive(explosionMesh))
         {
-            explosionMesh.Transform.ScaleTo(0.1f, ShrinkTime).OnComplete(() =>
+            explosionMesh.Transform.ScaleTo(0.1f, ShrinkTime).OnComplete(shrunk ??= () =>
             {
                 if (state == State.Shot)
                 {

@@ -53,7 +53,9 @@ public sealed class Sword_KZ : Weapon_KZ
 
         StopTweens();
         state = State.None;
-        Destroy(GameObject);
+
+        // Back to its pool: a destroyed copy would make the pool build another for the next drop.
+        DestroyWeapon();
     }
 
     public override float GetFinalDamageDealt() => base.GetFinalDamageDealt() * (1f + (0.2f * (WeaponPowerUpManager.Instance?.GetSwordPerkStars() ?? 0)));

@@ -99,6 +99,10 @@ public class Weapon_KZ : ScriptComponent
 
     private bool wallHit;
 
+    // Made once per copy (never copied from the template, which it would call back).
+    [NotCopied]
+    private Action? destroyWeapon;
+
     public void SetStats()
     {
         var entry = (statConfig ?? StatConfig_KZ.Shared).Find(weaponName);
@@ -228,7 +232,7 @@ public class Weapon_KZ : ScriptComponent
     public void Shoot(Vector3 target)
     {
         state = State.Shot;
-        ShootAtTarget(target, GetArcTime(Vector3.Distance(Transform.Position, target)), DestroyWeapon);
+        ShootAtTarget(target, GetArcTime(Vector3.Distance(Transform.Position, target)), destroyWeapon ??= DestroyWeapon);
     }
 
     public float GetArcTime(float distance) => distance / moveSpeed;

@@ -30,6 +30,13 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     public float timeBetweenSaves = 2f;
 
+    // The timers' callbacks, made once: they restart every few seconds.
+    [NotCopied]
+    private Action? saveAfterTimeCallback;
+
+    [NotCopied]
+    private Action? calculateIncomePerSecondCallback;
+
     public float incomeCollectTime = 60f;
 
     public double incomeCollectedWithinTime;
@@ -218,7 +225,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
         SaveMoneyAmount();
         intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
-        intervalTimer.StartTimer(timeBetweenSaves, SaveAfterTime);
+        intervalTimer.StartTimer(timeBetweenSaves, saveAfterTimeCallback ??= SaveAfterTime);
     }
 
     private void SaveMoneyAmount()
@@ -242,7 +249,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
         incomePerSecond = incomeCollectedWithinTime / incomeCollectTime;
         incomeCollectedWithinTime = 0d;
         incomeCalculatorTimer ??= GameObject.AddComponent<IntervalTimer>();
-        incomeCalculatorTimer.StartTimer(incomeCollectTime, CalculateIncomePerSecond);
+        incomeCalculatorTimer.StartTimer(incomeCollectTime, calculateIncomePerSecondCallback ??= CalculateIncomePerSecond);
     }
 
     private void BobMoneyText()

@@ -23,6 +23,10 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 
     public float timeBetweenSaves = 2f;
 
+    // The timers' callbacks, made once: they restart every few seconds.
+    [NotCopied]
+    private Action? saveAfterTimeCallback;
+
     public bool isBobbing;
 
     public bool isResourceCollectingPaused;
@@ -106,7 +110,7 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
     {
         Save();
         intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
-        intervalTimer.StartTimer(timeBetweenSaves, SaveAfterTime);
+        intervalTimer.StartTimer(timeBetweenSaves, saveAfterTimeCallback ??= SaveAfterTime);
     }
 
     private void Save()

@@ -25,6 +25,19 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
     [NotCopied]
     public List<Processor_RV> availableProcessors = new();
 
+    // The fork lifts' answers, one list a query, filled again at each poll.
+    [NotCopied]
+    private readonly List<Holder_RV> pickUpIncoming = new();
+
+    [NotCopied]
+    private readonly List<Holder_RV> dropOffIncoming = new();
+
+    [NotCopied]
+    private readonly List<Holder_RV> pickUpOutgoing = new();
+
+    [NotCopied]
+    private readonly List<Holder_RV> dropOffOutgoing = new();
+
     public Holder_RV? incomingHolder;
 
     public Holder_RV? outgoingHolder;
@@ -210,11 +223,12 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
         return factoryLevelMultiplier;
     }
 
-    public List<Holder_RV> GetPickUpForIncomingForkLift() => incomingHolder is null ? new List<Holder_RV>() : new List<Holder_RV> { incomingHolder };
+    public List<Holder_RV> GetPickUpForIncomingForkLift() => Only(pickUpIncoming, incomingHolder);
 
     public List<Holder_RV> GetDropOffForIncomingForkLift()
     {
-        var list = new List<Holder_RV>(availableProcessors.Count);
+        var list = dropOffIncoming;
+        list.Clear();
         foreach (var p in availableProcessors)
         {
             if (p.inputHolder is not null)
@@ -228,7 +242,8 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
 
     public List<Holder_RV> GetPickUpForOutgoingForkLift()
     {
-        var list = new List<Holder_RV>(availableProcessors.Count);
+        var list = pickUpOutgoing;
+        list.Clear();
         foreach (var p in availableProcessors)
         {
             if (p.outputHolder is not null)
@@ -240,7 +255,7 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
         return list;
     }
 
-    public List<Holder_RV> GetDropOffForOutgoingForkLift() => outgoingHolder is null ? new List<Holder_RV>() : new List<Holder_RV> { outgoingHolder };
+    public List<Holder_RV> GetDropOffForOutgoingForkLift() => Only(dropOffOutgoing, outgoingHolder);
 
     public override void GameEnd()
     {
@@ -280,5 +295,16 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
         }
 
         Log.Info("Saving Data For " + processorName);
+    }
+
+    private static List<Holder_RV> Only(List<Holder_RV> list, Holder_RV? holder)
+    {
+        list.Clear();
+        if (holder is not null)
+        {
+            list.Add(holder);
+        }
+
+        return list;
     }
 }

@@ -28,6 +28,16 @@ public sealed class OrdersManager_RV : ScriptComponent, IForkLiftManager_RV, ITu
 
     public Holder_RV? bottleBoxHolder;
 
+    // The fork lift's answers, filled again at each poll.
+    [NotCopied]
+    private readonly List<Holder_RV> pickUp = new();
+
+    [NotCopied]
+    private readonly List<Holder_RV> dropOff = new();
+
+    [NotCopied]
+    private readonly List<Holder_RV> none = new();
+
     [NotCopied]
     [AllowedUnset("there only while an accepted order is loaded")]
     public OrderTruck_RV? orderTruck;
@@ -144,16 +154,16 @@ public sealed class OrdersManager_RV : ScriptComponent, IForkLiftManager_RV, ITu
     }
 
     public List<Holder_RV> GetPickUpForIncomingForkLift()
-        => newTruckHolder is not null && bottleBoxHolder is not null ? [bottleBoxHolder] : [];
+        => Only(pickUp, newTruckHolder is not null ? bottleBoxHolder : null);
 
     // With no truck loading, goods left on the forks go back to the stack they came from, which is
     // saved; on the forks they would be lost at the next restart.
     public List<Holder_RV> GetDropOffForIncomingForkLift()
-        => newTruckHolder is not null ? [newTruckHolder] : bottleBoxHolder is not null ? [bottleBoxHolder] : [];
+        => Only(dropOff, newTruckHolder ?? bottleBoxHolder);
 
-    public List<Holder_RV> GetPickUpForOutgoingForkLift() => [];
+    public List<Holder_RV> GetPickUpForOutgoingForkLift() => Only(none, null);
 
-    public List<Holder_RV> GetDropOffForOutgoingForkLift() => [];
+    public List<Holder_RV> GetDropOffForOutgoingForkLift() => Only(none, null);
 
     public void ShowOrdersPanel()
     {
@@ -398,5 +408,16 @@ public sealed class OrdersManager_RV : ScriptComponent, IForkLiftManager_RV, ITu
 
         Log.Warning("Stored " + ProcessedKey + " " + stored.ToString(CultureInfo.InvariantCulture) + " is below 0; it reads 0");
         return 0;
+    }
+
+    private static List<Holder_RV> Only(List<Holder_RV> list, Holder_RV? holder)
+    {
+        list.Clear();
+        if (holder is not null)
+        {
+            list.Add(holder);
+        }
+
+        return list;
     }
 }

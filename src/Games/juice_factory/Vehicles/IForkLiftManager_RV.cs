@@ -2,7 +2,10 @@ using Game.Games.JuiceFactory.Holders;
 
 namespace Game.Games.JuiceFactory.Vehicles;
 
-/// <summary>What a fork lift serves: each call names, in a new list, the holders it may take from or bring to.</summary>
+/// <summary>
+/// What a fork lift serves: each call names the holders it may take from or bring to, in a list the
+/// manager fills again at the next call of the same query (fork lifts poll every frame).
+/// </summary>
 public interface IForkLiftManager_RV
 {
     List<Holder_RV> GetPickUpForIncomingForkLift();

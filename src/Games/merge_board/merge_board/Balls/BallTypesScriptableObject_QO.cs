@@ -9,7 +9,7 @@ namespace Game.Games.MergeBoard.Balls;
 /// shop type. Read from "merge_board/balls/ball_types.json" under the assets folder, which lists the
 /// types from type 1 on; a missing or unreadable file leaves only the plain type 1.
 /// </summary>
-public sealed class BallTypesScriptableObject_QO
+public sealed partial class BallTypesScriptableObject_QO
 {
     public const string AssetPath = "merge_board/balls/ball_types.json";
 
@@ -64,7 +64,7 @@ public sealed class BallTypesScriptableObject_QO
         Source? source;
         try
         {
-            source = JsonSerializer.Deserialize<Source>(json);
+            source = JsonSerializer.Deserialize(json, SourceJson.Default.Source);
         }
         catch (JsonException e)
         {
@@ -167,4 +167,8 @@ public sealed class BallTypesScriptableObject_QO
         [JsonPropertyName("startSpeed")]
         public float? startSpeed { get; set; }
     }
+
+    /// <summary>Read by generated code: reflection over the types would cost the start-up.</summary>
+    [JsonSerializable(typeof(Source))]
+    private sealed partial class SourceJson : JsonSerializerContext;
 }

@@ -7,7 +7,7 @@ namespace Game.Games.MergeBoard.Grid;
 /// The layout asset from "merge_board/layouts/layouts.json" under the assets folder: each entry names
 /// a PNG and the list it goes to. Loaded once; a missing manifest or image is logged and left out.
 /// </summary>
-public static class MergeBoardLayouts_QO
+public static partial class MergeBoardLayouts_QO
 {
     public const string Folder = "merge_board/layouts";
 
@@ -30,7 +30,7 @@ public static class MergeBoardLayouts_QO
         Manifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<Manifest>(File.ReadAllText(Assets.Resolve(manifestPath)));
+            manifest = JsonSerializer.Deserialize(File.ReadAllText(Assets.Resolve(manifestPath)), ManifestJson.Default.Manifest);
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
@@ -126,4 +126,8 @@ public static class MergeBoardLayouts_QO
         [JsonPropertyName("role")]
         public string role { get; set; } = string.Empty;
     }
+
+    /// <summary>Read by generated code: reflection over the types would cost the start-up.</summary>
+    [JsonSerializable(typeof(Manifest))]
+    private sealed partial class ManifestJson : JsonSerializerContext;
 }
