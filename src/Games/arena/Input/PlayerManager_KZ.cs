@@ -165,11 +165,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
-        if (hit.GameObject.GetComponent<IPhysicalButton_KZ>() is { } button && button.IsInteractable())
-        {
-            currentButton = button;
-            button.Highlight();
-        }
+        WorldButtonTouch.TryHold(hit.GameObject, ref currentButton);
     }
 
     /// <summary>Leaving the held button cancels it for good: coming back onto it does not re-arm it.</summary>
@@ -189,16 +185,9 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
-        if (currentButton is null)
+        if (currentButton is not null)
         {
-            return;
-        }
-
-        var under = GetColliderAtTouchPosition()?.GameObject.GetComponent<IPhysicalButton_KZ>();
-        if (!ReferenceEquals(under, currentButton))
-        {
-            currentButton.Cancel();
-            currentButton = null;
+            WorldButtonTouch.Follow(GetColliderAtTouchPosition()?.GameObject, ref currentButton);
         }
     }
 
@@ -208,12 +197,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
         Time.TimeScale = 1f;
         if (currentBlock is null)
         {
-            if (currentButton is { } button)
-            {
-                currentButton = null;
-                button.Press();
-            }
-
+            WorldButtonTouch.Release(ref currentButton);
             return;
         }
 

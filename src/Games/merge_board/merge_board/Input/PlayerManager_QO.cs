@@ -139,10 +139,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
             return;
         }
 
-        if (hit.GameObject.GetComponent<IPhysicalButton_QO>() is { } button && button.IsInteractable())
+        if (WorldButtonTouch.TryHold(hit.GameObject, ref currentButton))
         {
-            currentButton = button;
-            button.Highlight();
             return;
         }
 
@@ -168,14 +166,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
 
         if (currentButton is not null)
         {
-            var hit = GetColliderAtTouchPosition();
-            var under = hit?.GameObject.GetComponent<IPhysicalButton_QO>();
-            if (!ReferenceEquals(under, currentButton))
-            {
-                currentButton.Cancel();
-                currentButton = null;
-            }
-
+            WorldButtonTouch.Follow(GetColliderAtTouchPosition()?.GameObject, ref currentButton);
             return;
         }
 
@@ -187,13 +178,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
         Time.TimeScale = 1f;
         if (currentBlock is null)
         {
-            if (currentButton is not null)
-            {
-                var button = currentButton;
-                currentButton = null;
-                button.Press();
-            }
-
+            WorldButtonTouch.Release(ref currentButton);
             ReleaseLockedBlock();
             return;
         }
