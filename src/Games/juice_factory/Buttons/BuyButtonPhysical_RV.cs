@@ -9,26 +9,14 @@ namespace Game.Games.JuiceFactory.Buttons;
 /// money it offers the advert road (which buys nothing) or greys out; a press buys at the price it
 /// showed, read before the purchase runs.
 /// </summary>
-public sealed class BuyButtonPhysical_RV : BuyButton<double>, IPhysicalButton_RV
+public sealed class BuyButtonPhysical_RV : WorldBuyButton<double>, IPhysicalButton_RV
 {
-    public TextMesh? priceText;
-
-    public TextMesh? descriptionText;
-
-    public Color32 enabledColor = new(90, 200, 110, 255);
-
-    public Color32 disabledColor = new(128, 128, 128, 255);
-
-    public Color32 highlightedColor = new(255, 235, 4, 255);
-
     public Color32 textColor = new(255, 255, 255, 255);
-
-    public SpriteRenderer? spriteRenderer;
-
-    public Color defaultTextColor = Color.White;
 
     [NotCopied]
     private Action? onMoneyChange;
+
+    public BuyButtonPhysical_RV() => enabledColor = new(90, 200, 110, 255);
 
     protected override void OnEnable()
     {
@@ -51,14 +39,6 @@ public sealed class BuyButtonPhysical_RV : BuyButton<double>, IPhysicalButton_RV
     }
 
     public void UpdateButtonInteractable() => isInteractable = enabled && CanAfford();
-
-    public void SetDescriptionText(string text)
-    {
-        if (descriptionText is not null)
-        {
-            descriptionText.Text = text;
-        }
-    }
 
     public override void Highlight()
     {
@@ -105,36 +85,7 @@ public sealed class BuyButtonPhysical_RV : BuyButton<double>, IPhysicalButton_RV
         wallet.ReduceMoney(price);
     }
 
-    public override Color GetDefaultColor() => defaultTextColor;
-
-    public override void UpdateButtonColors()
-    {
-        if (spriteRenderer is null)
-        {
-            return;
-        }
-
-        var face = isInteractable ? (highlighted ? highlightedColor : enabledColor) : disabledColor;
-        spriteRenderer.Color = face.ToColor();
-    }
-
     protected override Color ShortPriceColor => NamedColors.darksalmon;
-
-    protected override void SetPriceText(string text)
-    {
-        if (priceText is not null)
-        {
-            priceText.Text = text;
-        }
-    }
-
-    protected override void SetPriceColor(Color color)
-    {
-        if (priceText is not null)
-        {
-            priceText.Color = color;
-        }
-    }
 
     protected override double Wallet() => MoneyManager_RV.Instance?.Money ?? 0d;
 }

@@ -1,4 +1,3 @@
-using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Input;
 
@@ -9,24 +8,9 @@ namespace Game.Games.MergeBoard.Buttons;
 /// when its owner disables it, turns into a free-with-advert offer when the wallet is short, and on a
 /// press checks the wallet, runs the purchase and takes the price it showed.
 /// </summary>
-public sealed class BuyButton_QO : BuyButton<int>, IPhysicalButton_QO
+public sealed class BuyButton_QO : WorldBuyButton<int>, IPhysicalButton_QO
 {
     public const float yOffset = 0.33f;
-
-    [AllowedUnset("a button that shows no price or no advert offer leaves these unset")]
-    public TextMesh? priceText;
-
-    public TextMesh? descriptionText;
-
-    public Color32 enabledColor = new(255, 255, 255, 255);
-
-    public Color32 disabledColor = new(128, 128, 128, 255);
-
-    public Color32 highlightedColor = new(255, 235, 4, 255);
-
-    public SpriteRenderer? spriteRenderer;
-
-    public Color defaultTextColor = Color.White;
 
     /// <summary>A purchase that says whether it took effect; when it did not, nothing is charged.</summary>
     [NotCopied]
@@ -63,14 +47,6 @@ public sealed class BuyButton_QO : BuyButton<int>, IPhysicalButton_QO
         pressCallback = () => tryPurchase();
     }
 
-    public void SetDescriptionText(string text)
-    {
-        if (descriptionText is not null)
-        {
-            descriptionText.Text = text;
-        }
-    }
-
     /// <summary>The refresh: after price, enable and wallet changes.</summary>
     public override void UpdateButtonNature()
     {
@@ -89,17 +65,6 @@ public sealed class BuyButton_QO : BuyButton<int>, IPhysicalButton_QO
     }
 
     public void UpdateButtonInteractable() => isInteractable = enabled;
-
-    public override void UpdateButtonColors()
-    {
-        if (spriteRenderer is null)
-        {
-            return;
-        }
-
-        var color = !isInteractable ? disabledColor : highlighted ? highlightedColor : enabledColor;
-        spriteRenderer.Color = color.ToColor();
-    }
 
     /// <summary>The finger came up on the button.</summary>
     public override void Press()
@@ -163,22 +128,4 @@ public sealed class BuyButton_QO : BuyButton<int>, IPhysicalButton_QO
     }
 
     protected override int Wallet() => MoneyManager_QO.Instance?.Money ?? 0;
-
-    public override Color GetDefaultColor() => defaultTextColor;
-
-    protected override void SetPriceText(string text)
-    {
-        if (priceText is not null)
-        {
-            priceText.Text = text;
-        }
-    }
-
-    protected override void SetPriceColor(Color color)
-    {
-        if (priceText is not null)
-        {
-            priceText.Color = color;
-        }
-    }
 }
