@@ -15,7 +15,7 @@ namespace Game.Games.Arena.Input;
 /// time at a quarter, and passes the finger to the buttons standing in the scene, which fire only
 /// when released on the button they went down on.
 /// </summary>
-public sealed class PlayerManager_KZ : GameManagerControlledObject
+public sealed class PlayerManager_KZ : GameManagerControlledObject, IFingerHandler
 {
     public const float RayLength = 100f;
 
@@ -129,18 +129,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
-        if (GameInput.GetMouseButtonDown(0))
-        {
-            FirstTouch();
-        }
-        else if (GameInput.GetMouseButton(0))
-        {
-            LaterTouch();
-        }
-        else if (GameInput.GetMouseButtonUp(0))
-        {
-            Release();
-        }
+        FingerPhases.Route(this);
     }
 
     public void FirstTouch()

@@ -14,7 +14,7 @@ namespace Game.Games.MergeBoard.Input;
 /// and turns the finger into dragging blocks, pressing scene buttons and pressing locked blocks.
 /// Game time runs at an eighth while a block is held.
 /// </summary>
-public sealed class PlayerManager_QO : GameManagerControlledObject
+public sealed class PlayerManager_QO : GameManagerControlledObject, IFingerHandler
 {
     public const float RayLength = 100f;
 
@@ -108,18 +108,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
             return;
         }
 
-        if (GameInput.GetMouseButtonDown(0))
-        {
-            FirstTouch();
-        }
-        else if (GameInput.GetMouseButton(0))
-        {
-            LaterTouch();
-        }
-        else if (GameInput.GetMouseButtonUp(0))
-        {
-            Release();
-        }
+        FingerPhases.Route(this);
     }
 
     public void FirstTouch()
