@@ -15,6 +15,17 @@ public sealed class FirstInstance<T>
 
     public T? Current => Alive(current) ? current : null;
 
+    /// <summary>The instance, else the object <paramref name="find"/> gives (a scene's own), which becomes the instance.</summary>
+    public T? CurrentOrFound(Func<T?> find)
+    {
+        if (!Alive(current))
+        {
+            current = find();
+        }
+
+        return current;
+    }
+
     /// <summary>Becomes the instance unless a live one is there; the first one keeps serving.</summary>
     public bool Claim(T candidate)
     {

@@ -61,6 +61,20 @@ public sealed class FirstInstanceTests : GameTest
         Assert.Null(instance.Current);
     }
 
+    [Fact]
+    public void With_none_claimed_the_found_one_becomes_the_instance()
+    {
+        using var host = new HeadlessHost();
+        var instance = new FirstInstance<Manager>();
+        var found = Make();
+        var finds = 0;
+
+        Assert.Same(found, instance.CurrentOrFound(() => { finds++; return found; }));
+        Assert.Same(found, instance.CurrentOrFound(() => { finds++; return null; }));
+        Assert.Equal(1, finds);
+        Assert.False(instance.Claim(Make()));
+    }
+
     private static Manager Make() => new GameObject("Manager").AddComponent<Manager>();
 
     private sealed class Manager : ScriptComponent
