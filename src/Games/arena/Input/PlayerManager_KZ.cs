@@ -266,28 +266,8 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject, IFingerHandl
     }
 
     /// <summary>The pickable collider under the finger (weapon blocks, scene buttons), or none.</summary>
-    public Collider? GetColliderAtTouchPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, tetrisBlockCollisionLayer) ? hit.Collider : null;
-    }
+    public Collider? GetColliderAtTouchPosition() => FingerRay.ColliderUnder(RayLength, tetrisBlockCollisionLayer);
 
     /// <summary>Where the finger's ray meets the drag surface, or the origin.</summary>
-    public Vector3 GetFingerPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return Vector3.Zero;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, fingerCollisionLayer) ? hit.Point : Vector3.Zero;
-    }
+    public Vector3 GetFingerPosition() => FingerRay.PointOn(RayLength, fingerCollisionLayer);
 }

@@ -214,30 +214,10 @@ public sealed class PlayerManager_QO : GameManagerControlledObject, IFingerHandl
     }
 
     /// <summary>The collider under the finger among pickable things (blocks, scene buttons, locked blocks), or none.</summary>
-    public Collider? GetColliderAtTouchPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, tetrisBlockCollisionLayer) ? hit.Collider : null;
-    }
+    public Collider? GetColliderAtTouchPosition() => FingerRay.ColliderUnder(RayLength, tetrisBlockCollisionLayer);
 
     /// <summary>Where the finger's ray lands on the drag surface, or the origin.</summary>
-    public Vector3 GetFingerPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return Vector3.Zero;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, fingerCollisionLayer) ? hit.Point : Vector3.Zero;
-    }
+    public Vector3 GetFingerPosition() => FingerRay.PointOn(RayLength, fingerCollisionLayer);
 
     /// <summary>The held block stops touching balls; a placed block frees its cells.</summary>
     public void GrabCurrentBlock()
