@@ -1,4 +1,3 @@
-using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 
 namespace Game.Framework.LevelRoad;
@@ -7,49 +6,28 @@ namespace Game.Framework.LevelRoad;
 /// The scene's way on after a win: shows its panel when the level is won, and its button leads to
 /// the next level through the manager's continue (the level map where the game has one) once.
 /// </summary>
-public class ContinueOnWin : GameManagerControlledObject
+public class ContinueOnWin : EndBanner
 {
-    public GameObject? panel;
     public Button? continueButton;
 
     /// <summary>Whether the button unlocks and loads directly instead of the game's continue.</summary>
     public bool unlockDirectly;
 
-    [NotCopied]
-    private bool pressed;
-
-    protected override void Start()
-    {
-        base.Start();
-        if (Alive(panel))
-        {
-            panel.SetActive(false);
-        }
-
-        continueButton?.OnClick.AddListener(Continue);
-    }
+    protected override Button? BannerButton => continueButton;
 
     public override void GameWin()
     {
         base.GameWin();
-        if (!Alive(panel))
-        {
-            return;
-        }
-
-        panel.SetActive(true);
-        panel.Transform.LocalScale = new Vector3(0.5f);
-        panel.Transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        ShowPanel();
     }
 
     public void Continue()
     {
-        if (pressed || !Alive(BaseGM) || !BaseGM.gameOver)
+        if (!Alive(BaseGM) || !TakePress(BaseGM.gameOver))
         {
             return;
         }
 
-        pressed = true;
         if (unlockDirectly)
         {
             BaseGM.FadeToBlackUnlockAndLoadNextLevel();
@@ -59,6 +37,8 @@ public class ContinueOnWin : GameManagerControlledObject
             BaseGM.FadeToBlackAndLoadNextLevel();
         }
     }
+
+    protected override void OnBannerPress() => Continue();
 
     /// <summary>A centred banner with a title and a continue button, under the given canvas.</summary>
     public static ContinueOnWin Build(Transform canvas, string title = "Level Complete!", string button = "Continue")

@@ -1,3 +1,5 @@
+using Game.Framework.Board;
+
 namespace Game.Games.Arena;
 
 /// <summary>The arena's named layers: held blocks that balls pass, placed blocks balls hit, the finger's surface and the balls.</summary>
@@ -11,25 +13,21 @@ public static class ArenaLayers_KZ
 
     public const string FingerSurface = "FingerSurface";
 
-    public const int NotCollideWithBallLayer = 8;
+    public const int NotCollideWithBallLayer = BoardLayers.NotCollideWithBallLayer;
 
-    public const int CollideWithBallLayer = 9;
+    public const int CollideWithBallLayer = BoardLayers.CollideWithBallLayer;
 
-    public const int CollideWithBallAndIgnoreFingerLayer = 10;
+    public const int CollideWithBallAndIgnoreFingerLayer = BoardLayers.CollideWithBallAndIgnoreFingerLayer;
 
-    public const int FingerSurfaceLayer = 11;
+    public const int FingerSurfaceLayer = BoardLayers.FingerSurfaceLayer;
 
     public const string Ball = "Ball";
 
-    public const int BallLayer = 12;
+    public const int BallLayer = BoardLayers.BallLayer;
 
     public static void Define()
     {
-        Layers.Define(NotCollideWithBallLayer, NotCollideWithBall);
-        Layers.Define(CollideWithBallLayer, CollideWithBall);
-        Layers.Define(CollideWithBallAndIgnoreFingerLayer, CollideWithBallAndIgnoreFinger);
-        Layers.Define(FingerSurfaceLayer, FingerSurface);
-        Layers.Define(BallLayer, Ball);
+        BoardLayers.Define(NotCollideWithBall, CollideWithBall, CollideWithBallAndIgnoreFinger, FingerSurface, Ball);
         Physics.IgnoreLayerCollision(BallLayer, NotCollideWithBallLayer);
         Physics.IgnoreLayerCollision(BallLayer, FingerSurfaceLayer);
     }

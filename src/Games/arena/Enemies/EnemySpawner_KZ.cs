@@ -25,7 +25,9 @@ public sealed class EnemySpawner_KZ : ScriptComponent
     /// <summary>...and the first one this far left of the later ones.</summary>
     public const float FirstWaveShift = 16f;
 
-    public static EnemySpawner_KZ? Instance;
+    private static readonly FirstInstance<EnemySpawner_KZ> instance = new();
+
+    public static EnemySpawner_KZ? Instance => instance.Current;
 
     public Transform? defaultSpawnTransform;
 
@@ -565,21 +567,9 @@ public sealed class EnemySpawner_KZ : ScriptComponent
         return total;
     }
 
-    protected override void Awake()
-    {
-        if (!Alive(Instance))
-        {
-            Instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     private float WeightOf(EnemyTypeEnum_KZ kind, Dictionary<EnemyTypeEnum_KZ, float> overrides)
         => overrides.TryGetValue(kind, out var weight) ? weight : enemyTypes.TryGetValue(kind, out var type) ? type.weight : 0f;

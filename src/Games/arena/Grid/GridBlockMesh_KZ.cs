@@ -1,68 +1,12 @@
-using Game.Framework.SceneKit;
-using Game.Games.MergeBoard.Grid;
+using Game.Framework.Board;
 
 namespace Game.Games.Arena.Grid;
 
 /// <summary>The look of one cell or landing tile: default, highlighted, not-allowed and heat colours, and its "r,c" text.</summary>
-public sealed class GridBlockMesh_KZ : ScriptComponent
+public sealed class GridBlockMesh_KZ : GridTileLook
 {
-    public Color32 highlightedColor = new(0, 255, 0, 255);
-
-    public Color32 defaultColor = new(255, 255, 255, 255);
-
-    public Color32 notAllowedColor = new(255, 0, 0, 255);
-
-    [AllowedUnset("the cell's coordinates label, a design aid")]
-    public TextMesh? textMesh;
-
-    public Renderer? mesh;
-
-    [NotCopied]
-    private bool defaultTaken;
-
-    public void Highlight() => SetColor(highlightedColor);
-
-    public void UnHighlight() => SetColor(defaultColor);
-
-    public void NotAllowedHighlight() => SetColor(notAllowedColor);
-
-    public void SetText(int r, int c)
-    {
-        if (Alive(textMesh))
-        {
-            textMesh.Text = r.ToString(System.Globalization.CultureInfo.InvariantCulture) + "," + c.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
-
-    /// <summary>White at 0 to red at 1, per 8-bit channel.</summary>
-    public void SetHeatMapColor(float t) => SetColor(GridBlockMesh_QO.HeatColor(t));
-
     /// <summary>The colour the material shows now.</summary>
-    public Color32 CurrentColor => Alive(mesh) && mesh.SharedMaterial is { } m ? m.Color.ToColor32() : defaultColor;
+    public override Color32 CurrentColor => Alive(mesh) && mesh.SharedMaterial is { } m ? m.Color.ToColor32() : defaultColor;
 
     protected override void Start() => TakeDefaultColor();
-
-    /// <summary>The default colour is the one the material has when the tile first runs.</summary>
-    private void TakeDefaultColor()
-    {
-        if (defaultTaken)
-        {
-            return;
-        }
-
-        defaultTaken = true;
-        if (Alive(mesh) && mesh.SharedMaterial is { } material)
-        {
-            defaultColor = material.Color.ToColor32();
-        }
-    }
-
-    private void SetColor(Color32 c)
-    {
-        TakeDefaultColor();
-        if (Alive(mesh))
-        {
-            mesh.Material.Color = c.ToColor();
-        }
-    }
 }

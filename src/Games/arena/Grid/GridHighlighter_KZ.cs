@@ -1,107 +1,12 @@
+using Game.Framework.Board;
 using Game.Framework.Colors;
 
 namespace Game.Games.Arena.Grid;
 
 /// <summary>The few tiles that show where a dragged block would land, and the board background's tutorial pulse.</summary>
-public sealed class GridHighlighter_KZ : ScriptComponent
+public sealed class GridHighlighter_KZ : GridHighlighter<GridBlockMesh_KZ>
 {
-    public Prefab? gridBlockMeshPrefab;
+    protected override Color ThrobColor => NamedColors.limegreen;
 
-    public List<GridBlockMesh_KZ> gridBlockMeshes = new();
-
-    public Renderer? gridBackground;
-
-    public Color startingGridBackgroundColor;
-
-    public Texture2D? gridBackgroundTexture;
-
-    /// <summary>At least the cell count of the largest weapon block.</summary>
-    public int numberOfGridBlockMeshes = 5;
-
-    [NotCopied]
-    private Tween throb;
-
-    public void Init() => SpawnGridBlockMeshes();
-
-    public void SpawnGridBlockMeshes()
-    {
-        if (gridBlockMeshPrefab is null)
-        {
-            Log.Warning("Grid block mesh template is not set");
-            return;
-        }
-
-        for (var i = 0; i < numberOfGridBlockMeshes; i++)
-        {
-            var go = gridBlockMeshPrefab.Instantiate(parent: Transform);
-            gridBlockMeshes.Add(go.GetComponent<GridBlockMesh_KZ>() ?? go.AddComponent<GridBlockMesh_KZ>());
-            go.SetActive(false);
-        }
-    }
-
-    public void UnHighlightAll()
-    {
-        foreach (var tile in gridBlockMeshes)
-        {
-            tile.GameObject.SetActive(false);
-        }
-    }
-
-    public void MoveAndHighlight(List<Vector3> positions) => Show(positions, allowed: true);
-
-    public void MoveAndNotAllowedHighlight(List<Vector3> positions) => Show(positions, allowed: false);
-
-    public void ThrobColorsForTutorialLevel()
-    {
-        if (!Alive(gridBackground))
-        {
-            return;
-        }
-
-        var material = gridBackground.Material;
-        startingGridBackgroundColor = material.Color;
-        gridBackgroundTexture = material.MainTexture;
-        material.Color = NamedColors.limegreen;
-        material.MainTexture = null;
-        throb = Tweens.To(() => material.Color, c => material.Color = c, Color.White, 0.5f)
-            .SetLoops(-1, LoopType.Restart)
-            .SetTarget(material);
-    }
-
-    public void StopThrobbingAndResetColor()
-    {
-        throb.Kill();
-        if (!Alive(gridBackground))
-        {
-            return;
-        }
-
-        var material = gridBackground.Material;
-        material.Color = startingGridBackgroundColor;
-        material.MainTexture = gridBackgroundTexture;
-    }
-
-    private void Show(List<Vector3> positions, bool allowed)
-    {
-        if (positions.Count > gridBlockMeshes.Count)
-        {
-            Log.Warning("More landing cells than highlight tiles; the rest stay unmarked");
-        }
-
-        var n = Math.Min(positions.Count, gridBlockMeshes.Count);
-        for (var i = 0; i < n; i++)
-        {
-            var tile = gridBlockMeshes[i];
-            tile.GameObject.SetActive(true);
-            tile.Transform.Position = positions[i];
-            if (allowed)
-            {
-                tile.Highlight();
-            }
-            else
-            {
-                tile.NotAllowedHighlight();
-            }
-        }
-    }
+    protected override void TooFewTiles() => Log.Warning("More landing cells than highlight tiles; the rest stay unmarked");
 }

@@ -1,3 +1,4 @@
+using Game.Framework.Board;
 using Game.Games.MergeBoard.Grid;
 
 namespace Game.Games.Arena.Grid;
@@ -6,24 +7,8 @@ namespace Game.Games.Arena.Grid;
 /// Puts up the board's outer frame and a wall piece on every black layout pixel, and fixes the
 /// order in which the inner walls are dug out: right to left, zig-zagging between neighbouring rows.
 /// </summary>
-public sealed class GridWallManager_KZ : ScriptComponent
+public sealed class GridWallManager_KZ : BoardFrame
 {
-    public GameObject? leftWall;
-
-    public GameObject? rightWall;
-
-    public GameObject? topWall;
-
-    public GameObject? bottomWall;
-
-    public GameObject? rightBottomCurvedEdge;
-
-    public GameObject? leftBottomCurvedEdge;
-
-    public GameObject? rightTopCurvedEdge;
-
-    public GameObject? leftTopCurvedEdge;
-
     public GridManager_KZ? gridManager;
 
     public Prefab? gridWallPrefab;
@@ -39,10 +24,6 @@ public sealed class GridWallManager_KZ : ScriptComponent
     public List<WallBlock_KZ> sortedUpDownInnerWalls = new();
 
     public List<(int x, int y)> sortedUpDownInnerWallPositions = new();
-
-    public int gridWidth;
-
-    public int gridHeight;
 
     public void SetupGridWalls(LevelGridInfo_QO? layout, GridManager_KZ grid)
     {
@@ -66,21 +47,7 @@ public sealed class GridWallManager_KZ : ScriptComponent
             gridHeight = gridManager.gridHeight;
         }
 
-        var h = blockSideLength * 0.5f;
-        float halfW = gridWidth / 2;
-        float halfH = gridHeight / 2;
-        var left = -halfW - h;
-        var right = halfW + h;
-        var bottom = -halfH - h;
-        var top = halfH + h;
-        Place(leftWall, left, bottom, zPos);
-        Place(rightWall, right, bottom, zPos);
-        Place(topWall, 0f, top, zPos);
-        Place(bottomWall, 0f, bottom, zPos);
-        Place(leftBottomCurvedEdge, left, bottom, zPos);
-        Place(rightBottomCurvedEdge, right, bottom, zPos);
-        Place(leftTopCurvedEdge, left, top, zPos);
-        Place(rightTopCurvedEdge, right, top, zPos);
+        PlaceFrame(blockSideLength, zPos);
     }
 
     /// <summary>One row list per image row, each from its rightmost wall to its leftmost.</summary>
@@ -204,16 +171,5 @@ public sealed class GridWallManager_KZ : ScriptComponent
         var wall = go.GetComponent<WallBlock_KZ>() ?? go.AddComponent<WallBlock_KZ>();
         wall.SetSortingOrderBasedOnYPosition();
         return wall;
-    }
-
-    private static void Place(GameObject? piece, float x, float y, float z)
-    {
-        if (!Alive(piece))
-        {
-            return;
-        }
-
-        piece.SetActive(true);
-        piece.Transform.Position = new Vector3(x, y, z);
     }
 }

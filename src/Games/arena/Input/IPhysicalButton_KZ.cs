@@ -1,15 +1,6 @@
 namespace Game.Games.Arena.Input;
 
 /// <summary>A button standing in the 3D scene, driven by the level's touch handler.</summary>
-public interface IPhysicalButton_KZ
+public interface IPhysicalButton_KZ : IPhysicalButton
 {
-    void SetCallback(Action action);
-
-    void Highlight();
-
-    void Cancel();
-
-    void Press();
-
-    bool IsInteractable();
 }

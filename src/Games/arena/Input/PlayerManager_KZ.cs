@@ -15,7 +15,7 @@ namespace Game.Games.Arena.Input;
 /// time at a quarter, and passes the finger to the buttons standing in the scene, which fire only
 /// when released on the button they went down on.
 /// </summary>
-public sealed class PlayerManager_KZ : GameManagerControlledObject
+public sealed class PlayerManager_KZ : GameManagerControlledObject, IFingerHandler
 {
     public const float RayLength = 100f;
 
@@ -129,18 +129,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
-        if (GameInput.GetMouseButtonDown(0))
-        {
-            FirstTouch();
-        }
-        else if (GameInput.GetMouseButton(0))
-        {
-            LaterTouch();
-        }
-        else if (GameInput.GetMouseButtonUp(0))
-        {
-            Release();
-        }
+        FingerPhases.Route(this);
     }
 
     public void FirstTouch()
@@ -165,11 +154,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
-        if (hit.GameObject.GetComponent<IPhysicalButton_KZ>() is { } button && button.IsInteractable())
-        {
-            currentButton = button;
-            button.Highlight();
-        }
+        WorldButtonTouch.TryHold(hit.GameObject, ref currentButton);
     }
 
     /// <summary>Leaving the held button cancels it for good: coming back onto it does not re-arm it.</summary>
@@ -189,16 +174,9 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
             return;
         }
 
-        if (currentButton is null)
+        if (currentButton is not null)
         {
-            return;
-        }
-
-        var under = GetColliderAtTouchPosition()?.GameObject.GetComponent<IPhysicalButton_KZ>();
-        if (!ReferenceEquals(under, currentButton))
-        {
-            currentButton.Cancel();
-            currentButton = null;
+            WorldButtonTouch.Follow(GetColliderAtTouchPosition()?.GameObject, ref currentButton);
         }
     }
 
@@ -208,12 +186,7 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
         Time.TimeScale = 1f;
         if (currentBlock is null)
         {
-            if (currentButton is { } button)
-            {
-                currentButton = null;
-                button.Press();
-            }
-
+            WorldButtonTouch.Release(ref currentButton);
             return;
         }
 
@@ -293,28 +266,8 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject
     }
 
     /// <summary>The pickable collider under the finger (weapon blocks, scene buttons), or none.</summary>
-    public Collider? GetColliderAtTouchPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, tetrisBlockCollisionLayer) ? hit.Collider : null;
-    }
+    public Collider? GetColliderAtTouchPosition() => FingerRay.ColliderUnder(RayLength, tetrisBlockCollisionLayer);
 
     /// <summary>Where the finger's ray meets the drag surface, or the origin.</summary>
-    public Vector3 GetFingerPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return Vector3.Zero;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, fingerCollisionLayer) ? hit.Point : Vector3.Zero;
-    }
+    public Vector3 GetFingerPosition() => FingerRay.PointOn(RayLength, fingerCollisionLayer);
 }

@@ -22,7 +22,7 @@ public sealed class RegularButton_KZ : ScriptComponent, IPhysicalButton_KZ
 
     public bool enabled = true;
 
-    public void SetCallback(Action action) => pressCallback = action;
+    public void SetCallback(Action callback) => pressCallback = callback;
 
     public void Highlight()
     {

@@ -12,18 +12,11 @@ public sealed class DamageValuePopUpPool_KZ : ScriptComponent
     [NotCopied]
     public Pool<DamageValuePopUp_KZ>? damageValuePopUpPool;
 
-    [NotCopied]
-    private static DamageValuePopUpPool_KZ? instance;
+    private static readonly FirstInstance<DamageValuePopUpPool_KZ> instance = new();
 
-    public static DamageValuePopUpPool_KZ? Instance => Alive(instance) ? instance : instance = GameObject.FindFirstObjectByType<DamageValuePopUpPool_KZ>();
+    public static DamageValuePopUpPool_KZ? Instance => instance.CurrentOrFound(static () => GameObject.FindFirstObjectByType<DamageValuePopUpPool_KZ>());
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public void CreatePool()
     {

@@ -32,29 +32,11 @@ public sealed class GoldCoinManager_KZ : ResourceManager_KZ
     [NotCopied]
     private Tween? fill;
 
-    [NotCopied]
-    private static GoldCoinManager_KZ? instance;
+    private static readonly FirstInstance<GoldCoinManager_KZ> instance = new();
 
-    public static GoldCoinManager_KZ? Instance
-    {
-        get
-        {
-            if (!Alive(instance))
-            {
-                instance = GameObject.FindFirstObjectByType<GoldCoinManager_KZ>();
-            }
+    public static GoldCoinManager_KZ? Instance => instance.CurrentOrFound(static () => GameObject.FindFirstObjectByType<GoldCoinManager_KZ>());
 
-            return instance;
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override string GetSaveString() => SaveKey;
 

@@ -12,29 +12,11 @@ public sealed class ShardManager_KZ : ResourceManager_KZ
 
     public int amountCollectedDuringLevel;
 
-    [NotCopied]
-    private static ShardManager_KZ? instance;
+    private static readonly FirstInstance<ShardManager_KZ> instance = new();
 
-    public static ShardManager_KZ? Instance
-    {
-        get
-        {
-            if (!Alive(instance))
-            {
-                instance = GameObject.FindFirstObjectByType<ShardManager_KZ>();
-            }
+    public static ShardManager_KZ? Instance => instance.CurrentOrFound(static () => GameObject.FindFirstObjectByType<ShardManager_KZ>());
 
-            return instance;
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override string GetSaveString() => SaveKey;
 

@@ -1,11 +1,10 @@
-using Game.Framework.Lifecycle;
+using Game.Framework.LevelRoad;
 
 namespace Game.Games.Arena.Runner;
 
 /// <summary>The runner's end banner: the win or loss line and a button that plays the same course again.</summary>
-public class RunnerResultPanel_KZ : GameManagerControlledObject
+public class RunnerResultPanel_KZ : EndBanner
 {
-    public GameObject? panel;
     public Text? title;
     public Button? againButton;
     public string winText = "Finish!";
@@ -16,19 +15,7 @@ public class RunnerResultPanel_KZ : GameManagerControlledObject
     /// <summary>The scene the button loads again.</summary>
     public string sceneName = string.Empty;
 
-    [NotCopied]
-    private bool pressed;
-
-    protected override void Start()
-    {
-        base.Start();
-        if (Alive(panel))
-        {
-            panel.SetActive(false);
-        }
-
-        againButton?.OnClick.AddListener(PlayAgain);
-    }
+    protected override Button? BannerButton => againButton;
 
     public override void GameWin()
     {
@@ -44,14 +31,15 @@ public class RunnerResultPanel_KZ : GameManagerControlledObject
 
     public void PlayAgain()
     {
-        if (pressed || string.IsNullOrEmpty(sceneName))
+        if (!TakePress(!string.IsNullOrEmpty(sceneName)))
         {
             return;
         }
 
-        pressed = true;
         SceneManager.LoadScene(sceneName);
     }
+
+    protected override void OnBannerPress() => PlayAgain();
 
     private void Show(string line, Color color)
     {
@@ -61,13 +49,6 @@ public class RunnerResultPanel_KZ : GameManagerControlledObject
             title.Color = color;
         }
 
-        if (!Alive(panel))
-        {
-            return;
-        }
-
-        panel.SetActive(true);
-        panel.Transform.LocalScale = new Vector3(0.5f);
-        panel.Transform.ScaleTo(Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        ShowPanel();
     }
 }

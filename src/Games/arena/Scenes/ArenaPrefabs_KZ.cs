@@ -1,3 +1,4 @@
+using Game.Framework.Board;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.Arena.Balls;
@@ -43,14 +44,7 @@ public static class ArenaPrefabs_KZ
     });
 
     /// <summary>A landing tile shown under a dragged block, just in front of its cell.</summary>
-    public static Prefab HighlightTile() => new("GridBlockMesh", () =>
-    {
-        var go = new GameObject("GridBlockMesh");
-        var tile = MeshKit.Cube("Tile", new Material(Color.White, MaterialKind.Unlit, "Highlight"), go.Transform, new Vector3(0f, 0f, 0.47f), new Vector3(0.9f, 0.9f, 0.04f));
-        var look = go.AddComponent<GridBlockMesh_KZ>();
-        look.mesh = tile.GetComponent<MeshRenderer>();
-        return go;
-    });
+    public static Prefab HighlightTile() => BoardPrefabs.HighlightTile<GridBlockMesh_KZ>();
 
     /// <summary>An inner wall piece: a rounded stone the balls bounce off, with its dig-out smoke and timer.</summary>
     public static Prefab InnerWall(Material wallMaterial) => new("GridWall", () =>
@@ -71,17 +65,7 @@ public static class ArenaPrefabs_KZ
     public static Prefab Ball() => new("Ball", () =>
     {
         var go = new GameObject("Ball") { Tag = Ball_KZ.BallTag, Layer = ArenaLayers_KZ.BallLayer };
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Drag = 0f;
-        body.AngularDrag = 0f;
-        body.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        var collider = go.AddComponent<SphereCollider>();
-        collider.Radius = BallRadius;
-        collider.Bounciness = 1f;
-        collider.Friction = 0f;
-        collider.BounceCombine = PhysicMaterialCombine.Maximum;
-        collider.FrictionCombine = PhysicMaterialCombine.Minimum;
+        var body = BoardPrefabs.BallBody(go, BallRadius);
 
         var colour = BallColor.ToColor();
         var meshParent = new GameObject("MeshParent");

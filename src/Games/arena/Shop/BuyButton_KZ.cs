@@ -1,8 +1,6 @@
-using Game.Framework.Colors;
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Input;
 using Game.Games.Arena.Resources;
-using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.Arena.Shop;
 
@@ -11,11 +9,9 @@ namespace Game.Games.Arena.Shop;
 /// offers itself free with an advert when it does not, and takes the price before running its
 /// purchase.
 /// </summary>
-public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
+public abstract class BuyButton_KZ : BuyButton<int>, IPhysicalButton_KZ
 {
     public const float yOffset = 0.33f;
-
-    public int itemPrice = 10;
 
     [AllowedUnset("a button that shows no price")]
     public Text? priceText;
@@ -26,25 +22,7 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
 
     public Color highlightedColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    [AllowedUnset("a button that never offers itself free with an advert")]
-    public GameObject? freeWithAdText;
-
-    [NotCopied]
-    public Action? pressCallback;
-
-    public bool highlighted;
-
-    public bool isInteractable = true;
-
-    public bool isRewardedAdButton;
-
-    public bool enabled = true;
-
-    public bool canGetFreeWithAd = true;
-
     public bool showResourceSprite = true;
-
-    public RewardAdType rewardAdType = RewardAdType.UNNAMED;
 
     public ResourceType_KZ resourceType = ResourceType_KZ.GoldCoin;
 
@@ -79,29 +57,17 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
         UpdateButtonNature();
     }
 
-    public virtual void SetCallback(Action action)
+    public override void SetCallback(Action callback)
     {
         if (resourceManager is null)
         {
             SetResouceManager();
         }
 
-        pressCallback = action;
+        pressCallback = callback;
     }
 
-    public virtual void Highlight()
-    {
-        highlighted = true;
-        UpdateButtonColors();
-    }
-
-    public virtual void Cancel()
-    {
-        highlighted = false;
-        UpdateButtonColors();
-    }
-
-    public virtual void Press()
+    public override void Press()
     {
         var rewardAd = isRewardedAdButton;
         BuyItem();
@@ -116,45 +82,15 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
     /// <summary>The advert press of the other games; here a plain press.</summary>
     public void InterstitialAdPress() => Press();
 
-    public virtual bool IsInteractable() => isInteractable;
-
-    public void SetEnabled(bool value)
-    {
-        enabled = value;
-        UpdateButtonNature();
-    }
-
     public void ForceUpdateButtonNature() => UpdateButtonNature();
 
-    public void UpdateButtonNature()
+    /// <summary>A currency that does not cover the price greys the button, offer or not.</summary>
+    public override void UpdateButtonNature()
     {
-        var amount = Amount();
-        isInteractable = enabled && amount >= itemPrice;
-        if (enabled && amount < itemPrice)
-        {
-            isRewardedAdButton = true;
-            if (canGetFreeWithAd)
-            {
-                DisplayFreeWithAds();
-            }
-            else
-            {
-                DisplayCantBuy();
-                isInteractable = false;
-            }
-        }
-        else
-        {
-            isRewardedAdButton = false;
-            DisplayCanBuy();
-        }
-
+        isInteractable = enabled && CanAfford();
+        UpdateButtonAction();
         UpdateButtonColors();
     }
-
-    public void SetToMax() => SetTextManually("MAX");
-
-    public void EmptyPriceText() => SetTextManually(string.Empty);
 
     public void SetTextManually(string text)
     {
@@ -163,10 +99,6 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
             priceText.Content = text;
         }
     }
-
-    public void SetRewardAdType(RewardAdType type) => rewardAdType = type;
-
-    public RewardAdType GetRewardAdType() => rewardAdType;
 
     /// <summary>The currency of <see cref="resourceType"/>; listening moves to it while the button is active.</summary>
     public void SetResouceManager()
@@ -190,25 +122,7 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
         SetTextManually(text);
     }
 
-    public virtual void DisplayFreeWithAds()
-    {
-        freeWithAdText?.SetActive(true);
-        SetPriceColor(NamedColors.maroon);
-    }
-
-    public virtual void DisplayCantBuy()
-    {
-        freeWithAdText?.SetActive(false);
-        SetPriceColor(NamedColors.maroon);
-    }
-
-    public virtual void DisplayCanBuy()
-    {
-        freeWithAdText?.SetActive(false);
-        SetPriceColor(GetDefaultColor());
-    }
-
-    public virtual Color GetDefaultColor() => Color.Black;
+    public override Color GetDefaultColor() => Color.Black;
 
     public abstract void DisplayAsEnabledAndCanBuy();
 
@@ -218,7 +132,7 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
 
     public abstract void DisplayAsEnabledAndCantBuy();
 
-    private void UpdateButtonColors()
+    public override void UpdateButtonColors()
     {
         if (!isInteractable)
         {
@@ -228,7 +142,7 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
         {
             DisplayAsHighlighted();
         }
-        else if (Amount() < itemPrice)
+        else if (!CanAfford())
         {
             DisplayAsEnabledAndCantBuy();
         }
@@ -256,13 +170,15 @@ public abstract class BuyButton_KZ : ScriptComponent, IPhysicalButton_KZ
         pressCallback?.Invoke();
     }
 
-    private int Amount() => resourceManager?.GetResourceAmount() ?? 0;
+    protected override int Wallet() => resourceManager?.GetResourceAmount() ?? 0;
 
-    private void SetPriceColor(Color colour)
+    protected override void SetPriceText(string text) => SetTextManually(text);
+
+    protected override void SetPriceColor(Color color)
     {
         if (priceText is not null)
         {
-            priceText.Color = colour;
+            priceText.Color = color;
         }
     }
 

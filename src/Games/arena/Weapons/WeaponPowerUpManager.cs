@@ -3,7 +3,9 @@ namespace Game.Games.Arena.Weapons;
 /// <summary>The weapon perks of the running level, all none when it starts; the first one created serves.</summary>
 public sealed class WeaponPowerUpManager : ScriptComponent
 {
-    public static WeaponPowerUpManager? Instance;
+    private static readonly FirstInstance<WeaponPowerUpManager> instance = new();
+
+    public static WeaponPowerUpManager? Instance => instance.Current;
 
     public int swordPerkStars;
 
@@ -53,19 +55,7 @@ public sealed class WeaponPowerUpManager : ScriptComponent
 
     public bool GetWeaponsToLoadFaster() => loadWeaponsFaster;
 
-    protected override void Awake()
-    {
-        if (!Alive(Instance))
-        {
-            Instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => instance.Release(this);
 }

@@ -16,9 +16,9 @@ namespace Game.Games.JuiceFactory.Cards;
 /// </summary>
 public sealed class CardManager_RV : GameManagerControlledObject, ISelectable_RV, ITutorialArrowController_RV
 {
-    private static CardManager_RV? instance;
+    private static readonly FirstInstance<CardManager_RV> instance = new();
 
-    public static CardManager_RV? Instance => Alive(instance) ? instance : null;
+    public static CardManager_RV? Instance => instance.Current;
 
     public PeopleScriptableObject_RV? peopleScriptableObject;
 
@@ -74,15 +74,9 @@ public sealed class CardManager_RV : GameManagerControlledObject, ISelectable_RV
         Prefs.SetInt(GetLevelKey(name), level == int.MaxValue ? level : level + 1);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Replace(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     /// <summary>Runs with the level's set-up, after the lines': the cards read how many machines each line has unlocked.</summary>
     public override void Init()

@@ -5,11 +5,11 @@ public sealed class CreditCoins_RV : ResourceManager_RV
 {
     public const string Key = "creditCoins";
 
-    private static CreditCoins_RV? instance;
+    private static readonly FirstInstance<CreditCoins_RV> instance = new();
 
-    public static CreditCoins_RV? Instance => Alive(instance) ? instance : null;
+    public static CreditCoins_RV? Instance => instance.Current;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Replace(this);
 
     // Loaded once the scene has wired the counter and the save timer.
     protected override void Start() => Init(Key);

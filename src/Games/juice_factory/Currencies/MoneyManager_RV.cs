@@ -15,7 +15,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 {
     public const string MoneyKey = "money";
 
-    private static MoneyManager_RV? instance;
+    private static readonly FirstInstance<MoneyManager_RV> instance = new();
 
     public double money;
 
@@ -64,7 +64,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
     }
 
     /// <summary>The first manager created, or none once its scene is gone.</summary>
-    public static MoneyManager_RV? Instance => Alive(instance) ? instance : null;
+    public static MoneyManager_RV? Instance => instance.Current;
 
     public static IReadOnlyList<string> suffixes => CurrencyText_RV.Suffixes;
 
@@ -88,13 +88,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     public static string FormatMoneyValueWithCommas(double x) => CurrencyText_RV.WithCommas(x);
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override void Init()
     {

@@ -218,10 +218,9 @@ public sealed class PlayerManager_RV : GameManagerControlledObject
         {
             currentSelectableCollider = selectable;
         }
-        else if (hit.GetComponent<IPhysicalButton_RV>() is { } button && button.IsInteractable())
+        else
         {
-            currentButton = button;
-            button.Highlight();
+            WorldButtonTouch.TryHold(hit, ref currentButton);
         }
     }
 
@@ -242,11 +241,7 @@ public sealed class PlayerManager_RV : GameManagerControlledObject
             currentSelectableCollider = null;
         }
 
-        if (currentButton is not null && hit?.GetComponent<IPhysicalButton_RV>() != currentButton)
-        {
-            currentButton.Cancel();
-            currentButton = null;
-        }
+        WorldButtonTouch.Follow(hit, ref currentButton);
     }
 
     private void Release()
@@ -263,11 +258,7 @@ public sealed class PlayerManager_RV : GameManagerControlledObject
             return;
         }
 
-        if (currentButton is { } button)
-        {
-            currentButton = null;
-            button.Press();
-        }
+        WorldButtonTouch.Release(ref currentButton);
     }
 
     private void Pan()

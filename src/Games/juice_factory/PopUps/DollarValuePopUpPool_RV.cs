@@ -8,7 +8,7 @@ public sealed class DollarValuePopUpPool_RV : ScriptComponent
 {
     public const int StartingNumber = 30;
 
-    private static DollarValuePopUpPool_RV? instance;
+    private static readonly FirstInstance<DollarValuePopUpPool_RV> instance = new();
 
     public Prefab? dollarValuePopUpPrefab;
 
@@ -17,15 +17,9 @@ public sealed class DollarValuePopUpPool_RV : ScriptComponent
     public Pool<DollarValuePopUp_RV>? dollarValuePopUpPool;
 
     /// <summary>The first pool created, or none once its scene is gone.</summary>
-    public static DollarValuePopUpPool_RV? Instance => Alive(instance) ? instance : null;
+    public static DollarValuePopUpPool_RV? Instance => instance.Current;
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public void CreatePool()
     {

@@ -1,20 +1,12 @@
-using Game.Framework.UIAnimations;
-
 namespace Game.Games.JuiceFactory.Tutorial;
 
 /// <summary>The tutorial's pulsing finger over a button; its controller may hide its picture while it runs.</summary>
-public sealed class TutorialFingerUI_RV : ScriptComponent
+public sealed class TutorialFingerUI_RV : PulsingFinger
 {
-    public GameObject? finger;
-
     public Image? fingerImage;
 
     [NotCopied]
     public ITutorialFingerController_RV? tutorialFingerController;
-
-    public void StartFingerAnimation() => FingerPulse.Start(finger);
-
-    public void StopFingerAnimation() => FingerPulse.Stop(finger);
 
     public void SetTutorialFingerController(ITutorialFingerController_RV controller) => tutorialFingerController = controller;
 

@@ -1,3 +1,5 @@
+using Game.Framework.Board;
+
 namespace Game.Games.MergeBoard;
 
 /// <summary>The main game's named layers: where blocks, balls and the finger's surface live.</summary>
@@ -13,23 +15,19 @@ public static class MergeBoardLayers_QO
 
     public const string Ball = "Ball";
 
-    public const int NotCollideWithBallLayer = 8;
+    public const int NotCollideWithBallLayer = BoardLayers.NotCollideWithBallLayer;
 
-    public const int CollideWithBallLayer = 9;
+    public const int CollideWithBallLayer = BoardLayers.CollideWithBallLayer;
 
-    public const int CollideWithBallAndIgnoreFingerLayer = 10;
+    public const int CollideWithBallAndIgnoreFingerLayer = BoardLayers.CollideWithBallAndIgnoreFingerLayer;
 
-    public const int FingerSurfaceLayer = 11;
+    public const int FingerSurfaceLayer = BoardLayers.FingerSurfaceLayer;
 
-    public const int BallLayer = 12;
+    public const int BallLayer = BoardLayers.BallLayer;
 
     /// <summary>Names the layers; balls pass through held and tray blocks and never touch the finger's surface.</summary>
     public static void Define()
     {
-        Layers.Define(NotCollideWithBallLayer, NotCollideWithBall);
-        Layers.Define(CollideWithBallLayer, CollideWithBall);
-        Layers.Define(CollideWithBallAndIgnoreFingerLayer, CollideWithBallAndIgnoreFinger);
-        Layers.Define(FingerSurfaceLayer, FingerSurface);
-        Layers.Define(BallLayer, Ball);
+        BoardLayers.Define(NotCollideWithBall, CollideWithBall, CollideWithBallAndIgnoreFinger, FingerSurface, Ball);
     }
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Saves;
 using Engine.UI;
+using Game.Framework.Pieces;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;

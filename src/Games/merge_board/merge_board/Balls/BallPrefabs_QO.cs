@@ -1,3 +1,4 @@
+using Game.Framework.Board;
 using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Balls;
@@ -17,17 +18,7 @@ public static class BallPrefabs_QO
         where T : Ball_QO, new() => new(name, () =>
     {
         var go = new GameObject(name) { Tag = Ball_QO.BallTag, Layer = MergeBoardLayers_QO.BallLayer };
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Drag = 0f;
-        body.AngularDrag = 0f;
-        body.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        var collider = go.AddComponent<SphereCollider>();
-        collider.Radius = Radius;
-        collider.Bounciness = 1f;
-        collider.Friction = 0f;
-        collider.BounceCombine = PhysicMaterialCombine.Maximum;
-        collider.FrictionCombine = PhysicMaterialCombine.Minimum;
+        var body = BoardPrefabs.BallBody(go, Radius);
 
         var colour = BallColor.ToColor();
         var meshParent = new GameObject("MeshParent");

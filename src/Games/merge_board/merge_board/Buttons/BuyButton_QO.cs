@@ -1,5 +1,3 @@
-using Game.Framework.Colors;
-using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Economy;
 using Game.Games.MergeBoard.Input;
 
@@ -10,43 +8,9 @@ namespace Game.Games.MergeBoard.Buttons;
 /// when its owner disables it, turns into a free-with-advert offer when the wallet is short, and on a
 /// press checks the wallet, runs the purchase and takes the price it showed.
 /// </summary>
-public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
+public sealed class BuyButton_QO : WorldBuyButton<int>, IPhysicalButton_QO
 {
     public const float yOffset = 0.33f;
-
-    public int itemPrice = 10;
-
-    [AllowedUnset("a button that shows no price or no advert offer leaves these unset")]
-    public TextMesh? priceText;
-
-    public TextMesh? descriptionText;
-
-    public Color32 enabledColor = new(255, 255, 255, 255);
-
-    public Color32 disabledColor = new(128, 128, 128, 255);
-
-    public Color32 highlightedColor = new(255, 235, 4, 255);
-
-    public SpriteRenderer? spriteRenderer;
-
-    [AllowedUnset("a button that shows no price or no advert offer leaves these unset")]
-    public GameObject? freeWithAdText;
-
-    public Action? pressCallback;
-
-    public bool highlighted;
-
-    public bool isInteractable = true;
-
-    public bool isRewardedAdButton;
-
-    public bool enabled = true;
-
-    public bool canGetFreeWithAd = true;
-
-    public Color defaultTextColor = Color.White;
-
-    public RewardAdType rewardAdType = RewardAdType.UNNAMED;
 
     /// <summary>A purchase that says whether it took effect; when it did not, nothing is charged.</summary>
     [NotCopied]
@@ -67,15 +31,9 @@ public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
         UpdateButtonNature();
     }
 
-    public void SetEnabled(bool value)
+    public override void SetCallback(Action callback)
     {
-        enabled = value;
-        UpdateButtonNature();
-    }
-
-    public void SetCallback(Action clickCallback)
-    {
-        pressCallback = clickCallback;
+        pressCallback = callback;
         purchase = null;
     }
 
@@ -89,87 +47,27 @@ public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
         pressCallback = () => tryPurchase();
     }
 
-    public void SetDescriptionText(string text)
-    {
-        if (descriptionText is not null)
-        {
-            descriptionText.Text = text;
-        }
-    }
-
-    public void SetToMax() => SetPriceText("MAX");
-
-    public void EmptyPriceText() => SetPriceText(string.Empty);
-
-    public void SetRewardAdType(RewardAdType type) => rewardAdType = type;
-
-    public RewardAdType GetRewardAdType() => rewardAdType;
-
     /// <summary>The refresh: after price, enable and wallet changes.</summary>
-    public void UpdateButtonNature()
+    public override void UpdateButtonNature()
     {
-        if (GameConfig_QO.TUTORIAL)
+        if (!GameConfig_QO.TUTORIAL)
         {
-            // Tutorial buttons are plain: no free offer, grey while unaffordable.
-            isInteractable = enabled && Wallet() >= itemPrice;
-            SetFreeOffer(false);
-        }
-        else
-        {
-            UpdateButtonInteractable();
-            UpdateButtonAction();
+            base.UpdateButtonNature();
+            return;
         }
 
+        // Tutorial buttons are plain: no free offer, grey while unaffordable.
+        isInteractable = enabled && Wallet() >= itemPrice;
+        isRewardedAdButton = false;
+        freeWithAdText?.SetActive(false);
+        SetPriceColor(defaultTextColor);
         UpdateButtonColors();
     }
 
     public void UpdateButtonInteractable() => isInteractable = enabled;
 
-    public void UpdateButtonAction()
-    {
-        if (enabled && Wallet() < itemPrice)
-        {
-            isRewardedAdButton = true;
-            SetPriceColor(NamedColors.maroon);
-            freeWithAdText?.SetActive(canGetFreeWithAd);
-            if (!canGetFreeWithAd)
-            {
-                isInteractable = false;
-            }
-
-            return;
-        }
-
-        SetFreeOffer(false);
-    }
-
-    public void UpdateButtonColors()
-    {
-        if (spriteRenderer is null)
-        {
-            return;
-        }
-
-        var color = !isInteractable ? disabledColor : highlighted ? highlightedColor : enabledColor;
-        spriteRenderer.Color = color.ToColor();
-    }
-
-    public void Highlight()
-    {
-        highlighted = true;
-        UpdateButtonColors();
-    }
-
-    public void Cancel()
-    {
-        highlighted = false;
-        UpdateButtonColors();
-    }
-
-    public bool IsInteractable() => isInteractable;
-
     /// <summary>The finger came up on the button.</summary>
-    public void Press()
+    public override void Press()
     {
         if (isRewardedAdButton)
         {
@@ -229,28 +127,5 @@ public sealed class BuyButton_QO : ScriptComponent, IPhysicalButton_QO
         }
     }
 
-    private static int Wallet() => MoneyManager_QO.Instance?.Money ?? 0;
-
-    private void SetFreeOffer(bool on)
-    {
-        isRewardedAdButton = on;
-        freeWithAdText?.SetActive(on);
-        SetPriceColor(defaultTextColor);
-    }
-
-    private void SetPriceText(string text)
-    {
-        if (priceText is not null)
-        {
-            priceText.Text = text;
-        }
-    }
-
-    private void SetPriceColor(Color color)
-    {
-        if (priceText is not null)
-        {
-            priceText.Color = color;
-        }
-    }
+    protected override int Wallet() => MoneyManager_QO.Instance?.Money ?? 0;
 }

@@ -6,18 +6,12 @@ namespace Game.Games.MergeBoard.Buttons;
 /// </summary>
 public sealed class RewardAdCaller_QO : ScriptComponent
 {
-    private static RewardAdCaller_QO? instance;
+    private static readonly FirstInstance<RewardAdCaller_QO> instance = new();
 
     /// <summary>The first caller created, or none once its scene is gone.</summary>
-    public static RewardAdCaller_QO? Instance => Alive(instance) ? instance : null;
+    public static RewardAdCaller_QO? Instance => instance.Current;
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     /// <summary>An advert provider put in by tests; with none, a request does nothing.</summary>
     public static Action<Action?, Action?, RewardAdType>? advertStandIn;

@@ -1,5 +1,3 @@
-using Game.Games.MergeBoard.Buttons;
-
 namespace Game.Games.MergeBoard.Chests;
 
 /// <summary>What a broken chest leaves: offered by the pop-up in a regular and a rewarded strength.</summary>

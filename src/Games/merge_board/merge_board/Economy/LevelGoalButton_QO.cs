@@ -92,7 +92,7 @@ public abstract class LevelGoalButton_QO : GameManagerControlledObject, IPhysica
         ButtonBob_QO.Stop(Transform, defaultTextColor, CountLabel, descriptionText);
     }
 
-    public void SetCallback(Action clickCallback) => pressCallback = clickCallback;
+    public void SetCallback(Action callback) => pressCallback = callback;
 
     public void Highlight()
     {

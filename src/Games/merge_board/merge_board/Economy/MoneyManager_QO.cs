@@ -23,7 +23,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     private static readonly int[] NewTutorialStageMoney = [200, 90, 200, 400, 200, 100, 100, 100, 200];
 
-    private static MoneyManager_QO? instance;
+    private static readonly FirstInstance<MoneyManager_QO> instance = new();
 
     public TextMesh? moneyText;
 
@@ -94,7 +94,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     public static event Action? OnMoneyChange;
 
     /// <summary>The first manager created, or none once its scene is gone.</summary>
-    public static MoneyManager_QO? Instance => Alive(instance) ? instance : null;
+    public static MoneyManager_QO? Instance => instance.Current;
 
     /// <summary>The wallet; it never goes below 0.</summary>
     public int Money
@@ -142,13 +142,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         return length + 1;
     }
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override void Init()
     {

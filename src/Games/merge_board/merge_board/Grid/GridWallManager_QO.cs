@@ -1,26 +1,11 @@
+using Game.Framework.Board;
 using Game.Framework.SceneKit;
 
 namespace Game.Games.MergeBoard.Grid;
 
 /// <summary>Puts up the board's outer frame (placed, never resized) and an inner wall on every black layout pixel.</summary>
-public sealed class GridWallManager_QO : ScriptComponent
+public sealed class GridWallManager_QO : BoardFrame
 {
-    public GameObject? leftWall;
-
-    public GameObject? rightWall;
-
-    public GameObject? topWall;
-
-    public GameObject? bottomWall;
-
-    public GameObject? rightBottomCurvedEdge;
-
-    public GameObject? leftBottomCurvedEdge;
-
-    public GameObject? rightTopCurvedEdge;
-
-    public GameObject? leftTopCurvedEdge;
-
     [AllowedUnset("no operation reads it")]
     public GameObject? redBlock;
 
@@ -29,10 +14,6 @@ public sealed class GridWallManager_QO : ScriptComponent
     public Prefab? gridWallPrefab;
 
     public List<(int col, int row)> innerWallPositions = new();
-
-    public int gridWidth;
-
-    public int gridHeight;
 
     public void SetupGridWalls(LevelGridInfo_QO? layout, GridManager_QO grid)
     {
@@ -55,17 +36,7 @@ public sealed class GridWallManager_QO : ScriptComponent
             gridHeight = gridManager.gridHeight;
         }
 
-        var h = blockSideLength * 0.5f;
-        float halfW = gridWidth / 2;
-        float halfH = gridHeight / 2;
-        Place(leftWall, -halfW - h, -halfH - h, zPos);
-        Place(rightWall, halfW + h, -halfH - h, zPos);
-        Place(topWall, 0f, halfH + h, zPos);
-        Place(bottomWall, 0f, -halfH - h, zPos);
-        Place(leftBottomCurvedEdge, -halfW - h, -halfH - h, zPos);
-        Place(rightBottomCurvedEdge, halfW + h, -halfH - h, zPos);
-        Place(leftTopCurvedEdge, -halfW - h, halfH + h, zPos);
-        Place(rightTopCurvedEdge, halfW + h, halfH + h, zPos);
+        PlaceFrame(blockSideLength, zPos);
     }
 
     public void SetupInnerWalls(LevelGridInfo_QO? layout)
@@ -91,15 +62,4 @@ public sealed class GridWallManager_QO : ScriptComponent
 
     /// <summary>Block-cell pairs (column, row) of the inner walls.</summary>
     public List<(int col, int row)> GetInnerWallPositions() => innerWallPositions;
-
-    private static void Place(GameObject? wall, float x, float y, float z)
-    {
-        if (wall is null)
-        {
-            return;
-        }
-
-        wall.SetActive(true);
-        wall.Transform.Position = new Vector3(x, y, z);
-    }
 }

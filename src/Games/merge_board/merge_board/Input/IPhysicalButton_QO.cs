@@ -1,15 +1,6 @@
 namespace Game.Games.MergeBoard.Input;
 
 /// <summary>A button standing in the 3D scene, pressed through the board's touch handling.</summary>
-public interface IPhysicalButton_QO
+public interface IPhysicalButton_QO : IPhysicalButton
 {
-    void SetCallback(Action clickCallback);
-
-    void Highlight();
-
-    void Cancel();
-
-    void Press();
-
-    bool IsInteractable();
 }

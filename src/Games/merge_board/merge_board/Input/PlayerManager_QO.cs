@@ -14,7 +14,7 @@ namespace Game.Games.MergeBoard.Input;
 /// and turns the finger into dragging blocks, pressing scene buttons and pressing locked blocks.
 /// Game time runs at an eighth while a block is held.
 /// </summary>
-public sealed class PlayerManager_QO : GameManagerControlledObject
+public sealed class PlayerManager_QO : GameManagerControlledObject, IFingerHandler
 {
     public const float RayLength = 100f;
 
@@ -108,18 +108,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
             return;
         }
 
-        if (GameInput.GetMouseButtonDown(0))
-        {
-            FirstTouch();
-        }
-        else if (GameInput.GetMouseButton(0))
-        {
-            LaterTouch();
-        }
-        else if (GameInput.GetMouseButtonUp(0))
-        {
-            Release();
-        }
+        FingerPhases.Route(this);
     }
 
     public void FirstTouch()
@@ -139,10 +128,8 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
             return;
         }
 
-        if (hit.GameObject.GetComponent<IPhysicalButton_QO>() is { } button && button.IsInteractable())
+        if (WorldButtonTouch.TryHold(hit.GameObject, ref currentButton))
         {
-            currentButton = button;
-            button.Highlight();
             return;
         }
 
@@ -168,14 +155,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
 
         if (currentButton is not null)
         {
-            var hit = GetColliderAtTouchPosition();
-            var under = hit?.GameObject.GetComponent<IPhysicalButton_QO>();
-            if (!ReferenceEquals(under, currentButton))
-            {
-                currentButton.Cancel();
-                currentButton = null;
-            }
-
+            WorldButtonTouch.Follow(GetColliderAtTouchPosition()?.GameObject, ref currentButton);
             return;
         }
 
@@ -187,13 +167,7 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
         Time.TimeScale = 1f;
         if (currentBlock is null)
         {
-            if (currentButton is not null)
-            {
-                var button = currentButton;
-                currentButton = null;
-                button.Press();
-            }
-
+            WorldButtonTouch.Release(ref currentButton);
             ReleaseLockedBlock();
             return;
         }
@@ -240,30 +214,10 @@ public sealed class PlayerManager_QO : GameManagerControlledObject
     }
 
     /// <summary>The collider under the finger among pickable things (blocks, scene buttons, locked blocks), or none.</summary>
-    public Collider? GetColliderAtTouchPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, tetrisBlockCollisionLayer) ? hit.Collider : null;
-    }
+    public Collider? GetColliderAtTouchPosition() => FingerRay.ColliderUnder(RayLength, tetrisBlockCollisionLayer);
 
     /// <summary>Where the finger's ray lands on the drag surface, or the origin.</summary>
-    public Vector3 GetFingerPosition()
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return Vector3.Zero;
-        }
-
-        var ray = camera.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, RayLength, fingerCollisionLayer) ? hit.Point : Vector3.Zero;
-    }
+    public Vector3 GetFingerPosition() => FingerRay.PointOn(RayLength, fingerCollisionLayer);
 
     /// <summary>The held block stops touching balls; a placed block frees its cells.</summary>
     public void GrabCurrentBlock()

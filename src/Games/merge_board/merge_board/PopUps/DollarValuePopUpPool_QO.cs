@@ -13,7 +13,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
     /// </summary>
     public const int NumbersPerBall = 10;
 
-    private static DollarValuePopUpPool_QO? instance;
+    private static readonly FirstInstance<DollarValuePopUpPool_QO> instance = new();
 
     public Prefab? dollarValuePopUpPrefab;
 
@@ -36,15 +36,11 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
     private int readyFor;
 
-    public static DollarValuePopUpPool_QO? Instance => Alive(instance) ? instance : null;
+    public static DollarValuePopUpPool_QO? Instance => instance.Current;
 
     public void CreatePool()
     {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-
+        instance.Claim(this);
         if (dollarValuePopUpPrefab is null)
         {
             Log.Warning("Dollar Value Pop Up Prefab is not set");
@@ -127,11 +123,5 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
     protected override void Update() => flights.Step(Time.FrameCount, Time.DeltaTime);
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.MergeBoard.PowerUps;
 

@@ -1,5 +1,3 @@
-using Game.Games.MergeBoard.Buttons;
-
 namespace Game.Games.MergeBoard.PowerUps;
 
 public sealed class AddThreeBallsPowerUp_QO : BallPowerUp_QO

@@ -1,4 +1,3 @@
-using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Chests;
 using Game.Games.MergeBoard.Grid;
 

@@ -1,3 +1,5 @@
+using Game.Framework.Timers;
+
 namespace Game.Games.MergeBoard.PowerUps;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Game.Framework.Timers;
+
 namespace Game.Games.MergeBoard.PowerUps;
 
 /// <summary>The screen-space countdown: an image's fill and an "m:ss" text that turns crimson for the last ten seconds.</summary>

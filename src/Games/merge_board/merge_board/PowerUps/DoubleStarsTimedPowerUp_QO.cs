@@ -1,5 +1,4 @@
 using Game.Framework.SceneKit;
-using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeProgression.Stars;
 
 namespace Game.Games.MergeBoard.PowerUps;

@@ -1,5 +1,3 @@
-using Game.Games.MergeBoard.Buttons;
-
 namespace Game.Games.MergeBoard.PowerUps;
 
 /// <summary>The boost behind a timed power-up button: on while its timer runs.</summary>

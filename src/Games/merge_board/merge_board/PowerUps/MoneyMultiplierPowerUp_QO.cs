@@ -1,5 +1,3 @@
-using Game.Games.MergeBoard.Buttons;
-
 namespace Game.Games.MergeBoard.PowerUps;
 
 /// <summary>Multiplies every placed block's value; it flies to the board's centre.</summary>

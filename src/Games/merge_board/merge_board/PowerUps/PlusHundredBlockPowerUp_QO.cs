@@ -1,5 +1,3 @@
-using Game.Games.MergeBoard.Buttons;
-
 namespace Game.Games.MergeBoard.PowerUps;
 
 public sealed class PlusHundredBlockPowerUp_QO : BlockPowerUp_QO

@@ -1,5 +1,4 @@
 using Game.Games.MergeBoard.Balls;
-using Game.Games.MergeBoard.Buttons;
 
 namespace Game.Games.MergeBoard.PowerUps;
 

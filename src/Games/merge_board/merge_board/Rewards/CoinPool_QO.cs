@@ -7,13 +7,13 @@ public sealed class CoinPool_QO : ScriptComponent
 {
     public const int StartingCount = 30;
 
-    private static CoinPool_QO? instance;
+    private static readonly FirstInstance<CoinPool_QO> instance = new();
 
     public Prefab? coinPrefab;
 
     public Pool<Coin_QO>? coinPool;
 
-    public static CoinPool_QO? Instance => Alive(instance) ? instance : null;
+    public static CoinPool_QO? Instance => instance.Current;
 
     public void CreatePool()
     {
@@ -30,11 +30,5 @@ public sealed class CoinPool_QO : ScriptComponent
 
     public void AddBackToPool(Coin_QO coin) => coinPool.PutBack(coin);
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 }

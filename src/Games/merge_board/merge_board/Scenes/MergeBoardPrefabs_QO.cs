@@ -1,3 +1,4 @@
+using Game.Framework.Board;
 using Game.Framework.SceneKit;
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
@@ -46,15 +47,7 @@ public static class MergeBoardPrefabs_QO
     });
 
     /// <summary>A tile shown under a dragged block, just in front of the cell it marks.</summary>
-    public static Prefab HighlightTile() => new("GridBlockMesh", () =>
-    {
-        var go = new GameObject("GridBlockMesh");
-        var tile = MeshKit.Cube("Tile", new Material(Color.White, MaterialKind.Unlit, "Highlight"), go.Transform, new Vector3(0f, 0f, 0.47f), new Vector3(0.9f, 0.9f, 0.04f));
-        // On the root: the highlighter colours the tile through the look it finds there.
-        var look = go.AddComponent<GridBlockMesh_QO>();
-        look.mesh = tile.GetComponent<MeshRenderer>();
-        return go;
-    });
+    public static Prefab HighlightTile() => BoardPrefabs.HighlightTile<GridBlockMesh_QO>();
 
     /// <summary>An inner wall: a solid unit cube the balls bounce off.</summary>
     public static Prefab InnerWall(Material wallMaterial) => new("GridWall", () =>

@@ -18,7 +18,7 @@ public sealed class GoldManager_QO : GameManagerControlledObject
 
     public const string MadePurchaseWithGoldKey = "MadePurchaseWithGold";
 
-    private static GoldManager_QO? instance;
+    private static readonly FirstInstance<GoldManager_QO> instance = new();
 
     public Text? goldTextOnlyUGUI;
 
@@ -48,7 +48,7 @@ public sealed class GoldManager_QO : GameManagerControlledObject
     public static event Action? OnGoldChange;
 
     /// <summary>The first manager created, or none once its scene is gone.</summary>
-    public static GoldManager_QO? Instance => Alive(instance) ? instance : null;
+    public static GoldManager_QO? Instance => instance.Current;
 
     /// <summary>The amount; it never goes below 0.</summary>
     public int Gold
@@ -65,13 +65,7 @@ public sealed class GoldManager_QO : GameManagerControlledObject
 
     public static int GetGoldFromSave() => Prefs.GetInt(GoldKey, 0);
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override void Init()
     {

@@ -7,22 +7,16 @@ public sealed class GoldValuePopUpPool_QO : ScriptComponent
 {
     public const int StartingNumber = 30;
 
-    private static GoldValuePopUpPool_QO? instance;
+    private static readonly FirstInstance<GoldValuePopUpPool_QO> instance = new();
 
     public Prefab? goldValuePopUpPrefab;
 
     [NotCopied]
     public Pool<GoldValuePopUp_QO>? goldValuePopUpPool;
 
-    public static GoldValuePopUpPool_QO? Instance => Alive(instance) ? instance : null;
+    public static GoldValuePopUpPool_QO? Instance => instance.Current;
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public void CreatePool()
     {

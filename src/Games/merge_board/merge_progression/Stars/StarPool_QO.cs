@@ -7,14 +7,14 @@ public sealed class StarPool_QO : ScriptComponent
 {
     public const int StartingNumberOfStars = 30;
 
-    private static StarPool_QO? instance;
+    private static readonly FirstInstance<StarPool_QO> instance = new();
 
     public Prefab? starPrefab;
 
     [NotCopied]
     public Pool<Star_QO>? starPool;
 
-    public static StarPool_QO? Instance => Alive(instance) ? instance : null;
+    public static StarPool_QO? Instance => instance.Current;
 
     /// <summary>The pool, or null with an error line when the scene has none.</summary>
     public static StarPool_QO? InstanceOrLog()
@@ -28,13 +28,7 @@ public sealed class StarPool_QO : ScriptComponent
         return pool;
     }
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public void CreatePool()
     {

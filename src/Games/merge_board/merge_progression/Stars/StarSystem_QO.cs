@@ -12,7 +12,7 @@ namespace Game.Games.MergeProgression.Stars;
 /// </summary>
 public sealed class StarSystem_QO : ScriptComponent
 {
-    private static StarSystem_QO? instance;
+    private static readonly FirstInstance<StarSystem_QO> instance = new();
 
     public FillingStar_QO? buyBlockFillingStar;
 
@@ -38,17 +38,11 @@ public sealed class StarSystem_QO : ScriptComponent
 
     public int numberOfStarsRewarded = 40;
 
-    public static StarSystem_QO? Instance => Alive(instance) ? instance : null;
+    public static StarSystem_QO? Instance => instance.Current;
 
     private IEnumerable<FillingStar_QO> Meters => new[] { buyBlockFillingStar, upgradeBlockFillingStar, buyBallFillingStar, mergeBallFillingStar, maxBallFillingStar }.OfType<FillingStar_QO>();
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public void Init()
     {

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Saves;
 using Game.Framework.Colors;
+using Game.Framework.Pieces;
 using Game.Games.MergeBoard;
-using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
 
 namespace Game.Tests.MergeBoard.Economy;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Framework.Colors;
 
-namespace Game.Games.MergeBoard.PowerUps;
+namespace Game.Framework.Timers;
 
 /// <summary>
 /// A radial countdown with an "m:ss" text and callbacks when it starts and when it runs out. The

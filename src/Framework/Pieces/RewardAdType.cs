@@ -1,4 +1,4 @@
-namespace Game.Games.MergeBoard.Buttons;
+namespace Game.Framework.Pieces;
 
 /// <summary>The kind of rewarded offer a button or power-up hands to the advert hook. There is no 0.</summary>
 public enum RewardAdType
