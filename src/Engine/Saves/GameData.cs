@@ -22,6 +22,9 @@ public sealed class GameData
     private readonly HashSet<string> protectedRecords = new(StringComparer.Ordinal);
     private readonly HashSet<string> refusalsLogged = new(StringComparer.Ordinal);
 
+    // Files whose last write failed and was logged: a folder that stays read-only is said once per file.
+    private readonly HashSet<string> writeFailuresLogged = new(StringComparer.Ordinal);
+
     public string? Folder { get; }
 
     /// <summary>
@@ -61,6 +64,12 @@ public sealed class GameData
 
         return false;
     }
+
+    /// <summary>True the first time in a run of failed writes of <paramref name="fileName"/>: only then is the failure logged.</summary>
+    internal bool FirstWriteFailure(string fileName) => writeFailuresLogged.Add(fileName);
+
+    /// <summary>The file was written: its next failure is logged again.</summary>
+    internal void WriteSucceeded(string fileName) => writeFailuresLogged.Remove(fileName);
 
     public string? PreferencesPath => Folder is null ? null : Path.Combine(Folder, PreferencesFileName);
 
