@@ -63,6 +63,9 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
     [NotCopied]
     private Action? buyProcessor;
 
+    [NotCopied]
+    private IDisposable? collector;
+
     public abstract string GetProcessorName();
 
     public abstract string GetUnlockedString();
@@ -106,6 +109,7 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
             outgoingForkLift.Init(this, false, outgoingForkLiftRestPosition);
         }
 
+        collector ??= Runtime.Current.Saves.AddCollector(() => StoreStacks());
         Log.Info(processorName + " Setup");
     }
 
@@ -265,13 +269,27 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
     protected override void OnApplicationQuit() => SaveStacks();
 
     // A restart unloads the scene: the stacks go with it unless written now.
-    protected override void OnDestroy() => SaveStacks();
+    protected override void OnDestroy()
+    {
+        SaveStacks();
+        collector?.Dispose();
+        collector = null;
+    }
 
     private void SaveStacks()
     {
+        if (StoreStacks())
+        {
+            Log.Info("Saving Data For " + processorName);
+        }
+    }
+
+    // Copied before each save with the cash the machines paid: one picture of money and goods.
+    private bool StoreStacks()
+    {
         if (gameEnded)
         {
-            return;
+            return false;
         }
 
         foreach (var p in availableProcessors)
@@ -279,6 +297,6 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
             p.SaveData();
         }
 
-        Log.Info("Saving Data For " + processorName);
+        return true;
     }
 }
