@@ -88,6 +88,47 @@ public sealed class GameData
         return Path.Combine(Folder, fileName);
     }
 
+    /// <summary>True when the folder holds at least one record file (a JSON file other than the preferences).</summary>
+    public bool HasRecords() => RecordFiles().Count > 0;
+
+    /// <summary>
+    /// Copies every record file aside as "name.json.corrupt-TIME", leaving it in place: for a game about
+    /// to reset records it cannot tell are stale. Gives the copies made.
+    /// </summary>
+    public IReadOnlyList<string> CopyRecordsAside()
+    {
+        var copies = new List<string>();
+        foreach (var file in RecordFiles())
+        {
+            if (AtomicFile.CopyAside(file) is { } copy)
+            {
+                copies.Add(copy);
+            }
+        }
+
+        return copies;
+    }
+
+    private List<string> RecordFiles()
+    {
+        if (Folder is null || !Directory.Exists(Folder))
+        {
+            return [];
+        }
+
+        try
+        {
+            return Directory.EnumerateFiles(Folder, "*.json")
+                .Where(f => !string.Equals(Path.GetFileName(f), PreferencesFileName, StringComparison.OrdinalIgnoreCase))
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not list the records in {Folder}: {e.Message}");
+            return [];
+        }
+    }
+
     /// <summary>The data root: the user's data directory (XDG on Linux) under "ball-games".</summary>
     public static string DefaultRoot()
     {

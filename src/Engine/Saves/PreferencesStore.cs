@@ -24,6 +24,11 @@ public sealed class PreferencesStore
 
     private readonly HashSet<string> wrongKindLogged = new(StringComparer.Ordinal);
 
+    // Keys whose entry in the file was dropped at load, and whether the file was damaged so that
+    // entries after the damage (whatever their keys) could not be read at all.
+    private readonly HashSet<string> dropped = new(StringComparer.Ordinal);
+    private bool damaged;
+
     private PreferencesStore(string? path) => FilePath = path;
 
     public string? FilePath { get; }
@@ -66,6 +71,14 @@ public sealed class PreferencesStore
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? string.Empty));
 
     public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>
+    /// True when <paramref name="key"/> holds no int although the file may have held one: its entry was
+    /// dropped at load, the file was damaged where it could have stood, or it holds another kind. A game
+    /// tells a spoiled value from one never written with it, where a default would reset progress.
+    /// </summary>
+    public bool LostInt(string key)
+        => entries.TryGetValue(key, out var e) ? e.Kind != Kind.Int : dropped.Contains(key) || damaged;
 
     public void DeleteKey(string key)
     {
@@ -193,6 +206,7 @@ public sealed class PreferencesStore
         if (bytes is null)
         {
             problems.Add(reason ?? "too large");
+            damaged = true;
         }
         else
         {
@@ -234,6 +248,7 @@ public sealed class PreferencesStore
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 problems.Add("not a JSON object");
+                damaged = true;
                 return;
             }
 
@@ -271,11 +286,13 @@ public sealed class PreferencesStore
             if (!sawEntries)
             {
                 problems.Add("no entries");
+                damaged = true;
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problems.Add($"cut off or malformed after byte {reader.BytesConsumed} ({e.Message})");
+            damaged = true;
         }
     }
 
@@ -294,6 +311,7 @@ public sealed class PreferencesStore
             else
             {
                 problems.Add($"dropped \"{key}\" ({why})");
+                dropped.Add(key);
             }
         }
     }

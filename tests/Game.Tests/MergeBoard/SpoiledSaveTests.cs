@@ -43,11 +43,9 @@ public sealed class SpoiledSaveTests : GameTest
         ["level 10^9"] = new(_ => Prefs.SetInt("level", 1_000_000_000), Level: NextLevelBuyButtonManager_QO.GetLastLevel(), BlockKept: false),
         ["level a text"] = new(f => EditPreference(f, "level", new JsonObject { ["int"] = "nine" }), Level: 1, BlockKept: false),
         ["wallet a fraction"] = new(f => EditPreference(f, MoneyManager_QO.MoneyKey, new JsonObject { ["int"] = 9.5 }), Wallet: 0),
-        ["preferences cut short"] = new(f => Truncate(f, Path.GetFileNameWithoutExtension(GameData.PreferencesFileName)), Level: 1, Wallet: 0, BlockKept: false, Check: f =>
-        {
-            // The game ran on defaults for a while and wrote nothing over the progress it could not read.
-            Assert.Single(JsonNode.Parse(File.ReadAllText(Path.Combine(f, TetrisBlockManager_QO.SaveFileName + ".json")))!["tetrisBlockSaveDataList"]!.AsArray());
-        }),
+        // The level before the cut is read, and with the records it counts as set although "valuesSet" after it is lost.
+        ["preferences cut short"] = new(f => Truncate(f, Path.GetFileNameWithoutExtension(GameData.PreferencesFileName)), Wallet: 0, Check: f =>
+            Assert.Single(JsonNode.Parse(File.ReadAllText(Path.Combine(f, TetrisBlockManager_QO.SaveFileName + ".json")))!["tetrisBlockSaveDataList"]!.AsArray())),
         ["new block value -7"] = new(_ => Prefs.SetInt("tetrisBlockMoneyValue", -7), Check: _ =>
             Assert.All(Tray.tetrisBlocks, b => Assert.Equal(1, b!.GetMoneyValue()))),
         ["upgrades -1e9"] = new(_ => Prefs.SetInt("numberOfTimesUpgraded", -1_000_000_000), Check: _ =>
