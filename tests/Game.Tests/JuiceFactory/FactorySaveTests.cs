@@ -194,6 +194,37 @@ public sealed class FactorySaveTests(ITestOutputHelper output) : GameTest
     }
 
     [Theory]
+    [InlineData("""{"int":"done"}""")]
+    [InlineData("""{"string":"18"}""")]
+    public void A_spoiled_tutorial_step_beside_a_played_factory_counts_as_finished_and_keeps_the_cash(string entry)
+    {
+        var folder = NewFolder();
+        try
+        {
+            using (var host = Start(folder))
+            {
+                Money.AddMoney(5000);
+                host.Quit();
+            }
+
+            var path = Path.Combine(folder, GameData.PreferencesFileName);
+            var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+            file["entries"]![TutorialManager_RV.StepKey] = System.Text.Json.Nodes.JsonNode.Parse(entry);
+            File.WriteAllText(path, file.ToJsonString());
+
+            using var again = Start(folder, tutorial: true);
+            again.Step(60);
+            Assert.Equal(5000, Money.Money);
+            Assert.False(GameObject.FindFirstObjectByType<TutorialManager_RV>()!.IsRunning);
+            Assert.Equal((int)TutorialStep_RV.StartNextFactory, again.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("money", "1e308", "1E+171")]
     [InlineData("money", "1.5e171", "1E+171")]
     [InlineData("creditCoins", "1e200", "1E+171")]

@@ -54,6 +54,14 @@ public sealed partial class TutorialManager_RV : ScriptComponent
     public void StartTutorial()
     {
         stepsDone = Prefs.GetInt(StepKey, -1);
+        if (stepsDone == -1 && Runtime.Current.Prefs.LostInt(StepKey) && Prefs.HasKey(MoneyManager_RV.MoneyKey))
+        {
+            // Starting over would set the cash back to the first step's sum: a spoiled step beside a played factory counts as finished.
+            Log.Warning($"{StepKey} is spoiled beside a played factory; the tutorial counts as finished");
+            stepsDone = (int)TutorialStep_RV.StartNextFactory;
+            Prefs.SetInt(StepKey, stepsDone);
+        }
+
         if (stepsDone < -1 || stepsDone > (int)TutorialStep_RV.StartNextFactory)
         {
             Log.Info($"tutorialStep {stepsDone} is outside the steps; the tutorial starts over");
