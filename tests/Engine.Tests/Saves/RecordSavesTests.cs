@@ -191,7 +191,8 @@ public sealed class RecordSavesTests : IDisposable
             Assert.Equal(onDisk.GetInt("a"), -onDisk.GetInt("b"));
         }
 
-        Assert.InRange(collected, 100, 900);
+        // Once each interval while changes come, so 15 s hold at least seven.
+        Assert.InRange(collected, 7, 900);
         var changedAt = host.Runtime.Clock.UnscaledTime;
         live++;
         Assert.True(host.StepUntil(() => PreferencesStore.Open(host.Runtime.Data.PreferencesPath).GetInt("a") == live, 200));
