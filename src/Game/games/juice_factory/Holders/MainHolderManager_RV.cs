@@ -16,7 +16,22 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
 
     public string holderString = string.Empty;
 
-    public string CountKey => holderString + "_itemAmount";
+    // Built once per save name: the key is asked for before every save check.
+    [NotCopied]
+    private (string Name, string Key) countKey;
+
+    public string CountKey
+    {
+        get
+        {
+            if (!ReferenceEquals(countKey.Name, holderString))
+            {
+                countKey = (holderString, holderString + "_itemAmount");
+            }
+
+            return countKey.Key;
+        }
+    }
 
     [NotCopied]
     private IDisposable? collector;
