@@ -160,6 +160,39 @@ public sealed class FactorySaveTests(ITestOutputHelper output) : GameTest
     }
 
     [Fact]
+    public void What_an_order_truck_was_loaded_with_goes_back_to_the_sliced_stack_at_a_restart()
+    {
+        var folder = NewFolder();
+        try
+        {
+            int stack;
+            using (var host = Start(folder, h =>
+            {
+                h.Runtime.Prefs.SetInt("SlicersUnlocked", 1);
+                h.Runtime.Prefs.SetInt("slicedStack_itemAmount", 20);
+            }))
+            {
+                var orders = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orders.OrdersManager_RV>()!;
+                Assert.True(orders.AreThereOrders());
+                orders.StartOrder(0);
+                var truck = orders.newTruckHolder!;
+                var forks = orders.incomingForkLift!.forkLiftHolder!;
+                Assert.True(host.StepUntil(() => truck.GetCount() >= 2 && !truck.IsFull(), 60 * 60), "the order truck was never loaded");
+                stack = orders.bottleBoxHolder!.GetCount() + truck.GetCount() + forks.GetCount();
+                host.Quit();
+            }
+
+            using var again = Start(folder);
+            var restarted = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orders.OrdersManager_RV>()!;
+            Assert.Equal(stack, restarted.bottleBoxHolder!.GetCount() + restarted.incomingForkLift!.forkLiftHolder!.GetCount());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_restart_inside_a_tutorial_step_keeps_the_money_made_since_the_step_gave_its_starting_sum()
     {
         var folder = NewFolder();
@@ -295,7 +328,7 @@ public sealed class FactorySaveTests(ITestOutputHelper output) : GameTest
             };
             foreach (var s in stacks)
             {
-                d[s.CountKey] = Count(s.holder!.GetCount());
+                d[s.CountKey] = Count(s.holder!.GetCount() + s.holder.itemsOnLoan);
             }
 
             foreach (var line in lines)

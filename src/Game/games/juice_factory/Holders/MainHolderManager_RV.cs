@@ -89,7 +89,7 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
             return false;
         }
 
-        Prefs.SetInt(CountKey, holder.GetCount());
+        Prefs.SetInt(CountKey, holder.GetCount() + Math.Max(0, holder.itemsOnLoan));
         return true;
     }
 }
