@@ -22,6 +22,9 @@ public sealed class GameData
     private readonly HashSet<string> protectedRecords = new(StringComparer.Ordinal);
     private readonly HashSet<string> refusalsLogged = new(StringComparer.Ordinal);
 
+    // Files whose last write failed and was logged: a folder that stays read-only is said once per file.
+    private readonly HashSet<string> writeFailuresLogged = new(StringComparer.Ordinal);
+
     public string? Folder { get; }
 
     /// <summary>
@@ -62,6 +65,12 @@ public sealed class GameData
         return false;
     }
 
+    /// <summary>True the first time in a run of failed writes of <paramref name="fileName"/>: only then is the failure logged.</summary>
+    internal bool FirstWriteFailure(string fileName) => writeFailuresLogged.Add(fileName);
+
+    /// <summary>The file was written: its next failure is logged again.</summary>
+    internal void WriteSucceeded(string fileName) => writeFailuresLogged.Remove(fileName);
+
     public string? PreferencesPath => Folder is null ? null : Path.Combine(Folder, PreferencesFileName);
 
     /// <summary>A name a JSON record may have: plain, and not the preferences file's own.</summary>
@@ -77,6 +86,47 @@ public sealed class GameData
         }
 
         return Path.Combine(Folder, fileName);
+    }
+
+    /// <summary>True when the folder holds at least one record file (a JSON file other than the preferences).</summary>
+    public bool HasRecords() => RecordFiles().Count > 0;
+
+    /// <summary>
+    /// Copies every record file aside as "name.json.corrupt-TIME", leaving it in place: for a game about
+    /// to reset records it cannot tell are stale. Gives the copies made.
+    /// </summary>
+    public IReadOnlyList<string> CopyRecordsAside()
+    {
+        var copies = new List<string>();
+        foreach (var file in RecordFiles())
+        {
+            if (AtomicFile.CopyAside(file) is { } copy)
+            {
+                copies.Add(copy);
+            }
+        }
+
+        return copies;
+    }
+
+    private List<string> RecordFiles()
+    {
+        if (Folder is null || !Directory.Exists(Folder))
+        {
+            return [];
+        }
+
+        try
+        {
+            return Directory.EnumerateFiles(Folder, "*.json")
+                .Where(f => !string.Equals(Path.GetFileName(f), PreferencesFileName, StringComparison.OrdinalIgnoreCase))
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not list the records in {Folder}: {e.Message}");
+            return [];
+        }
     }
 
     /// <summary>The data root: the user's data directory (XDG on Linux) under "ball-games".</summary>

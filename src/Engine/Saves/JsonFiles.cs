@@ -127,11 +127,17 @@ public static class JsonFiles
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(record, EngineJson.Options));
             data.Release(name);
+            data.WriteSucceeded(name);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {
-            Log.Error($"Could not save {path}: {e.Message}");
+            // The cadence tries again at every save: a lasting failure is said once, until a write goes through.
+            if (data.FirstWriteFailure(name))
+            {
+                Log.Error($"Could not save {path}: {e.Message}; trying again at each save");
+            }
+
             return false;
         }
     }

@@ -7,7 +7,7 @@ namespace Engine.Saves;
 
 /// <summary>
 /// Key-value store of ints, floats and strings for one game. A key holds one type: reading it as
-/// another type gives the caller's default. Saved atomically to the game's folder. The file loads
+/// another type gives the caller's default, said once per key. Saved atomically to the game's folder. The file loads
 /// entry by entry: an entry that does not hold a valid value of its tag is dropped with a log line and
 /// the file is copied aside once; a file that cannot be read at all leaves the store on defaults and
 /// is never written over during the run.
@@ -22,11 +22,21 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
+    private readonly HashSet<string> wrongKindLogged = new(StringComparer.Ordinal);
+
+    // Keys whose entry in the file was dropped at load, and whether the file was damaged so that
+    // entries after the damage (whatever their keys) could not be read at all.
+    private readonly HashSet<string> dropped = new(StringComparer.Ordinal);
+    private bool damaged;
+
     private PreferencesStore(string? path) => FilePath = path;
 
     public string? FilePath { get; }
 
     public bool IsDirty { get; private set; }
+
+    // The last save failed and said so: the retries at each save stay quiet until one succeeds.
+    private bool loggedSaveFailure;
 
     /// <summary>
     /// What the load found: Absent (no file), Ok (read, possibly with bad entries dropped) or
@@ -46,13 +56,13 @@ public sealed class PreferencesStore
     }
 
     public int GetInt(string key, int defaultValue = 0)
-        => entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+        => Find(key, Kind.Int) is { } e ? e.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        => Find(key, Kind.Float) is { } e ? e.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
-        => entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+        => Find(key, Kind.String) is { } e ? e.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -61,6 +71,14 @@ public sealed class PreferencesStore
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? string.Empty));
 
     public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>
+    /// True when <paramref name="key"/> holds no int although the file may have held one: its entry was
+    /// dropped at load, the file was damaged where it could have stood, or it holds another kind. A game
+    /// tells a spoiled value from one never written with it, where a default would reset progress.
+    /// </summary>
+    public bool LostInt(string key)
+        => entries.TryGetValue(key, out var e) ? e.Kind != Kind.Int : dropped.Contains(key) || damaged;
 
     public void DeleteKey(string key)
     {
@@ -99,12 +117,46 @@ public sealed class PreferencesStore
         {
             AtomicFile.WriteAllText(FilePath, Serialize());
             IsDirty = false;
+            loggedSaveFailure = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            if (!loggedSaveFailure)
+            {
+                Log.Error($"Could not save preferences to {FilePath}: {e.Message}; trying again at each save");
+            }
+
+            loggedSaveFailure = true;
         }
     }
+
+    // The entry of that kind; one of another kind reads as absent, said once per key in a run.
+    private Entry? Find(string key, Kind kind)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return null;
+        }
+
+        if (e.Kind == kind)
+        {
+            return e;
+        }
+
+        if (wrongKindLogged.Add(key))
+        {
+            Log.Warning($"Preference \"{key}\" holds {Name(e.Kind)} where {Name(kind)} is read; it reads as the default until it is set again");
+        }
+
+        return null;
+    }
+
+    private static string Name(Kind kind) => kind switch
+    {
+        Kind.Int => "an int",
+        Kind.Float => "a float",
+        _ => "a string",
+    };
 
     private void Set(string key, Entry e)
     {
@@ -154,6 +206,7 @@ public sealed class PreferencesStore
         if (bytes is null)
         {
             problems.Add(reason ?? "too large");
+            damaged = true;
         }
         else
         {
@@ -195,6 +248,7 @@ public sealed class PreferencesStore
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 problems.Add("not a JSON object");
+                damaged = true;
                 return;
             }
 
@@ -232,11 +286,13 @@ public sealed class PreferencesStore
             if (!sawEntries)
             {
                 problems.Add("no entries");
+                damaged = true;
             }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problems.Add($"cut off or malformed after byte {reader.BytesConsumed} ({e.Message})");
+            damaged = true;
         }
     }
 
@@ -255,6 +311,7 @@ public sealed class PreferencesStore
             else
             {
                 problems.Add($"dropped \"{key}\" ({why})");
+                dropped.Add(key);
             }
         }
     }

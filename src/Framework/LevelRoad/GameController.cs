@@ -75,6 +75,7 @@ public class GameController : ScriptComponent
         }
 
         sm.haveTransitions = haveTransitions;
+        KeepProgressBesideSpoiledEntries();
         if (Prefs.GetInt(Strings.VALUESSET) == 0)
         {
             Prefs.SetInt(Strings.VALUESSET, 1);
@@ -91,6 +92,33 @@ public class GameController : ScriptComponent
         }
 
         sm.Init();
+    }
+
+    /// <summary>
+    /// A spoiled "valuesSet" or "level" beside saved records must not start the game over: a readable
+    /// level with records counts as set; without a readable level the records, which the level they
+    /// belong to no longer names, are first copied aside as the preferences are.
+    /// </summary>
+    private static void KeepProgressBesideSpoiledEntries()
+    {
+        var store = Runtime.Current.Prefs;
+        var data = Runtime.Current.Data;
+        var valuesSetLost = store.GetInt(Strings.VALUESSET) == 0 && store.LostInt(Strings.VALUESSET);
+        var levelLost = store.LostInt(Strings.LEVEL);
+        if ((!valuesSetLost && !levelLost) || !data.HasRecords())
+        {
+            return;
+        }
+
+        if (!levelLost && store.GetInt(Strings.LEVEL) >= 1)
+        {
+            Log.Warning($"Saved \"{Strings.VALUESSET}\" is spoiled beside saved level {store.GetInt(Strings.LEVEL)} and records; the game goes on from them");
+            store.SetInt(Strings.VALUESSET, 1);
+            return;
+        }
+
+        var copies = data.CopyRecordsAside();
+        Log.Error($"Saved \"{Strings.LEVEL}\" is spoiled beside saved records; they are kept as {(copies.Count == 0 ? "nothing (could not copy)" : string.Join(", ", copies))} before the level starts over");
     }
 
     public void Game()

@@ -40,6 +40,61 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(r.HasKey("money"));
     }
 
+    [Theory]
+    [InlineData("""{"string":"7"}""", "int")]
+    [InlineData("""{"int":7}""", "float")]
+    [InlineData("""{"float":"7"}""", "string")]
+    public void An_entry_read_as_another_kind_gives_the_default_with_one_log_line_per_key(string stored, string readAs)
+    {
+        File.WriteAllText(FilePath, "{\"version\":1,\"entries\":{\"level\":" + stored + "}}");
+        var s = PreferencesStore.Open(FilePath);
+        using var log = new LogCapture();
+
+        for (var i = 0; i < 3; i++)
+        {
+            switch (readAs)
+            {
+                case "int":
+                    Assert.Equal(-1, s.GetInt("level", -1));
+                    break;
+                case "float":
+                    Assert.Equal(-1f, s.GetFloat("level", -1f));
+                    break;
+                default:
+                    Assert.Equal("none", s.GetString("level", "none"));
+                    break;
+            }
+        }
+
+        Assert.Single(log.Lines, l => l.Contains("\"level\"", StringComparison.Ordinal));
+        Assert.Equal(0, s.GetInt("missing"));
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void A_folder_that_refuses_writes_is_said_once_and_retried_quietly_until_a_save_goes_through()
+    {
+        var s = PreferencesStore.Open(FilePath);
+        s.SetInt("level", 2);
+        AtomicFile.BeforeRename = _ => throw new UnauthorizedAccessException("read-only");
+        using var log = new LogCapture();
+        for (var i = 0; i < 5; i++)
+        {
+            s.Save();
+        }
+
+        Assert.Single(log.Errors);
+        Assert.True(s.IsDirty);
+
+        AtomicFile.BeforeRename = null;
+        s.Save();
+        Assert.Equal(2, PreferencesStore.Open(FilePath).GetInt("level"));
+        s.SetInt("level", 3);
+        AtomicFile.BeforeRename = _ => throw new UnauthorizedAccessException("read-only again");
+        s.Save();
+        Assert.Equal(2, log.Errors.Count());
+    }
+
     [Fact]
     public void A_crash_during_save_leaves_the_last_good_file()
     {

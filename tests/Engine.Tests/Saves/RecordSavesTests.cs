@@ -137,6 +137,74 @@ public sealed class RecordSavesTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_refuses_writes_is_said_once_per_file_over_many_saves_and_written_once_it_accepts()
+    {
+        var other = Records.Register("balls", () => new Board { values = [.. blocks] });
+        var record = TrackBlocks();
+        AtomicFile.BeforeRename = _ => throw new UnauthorizedAccessException("read-only");
+        using var log = new LogCapture();
+        try
+        {
+            for (var frame = 0; frame < 2000; frame++)
+            {
+                blocks.Add(frame);
+                record.MarkDirty();
+                other.MarkDirty();
+                host.Runtime.Prefs.SetInt("frame", frame);
+                host.Step();
+            }
+
+            Assert.Equal(3, log.Errors.Count(l => l.StartsWith("Could not save", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+
+        host.StepSeconds(2.1f);
+        Assert.Equal(2000, OnDisk()?.Count);
+        Assert.Equal(3, log.Errors.Count());
+    }
+
+    [Fact]
+    public void Collectors_copy_live_state_before_every_write_so_it_reaches_the_disk_within_two_seconds_in_one_picture()
+    {
+        var live = 0;
+        var collected = 0;
+        using var collector = host.Runtime.Saves.AddCollector(() =>
+        {
+            collected++;
+            host.Runtime.Prefs.SetInt("a", live);
+            host.Runtime.Prefs.SetInt("b", -live);
+        });
+
+        for (var frame = 0; frame < 900; frame++)
+        {
+            // A change every few frames, a pause now and then.
+            if (frame % 7 == 0 && frame % 200 < 150)
+            {
+                live++;
+            }
+
+            host.Step();
+            var onDisk = PreferencesStore.Open(host.Runtime.Data.PreferencesPath);
+            Assert.Equal(onDisk.GetInt("a"), -onDisk.GetInt("b"));
+        }
+
+        // Once each interval while changes come, so 15 s hold at least seven.
+        Assert.InRange(collected, 7, 900);
+        var changedAt = host.Runtime.Clock.UnscaledTime;
+        live++;
+        Assert.True(host.StepUntil(() => PreferencesStore.Open(host.Runtime.Data.PreferencesPath).GetInt("a") == live, 200));
+        Assert.InRange(host.Runtime.Clock.UnscaledTime - changedAt, 0f, 2f + host.FrameDelta);
+
+        collector.Dispose();
+        live++;
+        host.StepSeconds(3f);
+        Assert.Equal(live - 1, PreferencesStore.Open(host.Runtime.Data.PreferencesPath).GetInt("a"));
+    }
+
+    [Fact]
     public void With_no_data_folder_a_record_is_refused_once_and_never_snapshotted()
     {
         using var memory = new HeadlessHost(memoryOnly: true);

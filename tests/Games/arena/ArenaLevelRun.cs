@@ -22,10 +22,13 @@ namespace Game.Tests.Arena;
 /// <summary>The arena as the app runs it, booted to its menu and into a level, played by taps on what the screen shows.</summary>
 internal sealed class ArenaLevelRun : IDisposable
 {
-    /// <summary>A fresh level 1 runs its tutorial only when <paramref name="tutorial"/> is set; else the profile has it done.</summary>
-    public ArenaLevelRun(int level, Action? beforeBoot = null, bool tutorial = false)
+    /// <summary>
+    /// A fresh level 1 runs its tutorial only when <paramref name="tutorial"/> is set; else the profile has it done.
+    /// The saves stay in memory unless <paramref name="dataFolder"/> is given.
+    /// </summary>
+    public ArenaLevelRun(int level, Action? beforeBoot = null, bool tutorial = false, string? dataFolder = null)
     {
-        Host = new HeadlessHost(ArenaScenes.Catalog(), memoryOnly: true);
+        Host = new HeadlessHost(ArenaScenes.Catalog(), dataFolder: dataFolder, memoryOnly: dataFolder is null);
         if (!tutorial)
         {
             Engine.Saves.Prefs.SetInt(GameManager_KZ.TutorialDoneKey, 1);

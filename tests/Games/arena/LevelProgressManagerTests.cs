@@ -38,16 +38,18 @@ public sealed class LevelProgressManagerTests : GameTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-4)]
-    public void A_spoiled_unlocked_level_reads_as_the_first_and_is_logged(int saved)
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(int.MaxValue, LevelProgressManager_KZ.MaxUnlockedLevel)]
+    public void A_spoiled_unlocked_level_reads_as_the_nearest_in_range_is_logged_and_stored(int saved, int read)
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
         Prefs.SetInt(LevelProgressManager_KZ.UnlockedLevelKey, saved);
         var store = new GameObject("Levels").AddComponent<LevelProgressManager_KZ>();
 
-        Assert.Equal(1, store.GetUnlockedLevel());
-        Assert.True(log.Any(l => l.StartsWith("UnlockedLevel " + saved, StringComparison.Ordinal)));
+        Assert.Equal(read, store.GetUnlockedLevel());
+        Assert.Equal(read, Prefs.GetInt(LevelProgressManager_KZ.UnlockedLevelKey));
+        Assert.True(log.Any(l => l.StartsWith("UnlockedLevel " + saved.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
     }
 }

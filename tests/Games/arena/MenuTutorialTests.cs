@@ -10,6 +10,7 @@ using Game.Games.Arena.Menu;
 using Game.Games.Arena.MenuTutorial;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Scenes;
+using Game.Games.Arena.Stats;
 using Game.Games.Arena.Tutorial;
 
 namespace Game.Tests.Arena;
@@ -143,6 +144,24 @@ public sealed class MenuTutorialTests : GameTest
         Assert.Equal(expected, ArenaMenu.Gems.resourceValue);
         Assert.Equal(expected, Prefs.GetInt(ShardManager_KZ.SaveKey, 0));
         Assert.Equal(expected.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), ArenaMenu.Gems.resourcesTextOnlyUGUI!.Content);
+    }
+
+    [Theory]
+    [InlineData(200, 200)]
+    [InlineData(10, 5 + 60 + ForcedUpgradeTutorialManager_KZ.TopUpMargin)]
+    public void A_row_at_the_end_of_its_table_adds_nothing_to_the_top_up(int gems, int expected)
+    {
+        // Health at the end of its table is priced past the largest int, which the price saturates at: no amount reaches it.
+        var stats = ArenaMenu.Stats();
+        var profile = Profile(0, gems);
+        profile[Strings.HEROHEALTHLEVEL] = StatLevels_KZ.LastLevel(stats.heroHealth);
+        using var menu = new ArenaMenu(profile, stats);
+        menu.BackToMenu(lost: true);
+
+        var health = ArenaMenu.Row(Strings.HEROHEALTHLEVEL);
+        Assert.True(StatLevels_KZ.IsOutOfReach(health.currentStat!.GetUpgradeCost(health.Level)));
+        Assert.Equal(expected, ArenaMenu.Gems.resourceValue);
+        Assert.Equal(expected, Prefs.GetInt(ShardManager_KZ.SaveKey, 0));
     }
 
     [Fact]

@@ -61,13 +61,15 @@ public sealed class ResourceTests : GameTest
         Assert.Equal(15, Gems.GetResourceAmount());
     }
 
-    [Fact]
-    public void A_negative_saved_gem_count_reads_as_zero_with_a_log_line()
+    [Theory]
+    [InlineData(-40, 0)]
+    [InlineData(int.MaxValue, ResourceManager_KZ.MaxSavedAmount)]
+    public void A_saved_gem_count_outside_its_range_reads_as_the_nearest_inside_with_a_log_line(int saved, int read)
     {
-        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)), beforeLoad: () => Prefs.SetInt(ShardManager_KZ.SaveKey, -40));
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)), beforeLoad: () => Prefs.SetInt(ShardManager_KZ.SaveKey, saved));
 
-        Assert.Equal(0, Gems.GetResourceAmount());
-        Assert.True(log.Any(l => l.StartsWith("Saved shard was negative", StringComparison.Ordinal)));
+        Assert.Equal(read, Gems.GetResourceAmount());
+        Assert.True(log.Any(l => l.StartsWith("Saved shard was " + saved.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; read as", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -135,6 +135,20 @@ public sealed class UpgradeTabTests : GameTest
     }
 
     [Fact]
+    public void A_saved_level_past_the_end_of_its_table_reads_as_that_end_is_logged_and_stored()
+    {
+        var stats = ArenaMenu.Stats();
+        var last = StatLevels_KZ.LastLevel(stats.heroHealth);
+        using var menu = new ArenaMenu(new(Visit(0)) { [Strings.HEROHEALTHLEVEL] = int.MaxValue }, stats);
+
+        Assert.InRange(last, 2, StatLevels_KZ.MaxLevel - 1);
+        Assert.Equal(last, Health.Level);
+        Assert.Equal(last, Prefs.GetInt(Strings.HEROHEALTHLEVEL));
+        Assert.False(StatLevels_KZ.IsOutOfReach(stats.heroHealth.GetUpgradeCost(last - 1)));
+        Assert.True(log.Any(l => l.StartsWith("Upgrade level heroHealthLevel was 2147483647; read as " + last.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_weapon_row_below_its_unlock_level_is_locked_and_its_first_price_waits_for_the_unlock()
     {
         const int spearLevel = 3;

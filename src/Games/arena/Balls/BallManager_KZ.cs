@@ -51,13 +51,47 @@ public sealed class BallManager_KZ : GameManagerControlledObject
 
     public event BallCallback? onBallCreated;
 
+    /// <summary>Most balls and the largest power-up multiplier kept from the saves.</summary>
+    public const int MaxSavedBalls = 1000, MaxSavedMultiplier = 100;
+
+    /// <summary>Largest speed or hit factor kept from the saves.</summary>
+    public const float MaxSavedFactor = 1000f;
+
+    /// <summary>A saved count held to <paramref name="min"/> … <paramref name="max"/>, logged and stored so when it had to move.</summary>
+    private static int ReadCount(string key, int min, int max)
+    {
+        var saved = Prefs.GetInt(key, min);
+        var held = Math.Clamp(saved, min, max);
+        if (held != saved)
+        {
+            Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Saved \"{key}\" {saved} is outside {min} to {max}; it reads {held}"));
+            Prefs.SetInt(key, held);
+        }
+
+        return held;
+    }
+
+    /// <summary>A saved factor above 0 and at most <see cref="MaxSavedFactor"/>; another gives the default, logged and stored.</summary>
+    private static float ReadFactor(string key, float defaultValue)
+    {
+        var saved = Prefs.GetFloat(key, defaultValue);
+        if (saved is > 0f and <= MaxSavedFactor)
+        {
+            return saved;
+        }
+
+        Log.Warning($"Saved \"{key}\" {saved.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a factor above 0 up to {MaxSavedFactor.ToString(System.Globalization.CultureInfo.InvariantCulture)}; it reads {defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Prefs.SetFloat(key, defaultValue);
+        return defaultValue;
+    }
+
     /// <summary>After the board: reads the ball keys (the arena's own store gives their defaults) and puts the first ball on.</summary>
     public void Setup()
     {
-        currentMultiplierValue = Prefs.GetFloat("multiplier", 1f);
-        multiplierPowerUpValue = Prefs.GetInt("multiplierPowerUp", 1);
-        numberOfBallsBought = Prefs.GetInt("numberOfBallsBought", 1);
-        upgradableBallSpeedMultiplier = Prefs.GetFloat("upgradableBallSpeedMultiplier", 0.8f);
+        currentMultiplierValue = ReadFactor("multiplier", 1f);
+        multiplierPowerUpValue = ReadCount("multiplierPowerUp", 1, MaxSavedMultiplier);
+        numberOfBallsBought = ReadCount("numberOfBallsBought", 1, MaxSavedBalls);
+        upgradableBallSpeedMultiplier = ReadFactor("upgradableBallSpeedMultiplier", 0.8f);
         if (NewBallAtNonOccupiedGridPosition() is null)
         {
             Log.Warning("No free cell for the first ball; it starts at the board centre");
@@ -169,7 +203,7 @@ public sealed class BallManager_KZ : GameManagerControlledObject
 
     public void UpdateBallSpeedMultiplier()
     {
-        upgradableBallSpeedMultiplier = Prefs.GetFloat("upgradableBallSpeedMultiplier", 0.8f);
+        upgradableBallSpeedMultiplier = ReadFactor("upgradableBallSpeedMultiplier", 0.8f);
         foreach (var ball in balls)
         {
             if (Alive(ball.mesh))

@@ -152,7 +152,7 @@ public sealed class WeaponBlock_KZ : ScriptComponent
             return;
         }
 
-        var upgradeLevel = StatLevels_KZ.Read(name);
+        var upgradeLevel = StatLevels_KZ.Read(name, weaponStatDefinition.damage);
         timeToSpawnWeapon = LoadTime(weaponStatDefinition.loadTime, upgradeLevel);
     }
 

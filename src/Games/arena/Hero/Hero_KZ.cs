@@ -92,7 +92,7 @@ public sealed class Hero_KZ : ScriptComponent
     {
         initialized = true;
         var stats = statConfig ?? StatConfig_KZ.Shared;
-        health = maxHealth = stats.heroHealth.GetCurrentValue(StatLevels_KZ.Read(HealthLevelKey));
+        health = maxHealth = stats.heroHealth.GetCurrentValue(StatLevels_KZ.Read(HealthLevelKey, stats.heroHealth));
         UpdateHealth();
         if (Alive(healthBar))
         {

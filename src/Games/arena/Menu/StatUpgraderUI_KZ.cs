@@ -80,7 +80,7 @@ public sealed class StatUpgraderUI_KZ : ScriptComponent
         }
     }
 
-    public int Level => StatLevels_KZ.Read(statName);
+    public int Level => StatLevels_KZ.Read(statName, currentStat);
 
     public void UpdateUI()
     {

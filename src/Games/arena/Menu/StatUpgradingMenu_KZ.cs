@@ -126,7 +126,7 @@ public sealed class StatUpgradingMenu_KZ : ScriptComponent
 
     public bool IsStatUpgradable(string statName, UpgradableStatDefinition_KZ stat) => Gems() >= GetUpgradeCost(statName, stat);
 
-    public int GetUpgradeCost(string statName, UpgradableStatDefinition_KZ stat) => stat.GetUpgradeCost(StatLevels_KZ.Read(statName));
+    public int GetUpgradeCost(string statName, UpgradableStatDefinition_KZ stat) => stat.GetUpgradeCost(StatLevels_KZ.Read(statName, stat));
 
     public void StatUpgraded() => UpdateRedDot();
 

@@ -69,14 +69,17 @@ public sealed class ForcedUpgradeTutorialManager_KZ : MainMenuTutorial_KZ
         battleButton?.DisableButton();
     }
 
-    /// <summary>The next prices of the gold rate, the health and the first weapon's damage at the knife's level.</summary>
+    /// <summary>
+    /// The next prices of the gold rate, the health and the first weapon's damage at the knife's level.
+    /// A row at the end of its table (its price out of reach) adds nothing: topping up to it would be a gift.
+    /// </summary>
     public static int FirstPricesSum(StatUpgradingMenu_KZ menu)
     {
         var config = menu.statConfig;
-        long sum = (long)menu.GetUpgradeCost(Strings.GOLDRATELEVEL, config.goldRate) + menu.GetUpgradeCost(Strings.HEROHEALTHLEVEL, config.heroHealth);
+        var sum = Reachable(menu.GetUpgradeCost(Strings.GOLDRATELEVEL, config.goldRate)) + Reachable(menu.GetUpgradeCost(Strings.HEROHEALTHLEVEL, config.heroHealth));
         if (config.weaponStatDefinitions.Count > 0)
         {
-            sum += menu.GetUpgradeCost(GameConfig_KZ.KNIFENAME, config.weaponStatDefinitions[0].damage);
+            sum += Reachable(menu.GetUpgradeCost(GameConfig_KZ.KNIFENAME, config.weaponStatDefinitions[0].damage));
         }
         else
         {
@@ -85,6 +88,8 @@ public sealed class ForcedUpgradeTutorialManager_KZ : MainMenuTutorial_KZ
 
         return (int)Math.Min(sum, int.MaxValue);
     }
+
+    private static long Reachable(int price) => StatLevels_KZ.IsOutOfReach(price) ? 0L : price;
 
     public override IEnumerator RunUpgradeTutorial()
     {

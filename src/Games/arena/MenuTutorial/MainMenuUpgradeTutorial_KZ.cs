@@ -3,6 +3,7 @@ using System.Globalization;
 using Game.Framework.LevelRoad;
 using Game.Games.Arena.Menu;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Stats;
 using Game.Games.Arena.Tutorial;
 
 namespace Game.Games.Arena.MenuTutorial;
@@ -37,9 +38,11 @@ public sealed class MainMenuUpgradeTutorial_KZ : MainMenuTutorial_KZ
         var gems = ShardManager_KZ.Instance;
         if (Alive(statUpgradingMenu) && Alive(gems))
         {
-            var price = (long)statUpgradingMenu.GetUpgradeCost(Strings.GOLDRATELEVEL, statUpgradingMenu.statConfig.goldRate);
-            var needed = (int)Math.Min((GoldRatePrices * price) + TopUpMargin, int.MaxValue);
-            if (gems.GetResourceAmount() < needed)
+            var price = statUpgradingMenu.GetUpgradeCost(Strings.GOLDRATELEVEL, statUpgradingMenu.statConfig.goldRate);
+            var needed = (int)Math.Min((GoldRatePrices * (long)price) + TopUpMargin, int.MaxValue);
+
+            // A gold rate at the end of its table cannot be bought: no top-up towards it.
+            if (!StatLevels_KZ.IsOutOfReach(price) && gems.GetResourceAmount() < needed)
             {
                 gems.ForceSetResourceValue(needed);
                 statUpgradingMenu.UpdateValues();

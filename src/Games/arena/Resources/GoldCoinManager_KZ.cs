@@ -65,7 +65,8 @@ public sealed class GoldCoinManager_KZ : ResourceManager_KZ
     /// <summary>One gold per fill; a rate of zero or less (a bad stat entry) fills nothing.</summary>
     public void SetFillTime()
     {
-        var rate = (statConfig ?? StatConfig_KZ.Shared).goldRate.GetCurrentValue(StatLevels_KZ.Read(GoldRateLevelKey));
+        var table = (statConfig ?? StatConfig_KZ.Shared).goldRate;
+        var rate = table.GetCurrentValue(StatLevels_KZ.Read(GoldRateLevelKey, table));
         if (!(rate > 0f) || float.IsInfinity(rate))
         {
             Log.Warning("Gold rate is not positive; the gold bar does not fill");

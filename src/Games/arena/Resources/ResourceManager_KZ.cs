@@ -135,16 +135,20 @@ public abstract class ResourceManager_KZ : GameManagerControlledObject, IResourc
         OnResourceChange?.Invoke();
     }
 
-    /// <summary>The saved value, never below zero: a negative one on disk is logged and read as 0.</summary>
+    /// <summary>Most of a resource kept from the saves: far beyond what play pays, and below the saturated prices.</summary>
+    public const int MaxSavedAmount = 1_000_000_000;
+
+    /// <summary>The saved value held to 0 … <see cref="MaxSavedAmount"/>: one outside is logged and read as the nearest inside.</summary>
     public void LoadResourceFromSave()
     {
         var saved = GetResourceFromSave();
-        if (saved < 0)
+        var held = Math.Clamp(saved, 0, MaxSavedAmount);
+        if (held != saved)
         {
-            Log.Warning("Saved " + GetSaveString() + " was negative (" + saved.ToString(CultureInfo.InvariantCulture) + "); read as 0");
+            Log.Warning("Saved " + GetSaveString() + " was " + saved.ToString(CultureInfo.InvariantCulture) + "; read as " + held.ToString(CultureInfo.InvariantCulture));
         }
 
-        Resource = saved;
+        Resource = held;
     }
 
     public int GetResourceFromSave() => Prefs.GetInt(GetSaveString(), 0);

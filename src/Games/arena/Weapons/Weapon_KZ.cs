@@ -112,7 +112,7 @@ public class Weapon_KZ : ScriptComponent
             return;
         }
 
-        damage = entry.damage.GetCurrentValue(StatLevels_KZ.Read(weaponName));
+        damage = entry.damage.GetCurrentValue(StatLevels_KZ.Read(weaponName, entry.damage));
         if (entry.moveSpeed.baseValue > 0f)
         {
             moveSpeed = entry.moveSpeed.baseValue;

@@ -55,14 +55,19 @@ public sealed class CardManager_RV : GameManagerControlledObject, ISelectable_RV
 
     public static string GetLevelKey(string name) => name + "_level";
 
-    /// <summary>The stored card level (0 for a card never bought); a stored level below 0 reads 0.</summary>
+    /// <summary>Highest card level kept from the saves: every card's multiplier stays far inside single precision.</summary>
+    public const int MaxCardLevel = 100;
+
+    /// <summary>The stored card level (0 for a card never bought), held to 0 … <see cref="MaxCardLevel"/>; a level outside is logged and stored as the nearest inside.</summary>
     public static int GetLevel(string name)
     {
         var level = Prefs.GetInt(GetLevelKey(name), 0);
-        if (level < 0)
+        if (level is < 0 or > MaxCardLevel)
         {
-            Log.Warning("Stored card level " + level.ToString(CultureInfo.InvariantCulture) + " of " + name + " is below 0; it reads 0");
-            return 0;
+            var held = Math.Clamp(level, 0, MaxCardLevel);
+            Log.Warning("Stored card level " + GetLevelKey(name) + " " + level.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + MaxCardLevel.ToString(CultureInfo.InvariantCulture) + "; it reads " + held.ToString(CultureInfo.InvariantCulture));
+            Prefs.SetInt(GetLevelKey(name), held);
+            return held;
         }
 
         return level;
@@ -71,7 +76,7 @@ public sealed class CardManager_RV : GameManagerControlledObject, ISelectable_RV
     public static void IncreaseLevel(string name)
     {
         var level = GetLevel(name);
-        Prefs.SetInt(GetLevelKey(name), level == int.MaxValue ? level : level + 1);
+        Prefs.SetInt(GetLevelKey(name), Math.Min(level + 1, MaxCardLevel));
     }
 
     protected override void Awake() => instance.Replace(this);

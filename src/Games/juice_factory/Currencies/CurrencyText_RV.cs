@@ -72,6 +72,27 @@ internal static class CurrencyText_RV
     /// </summary>
     public static double Load(string key)
     {
+        var value = LoadUnchecked(key);
+        if (value > MaxAmount)
+        {
+            Log.Warning($"Stored \"{key}\" {value.ToString("R", CultureInfo.InvariantCulture)} is above {MaxAmount.ToString("R", CultureInfo.InvariantCulture)}; it reads that");
+            return MaxAmount;
+        }
+
+        return value;
+    }
+
+    /// <summary>
+    /// Most cash or coins kept: past the last suffix the counters can show, and far enough below the
+    /// largest double that sums of incomes never become infinite.
+    /// </summary>
+    public const double MaxAmount = 1e171;
+
+    /// <summary><paramref name="value"/> held to 0 … <see cref="MaxAmount"/>; not a number gives 0.</summary>
+    public static double Hold(double value) => double.IsNaN(value) ? 0d : Math.Clamp(value, 0d, MaxAmount);
+
+    private static double LoadUnchecked(string key)
+    {
         var text = Prefs.GetString(key, "0");
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
         {

@@ -7,9 +7,9 @@ using Game.Games.JuiceFactory.Shell;
 namespace Game.Games.JuiceFactory.Currencies;
 
 /// <summary>
-/// The factory's cash. Income is added as it is earned and saved every two seconds; spends are
-/// saved at once. At the level end (the next factory) the stored cash becomes "0" and nothing of
-/// the old run is written after it.
+/// The factory's cash. Income is added as it is earned and copied into the preferences just before
+/// each save, with the stacks and loads it paid for; spends are stored at once. At the level end (the
+/// next factory) the stored cash becomes "0" and nothing of the old run is written after it.
 /// </summary>
 public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceManager_RV
 {
@@ -54,6 +54,13 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
     [NotCopied]
     private Action? endBob;
 
+    // What the preferences hold, so an unchanged amount is not formatted again at every save check.
+    [NotCopied]
+    private double storedMoney = double.NaN;
+
+    [NotCopied]
+    private IDisposable? collector;
+
     /// <summary>Raised after every change of the amount.</summary>
     public static event Action? OnMoneyChange;
 
@@ -68,11 +75,11 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     public static IReadOnlyList<string> suffixes => CurrencyText_RV.Suffixes;
 
-    /// <summary>The amount; it never goes below 0.</summary>
+    /// <summary>The amount; it stays within 0 and <see cref="CurrencyText_RV.MaxAmount"/>.</summary>
     public double Money
     {
         get => money;
-        set => money = Math.Max(0d, value);
+        set => money = CurrencyText_RV.Hold(value);
     }
 
     public double Resource => money;
@@ -103,6 +110,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
         Money = CurrencyText_RV.Load(MoneyKey);
         initialized = true;
+        collector ??= Runtime.Current.Saves.AddCollector(StoreIfChanged);
         SaveAfterTime();
         UpdateMoneyText();
         CalculateIncomePerSecond();
@@ -126,6 +134,15 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
     }
 
     protected override void OnApplicationQuit() => SaveMoneyAmount();
+
+    // A restart unloads the scene: income since the last save check goes with it unless stored now,
+    // as the stacks are.
+    protected override void OnDestroy()
+    {
+        StoreIfChanged();
+        collector?.Dispose();
+        collector = null;
+    }
 
     public void AddMoney(double amount)
     {
@@ -231,6 +248,18 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
         Log.Info("Saving Money");
         CurrencyText_RV.Store(MoneyKey, money);
+        storedMoney = money;
+    }
+
+    private void StoreIfChanged()
+    {
+        if (gameEnded || !initialized || money.Equals(storedMoney))
+        {
+            return;
+        }
+
+        CurrencyText_RV.Store(MoneyKey, money);
+        storedMoney = money;
     }
 
     private void CalculateIncomePerSecond()

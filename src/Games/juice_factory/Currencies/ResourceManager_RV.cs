@@ -4,8 +4,8 @@ using Game.Framework.Timers;
 namespace Game.Games.JuiceFactory.Currencies;
 
 /// <summary>
-/// A saved secondary currency (credit coins, people cards): loaded when it starts, saved every two
-/// seconds and at once on every spend, kept across factories.
+/// A saved secondary currency (credit coins, people cards): loaded when it starts, copied into the
+/// preferences before each save with the cash, stored at once on every spend, kept across factories.
 /// </summary>
 public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 {
@@ -38,6 +38,13 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
     [NotCopied]
     private Action? endBob;
 
+    [NotCopied]
+    private IDisposable? collector;
+
+    // What the preferences hold, so an unchanged amount is not formatted again at every save check.
+    [NotCopied]
+    private double stored = double.NaN;
+
     public event Action? OnResourceChange;
 
     public static IReadOnlyList<string> suffixes => CurrencyText_RV.Suffixes;
@@ -57,6 +64,7 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
         this.saveString = saveString;
         resource = CurrencyText_RV.Load(saveString);
         initialized = true;
+        collector ??= Runtime.Current.Saves.AddCollector(Save);
         SaveAfterTime();
         UpdateText();
         OnResourceChange?.Invoke();
@@ -69,7 +77,7 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
             return;
         }
 
-        resource = Math.Max(0d, resource + amount);
+        resource = CurrencyText_RV.Hold(resource + amount);
         if (!isBobbing)
         {
             endBob ??= () => isBobbing = false;
@@ -82,13 +90,17 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 
     public void Reduce(double amount)
     {
-        resource = Math.Max(0d, resource - amount);
+        resource = CurrencyText_RV.Hold(resource - amount);
         Save();
         UpdateText();
         OnResourceChange?.Invoke();
     }
 
-    public void ResetResourceSaveAmount() => Prefs.SetString(saveString, "0");
+    public void ResetResourceSaveAmount()
+    {
+        Prefs.SetString(saveString, "0");
+        stored = 0d;
+    }
 
     public void PauseResourceCollection() => isResourceCollectingPaused = true;
 
@@ -106,6 +118,13 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 
     protected override void OnApplicationQuit() => Save();
 
+    protected override void OnDestroy()
+    {
+        Save();
+        collector?.Dispose();
+        collector = null;
+    }
+
     private void SaveAfterTime()
     {
         Save();
@@ -115,9 +134,10 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 
     private void Save()
     {
-        if (initialized)
+        if (initialized && !resource.Equals(stored))
         {
             CurrencyText_RV.Store(saveString, resource);
+            stored = resource;
         }
     }
 

@@ -22,6 +22,12 @@ public sealed class Upgrader_RV
 
     public ValueFromLevelFunction? multiplierFunction;
 
+    /// <summary>Highest level kept from the saves, whatever the table: no play comes near it.</summary>
+    public const int MaxLevel = 10_000;
+
+    // The last stored level found within the limits, so the usual read checks nothing.
+    private int acceptedLevel = 1;
+
     public Upgrader_RV(string saveKey, bool isDistinctNumber, ValueFromLevelFunction costFunction, ValueFromLevelAndMultiplierFunction valueFunction, string managerName = "", ValueFromLevelFunction? multiplierFunction = null)
     {
         this.saveKey = saveKey;
@@ -32,17 +38,44 @@ public sealed class Upgrader_RV
         this.multiplierFunction = multiplierFunction;
     }
 
-    /// <summary>The stored level; below 1 it reads 1.</summary>
+    /// <summary>
+    /// The stored level, held to 1 … the last level its table can sell (the one after the last
+    /// finite price, at most <see cref="MaxLevel"/>); a level outside is logged and stored as the nearest inside.
+    /// </summary>
     public int GetCurrentLevel()
     {
         var level = Prefs.GetInt(saveKey, 1);
-        if (level < 1)
+        if (level == acceptedLevel || (level >= 1 && level <= MaxLevel && (level == 1 || double.IsFinite(costFunction(level - 1)))))
         {
-            Log.Warning("Stored level " + level.ToString(CultureInfo.InvariantCulture) + " of " + saveKey + " is below 1; it reads 1");
-            return 1;
+            acceptedLevel = level;
+            return level;
         }
 
-        return level;
+        var held = level < 1 ? 1 : HighestSellableLevel(Math.Min(level, MaxLevel));
+        Log.Warning("Stored level " + level.ToString(CultureInfo.InvariantCulture) + " of " + saveKey + " is outside 1 to " + (level < 1 ? "its table" : held.ToString(CultureInfo.InvariantCulture)) + "; it reads " + held.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetInt(saveKey, held);
+        acceptedLevel = held;
+        return held;
+    }
+
+    // Prices grow with the level: the highest level up to top whose price below it was finite.
+    private int HighestSellableLevel(int top)
+    {
+        var (low, high) = (1, top);
+        while (low < high)
+        {
+            var mid = low + ((high - low + 1) / 2);
+            if (double.IsFinite(costFunction(mid - 1)))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return low;
     }
 
     public double GetCost() => costFunction(GetCurrentLevel());
@@ -62,7 +95,7 @@ public sealed class Upgrader_RV
     public void Upgrade()
     {
         var level = GetCurrentLevel();
-        Prefs.SetInt(saveKey, level == int.MaxValue ? level : level + 1);
+        Prefs.SetInt(saveKey, Math.Min(level + 1, MaxLevel));
     }
 
     public void Reset() => Prefs.SetInt(saveKey, 1);

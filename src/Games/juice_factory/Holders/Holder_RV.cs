@@ -33,6 +33,13 @@ public sealed class Holder_RV : ScriptComponent
     [NotCopied]
     public Action? newItemAddedCallback;
 
+    /// <summary>
+    /// Items taken from this stack that a carrier with no save of its own still holds (an order's
+    /// truck being loaded); the stack's save counts them, so a restart gives them back.
+    /// </summary>
+    [NotCopied]
+    public int itemsOnLoan;
+
     /// <summary>Takes the item into the next slot; a full holder refuses it and leaves it where it is.</summary>
     public void Add(Transform item)
     {

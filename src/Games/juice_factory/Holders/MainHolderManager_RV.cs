@@ -4,8 +4,9 @@ namespace Game.Games.JuiceFactory.Holders;
 
 /// <summary>
 /// Keeps one scene holder's count across restarts: only the number is stored, and that many items
-/// are made again from the template at set-up. It is written on focus loss, quit and unload;
-/// the next factory starts it empty.
+/// are made again from the template at set-up. The count is copied into the preferences before each
+/// save, with the cash and the other stacks, and on focus loss, quit and unload; the next factory
+/// starts it empty.
 /// </summary>
 public sealed class MainHolderManager_RV : GameManagerControlledObject
 {
@@ -15,7 +16,25 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
 
     public string holderString = string.Empty;
 
-    public string CountKey => holderString + "_itemAmount";
+    // Built once per save name: the key is asked for before every save check.
+    [NotCopied]
+    private (string Name, string Key) countKey;
+
+    public string CountKey
+    {
+        get
+        {
+            if (!ReferenceEquals(countKey.Name, holderString))
+            {
+                countKey = (holderString, holderString + "_itemAmount");
+            }
+
+            return countKey.Key;
+        }
+    }
+
+    [NotCopied]
+    private IDisposable? collector;
 
     public override void Init()
     {
@@ -26,6 +45,7 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
         }
 
         StoredItems_RV.Recreate(holder, objectPrefab, Prefs.GetInt(CountKey, 0), holderString);
+        collector ??= Runtime.Current.Saves.AddCollector(() => StoreCount());
     }
 
     public override void GameEnd()
@@ -47,14 +67,29 @@ public sealed class MainHolderManager_RV : GameManagerControlledObject
     protected override void OnApplicationQuit() => SaveCount();
 
     // A restart unloads the scene: the count goes with it unless written now.
-    protected override void OnDestroy() => SaveCount();
+    protected override void OnDestroy()
+    {
+        SaveCount();
+        collector?.Dispose();
+        collector = null;
+    }
 
     private void SaveCount()
     {
-        if (!gameEnded && holder is not null)
+        if (StoreCount())
         {
-            Prefs.SetInt(CountKey, holder.GetCount());
             Log.Info("Saving Data For " + holderString);
         }
+    }
+
+    private bool StoreCount()
+    {
+        if (gameEnded || holder is null)
+        {
+            return false;
+        }
+
+        Prefs.SetInt(CountKey, holder.GetCount() + Math.Max(0, holder.itemsOnLoan));
+        return true;
     }
 }

@@ -76,6 +76,9 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
     [NotCopied]
     private Action? buyProcessor;
 
+    [NotCopied]
+    private IDisposable? collector;
+
     public abstract string GetProcessorName();
 
     public abstract string GetUnlockedString();
@@ -119,6 +122,7 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
             outgoingForkLift.Init(this, false, outgoingForkLiftRestPosition);
         }
 
+        collector ??= Runtime.Current.Saves.AddCollector(() => StoreStacks());
         Log.Info(processorName + " Setup");
     }
 
@@ -280,13 +284,27 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
     protected override void OnApplicationQuit() => SaveStacks();
 
     // A restart unloads the scene: the stacks go with it unless written now.
-    protected override void OnDestroy() => SaveStacks();
+    protected override void OnDestroy()
+    {
+        SaveStacks();
+        collector?.Dispose();
+        collector = null;
+    }
 
     private void SaveStacks()
     {
+        if (StoreStacks())
+        {
+            Log.Info("Saving Data For " + processorName);
+        }
+    }
+
+    // Copied before each save with the cash the machines paid: one picture of money and goods.
+    private bool StoreStacks()
+    {
         if (gameEnded)
         {
-            return;
+            return false;
         }
 
         foreach (var p in availableProcessors)
@@ -294,7 +312,7 @@ public abstract class ProcessManager_RV : GameManagerControlledObject, IForkLift
             p.SaveData();
         }
 
-        Log.Info("Saving Data For " + processorName);
+        return true;
     }
 
     private static List<Holder_RV> Only(List<Holder_RV> list, Holder_RV? holder)

@@ -10,7 +10,8 @@ namespace Game.Games.JuiceFactory.Machines;
 /// <summary>
 /// One machine: takes an item from its input stack, works three quarters of its seconds per item,
 /// pays its income and puts one item on its output stack, then rests the last quarter. It starts
-/// only with an input item and room for the output.
+/// only with an input item and room for the output. The item being worked is saved with the machine
+/// (paid for only when its output is made) and worked again after a restart.
 /// </summary>
 public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 {
@@ -48,6 +49,12 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
     public string outputHolderItemAmountSaveString = string.Empty;
 
+    public string inProcessItemAmountSaveString = string.Empty;
+
+    /// <summary>Items taken from the input for the cycle under way, not yet paid for nor output.</summary>
+    [NotCopied]
+    public int itemsInProcess;
+
     [NotCopied]
     private Action? createOutput;
 
@@ -68,11 +75,13 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
         this.processorName = processorName;
         inputHolderItemAmountSaveString = processorName + "inputHolderItems";
         outputHolderItemAmountSaveString = processorName + "outputHolderItems";
+        inProcessItemAmountSaveString = processorName + "inProcessItems";
         incomeUpgrader = processorUpgrader.incomeUpgrader;
         speedUpgrader = processorUpgrader.speedUpgrader;
         processorAnimation = GameObject.GetComponentInChildren<IProcessorAnimation_RV>(includeInactive: true);
         Recreate(inputHolder, inputPrefab, inputHolderItemAmountSaveString);
         Recreate(outputHolder, outputPrefab, outputHolderItemAmountSaveString);
+        ResumeSavedProcess();
     }
 
     public void Select() => processorUpgrader?.ShowUpgradePanel();
@@ -106,6 +115,11 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
     public void SaveData()
     {
+        if (processorName.Length == 0)
+        {
+            return;
+        }
+
         if (inputHolder is not null)
         {
             Prefs.SetInt(inputHolderItemAmountSaveString, inputHolder.GetCount());
@@ -115,12 +129,15 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
         {
             Prefs.SetInt(outputHolderItemAmountSaveString, outputHolder.GetCount());
         }
+
+        Prefs.SetInt(inProcessItemAmountSaveString, itemsInProcess);
     }
 
     public void ResetData()
     {
         Prefs.SetInt(inputHolderItemAmountSaveString, 0);
         Prefs.SetInt(outputHolderItemAmountSaveString, 0);
+        Prefs.SetInt(inProcessItemAmountSaveString, 0);
     }
 
     /// <summary>Upgrades back to level 1 and the stored stacks emptied: the next factory.</summary>
@@ -150,12 +167,19 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
     private void StartProcess()
     {
-        isBusy = true;
-        foreach (var item in inputHolder!.RemoveLast(inputsPerOutput))
+        var taken = inputHolder!.RemoveLast(inputsPerOutput);
+        foreach (var item in taken)
         {
             Destroy(item.GameObject);
         }
 
+        Work(taken.Count);
+    }
+
+    private void Work(int items)
+    {
+        isBusy = true;
+        itemsInProcess = items;
         createOutput ??= CreateOutputAndCheckToRestart;
         processTimer!.StartTimer((float)(GetSpeedValue() * 0.75d / GameConfig_RV.GAMESPEED), createOutput);
 
@@ -165,6 +189,7 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
     private void CreateOutputAndCheckToRestart()
     {
+        itemsInProcess = 0;
         var income = GetIncomePerItem();
         MoneyManager_RV.PayWithPopUp(income, (popUpPoint ?? Transform).Position);
 
@@ -189,6 +214,40 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
         }
 
         isBusy = false;
+    }
+
+    // The item a restart interrupted is worked again from the start of its cycle; one that could
+    // never be output (a spoiled save with a full output stack) goes back to the input if it fits.
+    private void ResumeSavedProcess()
+    {
+        var stored = Prefs.GetInt(inProcessItemAmountSaveString, 0);
+        if (stored == 0)
+        {
+            return;
+        }
+
+        var items = Math.Clamp(stored, 0, inputsPerOutput);
+        if (items != stored)
+        {
+            Log.Warning("Stored " + inProcessItemAmountSaveString + " " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is outside 0 to " + inputsPerOutput.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; it reads " + items.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        if (items == 0 || !IsInitialised || processTimer is null || inputHolder is null || outputHolder is null)
+        {
+            return;
+        }
+
+        if (outputHolder.GetSpaceLeft() > 0)
+        {
+            Work(items);
+            return;
+        }
+
+        Log.Warning("Machine " + processorName + " had an item in work but its output stack is full; the item goes back to its input");
+        if (inputPrefab is not null)
+        {
+            StoredItems_RV.Recreate(inputHolder, inputPrefab, items, inProcessItemAmountSaveString);
+        }
     }
 
     private static void Recreate(Holder_RV? holder, Prefab? template, string key)

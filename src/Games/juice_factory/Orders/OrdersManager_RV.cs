@@ -255,6 +255,12 @@ public sealed class OrdersManager_RV : ScriptComponent, IForkLiftManager_RV, ITu
 
     public void UpdateProcessFill()
     {
+        // The accepted order is not kept across a restart: what its truck holds goes back to the stack then.
+        if (bottleBoxHolder is not null)
+        {
+            bottleBoxHolder.itemsOnLoan = newTruckHolder?.GetCount() ?? 0;
+        }
+
         if (acceptedOrder is not null)
         {
             ordersUI?.SetProcessFillAmount(newTruckHolder?.GetCount() ?? acceptedOrder.numberOfItems, acceptedOrder.numberOfItems);
@@ -264,6 +270,11 @@ public sealed class OrdersManager_RV : ScriptComponent, IForkLiftManager_RV, ITu
     public void OrderCompleted()
     {
         newTruckHolder = null;
+        if (bottleBoxHolder is not null)
+        {
+            bottleBoxHolder.itemsOnLoan = 0;
+        }
+
         if (orderTruck is not null && truckMoveToPoint is not null)
         {
             orderTruck.MoveToPositionAndDestroy(truckMoveToPoint);

@@ -48,14 +48,22 @@ public sealed class NextFactoryManager_RV : GameManagerControlledObject
     [NotCopied]
     private Action? checkRedDot;
 
-    /// <summary>The stored factory level; below 1 it reads 1 (level 0 would make every income 0).</summary>
+    /// <summary>Highest factory level kept from the saves; the multiplier stops growing at level 21.</summary>
+    public const int MaxFactoryLevel = 1000;
+
+    /// <summary>
+    /// The stored factory level held to 1 … <see cref="MaxFactoryLevel"/> (level 0 would make every
+    /// income 0); a level outside is logged and stored as the nearest inside.
+    /// </summary>
     public static int GetCurrentFactoryLevel()
     {
         var level = Prefs.GetInt(FactoryLevelKey, 1);
-        if (level < 1)
+        if (level is < 1 or > MaxFactoryLevel)
         {
-            Log.Warning("Stored factory level " + level.ToString(CultureInfo.InvariantCulture) + " is below 1; it reads 1");
-            return 1;
+            var held = Math.Clamp(level, 1, MaxFactoryLevel);
+            Log.Warning("Stored factory level " + FactoryLevelKey + " " + level.ToString(CultureInfo.InvariantCulture) + " is outside 1 to " + MaxFactoryLevel.ToString(CultureInfo.InvariantCulture) + "; it reads " + held.ToString(CultureInfo.InvariantCulture));
+            Prefs.SetInt(FactoryLevelKey, held);
+            return held;
         }
 
         return level;

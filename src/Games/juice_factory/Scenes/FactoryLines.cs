@@ -89,6 +89,8 @@ public static class FactoryLines
         line.outgoingForkLiftRestPosition = RestSpot(key + "OutRest", plan.Point(key + "OutRest", firstSpot + new Vector3(4f, 0f, -6f * inputSide)));
         line.incomingForkLift = ForkLift(key + " incoming fork lift", line.incomingForkLiftRestPosition.Position);
         line.outgoingForkLift = ForkLift(key + " outgoing fork lift", line.outgoingForkLiftRestPosition.Position);
+        (line.incomingForkLift.loadSaveKey, line.incomingForkLift.loadPrefab) = (key + "_incomingForkLiftItems", input);
+        (line.outgoingForkLift.loadSaveKey, line.outgoingForkLift.loadPrefab) = (key + "_outgoingForkLiftItems", output);
         line.buyButton = BuyButton(key + "BuyButton", firstSpot + ButtonLift);
         line.buyButtonOffset = ButtonLift;
     }

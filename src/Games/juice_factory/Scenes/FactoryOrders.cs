@@ -52,6 +52,8 @@ public static class FactoryOrders
         orders.incomingForkLiftRestPosition = rest;
         orders.incomingForkLift = FactoryLines.ForkLift("orders fork lift", rest.Position);
         vehicles.ordersForkLift = orders.incomingForkLift;
+        orders.incomingForkLift.loadSaveKey = "orders_forkLiftItems";
+        orders.incomingForkLift.loadPrefab = slicing.allProcessors.Count > 0 ? slicing.allProcessors[0].outputPrefab : null;
 
         orders.truckSpawnPosition = Spot("OrderTruckSpot", plan.Point(TruckSpotName, new Vector3(12f, -0.6f, -22f)));
         orders.truckMoveToPoint = Spot("OrderTruckExit", plan.Point(TruckExitName, new Vector3(44f, -0.6f, -22f)));

@@ -166,7 +166,7 @@ public sealed partial class TutorialManager_RV
         yield return UntilTapped();
         if (Money < SlicerPrice())
         {
-            SetMoney(SlicerPrice());
+            TopUpMoney(SlicerPrice());
         }
 
         ShowInstructionText("Buy Slicing Station");

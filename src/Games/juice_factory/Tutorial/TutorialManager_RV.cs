@@ -54,6 +54,14 @@ public sealed partial class TutorialManager_RV : ScriptComponent
     public void StartTutorial()
     {
         stepsDone = Prefs.GetInt(StepKey, -1);
+        if (stepsDone == -1 && Runtime.Current.Prefs.LostInt(StepKey) && Prefs.HasKey(MoneyManager_RV.MoneyKey))
+        {
+            // Starting over would set the cash back to the first step's sum: a spoiled step beside a played factory counts as finished.
+            Log.Warning($"{StepKey} is spoiled beside a played factory; the tutorial counts as finished");
+            stepsDone = (int)TutorialStep_RV.StartNextFactory;
+            Prefs.SetInt(StepKey, stepsDone);
+        }
+
         if (stepsDone < -1 || stepsDone > (int)TutorialStep_RV.StartNextFactory)
         {
             Log.Info($"tutorialStep {stepsDone} is outside the steps; the tutorial starts over");
@@ -146,7 +154,24 @@ public sealed partial class TutorialManager_RV : ScriptComponent
 
     private IEnumerator UntilTapped() => Until(() => tutorialInstructionManager?.IsInstructionComplete() ?? true);
 
-    private static void SetMoney(double amount) => MoneyManager_RV.Instance?.SetMoneyForTutorial(amount);
+    /// <summary>Preference key of the last step whose starting sum was given.</summary>
+    public const string MoneyStepKey = "tutorialMoneyStep";
+
+    // A step's starting sum is given once: a restart inside the step keeps what the player has made
+    // since. The mark is stored with the money, so both reach the disk together.
+    private void SetMoney(double amount)
+    {
+        if (Prefs.GetInt(MoneyStepKey, -1) == (int)currentStep)
+        {
+            return;
+        }
+
+        Prefs.SetInt(MoneyStepKey, (int)currentStep);
+        MoneyManager_RV.Instance?.SetMoneyForTutorial(amount);
+    }
+
+    // A top-up to what the step needs only ever raises the money, so it may be given again.
+    private static void TopUpMoney(double amount) => MoneyManager_RV.Instance?.SetMoneyForTutorial(amount);
 
     private static double Money => MoneyManager_RV.Instance?.Money ?? 0d;
 }

@@ -9,7 +9,8 @@ namespace Game.Games.JuiceFactory.Vehicles;
 /// <summary>
 /// Carries goods for one manager: from the fullest source to the emptiest target, with a short
 /// pause before every leg, and back to its rest spot when there is nothing to do. Without an
-/// upgrader it carries the starting load at the plain speed.
+/// upgrader it carries the starting load at the plain speed. Its load is kept across restarts under
+/// <see cref="loadSaveKey"/>: goods on the forks are neither lost nor counted twice.
 /// </summary>
 public sealed class ForkLift_RV : ScriptComponent
 {
@@ -48,6 +49,13 @@ public sealed class ForkLift_RV : ScriptComponent
     [NotCopied]
     public Upgrader_RV? upgrader;
 
+    /// <summary>Preference key of the load on the forks; empty keeps none.</summary>
+    public string loadSaveKey = string.Empty;
+
+    /// <summary>What the kept load is made again from at set-up.</summary>
+    [AllowedUnset("only a fork lift that keeps its load needs it")]
+    public Prefab? loadPrefab;
+
     [NotCopied]
     private Action? checkForWork;
 
@@ -66,7 +74,51 @@ public sealed class ForkLift_RV : ScriptComponent
         restPosition.Position = new Vector3(rest.X, GameConfig_RV.WORKERYPOS, rest.Z);
         Transform.Position = restPosition.Position;
         mover?.Init(Transform, 5f, 0.05f);
+        RestoreLoad();
         CheckForWork();
+    }
+
+    /// <summary>Stores the load on the forks (copied before each save by the vehicles).</summary>
+    public void SaveLoad()
+    {
+        if (loadSaveKey.Length > 0 && forkLiftHolder is not null)
+        {
+            Prefs.SetInt(loadSaveKey, forkLiftHolder.GetCount());
+        }
+    }
+
+    /// <summary>The next factory starts with empty forks.</summary>
+    public void ResetLoad()
+    {
+        if (loadSaveKey.Length > 0)
+        {
+            Prefs.SetInt(loadSaveKey, 0);
+        }
+    }
+
+    // The load a restart found on the forks, made again, never more than the largest load.
+    private void RestoreLoad()
+    {
+        if (loadSaveKey.Length == 0 || forkLiftHolder is null || forkLiftHolder.GetCount() > 0)
+        {
+            return;
+        }
+
+        var stored = Prefs.GetInt(loadSaveKey, 0);
+        if (stored == 0)
+        {
+            return;
+        }
+
+        if (loadPrefab is null)
+        {
+            Log.Warning("Fork lift " + GameObject.Name + " has no load template; its stored load is not made again");
+            return;
+        }
+
+        var load = Math.Clamp(stored, 0, MaxCapacity);
+        forkLiftHolder.SetMaxNumber(Math.Max(forkLiftHolder.maxNumber, load));
+        StoredItems_RV.Recreate(forkLiftHolder, loadPrefab, stored, loadSaveKey);
     }
 
     /// <summary>The vehicle upgrade: its level sets the load at the next pick-up, its value the speed.</summary>

@@ -14,6 +14,7 @@ namespace Game.Games.JuiceFactory.Vehicles;
 /// <summary>
 /// Carries boxes from the orchard to the factory's main stack whenever there is something to carry.
 /// The driver grows sleepy a while after waking and falls asleep at the next park; a tap wakes him.
+/// Its load is kept across restarts and delivered on its next trip.
 /// </summary>
 public sealed class Truck_RV : ScriptComponent, ISelectable_RV
 {
@@ -26,6 +27,8 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
     public const float LegPause = 0.2f;
 
     public const string WasAwakenKey = "truckWasAwakenBefore";
+
+    public const string LoadKey = "truckItems";
 
     public const string MoveToPickUp = "MoveToPickUp";
 
@@ -120,6 +123,7 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
 
         wasAwakenBeforeWithClick = woken == 1;
         orchardHolder = orchardManager?.GetBoxHolder();
+        RestoreLoad();
         Log.Info("Truck Init");
         TurnOffWakeUpButton();
         truckMesh?.SetActive(false);
@@ -155,6 +159,17 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
             StartAnimation();
         }
     }
+
+    /// <summary>Stores the boxes on the truck (copied before each save by the vehicles).</summary>
+    public void SaveLoad()
+    {
+        if (truckHolder is not null)
+        {
+            Prefs.SetInt(LoadKey, truckHolder.GetCount());
+        }
+    }
+
+    public static void ResetLoad() => Prefs.SetInt(LoadKey, 0);
 
     public void StartAnimation()
     {
@@ -239,6 +254,25 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
             wakeUpButton.Transform.LocalScale = new Vector3(0.8f);
             wakeUpButton.Transform.ScaleTo(1f, 0.5f);
         }
+    }
+
+    // The boxes a restart found on the truck, made again from the orchard's box, never more than its largest load.
+    private void RestoreLoad()
+    {
+        var stored = Prefs.GetInt(LoadKey, 0);
+        if (stored == 0 || truckHolder is null || truckHolder.GetCount() > 0)
+        {
+            return;
+        }
+
+        if (orchardManager?.boxPrefab is not { } box)
+        {
+            Log.Warning("The truck has no box template; its stored load is not made again");
+            return;
+        }
+
+        truckHolder.SetMaxNumber(Math.Max(truckHolder.maxNumber, Math.Clamp(stored, 0, MaxCapacity)));
+        StoredItems_RV.Recreate(truckHolder, box, stored, LoadKey);
     }
 
     private void LoadAtOrchard()

@@ -5,7 +5,10 @@ using Game.Games.JuiceFactory.Input;
 
 namespace Game.Games.JuiceFactory.Vehicles;
 
-/// <summary>Builds the vehicle upgrades when the level sets up and hands them to the truck and the fork lifts.</summary>
+/// <summary>
+/// Builds the vehicle upgrades when the level sets up and hands them to the truck and the fork lifts;
+/// keeps their loads, copied into the preferences before each save with the stacks they came from.
+/// </summary>
 public sealed class VehicleManager_RV : GameManagerControlledObject
 {
     [AllowedUnset("only the panel and the wake-up button use the camera")]
@@ -25,9 +28,16 @@ public sealed class VehicleManager_RV : GameManagerControlledObject
 
     public Truck_RV? truck;
 
+    [NotCopied]
+    private IDisposable? collector;
+
+    [NotCopied]
+    private ForkLift_RV?[]? lifts;
+
     public override void Init()
     {
         base.Init();
+        collector ??= Runtime.Current.Saves.AddCollector(SaveLoads);
         if (vehicleUpgraderManager is null)
         {
             Log.Warning("VehicleManager has no upgrader manager; the vehicles run at their starting values");
@@ -43,6 +53,41 @@ public sealed class VehicleManager_RV : GameManagerControlledObject
         Give(outOfSlicerForkLift, vehicleUpgraderManager.outOfSlicerForkLift);
         Give(ordersForkLift, vehicleUpgraderManager.ordersForkLift);
     }
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        foreach (var lift in Lifts())
+        {
+            lift?.ResetLoad();
+        }
+
+        Truck_RV.ResetLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        SaveLoads();
+        collector?.Dispose();
+        collector = null;
+    }
+
+    private void SaveLoads()
+    {
+        if (gameEnded)
+        {
+            return;
+        }
+
+        foreach (var lift in Lifts())
+        {
+            lift?.SaveLoad();
+        }
+
+        truck?.SaveLoad();
+    }
+
+    private ForkLift_RV?[] Lifts() => lifts ??= [toCleanerForkLift, outOfCleanerForkLift, toSlicerForLift, outOfSlicerForkLift, ordersForkLift];
 
     private static void Give(ForkLift_RV? lift, Upgrader_RV? upgrader)
     {

@@ -41,7 +41,7 @@ public sealed class GameManager_QO : BaseGameManager
     public override void GameInit()
     {
         GameConfig_QO.CPITESTING = isCPITesting;
-        if (RunsTutorial(isCPITesting, Prefs.GetInt("TutorialDone", 0), IsLevelPartOfNewTutorial()))
+        if (RunsTutorial(isCPITesting, TutorialDone(), IsLevelPartOfNewTutorial()))
         {
             InitTutorial();
             GameConfig_QO.TUTORIAL = true;
@@ -97,6 +97,24 @@ public sealed class GameManager_QO : BaseGameManager
     /// <summary>The tutorial runs on a first play of an ordinary scene that is not a test level, or on a new-tutorial stage.</summary>
     public static bool RunsTutorial(bool cpiTesting, int tutorialDone, bool levelPartOfNewTutorial)
         => GameConfig_QO.NEWTUTORIAL ? levelPartOfNewTutorial : !cpiTesting && tutorialDone == 0;
+
+    /// <summary>
+    /// The stored "TutorialDone"; a spoiled one beside saved records counts as done, since the
+    /// tutorial's set-up would reset the board, balls and upgrades those records belong to.
+    /// </summary>
+    public static int TutorialDone()
+    {
+        const string key = Game.Games.MergeProgression.Tutorial.TutorialManager_QO.TutorialDoneKey;
+        var done = Prefs.GetInt(key, 0);
+        if (done == 0 && Runtime.Current.Prefs.LostInt(key) && Runtime.Current.Data.HasRecords())
+        {
+            Log.Warning($"Saved \"{key}\" is spoiled beside saved records; the tutorial counts as done");
+            Prefs.SetInt(key, 1);
+            return 1;
+        }
+
+        return done;
+    }
 
     private static bool IsLevelPartOfNewTutorial() => NewTutorialStages_QO.IsLevelPartOfNewTutorial();
 

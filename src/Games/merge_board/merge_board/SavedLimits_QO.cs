@@ -75,5 +75,14 @@ public static class SavedLimits_QO
         return true;
     }
 
+    /// <summary>Least cap of a saved wallet: rewards paid in fixed sums stay far below it on every level.</summary>
+    public const int LeastWalletCap = 10_000_000;
+
+    /// <summary>
+    /// The most a saved wallet may hold on a level of goal <paramref name="goal"/>: ten goals (the next
+    /// level is bought from the wallet) or <see cref="LeastWalletCap"/>, whichever is more, saturating at the largest int.
+    /// </summary>
+    public static int MostWallet(int goal) => Mathx.SaturateToInt(Math.Max(LeastWalletCap, goal * 10L));
+
     public static bool IsFinite(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
 }

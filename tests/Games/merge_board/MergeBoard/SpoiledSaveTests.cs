@@ -23,7 +23,7 @@ public sealed class SpoiledSaveTests : GameTest
     private const int Gold = 30;
 
     /// <summary>A spoiling of the saves, the level and wallet the game then starts with, whether the placed block is back, and what else must hold.</summary>
-    private sealed record Spoil(Action<string> Edit, int Level = 4, int Wallet = Wallet, bool BlockKept = true, Action<string>? Check = null);
+    private sealed record Spoil(Action<string> Edit, int Level = 4, int Wallet = Wallet, bool BlockKept = true, Action<string>? Check = null, bool GoldKept = true);
 
     private static readonly Dictionary<string, Spoil> Cases = new()
     {
@@ -41,13 +41,23 @@ public sealed class SpoiledSaveTests : GameTest
         ["level 0"] = new(_ => Prefs.SetInt("level", 0), Level: 1, BlockKept: false),
         ["level -5"] = new(_ => Prefs.SetInt("level", -5), Level: 1, BlockKept: false),
         ["level 10^9"] = new(_ => Prefs.SetInt("level", 1_000_000_000), Level: NextLevelBuyButtonManager_QO.GetLastLevel(), BlockKept: false),
-        ["level a text"] = new(f => EditPreference(f, "level", new JsonObject { ["int"] = "nine" }), Level: 1, BlockKept: false),
+        ["level a text"] = new(f => EditPreference(f, "level", new JsonObject { ["int"] = "nine" }), Level: 1, BlockKept: false, Check: f => AssertRecordsKeptAside(f, 1)),
+        ["level of the wrong kind"] = new(f => EditPreference(f, "level", new JsonObject { ["string"] = "4" }), Level: 1, BlockKept: false, Check: f => AssertRecordsKeptAside(f, 1)),
+
+        // Beside the records, a spoiled first-run or tutorial mark must not start the game over.
+        ["valuesSet a text"] = new(f => EditPreference(f, "valuesSet", new JsonObject { ["int"] = "yes" })),
+        ["valuesSet of the wrong kind"] = new(f => EditPreference(f, "valuesSet", new JsonObject { ["string"] = "1" })),
+        ["TutorialDone a text"] = new(f => EditPreference(f, "TutorialDone", new JsonObject { ["int"] = "done" })),
+        ["TutorialDone of the wrong kind"] = new(f => EditPreference(f, "TutorialDone", new JsonObject { ["float"] = "1" })),
+        ["preferences not JSON"] = new(f => File.WriteAllText(Path.Combine(f, GameData.PreferencesFileName), "power cut"), Level: 1, Wallet: 0, BlockKept: false, Check: f => AssertRecordsKeptAside(f, 1), GoldKept: false),
+        ["wallet int.MaxValue"] = new(_ => Prefs.SetInt(MoneyManager_QO.MoneyKey, int.MaxValue), Wallet: SavedLimits_QO.LeastWalletCap),
+        // Held to the goal, as a kill just after reaching it leaves it; a few seconds of hits add a little.
+        ["goal collected int.MaxValue"] = new(_ => Prefs.SetInt(MoneyManager_QO.TotalMoneyCollectedKey, int.MaxValue), Check: _ =>
+            Assert.InRange(Money.totalMoneyCollected, NextLevelBuyButtonManager_QO.GetLevelPrice(4), NextLevelBuyButtonManager_QO.GetLevelPrice(4) + 1000)),
         ["wallet a fraction"] = new(f => EditPreference(f, MoneyManager_QO.MoneyKey, new JsonObject { ["int"] = 9.5 }), Wallet: 0),
-        ["preferences cut short"] = new(f => Truncate(f, Path.GetFileNameWithoutExtension(GameData.PreferencesFileName)), Level: 1, Wallet: 0, BlockKept: false, Check: f =>
-        {
-            // The game ran on defaults for a while and wrote nothing over the progress it could not read.
-            Assert.Single(JsonNode.Parse(File.ReadAllText(Path.Combine(f, TetrisBlockManager_QO.SaveFileName + ".json")))!["tetrisBlockSaveDataList"]!.AsArray());
-        }),
+        // The level before the cut is read, and with the records it counts as set although "valuesSet" after it is lost.
+        ["preferences cut short"] = new(f => Truncate(f, Path.GetFileNameWithoutExtension(GameData.PreferencesFileName)), Wallet: 0, Check: f =>
+            Assert.Single(JsonNode.Parse(File.ReadAllText(Path.Combine(f, TetrisBlockManager_QO.SaveFileName + ".json")))!["tetrisBlockSaveDataList"]!.AsArray())),
         ["new block value -7"] = new(_ => Prefs.SetInt("tetrisBlockMoneyValue", -7), Check: _ =>
             Assert.All(Tray.tetrisBlocks, b => Assert.Equal(1, b!.GetMoneyValue()))),
         ["upgrades -1e9"] = new(_ => Prefs.SetInt("numberOfTimesUpgraded", -1_000_000_000), Check: _ =>
@@ -124,7 +134,7 @@ public sealed class SpoiledSaveTests : GameTest
             Assert.Equal(spoil.Level, GameObject.FindFirstObjectByType<GameManager_QO>()!.level);
             Assert.Equal(spoil.Level, Prefs.GetInt("level"));
             Assert.Equal(spoil.Wallet, Money.money);
-            Assert.Equal(Gold, Prefs.GetInt(GoldManager_QO.GoldKey));
+            Assert.Equal(spoil.GoldKept ? Gold : 0, Prefs.GetInt(GoldManager_QO.GoldKey));
             if (spoil.BlockKept)
             {
                 Assert.NotNull(PlacedBlock);
@@ -139,6 +149,13 @@ public sealed class SpoiledSaveTests : GameTest
             ResetRunFlags();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The block record as it was is kept aside, with its <paramref name="blocks"/> placed blocks.</summary>
+    private static void AssertRecordsKeptAside(string folder, int blocks)
+    {
+        var copy = Assert.Single(Directory.GetFiles(folder, TetrisBlockManager_QO.SaveFileName + ".json.corrupt-*"));
+        Assert.Equal(blocks, JsonNode.Parse(File.ReadAllText(copy))!["tetrisBlockSaveDataList"]!.AsArray().Count);
     }
 
     private static void AssertKeptAside(string folder, string record)

@@ -10,8 +10,9 @@ namespace Game.Games.MergeBoard.Economy;
 /// <summary>
 /// The wallet and the money collected toward the level goal. Income from play counts toward the goal;
 /// rewards that must not speed the level up go to the wallet only. Every change raises
-/// <see cref="OnMoneyChange"/>, on which buttons refresh and the goal is checked. Both counts are saved
-/// every two seconds and on each purchase, and dropped at the level end.
+/// <see cref="OnMoneyChange"/>, on which buttons refresh and the goal is checked. Both counts are copied
+/// into the preferences just before each save (so they reach the disk within its 2 s) and on each
+/// purchase, and dropped at the level end.
 /// </summary>
 public sealed class MoneyManager_QO : GameManagerControlledObject
 {
@@ -89,6 +90,9 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// <summary>The wallet has been loaded; before that a save would overwrite it with 0.</summary>
     [NotCopied]
     private bool initialized;
+
+    [NotCopied]
+    private IDisposable? collector;
 
     /// <summary>Raised after every change of the wallet; listeners add and remove themselves as they become active.</summary>
     public static event Action? OnMoneyChange;
@@ -171,9 +175,10 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         PopUps.DollarValuePopUpPool_QO.Instance?.CreatePool();
         Rewards.CoinPool_QO.Instance?.CreatePool();
         moneyToLevelEnd = NextLevelBuyButtonManager_QO.GetLevelPrice(Prefs.GetInt("level", 1));
-        Money = Prefs.GetInt(MoneyKey, 0);
-        totalMoneyCollected = Math.Max(0, Prefs.GetInt(TotalMoneyCollectedKey, 0));
+        Money = SavedLimits_QO.ReadInt(MoneyKey, 0, 0, SavedLimits_QO.MostWallet(moneyToLevelEnd));
+        totalMoneyCollected = SavedLimits_QO.ReadInt(TotalMoneyCollectedKey, 0, 0, moneyToLevelEnd);
         initialized = true;
+        collector ??= Runtime.Current.Saves.AddCollector(Store);
         SaveLoop();
         UpdateMoneyText();
         RaiseMoneyChange();
@@ -210,6 +215,14 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         {
             Save();
         }
+    }
+
+    // A restart unloads the scene: income since the last save check goes with it unless stored now.
+    protected override void OnDestroy()
+    {
+        Store();
+        collector?.Dispose();
+        collector = null;
     }
 
     /// <summary>Income from play: ball hits and coins. It counts toward the goal unless gold is still to be broken.</summary>
@@ -472,6 +485,16 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         }
 
         Log.Info("Saving Money");
+        Store();
+    }
+
+    private void Store()
+    {
+        if (gameEnded || !initialized)
+        {
+            return;
+        }
+
         Prefs.SetInt(MoneyKey, money);
         Prefs.SetInt(TotalMoneyCollectedKey, totalMoneyCollected);
     }
