@@ -85,6 +85,14 @@ public abstract class Collider : Behaviour
 
     internal int LastMovedStep { get; set; }
 
+    /// <summary>The step in which the collider was last found moved, resized or put on another layer.</summary>
+    internal int ChangedStep { get; set; } = -1;
+
+    internal int LayerSeen { get; set; }
+
+    /// <summary>Where the collider stands in the world's list of resting colliders while its body sleeps.</summary>
+    internal int SleeperSlot { get; set; }
+
     internal int ListenStep { get; set; } = -1;
 
     /// <summary>The contact callbacks the enabled scripts of this collider and its body define, one bit each.</summary>
