@@ -24,6 +24,13 @@ public sealed partial class PhysicsWorld
     internal const float SleepDrift = 0.02f;
 
     /// <summary>
+    /// A body faster than this, in units per second, is not still wherever it stands: a ball wedged
+    /// between walls and bouncing on the spot stays awake. The speed the solver leaves in a deep pile
+    /// is well below it.
+    /// </summary>
+    internal const float SleepSpeed = 0.5f;
+
+    /// <summary>
     /// How much of each step's place goes into the smoothed place whose drift counts. The bottom of a
     /// deep pile sinks and is pushed out by turns, a centimetre or two each step; smoothed, that
     /// leaves a tenth of it, while a real move still shows within a few steps.
@@ -305,7 +312,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (b.IsKinematic)
+            if (b.IsKinematic || b.Velocity.LengthSquared() > SleepSpeed * SleepSpeed)
             {
                 b.StillTime = 0f;
                 continue;
