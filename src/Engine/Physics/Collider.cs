@@ -11,9 +11,23 @@ namespace Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private Vector3 center;
+    private bool isTrigger;
 
     /// <summary>A trigger reports overlaps (trigger callbacks) and never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (value != isTrigger)
+            {
+                isTrigger = value;
+
+                // What rests on it, or the body it belongs to, no longer rests the same way.
+                World?.Changed(this);
+            }
+        }
+    }
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center

@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A collider seen before was moved, resized or put on another layer: its body, if asleep, wakes, and so may what rests on it.</summary>
-    private void Changed(Collider c)
+    internal void Changed(Collider c)
     {
         if (!c.Seen)
         {

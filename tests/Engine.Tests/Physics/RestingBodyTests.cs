@@ -125,6 +125,7 @@ public class RestingBodyTests
         ShelfDestroyed,
         ShelfMoved,
         ShelfOnIgnoredLayer,
+        ShelfMadeTrigger,
     }
 
     /// <summary>What wakes the top crate of a resting stack: the crate on a crate ("support") or on a still box ("shelf").</summary>
@@ -142,6 +143,7 @@ public class RestingBodyTests
     [InlineData(Cause.ShelfDestroyed, true)]
     [InlineData(Cause.ShelfMoved, true)]
     [InlineData(Cause.ShelfOnIgnoredLayer, true)]
+    [InlineData(Cause.ShelfMadeTrigger, true)]
     public void Each_wake_cause_wakes_the_resting_body_and_what_rests_with_it(Cause cause, bool falls)
     {
         using var host = new HeadlessHost();
@@ -190,6 +192,9 @@ public class RestingBodyTests
                 break;
             case Cause.ShelfMoved:
                 under.Transform.Position = new Vector3(5, 0.5f, 0);
+                break;
+            case Cause.ShelfMadeTrigger:
+                under.IsTrigger = true;
                 break;
             default:
                 Physics.IgnoreLayerCollision(8, 9);
