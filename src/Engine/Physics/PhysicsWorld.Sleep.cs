@@ -8,8 +8,8 @@ namespace Engine.Physics;
 /// own, and its pairs (with each other and with still shapes) are set aside as they stood, so nothing
 /// is tested, solved or moved for it. A moving collider that reaches a sleeping one wakes its group;
 /// so do a force, a velocity, a move or a teleport given to one of its bodies, and a shape it touched
-/// that is moved, resized, put on another layer or removed. The pairs set aside then come back as last
-/// step's pairs: tested again, they stay or end as if the group had never slept.
+/// that is moved, resized, put on another layer, made a trigger or removed. The pairs set aside come
+/// back as last step's pairs: tested again, they stay or end as if the group had never slept.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
