@@ -14,6 +14,7 @@ internal static class BenchList
         ("instanced", InstancedBench.Run),
         ("physics", PhysicsBench.Run),
         ("physics-scale", PhysicsScaleBench.Run),
+        ("pile", PileBench.Run),
         ("ball-level", BallLevelBench.Run),
         ("ball-scale", BallScaleBench.Run),
         ("ball-hash", BallHashBench.Run),

@@ -11,9 +11,23 @@ namespace Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private Vector3 center;
+    private bool isTrigger;
 
     /// <summary>A trigger reports overlaps (trigger callbacks) and never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (value != isTrigger)
+            {
+                isTrigger = value;
+
+                // What rests on it, or the body it belongs to, no longer rests the same way.
+                World?.Changed(this);
+            }
+        }
+    }
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
@@ -84,6 +98,14 @@ public abstract class Collider : Behaviour
     internal bool Moving { get; set; }
 
     internal int LastMovedStep { get; set; }
+
+    /// <summary>The step in which the collider was last found moved, resized or put on another layer.</summary>
+    internal int ChangedStep { get; set; } = -1;
+
+    internal int LayerSeen { get; set; }
+
+    /// <summary>Where the collider stands in the world's list of resting colliders while its body sleeps.</summary>
+    internal int SleeperSlot { get; set; }
 
     internal int ListenStep { get; set; } = -1;
 

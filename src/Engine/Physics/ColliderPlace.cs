@@ -10,4 +10,7 @@ internal enum ColliderPlace
 
     /// <summary>The moving list: on a body, or a bodiless collider that scripts or tweens move.</summary>
     Mobile,
+
+    /// <summary>The resting list: on a sleeping body, out of the pair search until it wakes.</summary>
+    Sleeping,
 }

@@ -31,7 +31,7 @@ public static class Physics
     }
 
     /// <summary>Makes colliders on the two layers pass through each other (and not trigger each other), or collide again.</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.LayerTable.SetIgnore(layer1, layer2, ignore);
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.SetIgnoreLayers(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !World.LayerTable.Collide(layer1, layer2);
 

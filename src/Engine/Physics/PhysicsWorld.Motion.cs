@@ -36,6 +36,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            if (b.Sleeping)
+            {
+                continue;
+            }
+
             if (b.IsKinematic)
             {
                 if (b.HasMoveTarget)
@@ -319,6 +324,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            if (b.Sleeping)
+            {
+                continue;
+            }
+
             var t = b.Transform;
             var moved = false;
             if (b.Pos != b.StartPos)

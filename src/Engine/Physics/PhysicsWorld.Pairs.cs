@@ -167,6 +167,11 @@ public sealed partial class PhysicsWorld
             {
                 Consider(mobiles[i], tree.Item(touchItems[k]), dt, fromBroadPhase: true);
             }
+
+            if (sleeperTree.Count > 0)
+            {
+                PairsWithSleepers(i, dt);
+            }
         }
 
         // Pairs that touched last step but that the broad phase no longer visits (two settled colliders)

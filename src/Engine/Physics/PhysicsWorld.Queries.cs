@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     {
         queryCandidates.Clear();
         tree.QueryRay(origin, dir, maxDistance, radius, queryCandidates);
+        sleeperTree.QueryRay(origin, dir, maxDistance, radius, queryCandidates);
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         for (var i = 0; i < mobiles.Count; i++)
         {
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld
     {
         queryCandidates.Clear();
         tree.Query(box, queryCandidates);
+        sleeperTree.Query(box, queryCandidates);
         for (var i = 0; i < mobiles.Count; i++)
         {
             if (mobiles[i].Shape.Bounds.Overlaps(box))

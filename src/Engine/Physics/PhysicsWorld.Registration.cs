@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
         Displace(c);
         SetBody(c, null);
         c.World = null;
+
+        // What rested on it, or beside it, wakes.
+        reviveDue = true;
     }
 
     internal void AddBody(Rigidbody b)
@@ -56,6 +59,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // The bodies resting with it lose what held them.
+        Wake(b);
+        b.StillTime = 0f;
         bodies.Remove(b);
         b.World = null;
         for (var i = b.Colliders.Count - 1; i >= 0; i--)
@@ -114,11 +120,14 @@ public sealed partial class PhysicsWorld
         {
             old.Colliders.Remove(c);
             old.MassDirty = true;
+            old.WakeUp();
         }
 
         c.Body = body;
+        reviveDue = true;
         if (body is not null)
         {
+            body.WakeUp();
             // Keep registration order so the mass and sweep choices do not depend on attach order.
             var at = body.Colliders.Count;
             while (at > 0 && body.Colliders[at - 1].Serial > c.Serial)
@@ -129,7 +138,7 @@ public sealed partial class PhysicsWorld
             body.Colliders.Insert(at, c);
             body.MassDirty = true;
         }
-        else if (c.Place == ColliderPlace.Mobile)
+        else if (c.Place is ColliderPlace.Mobile or ColliderPlace.Sleeping)
         {
             // A collider that just lost its body settles into the tree after a while, like a moved one.
             c.Moving = true;
@@ -147,6 +156,10 @@ public sealed partial class PhysicsWorld
         else if (c.Place == ColliderPlace.Mobile)
         {
             mobiles.Remove(c);
+        }
+        else if (c.Place == ColliderPlace.Sleeping)
+        {
+            RemoveSleeper(c);
         }
 
         c.Place = ColliderPlace.None;

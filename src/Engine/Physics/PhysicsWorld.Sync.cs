@@ -16,6 +16,14 @@ public sealed partial class PhysicsWorld
                 b.Pos = t.Position;
                 b.Rot = t.Rotation;
                 b.WrittenVersion = t.Version;
+                b.MovedStep = ChangeStep;
+                b.StillTime = 0f;
+                changeSeen = true;
+                b.WakeUp();
+            }
+            else if (b.IsKinematic && (b.HasMoveTarget || b.HasMoveRotation))
+            {
+                changeSeen = true;
             }
 
             b.EnsureMass();
@@ -40,12 +48,20 @@ public sealed partial class PhysicsWorld
             }
 
             var v = t.Version;
+            var layer = c.GameObject.Layer;
+            if (layer != c.LayerSeen)
+            {
+                c.LayerSeen = layer;
+                Changed(c);
+            }
+
             if (v != c.ShapeVersion || c.ShapeDirty)
             {
                 var moved = c.Seen && v != c.ShapeVersion;
                 c.Shape = c.ComputeShape();
                 c.ShapeVersion = v;
                 c.ShapeDirty = false;
+                Changed(c);
                 if (c.Body is null)
                 {
                     if (moved)
@@ -67,7 +83,9 @@ public sealed partial class PhysicsWorld
                 c.Moving = false;
             }
 
-            var want = c.Body is not null || c.Moving ? ColliderPlace.Mobile : ColliderPlace.Tree;
+            var want = c.Body is { Sleeping: true } ? ColliderPlace.Sleeping
+                : c.Body is not null || c.Moving ? ColliderPlace.Mobile
+                : ColliderPlace.Tree;
             if (want != c.Place)
             {
                 Displace(c);
@@ -77,9 +95,13 @@ public sealed partial class PhysicsWorld
                     statics.Add(c);
                     treeDirty = true;
                 }
-                else
+                else if (want == ColliderPlace.Mobile)
                 {
                     mobiles.Add(c);
+                }
+                else
+                {
+                    AddSleeper(c);
                 }
             }
         }
@@ -89,5 +111,20 @@ public sealed partial class PhysicsWorld
             treeDirty = false;
             tree.Build(statics);
         }
+
+        RebuildSleeperTreeIfDirty();
+    }
+
+    /// <summary>A collider seen before was moved, resized or put on another layer: its body, if asleep, wakes, and so may what rests on it.</summary>
+    internal void Changed(Collider c)
+    {
+        if (!c.Seen)
+        {
+            return;
+        }
+
+        c.ChangedStep = ChangeStep;
+        changeSeen = true;
+        c.Body?.WakeUp();
     }
 }

@@ -63,11 +63,23 @@ public sealed partial class PhysicsWorld : EngineSystem
     private bool attachDirty;
     private int nextSerial = 1;
     private int stepCount;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>The world of the current runtime (made on first use).</summary>
     public static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (value != gravity)
+            {
+                gravity = value;
+                WakeAll();
+            }
+        }
+    }
 
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -89,7 +101,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     public void Simulate(float dt)
     {
         stepCount++;
+        stepping = true;
         Sync();
+        WakeFreed();
         IntegrateVelocities(dt);
         FindPairs(dt);
         PrepareContacts(dt);
@@ -103,7 +117,9 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         IntegratePositions(dt);
         WriteBack();
+        stepping = false;
         DispatchEvents();
+        Settle(dt);
     }
 
     private void IntegrateVelocities(float dt)
@@ -111,6 +127,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
+            if (b.Sleeping)
+            {
+                continue;
+            }
+
             b.StartPos = b.Pos;
             b.StartRot = b.Rot;
             b.PosOffset = Vector3.Zero;
@@ -167,5 +188,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         Array.Clear(stagedBodies);
         sweepLength = 0;
         tree.Build(statics);
+        sleepers.Clear();
+        sleeperTree.Build(sleepers);
+        dormant.Release();
+        Array.Clear(settleRing);
     }
 }

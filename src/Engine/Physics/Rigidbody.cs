@@ -6,7 +6,9 @@ namespace Engine.Physics;
 /// <summary>
 /// Makes an object move by physics. The body's pose is its transform's: moving the transform (or
 /// setting <see cref="Position"/>) teleports the body at the next physics step. Impulses and velocity
-/// changes apply at once; forces and accelerations over the next step.
+/// changes apply at once; forces and accelerations over the next step. A dynamic body that has stayed
+/// nearly still for a short time sleeps with the bodies it touches: it stays put, hears no contact
+/// stays, and costs the step nothing until it is woken (see <see cref="IsSleeping"/>).
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -17,6 +19,7 @@ public sealed class Rigidbody : Component
     private Vector3 angularVelocity;
     private RigidbodyConstraints constraints;
     private bool isKinematic;
+    private bool useGravity = true;
 
     public float Mass
     {
@@ -32,17 +35,33 @@ public sealed class Rigidbody : Component
     public Vector3 Velocity
     {
         get => velocity;
-        set => velocity = value;
+        set
+        {
+            velocity = value;
+            WakeIf(value != Vector3.Zero);
+        }
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
         get => angularVelocity;
-        set => angularVelocity = value;
+        set
+        {
+            angularVelocity = value;
+            WakeIf(value != Vector3.Zero);
+        }
     }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            WakeIf(value != useGravity);
+            useGravity = value;
+        }
+    }
 
     /// <summary>A kinematic body is moved only by its transform or <see cref="MovePosition"/>; it pushes dynamic bodies and is not pushed.</summary>
     public bool IsKinematic
@@ -50,6 +69,8 @@ public sealed class Rigidbody : Component
         get => isKinematic;
         set
         {
+            // Only dynamic bodies sleep.
+            WakeIf(value);
             isKinematic = value;
             HasMoveTarget = false;
             HasMoveRotation = false;
@@ -67,6 +88,7 @@ public sealed class Rigidbody : Component
         get => constraints;
         set
         {
+            WakeIf(value != constraints);
             constraints = value;
             velocity *= LinearMask;
             angularVelocity *= AngularMask;
@@ -76,13 +98,21 @@ public sealed class Rigidbody : Component
     public Vector3 Position
     {
         get => Transform.Position;
-        set => Transform.Position = value;
+        set
+        {
+            Transform.Position = value;
+            WakeUp();
+        }
     }
 
     public Quaternion Rotation
     {
         get => Transform.Rotation;
-        set => Transform.Rotation = value;
+        set
+        {
+            Transform.Rotation = value;
+            WakeUp();
+        }
     }
 
     /// <summary>The point forces turn the body about: the object's origin.</summary>
@@ -94,6 +124,8 @@ public sealed class Rigidbody : Component
         {
             return;
         }
+
+        WakeIf(force != Vector3.Zero);
 
         switch (mode)
         {
@@ -126,6 +158,8 @@ public sealed class Rigidbody : Component
             return;
         }
 
+        WakeIf(torque != Vector3.Zero);
+
         switch (mode)
         {
             case ForceMode.Force:
@@ -147,14 +181,47 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to <paramref name="position"/> during the next physics step; a kinematic body sweeps there and pushes what it meets.</summary>
     public void MovePosition(Vector3 position)
     {
+        WakeUp();
         HasMoveTarget = true;
         MoveTarget = position;
     }
 
     public void MoveRotation(Quaternion rotation)
     {
+        WakeUp();
         HasMoveRotation = true;
         MoveRotationTarget = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>
+    /// Whether the body rests. It wakes, with the resting bodies it touches, when a moving body or shape
+    /// touches it, when a force, a velocity, a move or a teleport is given to it, and when a shape it
+    /// rests on is moved or removed.
+    /// </summary>
+    public bool IsSleeping() => Sleeping;
+
+    /// <summary>Wakes the body and the resting bodies it touches.</summary>
+    public void WakeUp()
+    {
+        if (Sleeping)
+        {
+            World?.Wake(this);
+        }
+    }
+
+    /// <summary>A push or a change of how the body moves: it starts counting its stillness again, and wakes if it sleeps.</summary>
+    private void WakeIf(bool change)
+    {
+        if (!change)
+        {
+            return;
+        }
+
+        StillTime = 0f;
+        if (Sleeping)
+        {
+            World?.Wake(this);
+        }
     }
 
     // ---- engine side --------------------------------------------------------
@@ -168,6 +235,9 @@ public sealed class Rigidbody : Component
     internal float InvMass { get; set; } = 1f;
 
     internal Vector3 InvInertiaLocal { get; set; } = Vector3.One;
+
+    /// <summary>The largest moment of inertia over the mass: the squared speed per squared turning speed of the same kinetic energy, at most.</summary>
+    internal float SpinWeight { get; set; }
 
     /// <summary>The body's only solid collider when it is a sphere: such bodies are swept so they never tunnel.</summary>
     internal SphereCollider? SweptSphere { get; set; }
@@ -195,6 +265,30 @@ public sealed class Rigidbody : Component
     internal int SolveState { get; set; }
 
     internal float SpeedBeforeSolve { get; set; }
+
+    /// <summary>Resting: not moved, not integrated, and its colliders out of the pair search.</summary>
+    internal bool Sleeping { get; set; }
+
+    /// <summary>How long the body has stayed near <see cref="StillPos"/> and <see cref="StillRot"/>, in seconds of steps; 0 starts counting anew.</summary>
+    internal float StillTime { get; set; }
+
+    internal Vector3 StillPos { get; set; }
+
+    /// <summary>The body's place smoothed over the last few steps.</summary>
+    internal Vector3 SmoothPos { get; set; }
+
+    internal Quaternion StillRot { get; set; } = Quaternion.Identity;
+
+    /// <summary>The next body of its resting group, a ring; null while awake.</summary>
+    internal Rigidbody? NextAsleep { get; set; }
+
+    /// <summary>The step whose <see cref="SettleSlot"/> holds: the body's place among that step's awake bodies.</summary>
+    internal int SettleStep { get; set; } = -1;
+
+    internal int SettleSlot { get; set; }
+
+    /// <summary>The step in which the body was last found teleported.</summary>
+    internal int MovedStep { get; set; } = -1;
 
     internal Vector3 ForceSum;
     internal Vector3 TorqueSum;
@@ -348,6 +442,7 @@ public sealed class Rigidbody : Component
         }
 
         InvInertiaLocal = Vector3.One / inertia;
+        SpinWeight = MathF.Max(inertia.X, MathF.Max(inertia.Y, inertia.Z)) / mass;
     }
 
     internal override void InternalActivated() => PhysicsWorld.Current.AddBody(this);

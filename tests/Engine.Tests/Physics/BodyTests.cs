@@ -113,6 +113,45 @@ public class BodyTests
         Assert.Same(crate, hit.Collider);
     }
 
+    /// <summary>Plain objects given a body, a box and an impulse in one go fall apart and land, whichever part came first.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BodyAndBoxAddedAtRunTimeTakeAnImpulseAtOnceAndLand(bool bodyFirst)
+    {
+        using var host = new HeadlessHost();
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var parts = new List<Rigidbody>();
+        for (var i = 0; i < 3; i++)
+        {
+            var go = new GameObject("Part" + i);
+            go.Transform.Position = new Vector3(i * 0.5f, 1.5f, 0);
+            host.Step(1);
+            Rigidbody rb;
+            BoxCollider box;
+            if (bodyFirst)
+            {
+                rb = go.AddComponent<Rigidbody>();
+                box = go.AddComponent<BoxCollider>();
+            }
+            else
+            {
+                box = go.AddComponent<BoxCollider>();
+                rb = go.AddComponent<Rigidbody>();
+            }
+
+            box.Size = new Vector3(0.37f, 0.2f, 0.6f);
+            rb.AddForce(new Vector3(i - 1, -20, -1), ForceMode.Impulse);
+            Assert.Equal(new Vector3(i - 1, -20, -1), rb.Velocity);
+            Assert.Same(rb, box.AttachedRigidbody);
+            parts.Add(rb);
+        }
+
+        host.StepSeconds(4f);
+        Assert.All(parts, p => Assert.InRange(p.Position.Y, 0.05f, 0.35f));
+        Assert.All(parts, p => Assert.True(p.Position.Z < -0.05f, $"{p.GameObject.Name} at {p.Position}"));
+    }
+
     [Fact]
     public void ScaledCollidersUseWorldScale()
     {

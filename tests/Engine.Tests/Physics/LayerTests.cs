@@ -67,6 +67,35 @@ public class LayerTests
         Assert.Equal(!passes, (Physics.GetLayerCollisionMask(ballLayer) & (1 << floorLayer)) != 0);
     }
 
+    /// <summary>Objects put on layers looked up by name, and a sphere query on a mask built from the names.</summary>
+    [Fact]
+    public void OverlapSphereOnANamedLayerMaskFindsOnlyThoseLayersAsleepOrAwake()
+    {
+        using var host = new HeadlessHost();
+        Layers.Define(8, "Player");
+        Layers.Define(9, "Enemy");
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var resting = Ball("Resting", new Vector3(0.5f, 0.3f, 0), 0.3f, Vector3.Zero, gravity: true);
+        var flying = Ball("Flying", new Vector3(-0.5f, 1f, 0), 0.3f, Vector3.Zero);
+        var foe = Ball("Foe", new Vector3(0, 0.3f, 0.5f), 0.3f, Vector3.Zero, gravity: true);
+        var far = Ball("Far", new Vector3(6, 0.3f, 0), 0.3f, Vector3.Zero, gravity: true);
+        foreach (var rb in new[] { resting, flying, far })
+        {
+            rb.GameObject.Layer = Layers.NameToLayer("Player");
+        }
+
+        foe.GameObject.Layer = Layers.NameToLayer("Enemy");
+        flying.Velocity = new Vector3(0, 0, 0.01f);
+        Run(60);
+        Assert.True(resting.IsSleeping());
+
+        static string[] Names(Collider[] cs) => cs.Select(c => c.GameObject.Name).ToArray();
+        Assert.Equal(["Resting", "Flying"], Names(Physics.OverlapSphere(Vector3.Zero, 1.5f, LayerMask.GetMask("Player"))));
+        Assert.Equal(["Resting", "Flying", "Foe"], Names(Physics.OverlapSphere(Vector3.Zero, 1.5f, LayerMask.GetMask("Player", "Enemy"))));
+        Assert.Equal(["Floor"], Names(Physics.OverlapSphere(Vector3.Zero, 1.5f, LayerMask.GetMask("Default"))));
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 1.5f, LayerMask.GetMask("NoSuchLayer")));
+    }
+
     [Fact]
     public void ChangingAnObjectsLayerAtRunTimeTakesEffectAtTheNextStep()
     {
