@@ -56,6 +56,9 @@ public sealed partial class HexGridManager_IK : GameManagerControlledObject
         ShowAvailableGrid();
         hexTileSaveUtility?.LoadData();
         ResetStuffOnGrid();
+
+        // The start tile (or what was left of a damaged file) is what the player sees: keep it as shown.
+        SaveFlowers();
         var centre = GetCenterIndex();
         bladeSpinner?.Init(Utility.GetWorldPositionWithIndex(centre.x, centre.y));
         UnhighlightAllHexTiles();
