@@ -13,7 +13,6 @@ public sealed class PlayTests(ITestOutputHelper output) : GameTest
     {
         using var session = Start();
         var bot = new FieldBot(session, seekFields: true);
-        var rings = new List<int>();
 
         var ended = bot.Play(60 * 60 * 40);
 
@@ -45,6 +44,8 @@ public sealed class PlayTests(ITestOutputHelper output) : GameTest
         session.WaitForNewLevel(lost);
         Assert.Single(Tiles());
         Assert.Equal(10, Money.Money);
+        Assert.Equal(0, Grid.ringsUnlocked);
+        Assert.Equal(62, Grid.hexGridTiles.SelectMany(r => r).Count(c => c.isVisible));
         Assert.Equal(1, session.Host.Runtime.Prefs.GetInt(Strings.LEVEL));
     }
 }

@@ -95,4 +95,22 @@ public sealed class SaveTests : GameTest
         var (_, _, colour, level) = Assert.Single(OnBoard());
         Assert.Equal((0, 2), (colour, level));
     }
+
+    [Fact]
+    public void A_relaunch_after_a_lost_level_shows_a_single_start_tile_10_dollars_and_the_ring_closed()
+    {
+        using var session = Start();
+        Money.AddMoney(400);
+        Put(2, 2, 1, 3);
+        Put(8, 6, 2, 5);
+        Grid.ResetStuffOnGrid();
+        Grid.SaveFlowers();
+        Manager.GameLost(-1f);
+
+        session.Relaunch();
+
+        var (_, _, colour, level) = Assert.Single(OnBoard());
+        Assert.Equal((0, 2), (colour, level));
+        Assert.Equal((10, 0), (Money.Money, Grid.ringsUnlocked));
+    }
 }

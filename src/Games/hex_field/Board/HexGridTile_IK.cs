@@ -1,5 +1,5 @@
-using Game.Games.HexField.Flowers;
 using Game.Framework.SceneKit;
+using Game.Games.HexField.Flowers;
 
 namespace Game.Games.HexField.Board;
 

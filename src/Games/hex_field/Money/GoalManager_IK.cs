@@ -1,5 +1,5 @@
-using Game.Framework.Lifecycle;
 using Game.Framework.LevelRoad;
+using Game.Framework.Lifecycle;
 using Game.Games.HexField.Board;
 
 namespace Game.Games.HexField.Money;

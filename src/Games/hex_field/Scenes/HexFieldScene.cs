@@ -3,10 +3,10 @@ using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.HexField.Blade;
 using Game.Games.HexField.Board;
-using Game.Games.HexField.Buttons;
 using Game.Games.HexField.Bundles;
-using Game.Games.HexField.Flowers;
+using Game.Games.HexField.Buttons;
 using Game.Games.HexField.Fields;
+using Game.Games.HexField.Flowers;
 using Game.Games.HexField.Input;
 using Game.Games.HexField.Money;
 using Game.Games.HexField.Saves;
@@ -94,13 +94,16 @@ public static class HexFieldScene
     }
 
     private static GameObject HexFace(string name, Transform parent, Color colour, Vector3 localPosition, float size)
+        => HexFace(name, parent, new Material(colour, MaterialKind.Lit, name), localPosition, size);
+
+    private static GameObject HexFace(string name, Transform parent, Material material, Vector3 localPosition, float size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = localPosition;
         go.Transform.LocalScale = new Vector3(size, size, 1f);
         go.AddComponent<MeshFilter>().Mesh = HexMesh_IK.Shared;
-        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(colour, MaterialKind.Lit, name);
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
         return go;
     }
 
@@ -188,7 +191,7 @@ public static class HexFieldScene
         var spinner = go.AddComponent<BladeSpinner_IK>();
         spinner.gridManager = grid;
         spinner.intervalTimer = go.AddComponent<IntervalTimer>();
-        MeshKit.Mesh(PrimitiveType.Cylinder, "Hub", new Material(HexFieldLooks_IK.Colour(b.hub, Color.Black, "blade hub"), MaterialKind.Lit, "Hub"), go.Transform, new Vector3(0f, 0f, 0.1f), new Vector3(0.5f, 0.02f, 0.5f)).Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        HexFace("Hub", go.Transform, HexFieldLooks_IK.Colour(b.hub, Color.Black, "blade hub"), new Vector3(0f, 0f, -0.04f), 0.6f);
 
         var blade = new GameObject("Blade");
         blade.Transform.SetParent(go.Transform, false);
@@ -206,10 +209,10 @@ public static class HexFieldScene
         ring.timer = ringObject.AddComponent<IntervalTimer>();
         var size = looks.ring.size;
         var baseColour = HexFieldLooks_IK.Colour(looks.ring.@base, new Color(0f, 0f, 0f, 0.4f), "ring base");
-        var ringBase = MeshKit.Mesh(PrimitiveType.Quad, "RingBase", new Material(baseColour, MaterialKind.Transparent, "RingBase"), ringObject.Transform, Vector3.Zero, new Vector3(size));
+        var ringBase = HexFace("RingBase", ringObject.Transform, new Material(baseColour, MaterialKind.Transparent, "RingBase"), Vector3.Zero, size);
         var fillMaterial = new Material(HexFieldLooks_IK.Colour(looks.ring.colour, Color.Yellow, "ring"), MaterialKind.RadialFill, "RingFill");
         fillMaterial.SetColor(Material.BaseColorProperty, new Color(0f, 0f, 0f, 0f));
-        var fill = MeshKit.Mesh(PrimitiveType.Quad, "RingFill", fillMaterial, ringObject.Transform, new Vector3(0f, 0f, -0.01f), new Vector3(size));
+        var fill = HexFace("RingFill", ringObject.Transform, fillMaterial, new Vector3(0f, 0f, -0.01f), size);
         ring.baseObject = ringBase;
         ring.baseRenderer = ringBase.GetComponent<MeshRenderer>();
         ring.fillObject = fill;
@@ -288,7 +291,7 @@ public static class HexFieldScene
         goalRect.Transform.SetSiblingIndex(2);
         UiKit.Picture(goalRect, UiKit.Rounded, HexFieldLooks_IK.Colour(g.back, Color.Black, "goal back"));
         var fill = UiKit.Stretched("Fill", goalRect.Transform);
-        goal.fillImage = UiKit.Filled(UiKit.Picture(fill, null, HexFieldLooks_IK.Colour(g.fill, Color.Yellow, "goal fill")), FillMethod.Horizontal);
+        goal.fillImage = UiKit.Filled(UiKit.Picture(fill, UiKit.Rounded, HexFieldLooks_IK.Colour(g.fill, Color.Yellow, "goal fill")), FillMethod.Horizontal);
         goal.goalText = UiKit.Text(UiKit.Stretched("Text", goalRect.Transform), "0 / 400", new TextStyle(g.fontSize, HexFieldLooks_IK.Colour(g.text, Color.White, "goal text"), Wrap: false));
     }
 
