@@ -115,4 +115,17 @@ public sealed class BoardTests : GameTest
         Assert.Equal(3, Bundles.hexBundles.Count);
         Assert.All(Bundles.hexBundles, b => Assert.Equal("000000", b.outerHexagonsString));
     }
+
+    [Theory]
+    [InlineData(0, 62, "0 / 400")]
+    [InlineData(1, 98, "0 / 800")]
+    [InlineData(5, 98, "0 / 800")]
+    [InlineData(-3, 62, "0 / 400")]
+    public void A_saved_ring_count_is_held_to_the_one_ring_the_board_has(int saved, int shown, string goal)
+    {
+        using var session = Start(before: h => h.Runtime.Prefs.SetInt(HexGridManager_IK.RingsUnlockedKey, saved));
+
+        Assert.Equal(shown, Grid.hexGridTiles.SelectMany(r => r).Count(c => c.isVisible));
+        Assert.Equal(goal, Goal.goalText!.Content);
+    }
 }

@@ -43,7 +43,7 @@ public sealed partial class HexGridManager_IK : GameManagerControlledObject
     /// <summary>Builds and fills the board; once per level, from the player's set-up.</summary>
     public void Setup()
     {
-        ringsUnlocked = Prefs.GetInt(RingsUnlockedKey, 0);
+        ringsUnlocked = SavedRings();
         gridHeight = gridWidth + differenceBetweenGridWidthAndHeight;
         Utility.gridWidth = gridWidth;
         Utility.gridHeight = gridHeight;
@@ -63,6 +63,9 @@ public sealed partial class HexGridManager_IK : GameManagerControlledObject
         bladeSpinner?.Init(Utility.GetWorldPositionWithIndex(centre.x, centre.y));
         UnhighlightAllHexTiles();
     }
+
+    /// <summary>The saved rings opened, held to the one ring there is.</summary>
+    public static int SavedRings() => Math.Clamp(Prefs.GetInt(RingsUnlockedKey, 0), 0, 1);
 
     public HexIndex_IK GetCenterIndex() => new(gridHeight / 2, gridWidth / 2);
 

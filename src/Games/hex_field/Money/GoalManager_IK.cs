@@ -40,8 +40,8 @@ public sealed class GoalManager_IK : GameManagerControlledObject
 
     public void Setup()
     {
-        ringsUnlocked = Prefs.GetInt(HexGridManager_IK.RingsUnlockedKey, 0);
-        level = Prefs.GetInt(Strings.LEVEL, 1);
+        ringsUnlocked = HexGridManager_IK.SavedRings();
+        level = Math.Max(1, Prefs.GetInt(Strings.LEVEL, 1));
         isInitialized = true;
     }
 
@@ -91,7 +91,7 @@ public sealed class GoalManager_IK : GameManagerControlledObject
         }
 
         gridManager?.ExpandPlayArea();
-        ringsUnlocked = Prefs.GetInt(HexGridManager_IK.RingsUnlockedKey, 0);
+        ringsUnlocked = HexGridManager_IK.SavedRings();
         MoneyManager_IK.Instance?.ResetTotalMoneyCollected();
     }
 
