@@ -129,4 +129,32 @@ public sealed class MergeTests : GameTest
     [Fact]
     public void Prices_of_a_board_worth_more_than_an_int_stop_at_the_largest_int()
         => Assert.Equal((int.MaxValue, int.MaxValue), EconomyManager_IK.Costs(10L * int.MaxValue));
+
+    [Fact]
+    public void A_world_merge_button_merges_its_field_on_release_for_the_price_it_showed_and_sliding_off_cancels_it()
+    {
+        using var session = Start();
+        Clear();
+        for (var c = 1; c <= 5; c++)
+        {
+            Put(2, c, 0);
+            Put(7, c, 1);
+        }
+
+        Grid.ResetStuffOnGrid();
+        Money.AddMoney(100);
+        Grid.ResetMergeButtons();
+        Assert.Equal(2, Grid.mergeButtons.Count);
+        var lower = Grid.mergeButtons[0];
+        var before = Money.Money;
+
+        session.Drag(lower.Transform.Position, lower.Transform.Position + new System.Numerics.Vector3(3f, 0f, 0f));
+        Assert.Equal(10, Tiles().Count);
+
+        session.TapWorld(lower.Transform.Position);
+
+        Assert.Equal(before - 1, Money.Money);
+        Assert.Equal(1, Tiles().Count(t => t.row == 2));
+        Assert.Equal(5, Tiles().Count(t => t.row == 7));
+    }
 }

@@ -138,7 +138,13 @@ public sealed class HexTile_IK : ScriptComponent
         Transform.ScaleTo(1.2f, animationTime / 2f).OnComplete(() => Transform.ScaleTo(1f, animationTime / 2f));
     }
 
-    public void Cut() => flower?.Cut();
+    public void Cut()
+    {
+        if (Alive(flower))
+        {
+            flower.Cut();
+        }
+    }
 
     public void MoveToMergePositionAndDestroy(Vector3 position)
     {
