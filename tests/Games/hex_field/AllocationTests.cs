@@ -28,4 +28,32 @@ public sealed class AllocationTests : GameTest
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Frames_of_a_bundle_held_over_the_board_with_its_cells_lit_allocate_nothing()
+    {
+        using var session = Start();
+        session.Host.Step(30);
+        var bundle = Bundles.hexBundles[0];
+        var from = Screen(bundle.Transform.Position);
+        var over = Screen(CellPosition(7, 3));
+        session.Host.PointerDown(from);
+        session.Host.Step(1);
+        for (var i = 0; i < 30; i++)
+        {
+            session.Host.PointerMove(System.Numerics.Vector2.Lerp(from, over, i / 30f));
+            session.Host.Step(1);
+        }
+
+        // Held still, past the first write of the preferences: neither the test's own input events
+        // nor a save are the frames' allocations.
+        session.Host.StepSeconds(2.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Player.currentHexTileBundle is not null, "the bundle is not held");
+        Assert.Contains(Grid.hexGridTiles.SelectMany(r => r), c => c.isHighlighted);
+        Assert.Equal(0, allocated);
+    }
 }
