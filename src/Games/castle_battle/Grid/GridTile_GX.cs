@@ -15,6 +15,7 @@ public sealed class GridTile_GX : ScriptComponent
 
     public Color invalidHighlightColor = new(1f, 0f, 0f, 1f);
 
+    [Game.Framework.SceneKit.AllowedUnset("the cell's coordinates are a designer's aid; the game shows none")]
     public TextMesh? label;
 
     public bool isOccupied;

@@ -64,7 +64,7 @@ public static class CastleBattleScene
 
         var soldiers = new GameObject("SoldierSpawner").AddComponent<SoldierSpawner_GX>();
         soldiers.soldierPrefab = CastlePrefabs_GX.Soldier(data.soldier);
-        soldiers.defaultSpawnTransform = Marker("SoldierSpawn", CastleLooks_GX.Point(data.soldierSpawn, new Vector3(0f, centre.Y, -4.6f)));
+        soldiers.defaultSpawnTransform = Marker("SoldierSpawn", CastleLooks_GX.Point(data.soldierSpawn, new Vector3(0f, centre.Y, -5.4f)));
         soldiers.spawnTimer = soldiers.GameObject.AddComponent<IntervalTimer>();
         soldiers.enemyCastle = battleField;
         soldiers.defaultStats = data.defaultStats.ToStats();
@@ -109,7 +109,7 @@ public static class CastleBattleScene
 
     private static BlockSpawner_GX Hand(CastleLooks_GX.BattleFile data, GridManager_GX grid, CastleLooks_GX.BlocksFile kinds)
     {
-        var hand = CastleLooks_GX.Point(data.hand, new Vector3(2.6f, DraggableBlock_GX.YPOS, -5f));
+        var hand = CastleLooks_GX.Point(data.hand, new Vector3(2.8f, DraggableBlock_GX.YPOS, -5.2f));
         var spawner = new GameObject("BlockSpawner").AddComponent<BlockSpawner_GX>();
         spawner.spawnPosition = Marker("HandSlot", hand);
         spawner.gridManager = grid;
@@ -142,13 +142,13 @@ public static class CastleBattleScene
 
     private static Castle_GX CastleTower(CastleLooks_GX.BattleFile data)
     {
-        var at = CastleLooks_GX.Point(data.castle, new Vector3(0f, DraggableBlock_GX.YPOS, -6.6f));
+        var at = CastleLooks_GX.Point(data.castle, new Vector3(0f, DraggableBlock_GX.YPOS, -7.8f));
         var go = new GameObject("Castle");
         go.Transform.Position = at;
-        MeshKit.Cube("Keep", CastleColor, go.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(3.2f, 1.6f, 1.2f));
-        foreach (var x in new[] { -1.4f, 1.4f })
+        MeshKit.Cube("Keep", CastleColor, go.Transform, new Vector3(0f, 0.4f, 0f), new Vector3(2.4f, 0.8f, 0.8f));
+        foreach (var x in new[] { -1.1f, 1.1f })
         {
-            MeshKit.Cube("Tower", CastleColor, go.Transform, new Vector3(x, 1.2f, 0f), new Vector3(0.8f, 2.4f, 1.2f));
+            MeshKit.Cube("Tower", CastleColor, go.Transform, new Vector3(x, 0.7f, 0f), new Vector3(0.6f, 1.4f, 0.8f));
         }
 
         var castle = go.AddComponent<Castle_GX>();

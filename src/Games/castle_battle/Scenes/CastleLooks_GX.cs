@@ -104,10 +104,10 @@ public static class CastleLooks_GX
         public int gridWidth = 7;
         public int gridHeight = 6;
         public float tileSize = 1.2f;
-        public float[] hand = [2.6f, -3.7f, -5f];
-        public float[] soldierSpawn = [0f, -3.7f, -4.6f];
+        public float[] hand = [2.8f, -3.7f, -5.2f];
+        public float[] soldierSpawn = [0f, -3.7f, -5.4f];
         public float roadEndZ = 3f;
-        public float[] castle = [0f, -3.7f, -6.6f];
+        public float[] castle = [0f, -3.7f, -7.8f];
         public float castleHealth = 100f;
         public float[] battleField = [0f, -3.7f, 9f];
         public float[] enemySpawn = [0f, -3.7f, 18f];

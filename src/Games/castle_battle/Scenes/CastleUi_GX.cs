@@ -59,7 +59,7 @@ public static class CastleUi_GX
 
         var counter = UiKit.Rect("GoldCounter", hud.Transform, new Vector2(-340f, TopY), new Vector2(340f, 120f));
         UiKit.Picture(counter, UiKit.Rounded, PanelColor);
-        UiKit.Picture(UiKit.Rect("Coin", counter.Transform, new Vector2(-110f, 0f), new Vector2(84f, 84f)), sprites[0], Color.White);
+        UiKit.Picture(UiKit.Rect("Coin", counter.Transform, new Vector2(-110f, 0f), new Vector2(84f, 84f)), sprites[0], GoldColor);
         gold.resourcesTextOnly = UiKit.Label("Gold", counter.Transform, new Vector2(45f, 0f), new Vector2(220f, 110f), "0", 68f, GoldColor);
         gold.resourcesTextOnlyParent = counter.GameObject;
 
@@ -82,12 +82,12 @@ public static class CastleUi_GX
 
     private static CircularTimer_GX Timer(Transform parent)
     {
-        var rect = UiKit.Rect("BlockSetupTimer", parent, new Vector2(410f, TopY - 20f), new Vector2(170f, 170f));
+        var rect = UiKit.Rect("BlockSetupTimer", parent, new Vector2(415f, TopY - 30f), new Vector2(190f, 190f));
         UiKit.Picture(rect, UiKit.ShapeSprite(SpriteShape.Circle), PanelColor);
-        var ring = UiKit.Filled(UiKit.Picture(UiKit.Rect("Fill", rect.Transform, Vector2.Zero, new Vector2(150f, 150f)), UiKit.ShapeSprite(SpriteShape.Ring), RingColor), FillMethod.Radial360);
+        var ring = UiKit.Filled(UiKit.Picture(UiKit.Rect("Fill", rect.Transform, Vector2.Zero, new Vector2(170f, 170f)), UiKit.ShapeSprite(SpriteShape.Ring), RingColor), FillMethod.Radial360);
         var timer = rect.GameObject.AddComponent<CircularTimer_GX>();
         timer.fillImage = ring;
-        timer.timerText = UiKit.Text(UiKit.Stretched("TimerText", rect.Transform), "0:00", new TextStyle(50f, Color.White, Wrap: false));
+        timer.timerText = UiKit.Text(UiKit.Stretched("TimerText", rect.Transform), "0:00", new TextStyle(44f, Color.White, Wrap: false));
         rect.GameObject.SetActive(false);
         return timer;
     }
