@@ -132,8 +132,9 @@ public static class CastlePrefabs_GX
         var go = new GameObject("Enemy") { Layer = CastleLayers_GX.EnemyLayer, Tag = EnemyTag };
         var hitbox = go.AddComponent<SphereCollider>();
         hitbox.IsTrigger = true;
-        hitbox.Center = new Vector3(0f, 0.6f, 0f);
-        hitbox.Radius = 0.45f;
+        // Down to the feet: a tower aims at the enemy's position, which is at its feet.
+        hitbox.Center = new Vector3(0f, 0.5f, 0f);
+        hitbox.Radius = 0.6f;
         var body = MeshKit.Mesh(PrimitiveType.Capsule, "Body", new Material(CastleLooks_GX.Colour(entry.colour, HealthColor), MaterialKind.Lit, "Enemy"), go.Transform, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 0.6f, 0.6f));
         MeshKit.Cube("Horns", new Color(0.25f, 0.1f, 0.1f), body.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.1f, 0.2f, 0.3f));
         var enemy = go.AddComponent<RegularEnemy_GX>();
