@@ -15,6 +15,7 @@ public sealed class ShopAndGoldTests : GameTest
         using var session = Start();
         Spawner.ShowBlockOptions();
         var button = Spawner.optionsDisplay[0].buyButton!;
+        Assert.All(Spawner.optionsDisplay, o => Assert.EndsWith("<sprite=0>", o.buyButton!.priceText!.Content));
         Spawner.draggableBlockTypes[Spawner.blockTypeOptions[0]].startingPrice = 10;
         button.SetPrice(10);
         Assert.Equal("10<sprite=0>", button.priceText!.Content);

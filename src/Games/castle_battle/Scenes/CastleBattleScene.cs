@@ -74,7 +74,7 @@ public static class CastleBattleScene
         var battle = new GameObject("BattleManager").AddComponent<BattleManager_GX>();
         battle.mainCamera = stage.Camera;
         battle.blockSetupCameraPosition = Marker("SetUpCameraPosition", setUpCamera);
-        battle.battleCameraPosition = Marker("BattleCameraPosition", CastleLooks_GX.Point(data.battleCamera, new Vector3(0f, 12f, -4f)));
+        battle.battleCameraPosition = Marker("BattleCameraPosition", CastleLooks_GX.Point(data.battleCamera, new Vector3(0f, 12f, -1f)));
         battle.enemySpawner = enemies;
         battle.soldierSpawner = soldiers;
         battle.blockSetupTimeLimit = data.setUpSeconds;

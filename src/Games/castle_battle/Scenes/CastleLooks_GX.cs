@@ -112,7 +112,7 @@ public static class CastleLooks_GX
         public float[] battleField = [0f, -3.7f, 9f];
         public float[] enemySpawn = [0f, -3.7f, 18f];
         public float[] setUpCamera = [0f, 9.5f, -14.5f];
-        public float[] battleCamera = [0f, 12f, -4f];
+        public float[] battleCamera = [0f, 12f, -1f];
         public float cameraPitch = 48f;
         public float fieldOfView = 60f;
         public float setUpSeconds = 15f;

@@ -1,3 +1,4 @@
+using Game.Framework.Behaviours;
 using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.CastleBattle.Enemies;
@@ -228,6 +229,9 @@ public static class CastlePrefabs_GX
         var quad = MeshKit.Mesh(PrimitiveType.Quad, "Fill", material, go.Transform, Vector3.Zero, new Vector3(0.9f, 0.16f, 1f));
         var bar = go.AddComponent<HorizontalFillerController_GX>();
         bar.fill = quad.GetComponent<MeshRenderer>();
+
+        // The enemy turns to the castle; its bar keeps facing the player.
+        go.AddComponent<LookAtCamera_OQ>();
         return bar;
     }
 }

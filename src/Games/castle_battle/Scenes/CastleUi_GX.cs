@@ -94,10 +94,10 @@ public static class CastleUi_GX
 
     private static GameObject ShopPanel(Transform canvas, BlockSpawner_GX spawner, List<Sprite> sprites, out GameObject noVideo)
     {
-        var panel = UiKit.Rect("BlockOptions", canvas, new Vector2(0f, -620f), new Vector2(1060f, 640f));
+        var panel = UiKit.Rect("BlockOptions", canvas, new Vector2(0f, -600f), new Vector2(1060f, 720f));
         UiKit.Picture(panel, UiKit.Rounded, PanelColor, raycast: true);
-        UiKit.Label("Title", panel.Transform, new Vector2(-80f, 260f), new Vector2(700f, 90f), "Buy a block", 60f, Color.White);
-        UiKit.Button("CloseShop", panel.Transform, new Vector2(430f, 260f), new Vector2(150f, 90f), "X", StartColor, spawner.HideBlockOptions);
+        UiKit.Label("Title", panel.Transform, new Vector2(-80f, 290f), new Vector2(700f, 90f), "Buy a block", 60f, Color.White);
+        UiKit.Button("CloseShop", panel.Transform, new Vector2(430f, 290f), new Vector2(150f, 90f), "X", StartColor, spawner.HideBlockOptions);
         for (var i = 0; i < BlockSpawner_GX.OfferCount; i++)
         {
             spawner.optionsDisplay.Add(Option(panel.Transform, i, sprites));

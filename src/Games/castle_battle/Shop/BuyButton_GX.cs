@@ -125,7 +125,7 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
     public void SetResouceManager()
     {
-        resourceManager ??= GoldCoinManager_GX.Instance;
+        Manager();
         if (IsActiveAndEnabled)
         {
             Listen(resourceManager);
@@ -188,13 +188,13 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
     /// <summary>"10&lt;sprite=0&gt;": the price with separators and the gold sprite.</summary>
     public virtual void UpdatePriceText(int price)
-        => SetPriceText(ResourceManager_GX.FormatResourceValueWithCommas(price) + (resourceManager?.GetSpriteText() ?? string.Empty));
+        => SetPriceText(ResourceManager_GX.FormatResourceValueWithCommas(price) + (Manager()?.GetSpriteText() ?? string.Empty));
 
     /// <summary>Charges the price read before the purchase, and only when the purchase could take effect.</summary>
     public void BuyItem()
     {
         var price = itemPrice;
-        if (Amount() < price || resourceManager is null)
+        if (Amount() < price || Manager() is not { } manager)
         {
             Log.Info("Not enough money");
             return;
@@ -208,7 +208,7 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
         pressCallback?.Invoke();
         highlighted = false;
-        resourceManager.ReduceResource(price);
+        manager.ReduceResource(price);
     }
 
     public void SetEnabled(bool value)
@@ -262,7 +262,10 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
         noVideoTimer?.StartTimer(NoVideoSeconds, hideNoVideo);
     }
 
-    private int Amount() => resourceManager?.GetResourceAmount() ?? 0;
+    private int Amount() => Manager()?.GetResourceAmount() ?? 0;
+
+    // Set when first needed: a button in a hidden panel is priced before it is ever enabled.
+    private IResourceManager_GX? Manager() => resourceManager ??= GoldCoinManager_GX.Instance;
 
     private void SetPriceText(string text)
     {
