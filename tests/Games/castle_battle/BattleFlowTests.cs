@@ -173,4 +173,24 @@ public sealed class BattleFlowTests : GameTest
         Battle.StartNextWave();
         Assert.Equal(20, Battle.currentWave);
     }
+
+    [Theory]
+    [InlineData("RestartButton")]
+    [InlineData("NextLevelButton")]
+    public void The_lost_texts_restart_and_next_level_controls_load_a_fresh_battle(string control)
+    {
+        using var host = new Engine.Hosting.HeadlessHost(Game.Games.CastleBattle.Scenes.CastleScenes.Catalog(), memoryOnly: true);
+        host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
+        Assert.True(host.StepUntil(() => GameObject.FindFirstObjectByType<BattleManager_GX>() is { } b && b.blockSetupTimer!.GameObject.ActiveSelf, 600), "the level never started");
+        var battle = Battle;
+        battle.StartNextWave();
+        Castle.TakeDamage(1000f);
+        host.Step(1);
+        host.TapNamed(control);
+        Assert.True(host.StepUntil(() => !battle.IsAlive && GameObject.FindFirstObjectByType<BattleManager_GX>() is { IsAlive: true }, 60 * 8), control + " loaded nothing");
+        host.Step(3);
+        Assert.False(Battle.isCastleDestroyed);
+        Assert.Equal("Wave: -/20", Battle.waveText!.Content);
+        Assert.Equal(50, Gold.GetResourceAmount());
+    }
 }
