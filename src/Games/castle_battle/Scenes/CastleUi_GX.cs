@@ -95,7 +95,7 @@ public static class CastleUi_GX
     private static GameObject ShopPanel(Transform canvas, BlockSpawner_GX spawner, List<Sprite> sprites, out GameObject noVideo)
     {
         var panel = UiKit.Rect("BlockOptions", canvas, new Vector2(0f, -600f), new Vector2(1060f, 720f));
-        UiKit.Picture(panel, UiKit.Rounded, PanelColor, raycast: true);
+        UiKit.Picture(panel, UiKit.Rounded, PanelColor.WithAlpha(1f), raycast: true);
         UiKit.Label("Title", panel.Transform, new Vector2(-80f, 290f), new Vector2(700f, 90f), "Buy a block", 60f, Color.White);
         UiKit.Button("CloseShop", panel.Transform, new Vector2(430f, 290f), new Vector2(150f, 90f), "X", StartColor, spawner.HideBlockOptions);
         for (var i = 0; i < BlockSpawner_GX.OfferCount; i++)
@@ -144,13 +144,13 @@ public static class CastleUi_GX
     private static GameObject EndPanel(Transform canvas, GameManager_GX manager, string name, string title, Color colour)
     {
         var panel = UiKit.Rect(name, canvas, new Vector2(0f, 250f), new Vector2(820f, 520f));
-        UiKit.Picture(panel, UiKit.Rounded, PanelColor, raycast: true);
+        UiKit.Picture(panel, UiKit.Rounded, PanelColor.WithAlpha(1f), raycast: true);
         UiKit.Label("Title", panel.Transform, new Vector2(0f, 140f), new Vector2(760f, 160f), title, 110f, colour);
-        var restart = UiKit.Button("RestartButton", panel.Transform, new Vector2(-190f, -110f), new Vector2(340f, 140f), "Restart", StartColor, () => { });
+        var restart = UiKit.Button("RestartButton", panel.Transform, new Vector2(-195f, -110f), new Vector2(360f, 120f), "Restart", StartColor, () => { });
         var caller = restart.GameObject.AddComponent<RestartCaller>();
         restart.OnClick.RemoveAllListeners();
         restart.OnClick.AddListener(caller.RestartCall);
-        UiKit.Button("NextLevelButton", panel.Transform, new Vector2(190f, -110f), new Vector2(340f, 140f), "Next Level", WonColor, manager.CallSwitchToNextLevel);
+        UiKit.Button("NextLevelButton", panel.Transform, new Vector2(195f, -110f), new Vector2(360f, 120f), "Next Level", WonColor, manager.CallSwitchToNextLevel);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
