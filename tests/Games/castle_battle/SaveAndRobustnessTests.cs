@@ -121,6 +121,22 @@ public sealed class SaveAndRobustnessTests(ITestOutputHelper output) : GameTest
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_steady_battle_frame_between_spawns_allocates_nothing()
+    {
+        using var session = Start();
+        Battle.StartNextWave();
+        session.Host.StepSeconds(6.1f);
+        Assert.NotEmpty(Soldiers.soldiers);
+        Assert.NotEmpty(Enemies.enemies);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Step(40);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     private static int StoredGold(string file)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
