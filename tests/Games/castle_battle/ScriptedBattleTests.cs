@@ -20,6 +20,13 @@ public sealed class ScriptedBattleTests(ITestOutputHelper output) : GameTest
         session.DragToCell(block, 3, 3);
         Assert.True(block.IsPlacedOnGrid(), "the bought block was not placed");
 
+        host.TapNamed("ShopButton");
+        host.TapNamed("BuyButton");
+        var second = Spawner.draggableBlockOnHand;
+        Assert.NotNull(second);
+        session.DragToCell(second, 3, 1);
+        Assert.True(second.IsPlacedOnGrid(), "the second block was not placed");
+
         host.TapNamed("StartButton");
         Assert.Equal(1, Battle.currentWave);
         Assert.True(host.StepUntil(() => Battle.blockSetupTimer!.GameObject.ActiveSelf || Battle.isCastleDestroyed, 60 * 90), "wave 1 never ended");
