@@ -1,0 +1,40 @@
+namespace Game.Games.CastleBattle.Gold;
+
+/// <summary>The battle's gold: set at every level start, paid by kills, spent in the block shop, stored on every change.</summary>
+public sealed class GoldCoinManager_GX : ResourceManager_GX
+{
+    public const string SaveKey = "goldCoin";
+
+    [NotCopied]
+    private static GoldCoinManager_GX? instance;
+
+    /// <summary>The first gold manager created; looked up again once its scene is gone.</summary>
+    public static GoldCoinManager_GX? Instance
+    {
+        get
+        {
+            if (!Alive(instance))
+            {
+                instance = GameObject.FindFirstObjectByType<GoldCoinManager_GX>();
+            }
+
+            return instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Alive(instance))
+        {
+            instance = this;
+        }
+    }
+
+    public override string GetSaveString() => SaveKey;
+
+    public override bool IsActive() => true;
+
+    public override string GetSpriteText() => "<sprite=0>";
+
+    public override bool ResetOnLevelEnd() => true;
+}

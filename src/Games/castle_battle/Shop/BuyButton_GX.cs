@@ -1,0 +1,303 @@
+using Game.Framework.Colors;
+using Game.Framework.SceneKit;
+using Game.Framework.Timers;
+using Game.Games.CastleBattle.Gold;
+
+namespace Game.Games.CastleBattle.Shop;
+
+/// <summary>
+/// A price button in gold: colours itself by whether the gold covers the price and takes the price
+/// it showed after running its purchase. No advert is served here, so an offer that would need one
+/// shows its can't-afford look and a press only says so for a moment.
+/// </summary>
+public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
+{
+    public const string NoVideoMessage = "No video available";
+
+    public const float NoVideoSeconds = 1.5f;
+
+    public int itemPrice = 10;
+
+    public Text? priceText;
+
+    public Color32 enabledColor = new(255, 255, 255, 255);
+
+    public Color32 disabledColor = new(128, 128, 128, 255);
+
+    public Color32 highlightedColor = new(255, 235, 4, 255);
+
+    [AllowedUnset("no advert is served, so the free-with-advert label never shows")]
+    public GameObject? freeWithAdText;
+
+    /// <summary>Says briefly that no advert could be shown.</summary>
+    public GameObject? noVideoNotice;
+
+    public IntervalTimer? noVideoTimer;
+
+    [NotCopied]
+    public Action? pressCallback;
+
+    /// <summary>Whether the purchase can take effect now; one that cannot is not charged.</summary>
+    [NotCopied]
+    public Func<bool>? canTakeEffect;
+
+    public bool highlighted;
+
+    public bool isInteractable = true;
+
+    public bool isRewardedAdButton;
+
+    public bool enabled = true;
+
+    public bool canGetFreeWithAd = true;
+
+    public Color defaultTextColor = NamedColors.black;
+
+    public RewardAdType rewardAdType = RewardAdType.UNNAMED;
+
+    public ResourceType_GX resourceType = ResourceType_GX.GoldCoin;
+
+    [NotCopied]
+    public IResourceManager_GX? resourceManager;
+
+    [NotCopied]
+    private IResourceManager_GX? listenedTo;
+
+    [NotCopied]
+    private Action? hideNoVideo;
+
+    protected override void OnEnable()
+    {
+        SetResouceManager();
+        UpdateButtonNature();
+    }
+
+    protected override void OnDisable() => Listen(null);
+
+    public virtual void SetCallback(Action clickCallback) => pressCallback = clickCallback;
+
+    public virtual void Highlight()
+    {
+        highlighted = true;
+        UpdateButtonColors();
+    }
+
+    public virtual void Cancel()
+    {
+        highlighted = false;
+        UpdateButtonColors();
+    }
+
+    public virtual void Press()
+    {
+        if (isRewardedAdButton)
+        {
+            RewardAdPress();
+            return;
+        }
+
+        BuyItem();
+        highlighted = false;
+        UpdateButtonColors();
+    }
+
+    public virtual bool IsInteractable() => isInteractable;
+
+    public void InterstitialAdPress() => Press();
+
+    /// <summary>The advert path: the stand-in serves none, so it says so and gives nothing.</summary>
+    public void RewardAdPress()
+    {
+        BuyItem();
+        highlighted = false;
+        UpdateButtonColors();
+        Log.Info("RewardAdPress");
+        ShowNoVideo();
+    }
+
+    public void SetPrice(int price)
+    {
+        UpdatePriceText(price);
+        itemPrice = price;
+        UpdateButtonNature();
+    }
+
+    public void SetResouceManager()
+    {
+        Manager();
+        if (IsActiveAndEnabled)
+        {
+            Listen(resourceManager);
+        }
+    }
+
+    public void UpdateButtonNature()
+    {
+        isInteractable = enabled;
+        UpdateButtonAction();
+        UpdateButtonColors();
+    }
+
+    public void ForceUpdateButtonNature() => UpdateButtonNature();
+
+    public void UpdateButtonAction()
+    {
+        var gold = Amount();
+        if (enabled && gold < itemPrice)
+        {
+            isRewardedAdButton = true;
+            if (canGetFreeWithAd)
+            {
+                DisplayFreeWithAds();
+            }
+            else
+            {
+                DisplayCantBuy();
+                isInteractable = false;
+            }
+        }
+        else
+        {
+            isRewardedAdButton = false;
+            DisplayCanBuy();
+        }
+    }
+
+    public void UpdateButtonColors()
+    {
+        if (!isInteractable)
+        {
+            DisplayAsDisabled();
+        }
+        else if (highlighted)
+        {
+            DisplayAsHighlighted();
+        }
+        else if (Amount() < itemPrice)
+        {
+            DisplayAsEnabledAndCantBuy();
+        }
+        else
+        {
+            DisplayAsEnabledAndCanBuy();
+        }
+    }
+
+    public void UpdateButtonInteractable() => isInteractable = enabled && Amount() >= itemPrice;
+
+    /// <summary>"10&lt;sprite=0&gt;": the price with separators and the gold sprite.</summary>
+    public virtual void UpdatePriceText(int price)
+        => SetPriceText(ResourceManager_GX.FormatResourceValueWithCommas(price) + (Manager()?.GetSpriteText() ?? string.Empty));
+
+    /// <summary>Charges the price read before the purchase, and only when the purchase could take effect.</summary>
+    public void BuyItem()
+    {
+        var price = itemPrice;
+        if (Amount() < price || Manager() is not { } manager)
+        {
+            Log.Info("Not enough money");
+            return;
+        }
+
+        if (canTakeEffect is not null && !canTakeEffect())
+        {
+            Log.Info("Purchase cannot take effect; nothing charged");
+            return;
+        }
+
+        pressCallback?.Invoke();
+        highlighted = false;
+        manager.ReduceResource(price);
+    }
+
+    public void SetEnabled(bool value)
+    {
+        enabled = isInteractable = value;
+        UpdateButtonAction();
+        UpdateButtonColors();
+    }
+
+    public void SetToMax() => SetPriceText("MAX");
+
+    public void EmptyPriceText() => SetPriceText(string.Empty);
+
+    public void SetRewardAdType(RewardAdType type) => rewardAdType = type;
+
+    public RewardAdType GetRewardAdType() => rewardAdType;
+
+    /// <summary>With no advert to offer, the free label stays hidden and the price keeps its can't-afford look.</summary>
+    public virtual void DisplayFreeWithAds() => DisplayCantBuy();
+
+    public virtual void DisplayCantBuy()
+    {
+        freeWithAdText?.SetActive(false);
+        SetPriceColor(NamedColors.maroon);
+    }
+
+    public virtual void DisplayCanBuy()
+    {
+        freeWithAdText?.SetActive(false);
+        SetPriceColor(defaultTextColor);
+    }
+
+    public abstract void DisplayAsEnabledAndCanBuy();
+
+    public abstract void DisplayAsHighlighted();
+
+    public abstract void DisplayAsDisabled();
+
+    public abstract void DisplayAsEnabledAndCantBuy();
+
+    private void ShowNoVideo()
+    {
+        if (noVideoNotice is not { } notice)
+        {
+            return;
+        }
+
+        notice.SetActive(true);
+        noVideoTimer?.ResetTimer();
+        hideNoVideo ??= () => notice.SetActive(false);
+        noVideoTimer?.StartTimer(NoVideoSeconds, hideNoVideo);
+    }
+
+    private int Amount() => Manager()?.GetResourceAmount() ?? 0;
+
+    // Set when first needed: a button in a hidden panel is priced before it is ever enabled.
+    private IResourceManager_GX? Manager() => resourceManager ??= GoldCoinManager_GX.Instance;
+
+    private void SetPriceText(string text)
+    {
+        if (priceText is not null)
+        {
+            priceText.Content = text;
+        }
+    }
+
+    private void SetPriceColor(Color colour)
+    {
+        if (priceText is not null)
+        {
+            priceText.Color = colour;
+        }
+    }
+
+    private void Listen(IResourceManager_GX? manager)
+    {
+        if (ReferenceEquals(listenedTo, manager))
+        {
+            return;
+        }
+
+        if (listenedTo is not null)
+        {
+            listenedTo.OnResourceChange -= UpdateButtonNature;
+        }
+
+        listenedTo = manager;
+        if (listenedTo is not null)
+        {
+            listenedTo.OnResourceChange += UpdateButtonNature;
+        }
+    }
+}

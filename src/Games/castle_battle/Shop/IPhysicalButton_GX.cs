@@ -1,0 +1,15 @@
+namespace Game.Games.CastleBattle.Shop;
+
+/// <summary>A button that can stand in the world or in the interface.</summary>
+public interface IPhysicalButton_GX
+{
+    void SetCallback(Action clickCallback);
+
+    void Highlight();
+
+    void Cancel();
+
+    void Press();
+
+    bool IsInteractable();
+}
