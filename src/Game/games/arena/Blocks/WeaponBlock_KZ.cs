@@ -360,6 +360,12 @@ public sealed class WeaponBlock_KZ : ScriptComponent
         }
 
         placementAnimationRunning = true;
+        // A flash left running would tint the placed block after its colour is reset.
+        if (Alive(mesh))
+        {
+            Tweens.Kill(mesh.Material);
+        }
+
         isFlashing = false;
         isWobbling = false;
         if (Alive(meshGameObject))
