@@ -81,6 +81,10 @@ public sealed class GridWallManager_KZ : ScriptComponent
         Place(rightBottomCurvedEdge, right, bottom, zPos);
         Place(leftTopCurvedEdge, left, top, zPos);
         Place(rightTopCurvedEdge, right, top, zPos);
+        Fit(topWall, right - left);
+        Fit(bottomWall, right - left);
+        Fit(leftWall, top - bottom);
+        Fit(rightWall, top - bottom);
     }
 
     /// <summary>One row list per image row, each from its rightmost wall to its leftmost.</summary>
@@ -204,6 +208,14 @@ public sealed class GridWallManager_KZ : ScriptComponent
         var wall = go.GetComponent<WallBlock_KZ>() ?? go.AddComponent<WallBlock_KZ>();
         wall.SetSortingOrderBasedOnYPosition();
         return wall;
+    }
+
+    private static void Fit(GameObject? piece, float span)
+    {
+        if (Alive(piece) && piece.GetComponent<FramePiece_KZ>() is { } straight)
+        {
+            straight.Fit(span);
+        }
     }
 
     private static void Place(GameObject? piece, float x, float y, float z)
