@@ -60,6 +60,9 @@ public class Ball_KZ : ScriptComponent
 
     public bool isHittingPaused;
 
+    /// <summary>A direction given when the ball was made that its spawn animation keeps instead of drawing a new one.</summary>
+    public Vector3? keptMoveDirection;
+
     public bool onlyMoveInCompassDirections;
 
     public bool onlyMoveVerticallyForTutorial;
@@ -199,17 +202,19 @@ public class Ball_KZ : ScriptComponent
         PlayBallSpark();
         if (parent is null)
         {
-            ResumeBall();
-            SetRandomMoveDirection();
+            ResumeAfterSpawn();
             return;
         }
 
         parent.LocalScale = new Vector3(0.1f);
-        parent.ScaleTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.InOutQuad).SetTarget(parent).OnComplete(() =>
-        {
-            ResumeBall();
-            SetRandomMoveDirection();
-        });
+        parent.ScaleTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.InOutQuad).SetTarget(parent).OnComplete(ResumeAfterSpawn);
+    }
+
+    /// <summary>Sends the ball along a direction that its spawn animation keeps.</summary>
+    public void KeepMoveDirection(Vector3 direction)
+    {
+        keptMoveDirection = direction;
+        SetMoveDirection(direction);
     }
 
     /// <summary>The preset level's flash on a new ball: blue and back, with a small pulse.</summary>
@@ -329,6 +334,19 @@ public class Ball_KZ : ScriptComponent
         if (!isHittingPaused && other.Tag == PieceTag && other.GetComponentInParent<WeaponBlock_KZ>() is { } block)
         {
             block.GetHit();
+        }
+    }
+
+    private void ResumeAfterSpawn()
+    {
+        ResumeBall();
+        if (keptMoveDirection is { } kept)
+        {
+            SetMoveDirection(kept);
+        }
+        else
+        {
+            SetRandomMoveDirection();
         }
     }
 }
