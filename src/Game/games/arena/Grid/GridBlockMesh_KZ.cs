@@ -1,5 +1,4 @@
 using Game.Framework.SceneKit;
-using Game.Games.MergeBoard.Grid;
 
 namespace Game.Games.Arena.Grid;
 
@@ -11,6 +10,12 @@ public sealed class GridBlockMesh_KZ : ScriptComponent
     public Color32 defaultColor = new(255, 255, 255, 255);
 
     public Color32 notAllowedColor = new(255, 0, 0, 255);
+
+    /// <summary>The colour a cell that held balls all the time leans to.</summary>
+    public Color32 heatColor = new(255, 0, 0, 255);
+
+    /// <summary>How far, from 0 to 1, the busiest cell leans from its own colour to the heat colour.</summary>
+    public float heatStrength = 1f;
 
     [AllowedUnset("the cell's coordinates label, a design aid")]
     public TextMesh? textMesh;
@@ -34,8 +39,14 @@ public sealed class GridBlockMesh_KZ : ScriptComponent
         }
     }
 
-    /// <summary>White at 0 to red at 1, per 8-bit channel.</summary>
-    public void SetHeatMapColor(float t) => SetColor(GridBlockMesh_QO.HeatColor(t));
+    /// <summary>The cell's own colour at 0, leaning toward the heat colour up to 1, per 8-bit channel.</summary>
+    public void SetHeatMapColor(float t)
+    {
+        TakeDefaultColor();
+        var k = Mathx.Clamp01(t) * Mathx.Clamp01(heatStrength);
+        static byte Channel(byte from, byte to, float k) => (byte)(from + ((to - from) * k));
+        SetColor(new Color32(Channel(defaultColor.R, heatColor.R, k), Channel(defaultColor.G, heatColor.G, k), Channel(defaultColor.B, heatColor.B, k), 255));
+    }
 
     /// <summary>The colour the material shows now.</summary>
     public Color32 CurrentColor => Alive(mesh) && mesh.SharedMaterial is { } m ? m.Color.ToColor32() : defaultColor;
