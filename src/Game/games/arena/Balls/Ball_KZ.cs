@@ -9,7 +9,7 @@ namespace Game.Games.Arena.Balls;
 /// One arena ball: keeps its speed, reflects itself with a small random deviation on every bounce,
 /// and comes back onto a free cell when it stays off the free board for more than a second.
 /// </summary>
-public class Ball_KZ : ScriptComponent
+public partial class Ball_KZ : ScriptComponent
 {
     public const string BallTag = "Ball";
 
@@ -217,11 +217,17 @@ public class Ball_KZ : ScriptComponent
         SetMoveDirection(direction);
     }
 
-    /// <summary>The preset level's flash on a new ball: blue and back, with a small pulse.</summary>
+    /// <summary>The preset level's flash on a new ball: blue and back, with a small pulse; elsewhere a longer cyan flash.</summary>
     public void Highlight()
     {
         if (!Alive(mesh))
         {
+            return;
+        }
+
+        if (!CPILevelManager_KZ.IsCPILevel)
+        {
+            FlashCyan();
             return;
         }
 
