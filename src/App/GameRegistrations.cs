@@ -1,7 +1,7 @@
 using Game.Framework;
 using Game.Games.Arena;
-using Game.Games.HexField;
 using Game.Games.CastleBattle;
+using Game.Games.HexField;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 

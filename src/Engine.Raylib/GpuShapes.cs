@@ -110,6 +110,10 @@ public static class GpuShapes
                     return finger || palm || thumb;
                 }
 
+            case SpriteShape.Spear:
+                return WeaponShapes.Spear(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Bomb:
+                return WeaponShapes.Bomb(c.X * 2f, c.Y * 2f) > 0f;
             default:
                 return true;
         }

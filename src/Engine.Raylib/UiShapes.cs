@@ -82,6 +82,8 @@ public static class UiShapes
             SpriteShape.Finger => RoundBox(u, v, -0.05f, 0.4f, 0.18f, 0.58f, 0.18f) || RoundBox(u, v, 0f, -0.5f, 0.5f, 0.48f, 0.22f) || RoundBox(u, v, -0.52f, -0.15f, 0.2f, 0.3f, 0.18f) ? 1f : 0f,
             SpriteShape.Lock => InLock(u, v) ? 1f : 0f,
             SpriteShape.Coin => r2 > 1f ? 0f : r2 > 0.81f ? 0.85f : r2 > 0.64f ? 1f : r2 > 0.56f ? 0.8f : 1f,
+            SpriteShape.Spear => WeaponShapes.Spear(u, v),
+            SpriteShape.Bomb => WeaponShapes.Bomb(u, v),
             _ => 1f,
         };
     }

@@ -87,7 +87,7 @@ public static class WindowHost
                 clock.Restart();
                 driver.SetFocus(IsWindowFocused());
                 driver.SetScreenSize(GetScreenWidth(), GetScreenHeight());
-                driver.Frame(GetFrameTime(), feedWindowInput);
+                driver.Frame(settings.FrameDelta(GetFrameTime()), feedWindowInput);
                 var updated = clock.Elapsed.TotalMilliseconds;
 
                 BeginDrawing();

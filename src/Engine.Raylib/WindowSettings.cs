@@ -30,9 +30,15 @@ public sealed class WindowSettings
     /// </summary>
     public bool Antialiasing { get; init; }
 
+    /// <summary>Step every frame by this many seconds instead of the measured frame time (null: measured), so a frame-numbered script plays as it does headless.</summary>
+    public float? FixedFrameDelta { get; init; }
+
     /// <summary>Called after every frame with its timing (benchmarks).</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
 
     /// <summary>Called once before the first frame with the frame loop, to add frame hooks or scripted input.</summary>
     public Action<FrameDriver>? OnStart { get; init; }
+
+    /// <summary>The time step of a frame whose drawing took <paramref name="measured"/> seconds.</summary>
+    public float FrameDelta(float measured) => FixedFrameDelta ?? measured;
 }

@@ -13,4 +13,6 @@ public enum SpriteShape
     Arrow,
     Lock,
     Coin,
+    Spear,
+    Bomb,
 }

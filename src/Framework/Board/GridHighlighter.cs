@@ -43,6 +43,16 @@ public abstract class GridHighlighter<TTile> : ScriptComponent
         }
     }
 
+    /// <summary>The background covers the board's cells, whatever the layout's size.</summary>
+    public void FitBackground(int width, int height)
+    {
+        if (Alive(gridBackground))
+        {
+            var t = gridBackground.Transform;
+            t.LocalScale = t.LocalScale with { X = width, Y = height };
+        }
+    }
+
     public void UnHighlightAll()
     {
         foreach (var tile in gridBlockMeshes)

@@ -40,7 +40,8 @@ public abstract class GridTileLook : ScriptComponent
         }
     }
 
-    public void SetHeatMapColor(float t) => SetColor(HeatColor(t));
+    /// <summary>Shows how busy the cell is, from 0 (never) to 1 (always); white to red unless a game tints its own way.</summary>
+    public virtual void SetHeatMapColor(float t) => SetColor(HeatColor(t));
 
     /// <summary>White to red on 8-bit channels, each truncated to a whole step.</summary>
     public static Color32 HeatColor(float t)
@@ -70,7 +71,7 @@ public abstract class GridTileLook : ScriptComponent
     {
     }
 
-    private void SetColor(Color32 c)
+    protected void SetColor(Color32 c)
     {
         TakeDefaultColor();
         Shown(c);

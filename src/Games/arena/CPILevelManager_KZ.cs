@@ -38,6 +38,9 @@ public class CPILevelManager_KZ : ScriptComponent
 
     public const float FailUIDelay = 0.8f;
 
+    /// <summary>Real seconds the failure pop-up shows before the preset level starts again.</summary>
+    public const float RestartDelay = 1.6f;
+
     public const float DraggedBlockSpaceFromFinger = 0.5f;
 
     public const int BallSpeedSteps = 3;
@@ -78,6 +81,9 @@ public class CPILevelManager_KZ : ScriptComponent
     public CPIFailUI? cpiFailUI;
 
     public GameTimeIntervalTimer? failUIDelayTimer;
+
+    [AllowedUnset("added on wake when not wired")]
+    public IntervalTimer? restartTimer;
 
     public GameObject? newBallButton;
 
@@ -181,7 +187,8 @@ public class CPILevelManager_KZ : ScriptComponent
         block.OverrideNumberOfWeaponsOnHit(WeaponsOnHit);
     }
 
-    public void SetBallDirection(Ball_KZ ball) => ball.SetMoveDirection(BallDirection);
+    /// <summary>Every ball of the preset level moves along the diagonal, a bought one also after its spawn animation.</summary>
+    public void SetBallDirection(Ball_KZ ball) => ball.KeepMoveDirection(BallDirection);
 
     public void SetStartPosition(Ball_KZ ball) => ball.SetPosition(StartBallPosition.X, StartBallPosition.Y);
 
@@ -248,7 +255,8 @@ public class CPILevelManager_KZ : ScriptComponent
     /// <summary>The operator's keys; several in one frame act in the order h, s, w, b.</summary>
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.H) && Alive(hero))
+        // A dead hero stays dead: the level is over.
+        if (GameInput.GetKeyDown(Key.H) && Alive(hero) && !hero.isDead)
         {
             hero.AddHealthPerk(1);
         }
@@ -268,6 +276,8 @@ public class CPILevelManager_KZ : ScriptComponent
             ShowNewBallButton();
         }
     }
+
+    protected override void Awake() => restartTimer ??= GameObject.AddComponent<IntervalTimer>();
 
     protected override void OnDisable()
     {
@@ -315,6 +325,7 @@ public class CPILevelManager_KZ : ScriptComponent
         }
     }
 
+    /// <summary>The pop-up, then the preset level again from its start, as a failed test level restarts.</summary>
     private void ShowFailUINow()
     {
         if (Alive(cpiFailUI))
@@ -325,5 +336,12 @@ public class CPILevelManager_KZ : ScriptComponent
         {
             Log.Warning("No failure pop-up in the preset level");
         }
+
+        if (Alive(restartTimer))
+        {
+            restartTimer.StartTimer(RestartDelay, RestartLevel);
+        }
     }
+
+    private void RestartLevel() => SceneManager.LoadScene(GameObject.Scene.Name);
 }

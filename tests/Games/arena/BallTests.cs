@@ -165,4 +165,21 @@ public sealed class BallTests : GameTest
             Assert.NotSame(busy, board.Grid.GetGridBlockAtWorldPosition(Balls.NewBallAtNonOccupiedGridPosition()!.Transform.Position));
         }
     }
+
+    [Fact]
+    public void The_busiest_cells_take_a_soft_warm_tint_of_the_board_rather_than_a_red_overlay()
+    {
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(2, 2)));
+        Balls.balls[0].StopBall();
+        var busy = board.Grid.GetGridBlockAtWorldPosition(Balls.balls[0].Transform.Position)!;
+        var quiet = board.Grid.GetAllGridBlocks().First(c => c != busy);
+
+        board.Host.StepSeconds(3.1f);
+
+        var hot = busy.gridBlockMesh!.CurrentColor;
+        Assert.Equal(Game.Games.Arena.Scenes.ArenaPrefabs_KZ.CellColor, quiet.gridBlockMesh!.CurrentColor);
+        Assert.NotEqual(Game.Games.Arena.Scenes.ArenaPrefabs_KZ.CellColor, hot);
+        // Still light: no channel falls below two thirds of the cell's, so the board reads as one surface.
+        Assert.True(hot.G >= 170 && hot.B >= 170, $"the busiest cell turns {hot}");
+    }
 }

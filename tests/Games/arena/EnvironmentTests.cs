@@ -238,7 +238,7 @@ public sealed class EnvironmentTests : GameTest
     }
 
     [Fact]
-    public void Desaturating_a_prop_greys_its_first_sprite_keeping_hue_and_brightness_and_makes_it_opaque()
+    public void Desaturating_a_prop_greys_every_sprite_keeping_hue_and_brightness_and_makes_it_opaque()
     {
         using var host = new HeadlessHost();
         var prop = new GameObject("Prop").AddComponent<EnvironmentProp_KZ>();
@@ -255,6 +255,6 @@ public sealed class EnvironmentTests : GameTest
 
         Color.ToHsv(sprite.Color, out _, out var s, out var v);
         Assert.Equal((0f, 0.8f, 1f), (s, v, sprite.Color.A));
-        Assert.Equal(new Color(0f, 1f, 0f), other.Color);
+        Assert.Equal(new Color(1f, 1f, 1f), other.Color);
     }
 }

@@ -111,6 +111,28 @@ public sealed class GridWallTests : GameTest
         Assert.Equal(height, board.Grid.gridBlocks[0].Count);
     }
 
+    [Theory]
+    [InlineData(8, 10, 10f, 12f)]
+    [InlineData(16, 20, 18f, 22f)]
+    [InlineData(7, 9, 8f, 10f)]
+    public void The_frame_and_background_are_sized_from_the_layout(int width, int height, float across, float upright)
+    {
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(width, height)));
+        var w = board.Walls;
+        static Transform Body(GameObject? piece) => piece!.GetComponent<FramePiece_KZ>()!.body!;
+
+        Assert.Equal(across, Body(w.topWall).LocalScale.X, 3);
+        Assert.Equal(across, Body(w.bottomWall).LocalScale.X, 3);
+        var side = Body(w.leftWall);
+        Assert.Equal(upright, side.LocalScale.Y, 3);
+        // The side walls reach from the bottom wall's far edge to the top wall's.
+        Assert.Equal(w.bottomWall!.Transform.Position.Y - 0.5f, side.Position.Y - (upright / 2f), 3);
+        Assert.Equal(w.topWall!.Transform.Position.Y + 0.5f, side.Position.Y + (upright / 2f), 3);
+        var background = board.Grid.gridHighlighter!.gridBackground!.Transform.LocalScale;
+        Assert.Equal(width, background.X, 3);
+        Assert.Equal(height, background.Y, 3);
+    }
+
     [Fact]
     public void Lower_wall_pieces_draw_over_higher_ones()
     {

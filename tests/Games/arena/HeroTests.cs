@@ -302,6 +302,37 @@ public sealed class HeroTests : GameTest
     }
 
     [Fact]
+    public void An_exploding_bomb_flies_on_along_its_arc_until_the_blast_deals_its_damage()
+    {
+        using var lane = new HeroLane(kind: "Bomb");
+        var target = lane.Enemy(6f);
+        var bomb = (Bomb_KZ)lane.Pool.GetNextWeapon()!;
+        bomb.SetStats();
+        // Slow enough that the flight is still on when the blast goes off.
+        bomb.moveSpeed = 5f;
+        lane.Hero.Shoot(bomb);
+        for (var i = 0; i < 180 && !bomb.IsExploding; i++)
+        {
+            lane.Host.Step();
+        }
+
+        Assert.True(bomb.IsExploding);
+
+        var atExplode = bomb.Transform.Position;
+        for (var i = 0; i < 60 && target.health == 100f; i++)
+        {
+            lane.Host.Step();
+        }
+
+        Assert.True(target.health < 100f);
+
+        var atDamage = bomb.Transform.Position;
+        Assert.NotEqual(atExplode, atDamage);
+        lane.Host.StepSeconds(0.3f);
+        Assert.Equal(atDamage, bomb.Transform.Position);
+    }
+
+    [Fact]
     public void A_bomb_touching_nobody_explodes_when_its_fuse_runs_out()
     {
         using var lane = new HeroLane(kind: "Bomb");

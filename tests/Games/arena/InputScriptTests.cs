@@ -34,6 +34,15 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(3, perks.perkButtons.Count(b => b.name!.Content.Length > 0 && b.description!.Content.Length > 0));
         }
         ),
+        ["arena_level2_win.txt"] = (ArenaPlayer[..^2] + ",\"UnlockedLevel\":{\"int\":2}}}", 31850, () =>
+        {
+            var encounter = GameObject.FindFirstObjectByType<EncounterManager_KZ>()!;
+            Assert.True(encounter.isGameWon, $"the level was not won (wave {encounter.currentWave} of {encounter.maxWave}, hero dead {encounter.isHeroDead})");
+            var screen = GameObject.FindFirstObjectByType<LevelEndUI_KZ>()!;
+            Assert.True(screen.showUnlocksPanel!.ActiveInHierarchy, "the unlock is not shown");
+            Assert.Equal(Engine.Rendering.SpriteShape.Spear, screen.unlockedItemImage!.Sprite!.Shape);
+        }
+        ),
         ["arena_play.txt"] = (null, 600, () =>
         {
             var grid = GameObject.FindFirstObjectByType<GridManager_KZ>();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.UI;
+using Game.Games.Arena.Encounter;
 using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Resources;
 using Xunit.Abstractions;
@@ -151,7 +153,7 @@ public sealed class PresetLevelTests(ITestOutputHelper output) : GameTest
     }
 
     [Fact]
-    public void The_hero_s_death_shows_the_fail_pop_up_0_8_s_of_game_time_later_and_no_level_end_screen()
+    public void The_hero_s_death_shows_the_fail_pop_up_0_8_s_of_game_time_later_over_everything_and_no_level_end_screen()
     {
         using var log = new LogCapture();
         using var level = new PresetLevel();
@@ -166,10 +168,50 @@ public sealed class PresetLevelTests(ITestOutputHelper output) : GameTest
         level.Host.StepSeconds(1f);
         Assert.Equal(1f, level.FailPopUp.Transform.LocalScale.X, 0.001f);
 
+        var own = level.FailPopUp.GetComponentInParent<Canvas>()!;
+        Assert.All(GameObject.FindObjectsByType<Canvas>(includeInactive: true).Where(c => c != own), c => Assert.True(c.SortOrder < own.SortOrder, c.GameObject.Name + " draws over the pop-up"));
         var screen = GameObject.FindObjectsByType<LevelEndUI_KZ>(includeInactive: true).Single();
         Assert.False(screen.levelEndPanel!.ActiveInHierarchy || screen.LosePanel!.ActiveInHierarchy);
         Assert.True(level.Manager.gameOver);
         Assert.Equal(1, log.Count("Game Lost"));
+    }
+
+    [Fact]
+    public void The_level_starts_again_1_6_s_after_the_fail_pop_up_and_h_does_not_raise_the_dead_hero()
+    {
+        using var level = new PresetLevel();
+        var hero = level.Hero;
+        hero.TakeDamage(hero.maxHealth + 1f);
+        level.Press(Key.H);
+        Assert.Equal(0f, hero.health);
+
+        level.Host.StepSeconds(0.85f);
+        Assert.True(level.FailPopUp.ActiveSelf);
+        level.Host.StepSeconds(1.4f);
+        Assert.Same(hero, level.Hero);
+        level.Host.StepSeconds(0.3f);
+
+        Assert.True(level.Host.StepUntil(() => PresetLevel.Find<EncounterManager_KZ>() is { gameStarted: true }, 300), "the level did not start again");
+        Assert.NotSame(hero, level.Hero);
+        Assert.False(level.Hero.isDead);
+        Assert.False(level.FailPopUp.ActiveSelf);
+        Assert.False(level.Manager.gameOver);
+    }
+
+    [Fact]
+    public void A_bought_ball_keeps_the_diagonal_after_its_spawn_animation()
+    {
+        using var level = new PresetLevel();
+
+        level.Balls.BuyNewBall();
+        var bought = level.Balls.balls[^1];
+        level.Host.StepSeconds(1.1f);
+
+        Assert.True(bought.ballCanMove);
+        var v = bought.rigidbody!.Velocity;
+        Assert.True(v.Length() > 1f);
+        Assert.Equal(v.X, v.Y, 0.001f);
+        Assert.True(v.X > 0f);
     }
 
     [Fact]

@@ -148,6 +148,22 @@ public sealed class ResourceTests : GameTest
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_level_fills_gold_over_time_on_its_bar_only_without_gold_from_kills(bool goldFromEnemies, bool fills)
+    {
+        GameConfig_KZ.GOLDFROMENEMIES = goldFromEnemies;
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(8, 8)));
+        var gold = GoldCoinManager_KZ.Instance!;
+
+        board.Host.StepSeconds(10f);
+
+        Assert.Equal(fills, gold.GetResourceAmount() > GoldCoinManager_KZ.StartingGold + 5);
+        Assert.Equal(fills, gold.fillImage!.GameObject.ActiveInHierarchy);
+        Assert.NotNull(gold.highlightArrow);
+    }
+
+    [Theory]
     [InlineData(2f, 2)]
     [InlineData(0f, 0)]
     public void Without_gold_from_kills_the_bar_pays_one_gold_per_fill_and_a_pause_holds_it(float rate, int paid)

@@ -30,6 +30,18 @@ public sealed class ShopDataTests : GameTest
     }
 
     [Fact]
+    public void Each_unlocked_weapon_shows_a_picture_of_its_own_that_no_currency_or_other_weapon_uses()
+    {
+        var data = ArenaShopLooks_KZ.Load();
+        var pictures = ArenaShopLooks_KZ.Unlocks(data).unlocks.ToDictionary(u => u.name, u => u.objectImage!.Shape);
+        var currencies = ArenaShopLooks_KZ.CurrencySprites(data).Select(s => s.Shape).ToList();
+
+        Assert.Equal(SpriteShape.Spear, pictures[LevelEndUnlocksScriptableObject_KZ.SpearName]);
+        Assert.Equal(SpriteShape.Bomb, pictures[LevelEndUnlocksScriptableObject_KZ.BombName]);
+        Assert.DoesNotContain(pictures.Values, currencies.Contains);
+    }
+
+    [Fact]
     public void Unknown_tags_and_icons_are_logged_and_left_out_or_drawn_as_circles()
     {
         var data = ArenaShopLooks_KZ.Parse("""

@@ -155,6 +155,22 @@ public sealed class WeaponBlockTests : GameTest
     }
 
     [Fact]
+    public void Placing_a_block_mid_flash_stops_the_flash_and_leaves_the_block_its_own_colour()
+    {
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)));
+        var block = board.Place(0, 5, 5);
+        board.Host.StepSeconds(0.6f);
+
+        block.GetHit();
+        board.Host.Step();
+        Assert.True(block.isFlashing);
+        block.PlaceBlockOnGrid(block.gridX, block.gridY, block.Transform.Position);
+        board.Host.Step(2);
+
+        Assert.Equal(block.blockColor.ToColor(), block.mesh!.Material.Color);
+    }
+
+    [Fact]
     public void A_ball_that_runs_into_a_block_bounces_and_starts_its_ring()
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)));

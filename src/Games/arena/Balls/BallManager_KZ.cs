@@ -8,7 +8,7 @@ namespace Game.Games.Arena.Balls;
 /// The level's balls: the first one at set-up and those bought in the shop, on quiet free cells;
 /// the ball-speed level; stopping and resuming them all; and how long balls stay in each cell.
 /// </summary>
-public sealed class BallManager_KZ : GameManagerControlledObject
+public sealed partial class BallManager_KZ : GameManagerControlledObject
 {
     public const float ZPOS = 4.8f;
 

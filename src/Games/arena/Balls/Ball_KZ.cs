@@ -9,7 +9,7 @@ namespace Game.Games.Arena.Balls;
 /// One arena ball: keeps its speed, reflects itself with a small random deviation on every bounce,
 /// and comes back onto a free cell when it stays off the free board for more than a second.
 /// </summary>
-public class Ball_KZ : ScriptComponent
+public partial class Ball_KZ : ScriptComponent
 {
     public const string BallTag = "Ball";
 
@@ -59,6 +59,9 @@ public class Ball_KZ : ScriptComponent
     public int level = 1;
 
     public bool isHittingPaused;
+
+    /// <summary>A direction given when the ball was made that its spawn animation keeps instead of drawing a new one.</summary>
+    public Vector3? keptMoveDirection;
 
     public bool onlyMoveInCompassDirections;
 
@@ -199,24 +202,32 @@ public class Ball_KZ : ScriptComponent
         PlayBallSpark();
         if (parent is null)
         {
-            ResumeBall();
-            SetRandomMoveDirection();
+            ResumeAfterSpawn();
             return;
         }
 
         parent.LocalScale = new Vector3(0.1f);
-        parent.ScaleTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.InOutQuad).SetTarget(parent).OnComplete(() =>
-        {
-            ResumeBall();
-            SetRandomMoveDirection();
-        });
+        parent.ScaleTo(1f, 0.5f).SetDelay(0.5f).SetEase(Ease.InOutQuad).SetTarget(parent).OnComplete(ResumeAfterSpawn);
     }
 
-    /// <summary>The preset level's flash on a new ball: blue and back, with a small pulse.</summary>
+    /// <summary>Sends the ball along a direction that its spawn animation keeps.</summary>
+    public void KeepMoveDirection(Vector3 direction)
+    {
+        keptMoveDirection = direction;
+        SetMoveDirection(direction);
+    }
+
+    /// <summary>The preset level's flash on a new ball: blue and back, with a small pulse; elsewhere a longer cyan flash.</summary>
     public void Highlight()
     {
         if (!Alive(mesh))
         {
+            return;
+        }
+
+        if (!CPILevelManager_KZ.IsCPILevel)
+        {
+            FlashCyan();
             return;
         }
 
@@ -329,6 +340,19 @@ public class Ball_KZ : ScriptComponent
         if (!isHittingPaused && other.Tag == PieceTag && other.GetComponentInParent<WeaponBlock_KZ>() is { } block)
         {
             block.GetHit();
+        }
+    }
+
+    private void ResumeAfterSpawn()
+    {
+        ResumeBall();
+        if (keptMoveDirection is { } kept)
+        {
+            SetMoveDirection(kept);
+        }
+        else
+        {
+            SetRandomMoveDirection();
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Game.Games.Arena.Blocks;
 /// A weapon block on the arena board: a small polyomino of one weapon type and a level from 1 to
 /// 4. A ball hit starts its load ring; a full ring drops its weapons. Equal blocks merge one level up.
 /// </summary>
-public sealed class WeaponBlock_KZ : ScriptComponent
+public sealed partial class WeaponBlock_KZ : ScriptComponent
 {
     public const string NOTCOLLIDEWITHBALL = ArenaLayers_KZ.NotCollideWithBall;
 
@@ -360,6 +360,12 @@ public sealed class WeaponBlock_KZ : ScriptComponent
         }
 
         placementAnimationRunning = true;
+        // A flash left running would tint the placed block after its colour is reset.
+        if (Alive(mesh))
+        {
+            Tweens.Kill(mesh.Material);
+        }
+
         isFlashing = false;
         isWobbling = false;
         if (Alive(meshGameObject))

@@ -73,6 +73,7 @@ public sealed class GridManager_KZ : ScriptComponent
         BuildCells();
         levelVariabilityManager?.SetupGridWalls();
         gridHighlighter?.SpawnGridBlockMeshes();
+        gridHighlighter?.FitBackground(gridWidth, gridHeight);
         var walls = Alive(levelVariabilityManager) ? levelVariabilityManager.GetInnerWallPositions() : [];
         foreach (var cell in walls)
         {

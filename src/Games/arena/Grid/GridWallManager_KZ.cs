@@ -48,6 +48,15 @@ public sealed class GridWallManager_KZ : BoardFrame
         }
 
         PlaceFrame(blockSideLength, zPos);
+
+        // The straight walls stretch to the frame's span, so the frame fits any layout size.
+        var h = blockSideLength * 0.5f;
+        var width = (2f * (gridWidth / 2)) + (2f * h);
+        var height = (2f * (gridHeight / 2)) + (2f * h);
+        Fit(topWall, width);
+        Fit(bottomWall, width);
+        Fit(leftWall, height);
+        Fit(rightWall, height);
     }
 
     /// <summary>One row list per image row, each from its rightmost wall to its leftmost.</summary>
@@ -171,5 +180,13 @@ public sealed class GridWallManager_KZ : BoardFrame
         var wall = go.GetComponent<WallBlock_KZ>() ?? go.AddComponent<WallBlock_KZ>();
         wall.SetSortingOrderBasedOnYPosition();
         return wall;
+    }
+
+    private static void Fit(GameObject? piece, float span)
+    {
+        if (Alive(piece) && piece.GetComponent<FramePiece_KZ>() is { } straight)
+        {
+            straight.Fit(span);
+        }
     }
 }

@@ -2,6 +2,7 @@ using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
+using Game.Games.Arena.Boxes;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Shop;
 using Game.Games.MergeBoard;
@@ -28,6 +29,9 @@ public sealed class PlayerManager_KZ : GameManagerControlledObject, IFingerHandl
     public WeaponBlockManager_KZ? weaponBlockManager;
 
     public OptionManager_KZ? optionManager;
+
+    [AllowedUnset("the dormant map-expansion boxes; nothing starts them and the level scene has none")]
+    public MapExpansionLevelManager_KZ? mapExpansionLevelManager;
 
     public LayerMask tetrisBlockCollisionLayer;
 

@@ -25,6 +25,9 @@ public static class ArenaCPIScene
 
     public const int CanvasOrder = 4;
 
+    /// <summary>The failure pop-up draws over every other canvas of the level, the level-end screen's included.</summary>
+    public const int FailCanvasOrder = 40;
+
     public static readonly Color PopUpColor = new(0.16f, 0.14f, 0.2f, 0.94f);
 
     public static readonly Color PopUpTitleColor = new(1f, 0.42f, 0.36f, 1f);
@@ -77,10 +80,11 @@ public static class ArenaCPIScene
         manager.verticalKnifePositions = data.verticalKnifeCells.Select(c => CPILevelFile_KZ.WorldPosition(c, width, height)).ToList();
         manager.swordPositions = data.swordCells.Select(c => CPILevelFile_KZ.WorldPosition(c, width, height)).ToList();
         manager.failUIDelayTimer = go.AddComponent<GameTimeIntervalTimer>();
+        manager.restartTimer = go.AddComponent<IntervalTimer>();
 
         var canvas = PortraitCanvas.Create("CPICanvas", CanvasOrder);
         manager.newBallButton = NewBallButton(canvas.Transform, data, options.ballOption, manager.ballManager, ArenaShopLooks_KZ.CurrencySprites(shop));
-        manager.cpiFailUI = FailPopUp(canvas.Transform);
+        manager.cpiFailUI = FailPopUp(PortraitCanvas.Create("CPIFailCanvas", FailCanvasOrder).Transform);
         go.SetActive(false);
         gameManager.cpiLevelManager = manager;
         return manager;
@@ -141,7 +145,8 @@ public static class ArenaCPIScene
         holder.Transform.SetParent(canvas, false);
         var ui = holder.AddComponent<CPIFailUI>();
         var popUp = UiKit.Stretched("FailUI", canvas);
-        UiKit.Picture(popUp, null, BackdropColor);
+        // The backdrop takes the touches, so nothing under the pop-up is bought or dragged before the restart.
+        UiKit.Picture(popUp, null, BackdropColor, raycast: true);
         var panel = UiKit.Rect("Panel", popUp.Transform, new Vector2(0f, 120f), new Vector2(760f, 420f));
         UiKit.Picture(panel, UiKit.Rounded, PopUpColor);
         UiKit.Label("Title", panel.Transform, new Vector2(0f, 60f), new Vector2(700f, 140f), "Level Failed", 110f, PopUpTitleColor);

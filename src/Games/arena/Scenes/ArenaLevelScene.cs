@@ -16,7 +16,7 @@ namespace Game.Games.Arena.Scenes;
 /// </summary>
 public static class ArenaLevelScene
 {
-    /// <summary>Board size the frame is authored for.</summary>
+    /// <summary>Board size the frame and background are built for; both fit the layout's size when the board is made.</summary>
     public const int BoardWidth = 16;
 
     public const int BoardHeight = 20;
@@ -106,11 +106,11 @@ public static class ArenaLevelScene
 
         const float length = BoardWidth + 2f;
         const float height = BoardHeight + 1f;
-        manager.topWall = Wall("TopWall", go.Transform, frame, Vector3.Zero, new Vector3(length, 1f, 1f));
-        manager.bottomWall = Wall("BottomWall", go.Transform, frame, Vector3.Zero, new Vector3(length, 1f, 1f));
+        manager.topWall = Wall("TopWall", go.Transform, frame, Vector3.Zero, new Vector3(length, 1f, 1f), horizontal: true);
+        manager.bottomWall = Wall("BottomWall", go.Transform, frame, Vector3.Zero, new Vector3(length, 1f, 1f), horizontal: true);
         // Side walls stand on the bottom wall's height and reach up to the top wall.
-        manager.leftWall = Wall("LeftWall", go.Transform, frame, new Vector3(0f, height / 2f, 0f), new Vector3(1f, height + 1f, 1f));
-        manager.rightWall = Wall("RightWall", go.Transform, frame, new Vector3(0f, height / 2f, 0f), new Vector3(1f, height + 1f, 1f));
+        manager.leftWall = Wall("LeftWall", go.Transform, frame, new Vector3(0f, height / 2f, 0f), new Vector3(1f, height + 1f, 1f), horizontal: false);
+        manager.rightWall = Wall("RightWall", go.Transform, frame, new Vector3(0f, height / 2f, 0f), new Vector3(1f, height + 1f, 1f), horizontal: false);
         manager.leftBottomCurvedEdge = Corner("LeftBottomCurvedEdge", go.Transform, frame);
         manager.rightBottomCurvedEdge = Corner("RightBottomCurvedEdge", go.Transform, frame);
         manager.leftTopCurvedEdge = Corner("LeftTopCurvedEdge", go.Transform, frame);
@@ -119,13 +119,16 @@ public static class ArenaLevelScene
     }
 
     /// <summary>A frame piece: its pivot placed by the wall manager, its body offset and sized here.</summary>
-    private static GameObject Wall(string name, Transform parent, Material material, Vector3 bodyOffset, Vector3 size)
+    private static GameObject Wall(string name, Transform parent, Material material, Vector3 bodyOffset, Vector3 size, bool horizontal)
     {
         var wall = new GameObject(name);
         wall.Transform.SetParent(parent, false);
         var body = MeshKit.Cube(name + " Body", material, wall.Transform, bodyOffset, size);
         body.Tag = ArenaPrefabs_KZ.WallTag;
         body.AddComponent<BoxCollider>();
+        var piece = wall.AddComponent<FramePiece_KZ>();
+        piece.body = body.Transform;
+        piece.horizontal = horizontal;
         wall.SetActive(false);
         return wall;
     }

@@ -15,6 +15,11 @@ public static class ArenaPrefabs_KZ
 
     public static readonly Color32 CellColor = new(255, 255, 255);
 
+    /// <summary>Cells where balls run most warm up softly toward this sand colour, as if lit, rather than turning red.</summary>
+    public static readonly Color32 HeatTint = new(255, 214, 160);
+
+    public const float HeatStrength = 0.45f;
+
     public static readonly Color32 BackgroundColor = new(92, 82, 66);
 
     public static readonly Color32 FrameColor = new(70, 60, 48);
@@ -39,6 +44,8 @@ public static class ArenaPrefabs_KZ
         renderer.Static = true;
         var look = tile.AddComponent<GridBlockMesh_KZ>();
         look.mesh = renderer;
+        look.heatColor = HeatTint;
+        look.heatStrength = HeatStrength;
         cell.gridBlockMesh = look;
         return go;
     });

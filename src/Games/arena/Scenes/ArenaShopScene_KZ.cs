@@ -24,13 +24,16 @@ public static class ArenaShopScene_KZ
 
     public static readonly Color32 GemColor = new(120, 220, 255);
 
+    public static readonly Color32 GoldBarBackColor = new(30, 26, 20);
+
     public static OptionManager_KZ Build(GridManager_KZ grid, BallManager_KZ balls, WeaponBlockManager_KZ blocks, ArenaShopLooks_KZ.ShopFile data)
     {
         var canvas = PortraitCanvas.Create("ShopCanvas", 1);
         var sprites = ArenaShopLooks_KZ.CurrencySprites(data);
         var layer = UiKit.Stretched("NonInteractable", canvas.Transform);
 
-        Counter<GoldCoinManager_KZ>("GoldCoinManager", canvas.Transform, new Vector2(-300f, 880f), GoldColor.ToColor(), sprites, 0, layer);
+        var gold = Counter<GoldCoinManager_KZ>("GoldCoinManager", canvas.Transform, new Vector2(-300f, 880f), GoldColor.ToColor(), sprites, 0, layer);
+        GoldBar(gold);
         Counter<ShardManager_KZ>("ShardManager", canvas.Transform, new Vector2(300f, 880f), GemColor.ToColor(), sprites, 1, layer);
 
         var manager = new GameObject("OptionManager").AddComponent<OptionManager_KZ>();
@@ -74,6 +77,23 @@ public static class ArenaShopScene_KZ
         pool.resourcePopUpPrefab = Piece(name + "Piece", sprites[sprite], colour);
         manager.resourcePopUpPool = pool;
         return manager;
+    }
+
+    /// <summary>
+    /// The bar under the gold counter that pays one gold per fill when kills pay none, and the arrow the
+    /// tutorial points at it with; with gold from kills the bar is not shown.
+    /// </summary>
+    private static void GoldBar(GoldCoinManager_KZ gold)
+    {
+        var counter = gold.resourcesTextOnlyParent!.Transform;
+        var bar = UiKit.Rect("GoldBar", counter, new Vector2(0f, -72f), new Vector2(340f, 26f));
+        gold.backgroundImage = UiKit.Picture(bar, UiKit.Rounded, GoldBarBackColor.ToColor());
+        var fill = UiKit.Rect("GoldBarFill", bar.Transform, Vector2.Zero, new Vector2(328f, 16f));
+        gold.fillImage = UiKit.Filled(UiKit.Picture(fill, UiKit.Rounded, GoldColor.ToColor()), FillMethod.Horizontal);
+        bar.GameObject.SetActive(!GameConfig_KZ.GOLDFROMENEMIES);
+        var arrow = UiKit.Shape("GoldBarArrow", counter, new Vector2(0f, -150f), new Vector2(70f, 60f), SpriteShape.Triangle, GoldColor.ToColor());
+        gold.highlightArrow = arrow.GameObject;
+        arrow.GameObject.SetActive(false);
     }
 
     /// <summary>A flying currency piece for the UI layer.</summary>

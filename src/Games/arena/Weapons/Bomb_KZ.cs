@@ -75,8 +75,7 @@ public sealed class Bomb_KZ : Weapon_KZ
         StopTweens();
         fuseTimer?.ResetTimer();
 
-        // The blast stays where it went off.
-        isMovingToTarget = false;
+        // The arc is not a tween: the bomb flies on while the blast grows, and deals its damage where it has got to.
         explosionPS?.Play();
         if (!Alive(explosionMesh))
         {
@@ -92,6 +91,8 @@ public sealed class Bomb_KZ : Weapon_KZ
 
     public void ExplosionDone()
     {
+        // The shrinking blast stays where the damage was dealt.
+        isMovingToTarget = false;
         if (Alive(explosionMesh))
         {
             explosionMesh.Transform.ScaleTo(0.1f, ShrinkTime).OnComplete(shrunk ??= () =>

@@ -35,6 +35,15 @@ public class BoardLabelTests : GameTest
         Assert.True(text.OutlineColor.A > 0.5f, $"{kind} has no rim");
     }
 
+    [Fact]
+    public void A_block_value_is_written_as_tall_as_the_floating_numbers()
+    {
+        using var board = new ChestBoard();
+        var value = board.Board.Place(0, 5, 10, 8).moneyValueText!;
+
+        Assert.True(value.WorldLineHeight >= FloatingNumber().WorldLineHeight - 0.001f, $"block value {value.WorldLineHeight:0.00} against {FloatingNumber().WorldLineHeight:0.00}");
+    }
+
     [Theory]
     [InlineData("block")]
     [InlineData("chest")]

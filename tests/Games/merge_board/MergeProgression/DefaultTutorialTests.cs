@@ -237,6 +237,25 @@ public sealed class DefaultTutorialTests : GameTest
         Assert.False(Tutorial.fingerAnimator!.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_win_takes_the_tutorials_buy_buttons_off_the_end_screen_and_no_later_step_brings_them_back()
+    {
+        using var f = new TutorialFixture(tutorialDone: 0);
+        Tutorial.NextInstruction();
+        f.Host.Step(2);
+        var buy = Tutorial.buyTetrisBlockButton!.GameObject;
+        Assert.True(buy.ActiveInHierarchy);
+
+        MoneyManager_QO.Instance!.AddMoney(NextLevelBuyButtonManager_QO.GetLevelPrice(1));
+        f.Host.Step(3);
+        Tutorial.NextInstruction();
+        f.Host.StepSeconds(1f);
+
+        Assert.True(TutorialFixture.Manager.gameAlreadyWon);
+        Assert.False(buy.ActiveInHierarchy);
+        Assert.False(Tutorial.buyBallButton!.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]

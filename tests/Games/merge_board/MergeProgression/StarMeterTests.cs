@@ -92,6 +92,22 @@ public class StarMeterTests : GameTest
     }
 
     [Fact]
+    public void Stars_still_flying_at_the_winning_press_do_not_carry_into_the_next_level()
+    {
+        using var board = new RewardBoard(2, () => Prefs.SetInt(StarNextLevelButton_QO.StarCountKey, 249));
+        var button = board.StarButton;
+
+        board.Balls.BuyNewBall();
+        board.Board.Host.StepSeconds(0.3f);
+        button.AddStars(1);
+        button.Press();
+        Assert.True(board.Board.Manager.gameOver);
+        board.Board.Host.StepSeconds(Flights);
+
+        Assert.Equal(0, Prefs.GetInt(StarNextLevelButton_QO.StarCountKey));
+    }
+
+    [Fact]
     public void The_upgrade_meter_keeps_its_count_over_a_restart()
     {
         using var board = new RewardBoard(1);

@@ -1,5 +1,6 @@
 using Game.Games.MergeBoard.Blocks;
 using Game.Games.MergeBoard.Grid;
+using Game.Games.MergeBoard.Mechanics;
 
 namespace Game.Games.MergeBoard.ExtraBlocks;
 
@@ -214,9 +215,11 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
         return tetrisBlock;
     }
 
+    /// <summary>Free places for the shape; a multiplier zone holds no cells yet is kept for the player's own blocks.</summary>
     private void FindAnchors(TetrisBlockInfo_QO info, List<GridBlock_QO> into)
     {
         into.Clear();
+        var zones = GameObject.FindObjectsByType<MultiplierZone_QO>();
         foreach (var cell in gridManager!.GetAllGridBlocks())
         {
             if (cell.IsOccupied())
@@ -225,11 +228,28 @@ public sealed class UnlockableTetrisBlockManager_QO : ScriptComponent
             }
 
             var (r, c) = cell.GetRowAndCol();
-            if (gridManager.CanShapeBePlaced(TetrisBlockShape_QO.GetBlockIndexes(info.blockShape, info.centerRow, info.centerCol, r, c)))
+            var indexes = TetrisBlockShape_QO.GetBlockIndexes(info.blockShape, info.centerRow, info.centerCol, r, c);
+            if (gridManager.CanShapeBePlaced(indexes) && !InZone(indexes, zones))
             {
                 into.Add(cell);
             }
         }
+    }
+
+    private bool InZone((int col, int row)[] indexes, MultiplierZone_QO[] zones)
+    {
+        foreach (var zone in zones)
+        {
+            foreach (var (col, row) in indexes)
+            {
+                if (zone.Covers(gridManager!.ConvertGridPositionIntoWorldPosition(row, col)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private UnlockableTetrisBlock_QO? Create(TetrisBlockInfo_QO info, int id, Vector3 position, int value, int r, int c)

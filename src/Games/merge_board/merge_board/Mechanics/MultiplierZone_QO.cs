@@ -71,6 +71,13 @@ public sealed class MultiplierZone_QO : ScriptComponent
         }
     }
 
+    /// <summary>The cell whose centre is at <paramref name="cellCentre"/> lies in the 3 x 3 zone.</summary>
+    public bool Covers(Vector3 cellCentre)
+    {
+        var d = cellCentre - Transform.Position;
+        return MathF.Abs(d.X) < 1.5f && MathF.Abs(d.Y) < 1.5f;
+    }
+
     private bool Occupied(Vector2 spot)
     {
         var cell = gridManager!.GetGridBlockAtWorldPosition(Transform.Position + new Vector3(spot.X, spot.Y, 0f));

@@ -21,8 +21,8 @@ public static class MergeBoardPrefabs_QO
     /// <summary>The dark rim round numbers written on the board, so they read on light cells and bright blocks alike.</summary>
     public static readonly Color LabelRimColor = new(0.08f, 0.1f, 0.18f, 1f);
 
-    /// <summary>Line height of a block's value, in cells.</summary>
-    public const float BlockValueSize = 0.52f;
+    /// <summary>Line height of a block's value, in cells: as tall as the floating numbers, so both read alike.</summary>
+    public const float BlockValueSize = Rewards.RewardsInLevelScene_QO.DollarValuePopUpSize;
 
     /// <summary>Gives a world number the board's dark rim.</summary>
     public static TextMesh Rimmed(TextMesh text, float width = 0.12f)

@@ -67,6 +67,7 @@ public sealed class StarNextLevelButton_QO : LevelGoalButton_QO
     /// <summary>Spends every star, even those over the price, and wins.</summary>
     public void GoToNextLevel()
     {
+        currentStarCount = 0;
         Prefs.SetInt(StarCountKey, 0);
         Win(1f);
         confetti?.SetActive(true);
@@ -74,6 +75,12 @@ public sealed class StarNextLevelButton_QO : LevelGoalButton_QO
 
     public void AddStars(int amount)
     {
+        // Stars still in flight at the win would write the spent count back for the next level.
+        if (gameEnded || gameWon)
+        {
+            return;
+        }
+
         currentStarCount = Math.Max(0, Mathx.SaturateToInt((long)currentStarCount + amount));
         Prefs.SetInt(StarCountKey, currentStarCount);
         UpdateStarCount();

@@ -74,6 +74,9 @@ public sealed class TutorialManager_QO : ScriptComponent
 
     public int currentInstructionIndex;
 
+    [NotCopied]
+    private bool levelOver;
+
     public bool instrutionChanged = true;
 
     public bool initialised;
@@ -253,7 +256,10 @@ public sealed class TutorialManager_QO : ScriptComponent
 
     protected override void OnDisable() => BaseGameManager.gameEnd -= LetGoAtLevelEnd;
 
-    /// <summary>Once the level is over nothing is left to do: the banner and the hands leave the end screen alone.</summary>
+    /// <summary>
+    /// Once the level is over nothing is left to do: the banner, the hands and the buttons the
+    /// lessons brought up leave the end screen, and no later step brings them back.
+    /// </summary>
     private void LetGoAtLevelEnd()
     {
         if (!initialised)
@@ -261,14 +267,19 @@ public sealed class TutorialManager_QO : ScriptComponent
             return;
         }
 
+        levelOver = true;
         DeactivateText();
         StopFingerWithArrowAnimation();
         fingerAnimator?.GameObject.SetActive(false);
+        buyTetrisBlockButton?.GameObject.SetActive(false);
+        reduceTimeToSpawnTetrisBlockButton?.GameObject.SetActive(false);
+        buyBallButton?.GameObject.SetActive(false);
+        upgradeButtonGameObject?.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (!initialised)
+        if (!initialised || levelOver)
         {
             return;
         }

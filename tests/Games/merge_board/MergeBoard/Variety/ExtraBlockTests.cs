@@ -134,6 +134,21 @@ public sealed class ExtraBlockTests : GameTest
     }
 
     [Fact]
+    public void Locked_blocks_keep_off_the_multiplier_zone_that_is_kept_for_the_players_blocks()
+    {
+        // Open cells: the 3 x 3 zone round (8, 10) with a margin a locked T could reach into, and room for one T far off.
+        var around = from dy in Enumerable.Range(-3, 7) from dx in Enumerable.Range(-3, 7) select (8 + dx, 10 + dy);
+        var layout = VarietyLayouts.OnlyFree([.. around, (1, 2), (2, 2), (3, 2), (2, 3)]);
+        layout.SetPixel(8, 10, LayoutColors_QO.MultiplierZone);
+        using var board = new BoardFixture(layout, beforeLoad: () => Prefs.SetInt("level", 9));
+        var zone = GameObject.FindFirstObjectByType<Game.Games.MergeBoard.Mechanics.MultiplierZone_QO>()!;
+
+        var cells = Manager().unlockableBlocks.SelectMany(b => b.GetBlockIndexes()).ToList();
+        Assert.NotEmpty(cells);
+        Assert.All(cells, p => Assert.False(zone.Covers(board.Grid.ConvertGridPositionIntoWorldPosition(p.row, p.col)), $"a locked block stands on ({p.col}, {p.row}) in the zone"));
+    }
+
+    [Fact]
     public void A_restart_within_the_level_brings_back_the_same_locked_blocks()
     {
         using var board = new BoardFixture(beforeLoad: () => Prefs.SetInt("level", 3));

@@ -1,0 +1,55 @@
+namespace Engine.Raylib;
+
+/// <summary>The spear and bomb pictures, shared by the UI and the world rasterisers: brightness at a point of -1..1 (y up), 0 outside.</summary>
+internal static class WeaponShapes
+{
+    private static readonly float Diagonal = MathF.Sqrt(0.5f);
+
+    /// <summary>A spear lying on the rising diagonal: a lighter leaf-shaped head and guard over a darker shaft.</summary>
+    public static float Spear(float u, float v)
+    {
+        // Along the diagonal and across it.
+        var a = (u + v) * Diagonal;
+        var b = (v - u) * Diagonal;
+        var head = a >= 0.45f && a <= 1.3f && MathF.Abs(b) <= MathF.Min(a - 0.25f, 1.3f - a) * 0.42f;
+        if (head)
+        {
+            return 1f;
+        }
+
+        var guard = MathF.Abs(a - 0.4f) <= 0.06f && MathF.Abs(b) <= 0.2f;
+        if (guard)
+        {
+            return 0.85f;
+        }
+
+        return a >= -1.3f && a <= 0.45f && MathF.Abs(b) <= 0.075f ? 0.6f : 0f;
+    }
+
+    /// <summary>A round bomb with a shine, a cap, a short fuse and its spark.</summary>
+    public static float Bomb(float u, float v)
+    {
+        float D2(float x, float y) => ((u - x) * (u - x)) + ((v - y) * (v - y));
+        if (D2(0.6f, 0.72f) <= 0.16f * 0.16f)
+        {
+            return 1f;
+        }
+
+        var body = D2(-0.1f, -0.15f);
+        if (body <= 0.72f * 0.72f)
+        {
+            return D2(-0.35f, 0.12f) <= 0.16f * 0.16f ? 0.75f : 0.35f;
+        }
+
+        // The cap on the body's upper right, then the fuse rising from it.
+        var cu = ((u - 0.33f) + (v - 0.35f)) * Diagonal;
+        var cv = ((v - 0.35f) - (u - 0.33f)) * Diagonal;
+        if (MathF.Abs(cu) <= 0.14f && MathF.Abs(cv) <= 0.2f)
+        {
+            return 0.5f;
+        }
+
+        var fuse = D2(0.62f, 0.38f);
+        return fuse >= 0.26f * 0.26f && fuse <= 0.34f * 0.34f && u <= 0.62f && v >= 0.38f ? 0.8f : 0f;
+    }
+}
