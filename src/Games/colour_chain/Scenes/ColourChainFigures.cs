@@ -23,7 +23,7 @@ public static class ColourChainFigures
         var root = new GameObject("Character_" + name);
         var pose = new GameObject("Figure");
         pose.Transform.SetParent(root.Transform, false);
-        var body = new Material(colour, MaterialKind.Lit, name);
+        var body = new Material(Color.Lerp(colour, Color.White, moves.lighten), MaterialKind.Lit, name);
         var bodyY = -0.12f;
         MeshKit.Mesh(bodyShape, "Body", body, pose.Transform, new Vector3(0f, bodyY, 0f), bodySize);
         var headY = bodyY + (bodySize.Y * (bodyShape == PrimitiveType.Capsule || bodyShape == PrimitiveType.Cylinder ? 1f : 0.5f)) + (head * 0.45f);

@@ -24,7 +24,12 @@ public static class ColourChainLevel
     {
         Layers.Define(HolderLayer, HolderLayerName);
         Layers.Define(FloorLayer, FloorLayerName);
-        var stage = LevelStage.Build(StageLook.Default with { Background = Colour(looks.background) });
+        var stage = LevelStage.Build(StageLook.Default with
+        {
+            Background = Colour(looks.background),
+            CameraPosition = Vec3(looks.camera.position, StageLook.Default.CameraPosition),
+            FieldOfView = looks.camera.fieldOfView,
+        });
         new GameObject("GameManager").AddComponent<GameManager_UZ>().levelFadeTransition = stage.Fade;
 
         var colours = Colours(looks);

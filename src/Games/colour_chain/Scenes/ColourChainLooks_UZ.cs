@@ -48,6 +48,7 @@ public static class ColourChainLooks_UZ
         }
 
         var defaults = new LooksFile();
+        file.camera ??= defaults.camera;
         file.boardBacking ??= defaults.boardBacking;
         file.figureMoves ??= defaults.figureMoves;
         file.block ??= defaults.block;
@@ -104,6 +105,8 @@ public static class ColourChainLooks_UZ
     {
         public string background = "#20263a";
 
+        public CameraLook camera = new();
+
         public Backing boardBacking = new();
 
         public List<ColourEntry> colours =
@@ -136,6 +139,13 @@ public static class ColourChainLooks_UZ
         public MovesScreenLook movesScreen = new();
     }
 
+    public sealed class CameraLook
+    {
+        public float[] position = [0f, 0.3f, -22f];
+
+        public float fieldOfView = 37f;
+    }
+
     public sealed class Backing
     {
         public string colour = "#30384f";
@@ -165,6 +175,9 @@ public static class ColourChainLooks_UZ
 
     public sealed class FigureMoves
     {
+        /// <summary>How far a figure's colour is lifted toward white, so it stands out on a block of its own colour.</summary>
+        public float lighten = 0.35f;
+
         public float runSeconds = 0.3f;
 
         public float runBob = 0.08f;
