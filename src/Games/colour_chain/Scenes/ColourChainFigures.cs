@@ -1,5 +1,5 @@
-using Game.Framework.SceneKit;
 using Engine.Animation;
+using Game.Framework.SceneKit;
 using Game.Games.ColourChain.Goals;
 using static Game.Games.ColourChain.Scenes.ColourChainLooks_UZ;
 

@@ -1,9 +1,9 @@
 using Game.Framework.Behaviours;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.ColourChain.Board;
 using Game.Games.ColourChain.Goals;
 using Game.Games.ColourChain.PowerUps;
-using Game.Framework.SceneKit;
 using Game.Games.ColourChain.Turn;
 using static Game.Games.ColourChain.Scenes.ColourChainLooks_UZ;
 

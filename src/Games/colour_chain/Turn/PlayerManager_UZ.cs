@@ -1,6 +1,6 @@
-using Game.Framework.SceneKit;
 using Game.Framework.Behaviours;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.ColourChain.Turn;
 
