@@ -143,6 +143,11 @@ public sealed class TurnTests : GameTest
         Assert.True(session.Host.StepUntil(() => GameObjectNamed("GameManager") is { } m && !ReferenceEquals(m.GetComponent<Game.Games.ColourChain.Turn.GameManager_UZ>(), lost) && Player.gameStarted, 400), "the level did not start again");
         Assert.Equal(10, Moves.movesLeft);
         Assert.All(Goals.goalInfoDictionary.Values, g => Assert.Equal(10, g.amountLeft));
+
+        // The level's singletons are the new scene's, not the unloaded one's.
+        Assert.Same(Engine.Core.GameObject.FindFirstObjectByType<Game.Games.ColourChain.Goals.GoalCounter_UZ>(), Goals);
+        Assert.Same(Engine.Core.GameObject.FindFirstObjectByType<Game.Games.ColourChain.Goals.MoveCounter_UZ>(), Moves);
+        Assert.Same(Blocks.blockPool, Game.Games.ColourChain.Board.BlockPool_UZ.Instance);
     }
 
     private static Engine.Core.GameObject? GameObjectNamed(string name)
