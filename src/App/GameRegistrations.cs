@@ -1,6 +1,7 @@
 using Game.Framework;
 using Game.Games.Arena;
 using Game.Games.CastleBattle;
+using Game.Games.ColourChain;
 using Game.Games.HexField;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
@@ -17,5 +18,6 @@ public static class GameRegistrations
         GameList.Add(JuiceFactoryGame.Info);
         GameList.Add(HexFieldGame.Info);
         GameList.Add(CastleBattleGame.Info);
+        GameList.Add(ColourChainGame.Info);
     }
 }
