@@ -2,6 +2,7 @@ using Game.Framework;
 using Game.Games.Arena;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
+using Game.Games.PetLab;
 
 namespace App;
 
@@ -13,5 +14,6 @@ public static class GameRegistrations
         GameList.Add(MergeBoardGame.Info);
         GameList.Add(ArenaGame.Info);
         GameList.Add(JuiceFactoryGame.Info);
+        GameList.Add(PetLabGame.Info);
     }
 }
