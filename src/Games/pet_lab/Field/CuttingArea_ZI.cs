@@ -189,7 +189,7 @@ public sealed class CuttingArea_ZI : GameManagerControlledObject
         }
     }
 
-    private void SpinAroundClosestPole()
+    internal void SpinAroundClosestPole()
     {
         if (GetClosestPoleToBall() is { } pole)
         {

@@ -83,7 +83,8 @@ public static class RunPrefabs_ZI
             area.intervalTimer = go.AddComponent<IntervalTimer>();
             area.slimePrefab = slime;
             area.polePrefab = pole;
-            MeshKit.Cube("Floor", floor, go.Transform, new Vector3(0f, 0f, 0.6f), new Vector3(area.gridWidth + 0.4f, area.gridHeight + 0.4f, 0.1f));
+            // Wider than the field, so the pets walking behind it stay out of sight.
+            MeshKit.Cube("Floor", floor, go.Transform, new Vector3(0f, 0f, 0.6f), new Vector3(area.gridWidth + 3f, area.gridHeight + 0.4f, 0.1f));
             var ball = MeshKit.Mesh(PrimitiveType.Sphere, "Ball", new Material(ballColor, MaterialKind.Lit, "Ball"), go.Transform, ballStart, new Vector3(ballSize));
             area.playerBall = ball.AddComponent<PlayerBall_ZI>();
             return go;
