@@ -12,8 +12,8 @@ public sealed class SteadyFrameTests : GameTest
         host.StepSeconds(1.5f);
         Areas.SwingToClosestPole();
 
-        // Two turns and more: what the blade reaches is cut, and the pieces' bodies are all awake.
-        host.StepSeconds(5f);
+        // Three turns and more: what the blade reaches is cut, and a sample it freed has flown off and gone.
+        host.StepSeconds(8f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(120);
