@@ -109,7 +109,7 @@ public static class RunScene
             entry.SizeDelta = entrySize;
             UiKit.Picture(entry, UiKit.Rounded, entryColor);
             UiKit.Picture(UiKit.Pinned("Picture", entry.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -4f), entrySize * 0.68f), null, Color.White);
-            UiKit.Text(UiKit.Pinned("Name", entry.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(entrySize.X, entrySize.Y * 0.3f)), string.Empty, new TextStyle(entrySize.Y * 0.24f, Color.White, Wrap: false));
+            UiKit.Text(UiKit.Pinned("Name", entry.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(entrySize.X, entrySize.Y * 0.3f)), string.Empty, new TextStyle(entrySize.Y * 0.26f, Color.White, Wrap: false));
             return entry.GameObject;
         });
     }
