@@ -43,4 +43,18 @@ public sealed class LayoutTests : GameTest
         // The canvas is drawn at half its 1080x1920 size.
         Assert.All(GameObject.FindObjectsByType<Text>(), t => Assert.True(t.FontSize / 2f >= 14f, $"{t.GameObject.Name} \"{t.Content}\" is {t.FontSize / 2f} px"));
     }
+
+    [Fact]
+    public void Hide_closes_the_samples_panel_and_the_samples_button_opens_it_again()
+    {
+        using var host = Start();
+
+        host.TapNamed("HideSamplesButton");
+        host.Step();
+        Assert.False(Collector.uiParent.ActiveSelf);
+
+        host.TapNamed("ShowSamplesButton");
+        host.Step();
+        Assert.True(Collector.uiParent.ActiveSelf);
+    }
 }
