@@ -1,3 +1,4 @@
+using Game.Framework.Lifecycle;
 using Game.Games.PetLab.Battle;
 
 namespace Game.Games.PetLab.Run;
@@ -6,7 +7,7 @@ namespace Game.Games.PetLab.Run;
 /// The run along x: each continue steps the camera and the pet team 20 units right and draws the next
 /// encounter, a cutting area or a battle, evenly. The first is always a cutting area.
 /// </summary>
-public sealed class EncounterManager_ZI : Game.Framework.Lifecycle.GameManagerControlledObject
+public sealed class EncounterManager_ZI : GameManagerControlledObject
 {
     public const float CAM_MOVE_TIME = 1f;
     public const float EncounterSpacing = 20f;
