@@ -5,6 +5,7 @@ using Game.Games.ColourChain;
 using Game.Games.HexField;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
+using Game.Games.PetLab;
 
 namespace App;
 
@@ -19,5 +20,6 @@ public static class GameRegistrations
         GameList.Add(HexFieldGame.Info);
         GameList.Add(CastleBattleGame.Info);
         GameList.Add(ColourChainGame.Info);
+        GameList.Add(PetLabGame.Info);
     }
 }

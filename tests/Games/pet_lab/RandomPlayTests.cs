@@ -1,0 +1,49 @@
+using Engine.Hosting;
+using Game.Games.PetLab.Samples;
+using Xunit.Abstractions;
+using static Game.Tests.PetLab.RunSession;
+
+namespace Game.Tests.PetLab;
+
+/// <summary>Seeded random play over the run, then a new start that must find the sample stocks as they were left.</summary>
+public sealed class RandomPlayTests(ITestOutputHelper output) : GameTest
+{
+    [Theory]
+    [InlineData(1, 3_000)]
+    [InlineData(9, 3_000)]
+    public void Random_input_over_the_run_raises_nothing_and_a_new_start_resumes_with_the_stocks_left(int seed, int events)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pet-lab-random-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int[] left;
+            using (var host = Start(folder, seed))
+            {
+                var player = new RandomInput(host, seed) { MaxIdleFrames = 20, MaxDragFrames = 3, MaxHoldSeconds = 0.3f };
+                try
+                {
+                    Assert.Equal(events, player.Play(events));
+                }
+                catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+                {
+                    throw new InvalidOperationException($"random play failed at {player.LastEvent}", e);
+                }
+
+                left = Stocks();
+                output.WriteLine($"seed {seed}: {host.Runtime.Clock.FrameCount} frames, camera at {Encounters.currentCameraPosition.X}, samples {string.Join(",", left)}");
+                host.Quit();
+            }
+
+            using var again = Start(folder, seed);
+            Assert.Equal(left, Stocks());
+            Assert.Equal(0, Areas.numberOfSwings);
+            Assert.True(again.StepUntil(() => Areas.swingButton.Interactable, 120), "the new run's swing button never came up");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int[] Stocks() => [.. Enum.GetValues<SampleType_ZI>().Select(SampleDataManager_ZI.GetSampleAmount)];
+}
