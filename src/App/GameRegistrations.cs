@@ -1,5 +1,6 @@
 using Game.Framework;
 using Game.Games.Arena;
+using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 
@@ -13,5 +14,6 @@ public static class GameRegistrations
         GameList.Add(MergeBoardGame.Info);
         GameList.Add(ArenaGame.Info);
         GameList.Add(JuiceFactoryGame.Info);
+        GameList.Add(JuiceBarGame.Info);
     }
 }
