@@ -14,7 +14,7 @@ public static class BarModels
 {
     public static readonly Color CrateColor = new(0.76f, 0.55f, 0.3f);
 
-    public static readonly Color RingBase = new(0.1f, 0.1f, 0.1f, 0.55f);
+    public static readonly Color RingBase = new(0.15f, 0.17f, 0.2f, 0.8f);
 
     public static readonly Color RingFill = new(0.3f, 0.85f, 0.35f);
 
@@ -105,7 +105,7 @@ public static class BarModels
         plant.treeData = trees;
         plant.fruitPrefab = pressableFruit;
         plant.timer = go.AddComponent<IntervalTimer>();
-        plant.ringTimer = Ring(go.Transform, new Vector3(0f, 3.45f, -0.6f));
+        plant.ringTimer = Ring(go.Transform, new Vector3(0f, 0.45f, -1.2f));
         return go;
     });
 
@@ -171,7 +171,7 @@ public static class BarModels
         var ring = go.AddComponent<RingTimer_LU>();
         ring.timer = go.AddComponent<IntervalTimer>();
         var baseMaterial = new Material(RingBase, MaterialKind.Transparent, "RingBase");
-        var disc = MeshKit.Mesh(PrimitiveType.Quad, "RingBase", baseMaterial, go.Transform, Vector3.Zero, new Vector3(0.8f));
+        var disc = MeshKit.Mesh(PrimitiveType.Quad, "RingBase", baseMaterial, go.Transform, new Vector3(0f, 0f, 0.05f), new Vector3(0.9f));
         var fillMaterial = new Material(RingFill, MaterialKind.RadialFill, "RingFill");
         fillMaterial.SetColor(Material.BaseColorProperty, new Color(0f, 0f, 0f, 0f));
         var fill = MeshKit.Mesh(PrimitiveType.Quad, "RingFill", fillMaterial, go.Transform, new Vector3(0f, 0f, -0.01f), new Vector3(0.8f));

@@ -88,8 +88,8 @@ public static class BarScene
         cameras.plantCamera = plantCamera;
         cameras.blenderCamera = blenderCamera;
         cameras.fruitContainerManager = crates;
-        cameras.changeToBlenderCameraButton = ViewButton("ToBlenderButton", orchardCentre + new Vector3(3f, views.orchard.buttonY, -0.5f), "Blenders >");
-        cameras.changeToPlantCameraButton = ViewButton("ToOrchardButton", blenderCentre + new Vector3(-3f, views.blender.buttonY, -0.5f), "< Orchard");
+        cameras.changeToBlenderCameraButton = ViewButton("ToBlenderButton", orchardCentre + new Vector3(3f, views.orchard.buttonY, -1.6f), "Blenders >");
+        cameras.changeToPlantCameraButton = ViewButton("ToOrchardButton", blenderCentre + new Vector3(-3f, views.blender.buttonY, -1.6f), "< Orchard");
 
         manager.tutorialManager = TutorialScene(data, plantRack, blenderRack, cameras.changeToBlenderCameraButton.GameObject, orchardCentre, blenderCentre);
     }
