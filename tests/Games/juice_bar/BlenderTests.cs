@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Engine.Core.EngineObject;
 using Engine.Maths;
 using Game.Games.JuiceBar.Trees;
+using static Engine.Core.EngineObject;
 using static Game.Tests.JuiceBar.BarSession;
 
 namespace Game.Tests.JuiceBar;

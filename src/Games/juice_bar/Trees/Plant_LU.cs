@@ -1,5 +1,5 @@
-using Game.Framework.SceneKit;
 using System.Globalization;
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.JuiceBar.Racks;
 
