@@ -3,6 +3,7 @@ using Game.Games.Arena;
 using Game.Games.CastleBattle;
 using Game.Games.ColourChain;
 using Game.Games.HexField;
+using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
@@ -21,5 +22,6 @@ public static class GameRegistrations
         GameList.Add(CastleBattleGame.Info);
         GameList.Add(ColourChainGame.Info);
         GameList.Add(PetLabGame.Info);
+        GameList.Add(JuiceBarGame.Info);
     }
 }
