@@ -22,7 +22,7 @@ public abstract class PopUpPool<TPopUp> : ScriptComponent
     /// <summary>The warning logged when the template is missing and no pop-up can be shown.</summary>
     protected virtual string NoTemplateLine => "Pop-up template is not set";
 
-    public void CreatePool()
+    public virtual void CreatePool()
     {
         if (Template is not { } template)
         {
