@@ -12,7 +12,7 @@ public abstract class PopUpPool<TPopUp> : ScriptComponent
     protected abstract Prefab? Template { get; }
 
     /// <summary>The game's pool field.</summary>
-    protected abstract Pool<TPopUp>? Copies { get; set; }
+    protected abstract ref Pool<TPopUp>? Copies { get; }
 
     protected virtual int CopiesMadeFirst => 30;
 
@@ -30,9 +30,10 @@ public abstract class PopUpPool<TPopUp> : ScriptComponent
             return;
         }
 
-        if (!KeepsCopies || Copies is null)
+        ref var copies = ref Copies;
+        if (!KeepsCopies || copies is null)
         {
-            Copies = new Pool<TPopUp>(template, CopiesMadeFirst);
+            copies = new Pool<TPopUp>(template, CopiesMadeFirst);
         }
     }
 

@@ -86,11 +86,7 @@ public sealed class PopUpPoolTests : GameTest
 
         protected override Prefab? Template => popUpPrefab;
 
-        protected override Pool<TestPopUp>? Copies
-        {
-            get => popUpPool;
-            set => popUpPool = value;
-        }
+        protected override ref Pool<TestPopUp>? Copies => ref popUpPool;
 
         protected override int CopiesMadeFirst => 2;
 

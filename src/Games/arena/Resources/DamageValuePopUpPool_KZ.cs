@@ -20,11 +20,7 @@ public sealed class DamageValuePopUpPool_KZ : PopUpPool<DamageValuePopUp_KZ>
 
     protected override Prefab? Template => damageValuePopUpPrefab;
 
-    protected override Pool<DamageValuePopUp_KZ>? Copies
-    {
-        get => damageValuePopUpPool;
-        set => damageValuePopUpPool = value;
-    }
+    protected override ref Pool<DamageValuePopUp_KZ>? Copies => ref damageValuePopUpPool;
 
     protected override int CopiesMadeFirst => StartingCopies;
 

@@ -14,11 +14,7 @@ public sealed class ResourcePopUpPool_KZ : PopUpPool<ResourcePopUp_KZ>
 
     protected override Prefab? Template => resourcePopUpPrefab;
 
-    protected override Pool<ResourcePopUp_KZ>? Copies
-    {
-        get => resourcePopUpPool;
-        set => resourcePopUpPool = value;
-    }
+    protected override ref Pool<ResourcePopUp_KZ>? Copies => ref resourcePopUpPool;
 
     protected override int CopiesMadeFirst => StartingCopies;
 

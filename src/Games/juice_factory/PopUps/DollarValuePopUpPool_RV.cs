@@ -21,11 +21,7 @@ public sealed class DollarValuePopUpPool_RV : PopUpPool<DollarValuePopUp_RV>
 
     protected override Prefab? Template => dollarValuePopUpPrefab;
 
-    protected override Pool<DollarValuePopUp_RV>? Copies
-    {
-        get => dollarValuePopUpPool;
-        set => dollarValuePopUpPool = value;
-    }
+    protected override ref Pool<DollarValuePopUp_RV>? Copies => ref dollarValuePopUpPool;
 
     protected override int CopiesMadeFirst => StartingNumber;
 

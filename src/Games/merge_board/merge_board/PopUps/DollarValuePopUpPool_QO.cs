@@ -40,11 +40,7 @@ public sealed class DollarValuePopUpPool_QO : PopUpPool<DollarValuePopUp_QO>
 
     protected override Prefab? Template => dollarValuePopUpPrefab;
 
-    protected override Pool<DollarValuePopUp_QO>? Copies
-    {
-        get => dollarValuePopUpPool;
-        set => dollarValuePopUpPool = value;
-    }
+    protected override ref Pool<DollarValuePopUp_QO>? Copies => ref dollarValuePopUpPool;
 
     protected override int CopiesMadeFirst => StartingCount;
 

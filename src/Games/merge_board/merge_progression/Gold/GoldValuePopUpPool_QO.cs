@@ -18,11 +18,7 @@ public sealed class GoldValuePopUpPool_QO : PopUpPool<GoldValuePopUp_QO>
 
     protected override Prefab? Template => goldValuePopUpPrefab;
 
-    protected override Pool<GoldValuePopUp_QO>? Copies
-    {
-        get => goldValuePopUpPool;
-        set => goldValuePopUpPool = value;
-    }
+    protected override ref Pool<GoldValuePopUp_QO>? Copies => ref goldValuePopUpPool;
 
     protected override int CopiesMadeFirst => StartingNumber;
 
