@@ -3,7 +3,7 @@ using Game.Framework.Pooling;
 namespace Game.Games.Arena.Resources;
 
 /// <summary>Ready copies of the damage number shown over hit enemies.</summary>
-public sealed class DamageValuePopUpPool_KZ : ScriptComponent
+public sealed class DamageValuePopUpPool_KZ : PopUpPool<DamageValuePopUp_KZ>
 {
     public const int StartingCopies = 30;
 
@@ -18,27 +18,17 @@ public sealed class DamageValuePopUpPool_KZ : ScriptComponent
 
     protected override void Awake() => instance.Claim(this);
 
-    public void CreatePool()
-    {
-        if (damageValuePopUpPrefab is null)
-        {
-            Log.Warning("Damage pop-up template is not set; no damage numbers are shown");
-            return;
-        }
+    protected override Prefab? Template => damageValuePopUpPrefab;
 
-        damageValuePopUpPool ??= new Pool<DamageValuePopUp_KZ>(damageValuePopUpPrefab, StartingCopies);
-    }
+    protected override ref Pool<DamageValuePopUp_KZ>? Copies => ref damageValuePopUpPool;
 
-    public DamageValuePopUp_KZ? GetNextDamageValuePopUp()
-    {
-        var popUp = damageValuePopUpPool?.Lend();
-        if (popUp is not null)
-        {
-            popUp.pool = this;
-        }
+    protected override int CopiesMadeFirst => StartingCopies;
 
-        return popUp;
-    }
+    protected override bool KeepsCopies => true;
 
-    public void AddBackToPool(DamageValuePopUp_KZ popUp) => damageValuePopUpPool.PutBack(popUp);
+    protected override string NoTemplateLine => "Damage pop-up template is not set; no damage numbers are shown";
+
+    public DamageValuePopUp_KZ? GetNextDamageValuePopUp() => Lend();
+
+    protected override void OnLent(DamageValuePopUp_KZ popUp) => popUp.pool = this;
 }

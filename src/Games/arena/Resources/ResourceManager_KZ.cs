@@ -190,7 +190,7 @@ public abstract class ResourceManager_KZ : GameManagerControlledObject, IResourc
 
     /// <summary>The same text written into a buffer, for counters refreshed often.</summary>
     public static int FormatResourceValueWithCommas(int value, Span<char> destination)
-        => value.TryFormat(destination, out var written, "n0", CultureInfo.InvariantCulture) ? written : 0;
+        => MoneyText.TryWriteGrouped(destination, value, out var written) ? written : 0;
 
     public void BobResourceText()
     {

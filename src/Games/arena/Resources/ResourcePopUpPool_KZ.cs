@@ -3,7 +3,7 @@ using Game.Framework.Pooling;
 namespace Game.Games.Arena.Resources;
 
 /// <summary>Ready copies of the flying currency piece.</summary>
-public sealed class ResourcePopUpPool_KZ : ScriptComponent
+public sealed class ResourcePopUpPool_KZ : PopUpPool<ResourcePopUp_KZ>
 {
     public const int StartingCopies = 30;
 
@@ -12,23 +12,17 @@ public sealed class ResourcePopUpPool_KZ : ScriptComponent
     [NotCopied]
     public Pool<ResourcePopUp_KZ>? resourcePopUpPool;
 
-    public void CreatePool()
-    {
-        if (resourcePopUpPrefab is null)
-        {
-            Log.Warning("Resource pop-up template is not set; no pieces are shown");
-            return;
-        }
+    protected override Prefab? Template => resourcePopUpPrefab;
 
-        resourcePopUpPool ??= new Pool<ResourcePopUp_KZ>(resourcePopUpPrefab, StartingCopies);
-    }
+    protected override ref Pool<ResourcePopUp_KZ>? Copies => ref resourcePopUpPool;
 
-    public ResourcePopUp_KZ? GetNextResourcePopUp()
-    {
-        var popUp = resourcePopUpPool?.Lend();
-        popUp?.SetResourcePopUpPool(this);
-        return popUp;
-    }
+    protected override int CopiesMadeFirst => StartingCopies;
 
-    public void AddBackToPool(ResourcePopUp_KZ popUp) => resourcePopUpPool.PutBack(popUp);
+    protected override bool KeepsCopies => true;
+
+    protected override string NoTemplateLine => "Resource pop-up template is not set; no pieces are shown";
+
+    public ResourcePopUp_KZ? GetNextResourcePopUp() => Lend();
+
+    protected override void OnLent(ResourcePopUp_KZ popUp) => popUp.SetResourcePopUpPool(this);
 }

@@ -30,11 +30,7 @@ internal static class CurrencyText_RV
     public static int WriteMoney(Span<char> into, double x)
     {
         into[0] = '$';
-        var (v, i) = Divide(x);
-        v.TryFormat(into[1..], out var written, "F1", CultureInfo.InvariantCulture);
-        written++;
-        Suffixes[i].AsSpan().CopyTo(into[written..]);
-        return written + Suffixes[i].Length;
+        return 1 + MoneyText.WriteAbbreviated(into[1..], x, "F1", Suffixes);
     }
 
     /// <summary>Below 1000 the whole number ("999" for 999.9); from 1000 two decimals and a suffix ("1.23K").</summary>
@@ -46,10 +42,7 @@ internal static class CurrencyText_RV
             return whole;
         }
 
-        var (v, i) = Divide(x);
-        v.TryFormat(into, out var written, "F2", CultureInfo.InvariantCulture);
-        Suffixes[i].AsSpan().CopyTo(into[written..]);
-        return written + Suffixes[i].Length;
+        return MoneyText.WriteAbbreviated(into, x, "F2", Suffixes);
     }
 
     public static string FormatMoney(double x)
@@ -89,7 +82,7 @@ internal static class CurrencyText_RV
     public const double MaxAmount = 1e171;
 
     /// <summary><paramref name="value"/> held to 0 … <see cref="MaxAmount"/>; not a number gives 0.</summary>
-    public static double Hold(double value) => double.IsNaN(value) ? 0d : Math.Clamp(value, 0d, MaxAmount);
+    public static double Hold(double value) => WalletAmounts.Hold(value, MaxAmount);
 
     private static double LoadUnchecked(string key)
     {
@@ -112,16 +105,7 @@ internal static class CurrencyText_RV
     public static void Store(string key, double value) => Prefs.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
 
     /// <summary>Punches a counter once; a punch already running is not restarted. False when nothing was punched.</summary>
-    public static bool Punch(Component? counter, Action done)
-    {
-        if (counter is null || !counter.GameObject.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        counter.Transform.PunchScale(new Vector3(0.2f), 0.5f, 1, 0.5f).OnComplete(done);
-        return true;
-    }
+    public static bool Punch(Component? counter, Action done) => MoneyText.Punch(counter, done);
 
     // The thousands step of the display rounding: the largest power of 1000 at or below x.
     private static double Scale(double x)
@@ -133,19 +117,6 @@ internal static class CurrencyText_RV
         }
 
         return a;
-    }
-
-    private static (double Value, int Index) Divide(double x)
-    {
-        var v = x;
-        var i = 0;
-        while (v >= 1000d && i < Suffixes.Length - 1)
-        {
-            v /= 1000d;
-            i++;
-        }
-
-        return (v, i);
     }
 
     private static string[] BuildSuffixes()

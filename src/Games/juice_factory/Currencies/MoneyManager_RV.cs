@@ -47,10 +47,6 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     public bool isMoneyCollectingPaused;
 
-    /// <summary>The amount has been loaded; before that a save would overwrite it with 0.</summary>
-    [NotCopied]
-    private bool initialized;
-
     [NotCopied]
     private Action? endBob;
 
@@ -59,7 +55,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
     private double storedMoney = double.NaN;
 
     [NotCopied]
-    private IDisposable? collector;
+    private readonly WalletSaves saves = new();
 
     /// <summary>Raised after every change of the amount.</summary>
     public static event Action? OnMoneyChange;
@@ -109,8 +105,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
         }
 
         Money = CurrencyText_RV.Load(MoneyKey);
-        initialized = true;
-        collector ??= Runtime.Current.Saves.AddCollector(StoreIfChanged);
+        saves.Load(StoreIfChanged);
         SaveAfterTime();
         UpdateMoneyText();
         CalculateIncomePerSecond();
@@ -137,12 +132,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     // A restart unloads the scene: income since the last save check goes with it unless stored now,
     // as the stacks are.
-    protected override void OnDestroy()
-    {
-        StoreIfChanged();
-        collector?.Dispose();
-        collector = null;
-    }
+    protected override void OnDestroy() => saves.Unload(StoreIfChanged);
 
     public void AddMoney(double amount)
     {
@@ -235,13 +225,12 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
         }
 
         SaveMoneyAmount();
-        intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
-        intervalTimer.StartTimer(timeBetweenSaves, saveAfterTimeCallback ??= SaveAfterTime);
+        intervalTimer = WalletSaves.Again(this, intervalTimer, timeBetweenSaves, saveAfterTimeCallback ??= SaveAfterTime);
     }
 
     private void SaveMoneyAmount()
     {
-        if (gameEnded || !initialized)
+        if (gameEnded || !saves.Loaded)
         {
             return;
         }
@@ -253,7 +242,7 @@ public sealed class MoneyManager_RV : GameManagerControlledObject, IResourceMana
 
     private void StoreIfChanged()
     {
-        if (gameEnded || !initialized || money.Equals(storedMoney))
+        if (gameEnded || !saves.Loaded || money.Equals(storedMoney))
         {
             return;
         }

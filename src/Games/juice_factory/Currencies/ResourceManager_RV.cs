@@ -31,15 +31,11 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 
     public bool isResourceCollectingPaused;
 
-    /// <summary>The amount has been loaded; before that a save would overwrite it with 0.</summary>
-    [NotCopied]
-    private bool initialized;
-
     [NotCopied]
     private Action? endBob;
 
     [NotCopied]
-    private IDisposable? collector;
+    private readonly WalletSaves saves = new();
 
     // What the preferences hold, so an unchanged amount is not formatted again at every save check.
     [NotCopied]
@@ -63,8 +59,7 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
     {
         this.saveString = saveString;
         resource = CurrencyText_RV.Load(saveString);
-        initialized = true;
-        collector ??= Runtime.Current.Saves.AddCollector(Save);
+        saves.Load(Save);
         SaveAfterTime();
         UpdateText();
         OnResourceChange?.Invoke();
@@ -118,23 +113,17 @@ public class ResourceManager_RV : ScriptComponent, IResourceManager_RV
 
     protected override void OnApplicationQuit() => Save();
 
-    protected override void OnDestroy()
-    {
-        Save();
-        collector?.Dispose();
-        collector = null;
-    }
+    protected override void OnDestroy() => saves.Unload(Save);
 
     private void SaveAfterTime()
     {
         Save();
-        intervalTimer ??= GameObject.AddComponent<IntervalTimer>();
-        intervalTimer.StartTimer(timeBetweenSaves, saveAfterTimeCallback ??= SaveAfterTime);
+        intervalTimer = WalletSaves.Again(this, intervalTimer, timeBetweenSaves, saveAfterTimeCallback ??= SaveAfterTime);
     }
 
     private void Save()
     {
-        if (initialized && !resource.Equals(stored))
+        if (saves.Loaded && !resource.Equals(stored))
         {
             CurrencyText_RV.Store(saveString, resource);
             stored = resource;

@@ -4,7 +4,7 @@ using Game.Framework.SceneKit;
 namespace Game.Games.JuiceFactory.PopUps;
 
 /// <summary>The money pop-ups: 30 made at the money set-up, more only when all are in flight.</summary>
-public sealed class DollarValuePopUpPool_RV : ScriptComponent
+public sealed class DollarValuePopUpPool_RV : PopUpPool<DollarValuePopUp_RV>
 {
     public const int StartingNumber = 30;
 
@@ -19,29 +19,15 @@ public sealed class DollarValuePopUpPool_RV : ScriptComponent
     /// <summary>The first pool created, or none once its scene is gone.</summary>
     public static DollarValuePopUpPool_RV? Instance => instance.Current;
 
+    protected override Prefab? Template => dollarValuePopUpPrefab;
+
+    protected override ref Pool<DollarValuePopUp_RV>? Copies => ref dollarValuePopUpPool;
+
+    protected override int CopiesMadeFirst => StartingNumber;
+
+    protected override string NoTemplateLine => "Dollar value pop-up template is not set";
+
     protected override void Awake() => instance.Claim(this);
 
-    public void CreatePool()
-    {
-        if (dollarValuePopUpPrefab is null)
-        {
-            Log.Warning("Dollar value pop-up template is not set");
-            return;
-        }
-
-        dollarValuePopUpPool = new Pool<DollarValuePopUp_RV>(dollarValuePopUpPrefab, StartingNumber);
-    }
-
-    public DollarValuePopUp_RV? GetNextDollarValuePopUp()
-    {
-        var popUp = dollarValuePopUpPool?.TakeOutCritical();
-        popUp?.GameObject.SetActive(true);
-        return popUp;
-    }
-
-    public void AddBackToPool(DollarValuePopUp_RV popUp)
-    {
-        popUp.GameObject.SetActive(false);
-        dollarValuePopUpPool?.AddBackToPool(popUp);
-    }
+    public DollarValuePopUp_RV? GetNextDollarValuePopUp() => Lend();
 }

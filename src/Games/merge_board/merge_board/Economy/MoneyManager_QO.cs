@@ -87,12 +87,8 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     [NotCopied]
     private Action? saveLoop;
 
-    /// <summary>The wallet has been loaded; before that a save would overwrite it with 0.</summary>
     [NotCopied]
-    private bool initialized;
-
-    [NotCopied]
-    private IDisposable? collector;
+    private readonly WalletSaves saves = new();
 
     /// <summary>Raised after every change of the wallet; listeners add and remove themselves as they become active.</summary>
     public static event Action? OnMoneyChange;
@@ -116,34 +112,9 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// </summary>
     public static int WriteMoney(Span<char> into, int value)
     {
-        // Written by hand: every ball hit rewrites the wallet texts, and the culture's grouping is slow.
-        var magnitude = value < 0 ? (uint)-(long)value : (uint)value;
-        var digits = 1;
-        for (var rest = magnitude; rest >= 10; rest /= 10)
-        {
-            digits++;
-        }
-
-        var length = digits + ((digits - 1) / 3) + (value < 0 ? 1 : 0);
-        var at = length;
-        into[at] = '$';
-        for (var i = 0; i < digits; i++)
-        {
-            if (i > 0 && i % 3 == 0)
-            {
-                into[--at] = ',';
-            }
-
-            into[--at] = (char)('0' + (magnitude % 10));
-            magnitude /= 10;
-        }
-
-        if (value < 0)
-        {
-            into[0] = '-';
-        }
-
-        return length + 1;
+        MoneyText.TryWriteGrouped(into, value, out var written);
+        into[written] = '$';
+        return written + 1;
     }
 
     protected override void Awake() => instance.Claim(this);
@@ -177,8 +148,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         moneyToLevelEnd = NextLevelBuyButtonManager_QO.GetLevelPrice(Prefs.GetInt("level", 1));
         Money = SavedLimits_QO.ReadInt(MoneyKey, 0, 0, SavedLimits_QO.MostWallet(moneyToLevelEnd));
         totalMoneyCollected = SavedLimits_QO.ReadInt(TotalMoneyCollectedKey, 0, 0, moneyToLevelEnd);
-        initialized = true;
-        collector ??= Runtime.Current.Saves.AddCollector(Store);
+        saves.Load(Store);
         SaveLoop();
         UpdateMoneyText();
         RaiseMoneyChange();
@@ -203,7 +173,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// <summary>Income since the last periodic save is kept when the app goes to the background or closes.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && initialized)
+        if (!hasFocus && saves.Loaded)
         {
             Save();
         }
@@ -211,19 +181,14 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     protected override void OnApplicationQuit()
     {
-        if (initialized)
+        if (saves.Loaded)
         {
             Save();
         }
     }
 
     // A restart unloads the scene: income since the last save check goes with it unless stored now.
-    protected override void OnDestroy()
-    {
-        Store();
-        collector?.Dispose();
-        collector = null;
-    }
+    protected override void OnDestroy() => saves.Unload(Store);
 
     /// <summary>Income from play: ball hits and coins. It counts toward the goal unless gold is still to be broken.</summary>
     public void AddMoney(int amount)
@@ -239,10 +204,10 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
             return;
         }
 
-        Money = Mathx.SaturateToInt((long)money + amount);
+        money = WalletAmounts.Sum(money, amount, int.MaxValue);
         if ((!GameConfig_QO.GOLDBREAKING || allGoldCleared) && isMoneyAddingToProgress)
         {
-            totalMoneyCollected = Math.Max(0, Mathx.SaturateToInt((long)totalMoneyCollected + amount));
+            totalMoneyCollected = WalletAmounts.Sum(totalMoneyCollected, amount, int.MaxValue);
         }
 
         PunchWalletTexts();
@@ -253,7 +218,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// <summary>Spendable money that does not count toward the goal (bills, rank-ups).</summary>
     public void AddMoneyOnlyToWallet(int amount)
     {
-        Money = Mathx.SaturateToInt((long)money + amount);
+        money = WalletAmounts.Sum(money, amount, int.MaxValue);
         UpdateMoneyText();
         RaiseMoneyChange();
     }
@@ -261,7 +226,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
     /// <summary>A purchase; the wallet stops at 0 and is saved at once.</summary>
     public void ReduceMoney(int amount)
     {
-        Money = Mathx.SaturateToInt((long)money - amount);
+        money = WalletAmounts.Difference(money, amount, int.MaxValue);
         if (!gameEnded)
         {
             Save();
@@ -469,12 +434,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
         }
 
         Save();
-        if (intervalTimer is null)
-        {
-            intervalTimer = GameObject.AddComponent<IntervalTimer>();
-        }
-
-        intervalTimer.StartTimer(timeBetweenSaves, saveLoop ??= SaveLoop);
+        intervalTimer = WalletSaves.Again(this, intervalTimer, timeBetweenSaves, saveLoop ??= SaveLoop);
     }
 
     private void Save()
@@ -490,7 +450,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     private void Store()
     {
-        if (gameEnded || !initialized)
+        if (gameEnded || !saves.Loaded)
         {
             return;
         }
@@ -511,13 +471,7 @@ public sealed class MoneyManager_QO : GameManagerControlledObject
 
     private bool Punch(Transform? t)
     {
-        if (t is null || !t.GameObject.ActiveInHierarchy)
-        {
-            return false;
-        }
-
         endBob ??= () => isBobbing = false;
-        t.PunchScale(new Vector3(0.2f), 0.5f, 1, 0.5f).OnComplete(endBob);
-        return true;
+        return MoneyText.Punch(t, endBob);
     }
 }

@@ -3,7 +3,7 @@ using Game.Framework.Pooling;
 namespace Game.Games.MergeBoard.PopUps;
 
 /// <summary>The floating numbers of a level: 30 ready copies, more made ahead as balls arrive, one more whenever all are out.</summary>
-public sealed class DollarValuePopUpPool_QO : ScriptComponent
+public sealed class DollarValuePopUpPool_QO : PopUpPool<DollarValuePopUp_QO>
 {
     public const int StartingCount = 30;
 
@@ -38,18 +38,23 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
     public static DollarValuePopUpPool_QO? Instance => instance.Current;
 
-    public void CreatePool()
+    protected override Prefab? Template => dollarValuePopUpPrefab;
+
+    protected override ref Pool<DollarValuePopUp_QO>? Copies => ref dollarValuePopUpPool;
+
+    protected override int CopiesMadeFirst => StartingCount;
+
+    protected override string NoTemplateLine => "Dollar Value Pop Up Prefab is not set";
+
+    public override void CreatePool()
     {
         instance.Claim(this);
-        if (dollarValuePopUpPrefab is null)
+        base.CreatePool();
+        if (dollarValuePopUpPrefab is not null)
         {
-            Log.Warning("Dollar Value Pop Up Prefab is not set");
-            return;
+            made = StartingCount;
+            KeepReadyFor(readyFor);
         }
-
-        dollarValuePopUpPool = new Pool<DollarValuePopUp_QO>(dollarValuePopUpPrefab, StartingCount);
-        made = StartingCount;
-        KeepReadyFor(readyFor);
     }
 
     public DollarValuePopUp_QO? GetNextDollarValuePopUp()
@@ -59,7 +64,7 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
             made++;
         }
 
-        return dollarValuePopUpPool?.Lend();
+        return Lend();
     }
 
     /// <summary>
@@ -83,8 +88,6 @@ public sealed class DollarValuePopUpPool_QO : ScriptComponent
 
         flights.Reserve(made);
     }
-
-    public void AddBackToPool(DollarValuePopUp_QO popUp) => dollarValuePopUpPool.PutBack(popUp);
 
     /// <summary>
     /// Numbers that start in the same frame (one hit on several pieces, several balls on one block)

@@ -3,7 +3,7 @@ using Game.Framework.Pooling;
 namespace Game.Games.MergeProgression.Gold;
 
 /// <summary>The pool of floating gold numbers, rebuilt at each set-up of the gold version.</summary>
-public sealed class GoldValuePopUpPool_QO : ScriptComponent
+public sealed class GoldValuePopUpPool_QO : PopUpPool<GoldValuePopUp_QO>
 {
     public const int StartingNumber = 30;
 
@@ -16,21 +16,16 @@ public sealed class GoldValuePopUpPool_QO : ScriptComponent
 
     public static GoldValuePopUpPool_QO? Instance => instance.Current;
 
+    protected override Prefab? Template => goldValuePopUpPrefab;
+
+    protected override ref Pool<GoldValuePopUp_QO>? Copies => ref goldValuePopUpPool;
+
+    protected override int CopiesMadeFirst => StartingNumber;
+
+    protected override string NoTemplateLine => "GoldValuePopUpPool: no pop-up template";
+
     protected override void Awake() => instance.Claim(this);
 
-    public void CreatePool()
-    {
-        if (goldValuePopUpPrefab is null)
-        {
-            Log.Warning("GoldValuePopUpPool: no pop-up template");
-            return;
-        }
-
-        goldValuePopUpPool = new Pool<GoldValuePopUp_QO>(goldValuePopUpPrefab, StartingNumber);
-    }
-
     /// <summary>The next pop-up, activated; the pool grows by one when it is empty.</summary>
-    public GoldValuePopUp_QO? GetNextGoldValuePopUp() => goldValuePopUpPool?.Lend();
-
-    public void AddBackToPool(GoldValuePopUp_QO goldValuePopUp) => goldValuePopUpPool.PutBack(goldValuePopUp);
+    public GoldValuePopUp_QO? GetNextGoldValuePopUp() => Lend();
 }

@@ -4,7 +4,7 @@ using Game.Games.MergeBoard;
 namespace Game.Games.MergeProgression.Gold;
 
 /// <summary>A floating gold number: it rises, drops to height 0 and goes back to its pool.</summary>
-public sealed class GoldValuePopUp_QO : ScriptComponent
+public sealed class GoldValuePopUp_QO : RisingPopUp
 {
     public TextMesh? textMesh;
 
@@ -12,12 +12,6 @@ public sealed class GoldValuePopUp_QO : ScriptComponent
 
     [NotCopied]
     private bool activatedBefore;
-
-    [NotCopied]
-    private Action? fall;
-
-    [NotCopied]
-    private Action? backToPool;
 
     protected override void OnEnable()
     {
@@ -36,13 +30,10 @@ public sealed class GoldValuePopUp_QO : ScriptComponent
             textMesh.Text = amount.ToString(CultureInfo.InvariantCulture);
         }
 
-        fall ??= () => Transform.MoveYTo(0f, moveTime).SetEase(Ease.InBack).OnComplete(backToPool!);
-        backToPool ??= ReturnToPool;
-        Tweens.Kill(Transform);
-        Transform.MoveTo(Transform.Position + new Vector3(0f, 0.8f, 0f), moveTime).SetEase(Ease.OutBack).OnComplete(fall);
+        RiseAndFall(0.8f, moveTime);
     }
 
-    private void ReturnToPool()
+    protected override void ReturnToPool()
     {
         if (GoldValuePopUpPool_QO.Instance is { } pool)
         {
