@@ -90,9 +90,13 @@ public sealed class StartupErrorTests : IDisposable
         }
 
         // A virtual display with its GLX extension off: the window library would crash on it.
-        var start = AppStart("xvfb-run", "-a", "-s", "-extension GLX", "dotnet");
-
-        var (code, error) = await RunToEnd(start);
+        // xvfb-run itself sometimes fails around the app on a busy machine (its own "xvfb-run: error"
+        // line and exit code): such a run says nothing of the app and is tried again.
+        var (code, error) = await RunToEnd(AppStart("xvfb-run", "-a", "-s", "-extension GLX", "dotnet"));
+        for (var tries = 1; tries < 4 && error.Contains("xvfb-run: error", StringComparison.Ordinal); tries++)
+        {
+            (code, error) = await RunToEnd(AppStart("xvfb-run", "-a", "-s", "-extension GLX", "dotnet"));
+        }
 
         Assert.Equal(2, code);
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
