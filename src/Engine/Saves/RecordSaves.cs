@@ -15,7 +15,26 @@ public sealed class RecordSaves
 
     internal RecordSaves(GameData data) => this.data = data;
 
-    public bool IsDirty => records.Exists(r => r.IsDirty);
+    /// <summary>Whether any tracked record waits to be written.</summary>
+    /// <remarks>
+    /// Read at every save check once the interval is up. A plain loop: a lambda's cached delegate is
+    /// made at its first call, which would be a steady frame seconds into the game.
+    /// </remarks>
+    public bool IsDirty
+    {
+        get
+        {
+            for (var i = 0; i < records.Count; i++)
+            {
+                if (records[i].IsDirty)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>
     /// Tracks the record <paramref name="name"/>, written from <paramref name="snapshot"/> when dirty.
