@@ -12,10 +12,8 @@ public sealed class AllocationTests : GameTest
         var colour = NotAGoal();
         Paint(4, 4, colour);
         Paint(4, 5, colour);
-        // The start-up's preferences written first: the save cadence runs on real time, so on a fast
-        // machine the first save could otherwise fall inside the measured frames.
+        // Past the first save of the preferences the start-up wrote.
         session.Host.StepSeconds(3f);
-        session.Host.Runtime.Saves.SaveNow();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         session.Host.Step(120);
