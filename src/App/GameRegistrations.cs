@@ -1,5 +1,6 @@
 using Game.Framework;
 using Game.Games.Arena;
+using Game.Games.BusRace;
 using Game.Games.HexField;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
@@ -15,5 +16,6 @@ public static class GameRegistrations
         GameList.Add(ArenaGame.Info);
         GameList.Add(JuiceFactoryGame.Info);
         GameList.Add(HexFieldGame.Info);
+        GameList.Add(BusRaceGame.Info);
     }
 }
