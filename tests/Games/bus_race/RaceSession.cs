@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Game.Framework.LevelRoad;
 using Game.Games.BusRace;
+using Game.Games.BusRace.Buses;
+using Game.Games.BusRace.Scenes;
 using Game.Games.BusRace.People;
 using Game.Games.BusRace.Player;
 using Game.Games.BusRace.Rivals;
@@ -68,6 +70,53 @@ internal sealed class RaceSession : IDisposable
         Host.PointerUp(middle);
         Host.Step(1);
     }
+
+    /// <summary>Puts the player's bus, standing still, at a fraction of its road.</summary>
+    public void PlaceBus(double fraction)
+    {
+        var bus = PlayerBus;
+        bus.forwardMover!.zSpeed = 0f;
+        bus.splineFollower!.Fraction = fraction;
+        bus.UpdateMesh();
+        Host.Step(2);
+    }
+
+    /// <summary>A fraction of the player's road well away from every stop and drop-off.</summary>
+    public static double Clear => 0.0;
+
+    public static double StopAt(int index) => BusRaceData_OQ.Shared.stops[index].at;
+
+    public static double DropOffAt => BusRaceData_OQ.Shared.dropOff.at;
+
+    /// <summary>Seats <paramref name="count"/> people from the pool on <paramref name="bus"/> and waits for them to walk in.</summary>
+    public void Seat(Bus_OQ bus, int count)
+    {
+        var people = new List<Person_OQ>();
+        for (var i = 0; i < count; i++)
+        {
+            var person = Pool.TakeOutPerson()!;
+            person.Transform.Position = bus.personGetInPositionTransform!.Position;
+            person.GameObject.SetActive(true);
+            people.Add(person);
+        }
+
+        var before = bus.GetCurrentNumberOfPeople();
+        bus.AddPeople(people);
+        Assert.True(Host.StepUntil(() => bus.GetCurrentNumberOfPeople() == before + count, 300), "the people did not board");
+    }
+
+    /// <summary>Stops the rivals where they are, so they take and bring nothing during a test.</summary>
+    public static void HaltRivals()
+    {
+        foreach (var rival in Enemies.enemyBuses)
+        {
+            rival.StopBus();
+            rival.splineFollower!.Fraction = 0.9;
+        }
+    }
+
+    /// <summary>Every person of the level, wherever they are now.</summary>
+    public static Person_OQ[] Everyone() => GameObject.FindObjectsByType<Person_OQ>(includeInactive: true);
 
     public void Dispose()
     {
