@@ -22,27 +22,27 @@ public sealed class BusRaceData_OQ
 
     public Waiting queue = new();
 
-    public Road road = new() { points = [[-45f, 0f], [-40f, -25f], [0f, -28f], [40f, -25f], [45f, 0f], [40f, 25f], [0f, 28f], [-40f, 25f]] };
+    public Road road = new() { points = [[-45f, 0f], [-40f, 25f], [0f, 28f], [40f, 25f], [45f, 0f], [40f, -25f], [0f, -28f], [-40f, -25f]] };
 
-    public Road rivalRoad = new() { points = [[15f, 0f], [20f, -14f], [45f, -18f], [70f, -14f], [76f, 0f], [70f, 14f], [45f, 18f], [20f, 14f]] };
+    public Road rivalRoad = new() { points = [[15f, 0f], [20f, -14f], [45f, -18f], [70f, -14f], [76f, 0f], [70f, 14f], [45f, 18f], [20f, 14f]], width = 7f };
 
-    public Spot[] stops = [new() { at = 0.1f }, new() { at = 0.37f }, new() { at = 0.62f }];
+    public Spot[] stops = [new() { at = 0.1f, side = -1f }, new() { at = 0.35f, side = -1f }, new() { at = 0.65f, side = -1f }];
 
-    public Spot[] rivalStops = [new() { at = 0.05f }, new() { at = 0.55f }];
+    public Spot[] rivalStops = [new() { at = 0.5f }];
 
-    public Spot dropOff = new() { at = 0.86f };
+    public Spot dropOff = new() { at = 0.8f, side = -1f };
 
-    public Spot rivalDropOff = new() { at = 0.3f };
+    public Spot rivalDropOff = new() { at = 0.9f };
 
-    public Spot[] crossroads = [];
+    public Spot[] crossroads = [new() { at = 0.2f }, new() { at = 0.71f }];
 
-    public Road[] obstaclePaths = [];
+    public Road[] obstaclePaths = [new() { points = [[-72f, -10f], [-20f, -10f], [-20f, 10f], [-72f, 10f]], width = 3f }];
 
     public Road[] extraRivalPaths = [];
 
     public Obstacles obstacles = new();
 
-    public Rival[] rivals = [new() { name = "Red", start = 0f, speed = 12f }, new() { name = "Blue", start = 0.5f, speed = 12f }];
+    public Rival[] rivals = [new() { name = "Red", start = 0f, speed = 14f }, new() { name = "Blue", start = 0.55f, speed = 14f }];
 
     public Driver player = new();
 
@@ -205,7 +205,7 @@ public sealed class BusRaceData_OQ
 
         public float start;
 
-        public float speed = 12f;
+        public float speed = 14f;
     }
 
     public sealed class Driver
