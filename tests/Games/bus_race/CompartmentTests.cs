@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Engine.Core;
+using Engine.Rendering;
 using Game.Games.BusRace.People;
 using static Game.Tests.BusRace.RaceSession;
 

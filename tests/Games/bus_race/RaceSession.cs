@@ -4,10 +4,10 @@ using Engine.Hosting;
 using Game.Framework.LevelRoad;
 using Game.Games.BusRace;
 using Game.Games.BusRace.Buses;
-using Game.Games.BusRace.Scenes;
 using Game.Games.BusRace.People;
 using Game.Games.BusRace.Player;
 using Game.Games.BusRace.Rivals;
+using Game.Games.BusRace.Scenes;
 using Game.Games.BusRace.Shell;
 
 namespace Game.Tests.BusRace;

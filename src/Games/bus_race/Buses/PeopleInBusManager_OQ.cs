@@ -1,5 +1,5 @@
-using Game.Framework.SceneKit;
 using System.Globalization;
+using Game.Framework.SceneKit;
 using Game.Games.BusRace.People;
 
 namespace Game.Games.BusRace.Buses;

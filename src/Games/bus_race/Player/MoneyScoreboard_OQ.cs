@@ -1,5 +1,5 @@
-using Game.Framework.SceneKit;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Games.BusRace.Buses;
 
 namespace Game.Games.BusRace.Player;

@@ -1,6 +1,6 @@
-using Game.Framework.SceneKit;
 using Engine.Paths;
 using Game.Framework.Behaviours;
+using Game.Framework.SceneKit;
 using Game.Games.BusRace.Buses;
 using Game.Games.BusRace.Rivals;
 
