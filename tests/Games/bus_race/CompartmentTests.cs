@@ -188,4 +188,23 @@ public sealed class CompartmentTests : GameTest
         Assert.All(rival.peopleManager!.people, p => Assert.True(p.GameObject.ActiveSelf));
         Assert.Empty(bus.peopleManager!.dropOffPeople);
     }
+
+    [Fact]
+    public void Seated_passengers_stay_between_their_bus_walls_while_it_drives()
+    {
+        using var session = Start();
+        HaltRivals();
+        var bus = PlayerBus.bus!;
+        session.Seat(bus, 20);
+        session.Hold(2f);
+        session.Host.StepSeconds(0.5f);
+
+        var walls = bus.busMeshManager!.bendableContainer!.bendingWalls!;
+        foreach (var person in bus.peopleManager!.people)
+        {
+            var local = bus.Transform.InverseTransformPoint(person.Transform.Position);
+            Assert.InRange(local.X, -1.45f, 1.45f);
+            Assert.InRange(local.Z, 2f - (5.5f * walls.LocalScale.Z), 2f);
+        }
+    }
 }

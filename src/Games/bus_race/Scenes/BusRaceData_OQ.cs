@@ -30,7 +30,7 @@ public sealed class BusRaceData_OQ
 
     public Spot[] rivalStops = [new() { at = 0.5f }];
 
-    public Spot dropOff = new() { at = 0.8f, side = -1f };
+    public Spot dropOff = new() { at = 0.8f, side = 1f };
 
     public Spot rivalDropOff = new() { at = 0.9f };
 

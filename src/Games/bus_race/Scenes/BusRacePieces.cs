@@ -48,7 +48,7 @@ internal static class BusRacePieces
         bus.moneyManager = go.AddComponent<MoneyManager_OQ>();
         bus.moneyManager.busName = name;
 
-        var door = Child("Door", go.Transform, new Vector3(1.9f, PersonY, -0.5f));
+        var door = Child("Door", go.Transform, new Vector3(0.8f, PersonY, -1f));
         bus.personGetInPositionTransform = door;
 
         // The compartment: people are pushed toward its front; its walls stretch backward from there.

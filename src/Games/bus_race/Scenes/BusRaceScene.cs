@@ -212,9 +212,9 @@ public static class BusRaceScene
         var tower = towerGo.AddComponent<Tower_OQ>();
         var fill = new Material(towerLook, MaterialKind.HeightFill, "TowerFill");
         fill.SetColor(Material.BaseColorProperty, new Color(0.85f, 0.85f, 0.85f));
-        var mesh = MeshKit.Cube("Tower", fill, towerGo.Transform, new Vector3(0f, 6f, 0f), new Vector3(5f, 12f, 5f));
+        var mesh = MeshKit.Cube("Tower", fill, towerGo.Transform, new Vector3(0f, 4f, 0f), new Vector3(4f, 8f, 4f));
         tower.mesh = mesh.GetComponent<MeshRenderer>();
-        tower.currentValueText = BusRacePieces.Label("Count", towerGo.Transform, new Vector3(0f, 14f, 0f), 2.2f, "0/0");
+        tower.currentValueText = BusRacePieces.Label("Count", towerGo.Transform, new Vector3(0f, 9.5f, 0f), 1.6f, "0/0");
         point.tower = tower;
         return point;
     }
