@@ -23,5 +23,6 @@ internal static class BenchList
         ("arena-lane", ArenaLaneBench.Run),
         ("arena-wave", ArenaWaveBench.Run),
         ("path", PathBench.Run),
+        ("bus-crowd", BusCrowdBench.Run),
     };
 }

@@ -1,5 +1,6 @@
 using Game.Framework;
 using Game.Games.Arena;
+using Game.Games.BusRace;
 using Game.Games.CastleBattle;
 using Game.Games.ColourChain;
 using Game.Games.HexField;
@@ -23,5 +24,6 @@ public static class GameRegistrations
         GameList.Add(ColourChainGame.Info);
         GameList.Add(PetLabGame.Info);
         GameList.Add(JuiceBarGame.Info);
+        GameList.Add(BusRaceGame.Info);
     }
 }
