@@ -74,7 +74,7 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
     protected override void OnDisable() => Listen(null);
 
-    public virtual void SetCallback(Action clickCallback) => pressCallback = clickCallback;
+    public virtual void SetCallback(Action callback) => pressCallback = callback;
 
     public virtual void Highlight()
     {
