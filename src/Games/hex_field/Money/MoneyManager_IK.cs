@@ -18,7 +18,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
     /// <summary>Longest money text: the largest int and "$".</summary>
     public const int MaxTextLength = 12;
 
-    private static MoneyManager_IK? instance;
+    private static readonly FirstInstance<MoneyManager_IK> instance = new();
 
     public Text? moneyText;
 
@@ -44,7 +44,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
     public static event Action? OnMoneyChange;
 
     /// <summary>The first manager created, or none once its scene is gone.</summary>
-    public static MoneyManager_IK? Instance => Alive(instance) ? instance : null;
+    public static MoneyManager_IK? Instance => instance.Current;
 
     public int Money
     {
@@ -52,13 +52,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
         set => money = Math.Max(0, value);
     }
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override void Init()
     {
