@@ -92,8 +92,8 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
             return;
         }
 
-        Money = Saturated(money, amount);
-        totalMoneyCollected = Saturated(totalMoneyCollected, amount);
+        Money = WalletAmounts.Sum(money, amount, int.MaxValue);
+        totalMoneyCollected = WalletAmounts.Sum(totalMoneyCollected, amount, int.MaxValue);
         Store();
         UpdateMoneyText();
         OnMoneyChange?.Invoke();
@@ -102,7 +102,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
     /// <summary>A spend: never below 0, saved at once.</summary>
     public void ReduceMoney(int amount)
     {
-        Money = Saturated(money, -(long)amount);
+        Money = WalletAmounts.Difference(money, amount, int.MaxValue);
         SaveMoneyAmount();
         UpdateMoneyText();
         OnMoneyChange?.Invoke();
@@ -210,6 +210,4 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
         Prefs.SetInt(MoneyKey, money);
         Prefs.SetInt(TotalKey, totalMoneyCollected);
     }
-
-    private static int Saturated(int value, long change) => (int)Math.Clamp(value + change, 0L, int.MaxValue);
 }
