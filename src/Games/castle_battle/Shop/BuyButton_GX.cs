@@ -158,21 +158,9 @@ public abstract class BuyButton_GX : BuyButton<int>, IPhysicalButton_GX
 
     protected override int Wallet() => Amount();
 
-    protected override void SetPriceText(string text)
-    {
-        if (priceText is not null)
-        {
-            priceText.Content = text;
-        }
-    }
+    protected override void SetPriceText(string text) => priceText?.Content = text;
 
-    protected override void SetPriceColor(Color color)
-    {
-        if (priceText is not null)
-        {
-            priceText.Color = color;
-        }
-    }
+    protected override void SetPriceColor(Color color) => priceText?.Color = color;
 
     private void ShowNoVideo()
     {
