@@ -93,6 +93,7 @@ public sealed class ShopAndGoldTests : GameTest
     [InlineData(20, -30, 0)]
     [InlineData(20, 30, 50)]
     [InlineData(0, -1, 0)]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
     public void Gold_never_goes_below_zero_and_the_store_follows_the_shown_amount(int start, int change, int left)
     {
         using var session = Start();

@@ -5,30 +5,12 @@ public sealed class GoldCoinManager_GX : ResourceManager_GX
 {
     public const string SaveKey = "goldCoin";
 
-    [NotCopied]
-    private static GoldCoinManager_GX? instance;
+    private static readonly FirstInstance<GoldCoinManager_GX> instance = new();
 
     /// <summary>The first gold manager created; looked up again once its scene is gone.</summary>
-    public static GoldCoinManager_GX? Instance
-    {
-        get
-        {
-            if (!Alive(instance))
-            {
-                instance = GameObject.FindFirstObjectByType<GoldCoinManager_GX>();
-            }
+    public static GoldCoinManager_GX? Instance => instance.CurrentOrFound(GameObject.FindFirstObjectByType<GoldCoinManager_GX>);
 
-            return instance;
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override string GetSaveString() => SaveKey;
 

@@ -81,7 +81,7 @@ public abstract class ResourceManager_GX : GameManagerControlledObject, IResourc
 
     public void ReduceResource(int amount)
     {
-        Resource = resourceValue - amount;
+        Resource = WalletAmounts.Difference(resourceValue, amount, int.MaxValue);
         SaveResourceAmount();
         UpdateResourceText();
         OnResourceChange?.Invoke();
@@ -89,7 +89,7 @@ public abstract class ResourceManager_GX : GameManagerControlledObject, IResourc
 
     public void AddResource(int amount)
     {
-        Resource = resourceValue + amount;
+        Resource = WalletAmounts.Sum(resourceValue, amount, int.MaxValue);
         BobResourceText();
         UpdateResourceText();
         OnResourceChange?.Invoke();
@@ -156,8 +156,9 @@ public abstract class ResourceManager_GX : GameManagerControlledObject, IResourc
     /// <summary>Thousands grouped, no decimals: 1234 gives "1,234".</summary>
     public static string FormatResourceValueWithCommas(int value) => value.ToString("n0", CultureInfo.InvariantCulture);
 
+    /// <summary>The same text written into a buffer, for counters refreshed often.</summary>
     public static int FormatResourceValueWithCommas(int value, Span<char> destination)
-        => value.TryFormat(destination, out var written, "n0", CultureInfo.InvariantCulture) ? written : 0;
+        => MoneyText.TryWriteGrouped(destination, value, out var written) ? written : 0;
 
     public void BobResourceText()
     {

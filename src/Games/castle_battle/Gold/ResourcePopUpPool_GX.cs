@@ -3,7 +3,7 @@ using Game.Framework.Pooling;
 namespace Game.Games.CastleBattle.Gold;
 
 /// <summary>Ready copies of the gold pop-up.</summary>
-public sealed class ResourcePopUpPool_GX : ScriptComponent
+public sealed class ResourcePopUpPool_GX : PopUpPool<ResourcePopUp_GX>
 {
     public const int StartingCopies = 30;
 
@@ -12,23 +12,17 @@ public sealed class ResourcePopUpPool_GX : ScriptComponent
     [NotCopied]
     public Pool<ResourcePopUp_GX>? resourcePopUpPool;
 
-    public void CreatePool()
-    {
-        if (resourcePopUpPrefab is null)
-        {
-            Log.Warning("Resource pop-up template is not set; no pop-ups are shown");
-            return;
-        }
+    protected override Prefab? Template => resourcePopUpPrefab;
 
-        resourcePopUpPool ??= new Pool<ResourcePopUp_GX>(resourcePopUpPrefab, StartingCopies);
-    }
+    protected override ref Pool<ResourcePopUp_GX>? Copies => ref resourcePopUpPool;
 
-    public ResourcePopUp_GX? GetNextResourcePopUp()
-    {
-        var popUp = resourcePopUpPool?.Lend();
-        popUp?.SetResourcePopUpPool(this);
-        return popUp;
-    }
+    protected override int CopiesMadeFirst => StartingCopies;
 
-    public void AddBackToPool(ResourcePopUp_GX popUp) => resourcePopUpPool?.PutBack(popUp);
+    protected override bool KeepsCopies => true;
+
+    protected override string NoTemplateLine => "Resource pop-up template is not set; no pop-ups are shown";
+
+    public ResourcePopUp_GX? GetNextResourcePopUp() => Lend();
+
+    protected override void OnLent(ResourcePopUp_GX popUp) => popUp.SetResourcePopUpPool(this);
 }

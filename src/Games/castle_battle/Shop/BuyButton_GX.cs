@@ -1,5 +1,4 @@
 using Game.Framework.Colors;
-using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.CastleBattle.Gold;
 
@@ -10,13 +9,11 @@ namespace Game.Games.CastleBattle.Shop;
 /// it showed after running its purchase. No advert is served here, so an offer that would need one
 /// shows its can't-afford look and a press only says so for a moment.
 /// </summary>
-public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
+public abstract class BuyButton_GX : BuyButton<int>, IPhysicalButton_GX
 {
     public const string NoVideoMessage = "No video available";
 
     public const float NoVideoSeconds = 1.5f;
-
-    public int itemPrice = 10;
 
     public Text? priceText;
 
@@ -26,34 +23,16 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
     public Color32 highlightedColor = new(255, 235, 4, 255);
 
-    [AllowedUnset("no advert is served, so the free-with-advert label never shows")]
-    public GameObject? freeWithAdText;
-
     /// <summary>Says briefly that no advert could be shown.</summary>
     public GameObject? noVideoNotice;
 
     public IntervalTimer? noVideoTimer;
 
-    [NotCopied]
-    public Action? pressCallback;
-
     /// <summary>Whether the purchase can take effect now; one that cannot is not charged.</summary>
     [NotCopied]
     public Func<bool>? canTakeEffect;
 
-    public bool highlighted;
-
-    public bool isInteractable = true;
-
-    public bool isRewardedAdButton;
-
-    public bool enabled = true;
-
-    public bool canGetFreeWithAd = true;
-
     public Color defaultTextColor = NamedColors.black;
-
-    public RewardAdType rewardAdType = RewardAdType.UNNAMED;
 
     public ResourceType_GX resourceType = ResourceType_GX.GoldCoin;
 
@@ -74,21 +53,7 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
     protected override void OnDisable() => Listen(null);
 
-    public virtual void SetCallback(Action clickCallback) => pressCallback = clickCallback;
-
-    public virtual void Highlight()
-    {
-        highlighted = true;
-        UpdateButtonColors();
-    }
-
-    public virtual void Cancel()
-    {
-        highlighted = false;
-        UpdateButtonColors();
-    }
-
-    public virtual void Press()
+    public override void Press()
     {
         if (isRewardedAdButton)
         {
@@ -100,8 +65,6 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
         highlighted = false;
         UpdateButtonColors();
     }
-
-    public virtual bool IsInteractable() => isInteractable;
 
     public void InterstitialAdPress() => Press();
 
@@ -131,39 +94,9 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
         }
     }
 
-    public void UpdateButtonNature()
-    {
-        isInteractable = enabled;
-        UpdateButtonAction();
-        UpdateButtonColors();
-    }
-
     public void ForceUpdateButtonNature() => UpdateButtonNature();
 
-    public void UpdateButtonAction()
-    {
-        var gold = Amount();
-        if (enabled && gold < itemPrice)
-        {
-            isRewardedAdButton = true;
-            if (canGetFreeWithAd)
-            {
-                DisplayFreeWithAds();
-            }
-            else
-            {
-                DisplayCantBuy();
-                isInteractable = false;
-            }
-        }
-        else
-        {
-            isRewardedAdButton = false;
-            DisplayCanBuy();
-        }
-    }
-
-    public void UpdateButtonColors()
+    public override void UpdateButtonColors()
     {
         if (!isInteractable)
         {
@@ -210,35 +143,10 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
         manager.ReduceResource(price);
     }
 
-    public void SetEnabled(bool value)
-    {
-        enabled = isInteractable = value;
-        UpdateButtonAction();
-        UpdateButtonColors();
-    }
-
-    public void SetToMax() => SetPriceText("MAX");
-
-    public void EmptyPriceText() => SetPriceText(string.Empty);
-
-    public void SetRewardAdType(RewardAdType type) => rewardAdType = type;
-
-    public RewardAdType GetRewardAdType() => rewardAdType;
-
     /// <summary>With no advert to offer, the free label stays hidden and the price keeps its can't-afford look.</summary>
-    public virtual void DisplayFreeWithAds() => DisplayCantBuy();
+    public override void DisplayFreeWithAds() => DisplayCantBuy();
 
-    public virtual void DisplayCantBuy()
-    {
-        freeWithAdText?.SetActive(false);
-        SetPriceColor(NamedColors.maroon);
-    }
-
-    public virtual void DisplayCanBuy()
-    {
-        freeWithAdText?.SetActive(false);
-        SetPriceColor(defaultTextColor);
-    }
+    public override Color GetDefaultColor() => defaultTextColor;
 
     public abstract void DisplayAsEnabledAndCanBuy();
 
@@ -247,6 +155,12 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
     public abstract void DisplayAsDisabled();
 
     public abstract void DisplayAsEnabledAndCantBuy();
+
+    protected override int Wallet() => Amount();
+
+    protected override void SetPriceText(string text) => priceText?.Content = text;
+
+    protected override void SetPriceColor(Color color) => priceText?.Color = color;
 
     private void ShowNoVideo()
     {
@@ -265,22 +179,6 @@ public abstract class BuyButton_GX : ScriptComponent, IPhysicalButton_GX
 
     // Set when first needed: a button in a hidden panel is priced before it is ever enabled.
     private IResourceManager_GX? Manager() => resourceManager ??= GoldCoinManager_GX.Instance;
-
-    private void SetPriceText(string text)
-    {
-        if (priceText is not null)
-        {
-            priceText.Content = text;
-        }
-    }
-
-    private void SetPriceColor(Color colour)
-    {
-        if (priceText is not null)
-        {
-            priceText.Color = colour;
-        }
-    }
 
     private void Listen(IResourceManager_GX? manager)
     {

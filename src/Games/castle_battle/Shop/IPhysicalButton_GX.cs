@@ -1,15 +1,6 @@
 namespace Game.Games.CastleBattle.Shop;
 
 /// <summary>A button that can stand in the world or in the interface.</summary>
-public interface IPhysicalButton_GX
+public interface IPhysicalButton_GX : IPhysicalButton
 {
-    void SetCallback(Action clickCallback);
-
-    void Highlight();
-
-    void Cancel();
-
-    void Press();
-
-    bool IsInteractable();
 }

@@ -5,21 +5,15 @@ namespace Game.Games.HexField.Fields;
 /// <summary>The two prices of the field, from the worth of every placed tile: a merge costs three quarters of it, a bundle set half.</summary>
 public sealed class EconomyManager_IK : ScriptComponent
 {
-    private static EconomyManager_IK? instance;
+    private static readonly FirstInstance<EconomyManager_IK> instance = new();
 
     public int mergeCost = 1;
 
     public int buyNewBundlesCost = 1;
 
-    public static EconomyManager_IK? Instance => Alive(instance) ? instance : null;
+    public static EconomyManager_IK? Instance => instance.Current;
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public void ResetValues(List<List<HexTile_IK?>> matrix)
     {

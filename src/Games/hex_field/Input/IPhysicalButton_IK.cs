@@ -1,15 +1,6 @@
 namespace Game.Games.HexField.Input;
 
-/// <summary>A world button pressed by touch: highlighted under the finger, cancelled when it slides off, pressed on release.</summary>
-public interface IPhysicalButton_IK
+/// <summary>A world button pressed through the field's touch input.</summary>
+public interface IPhysicalButton_IK : IPhysicalButton
 {
-    void SetCallback(Action callback);
-
-    void Highlight();
-
-    void Cancel();
-
-    void Press();
-
-    bool IsInteractable();
 }

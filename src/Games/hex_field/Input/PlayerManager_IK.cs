@@ -88,11 +88,7 @@ public sealed class PlayerManager_IK : GameManagerControlledObject
             currentHexTileBundle = tile.GetParentHexTileBundle();
         }
 
-        if (hit.GetComponent<IPhysicalButton_IK>() is { } button && button.IsInteractable())
-        {
-            currentButton = button;
-            button.Highlight();
-        }
+        WorldButtonTouch.TryHold(hit.GameObject, ref currentButton);
     }
 
     public void Tap()
@@ -120,12 +116,7 @@ public sealed class PlayerManager_IK : GameManagerControlledObject
 
         if (currentButton is not null)
         {
-            var hit = GetColliderAtTouchPosition();
-            if (hit is null || hit.GetComponent<IPhysicalButton_IK>() != currentButton)
-            {
-                currentButton.Cancel();
-                currentButton = null;
-            }
+            WorldButtonTouch.Follow(GetColliderAtTouchPosition()?.GameObject, ref currentButton);
         }
     }
 
@@ -149,10 +140,9 @@ public sealed class PlayerManager_IK : GameManagerControlledObject
             currentHexTileBundle = null;
             previousHexTileCollider = null;
         }
-        else if (currentButton is { } button)
+        else
         {
-            currentButton = null;
-            button.Press();
+            WorldButtonTouch.Release(ref currentButton);
         }
     }
 

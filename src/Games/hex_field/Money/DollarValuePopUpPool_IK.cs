@@ -4,11 +4,11 @@ using Game.Framework.SceneKit;
 namespace Game.Games.HexField.Money;
 
 /// <summary>The rising "N$" labels: 30 made at the money set-up, one more only when all are in flight.</summary>
-public sealed class DollarValuePopUpPool_IK : ScriptComponent
+public sealed class DollarValuePopUpPool_IK : PopUpPool<DollarValuePopUp_IK>
 {
     public const int StartingNumber = 30;
 
-    private static DollarValuePopUpPool_IK? instance;
+    private static readonly FirstInstance<DollarValuePopUpPool_IK> instance = new();
 
     public Prefab? dollarValuePopUpPrefab;
 
@@ -16,34 +16,26 @@ public sealed class DollarValuePopUpPool_IK : ScriptComponent
     [AllowedUnset("made by the money set-up")]
     public Pool<DollarValuePopUp_IK>? dollarValuePopUpPool;
 
-    public static DollarValuePopUpPool_IK? Instance => Alive(instance) ? instance : null;
+    public static DollarValuePopUpPool_IK? Instance => instance.Current;
 
-    protected override void Awake()
+    protected override Prefab? Template => dollarValuePopUpPrefab;
+
+    protected override ref Pool<DollarValuePopUp_IK>? Copies => ref dollarValuePopUpPool;
+
+    protected override int CopiesMadeFirst => StartingNumber;
+
+    protected override bool KeepsCopies => true;
+
+    protected override void Awake() => instance.Claim(this);
+
+    // A field without labels is set up quietly: the money works without them.
+    public override void CreatePool()
     {
-        if (!Alive(instance))
+        if (dollarValuePopUpPrefab is not null)
         {
-            instance = this;
+            base.CreatePool();
         }
     }
 
-    public void CreatePool()
-    {
-        if (dollarValuePopUpPrefab is not null && dollarValuePopUpPool is null)
-        {
-            dollarValuePopUpPool = new Pool<DollarValuePopUp_IK>(dollarValuePopUpPrefab, StartingNumber);
-        }
-    }
-
-    public DollarValuePopUp_IK? GetNextDollarValuePopUp()
-    {
-        var popUp = dollarValuePopUpPool?.TakeOutCritical();
-        popUp?.GameObject.SetActive(true);
-        return popUp;
-    }
-
-    public void AddBackToPool(DollarValuePopUp_IK popUp)
-    {
-        popUp.GameObject.SetActive(false);
-        dollarValuePopUpPool?.AddBackToPool(popUp);
-    }
+    public DollarValuePopUp_IK? GetNextDollarValuePopUp() => Lend();
 }

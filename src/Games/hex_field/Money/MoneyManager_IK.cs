@@ -18,7 +18,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
     /// <summary>Longest money text: the largest int and "$".</summary>
     public const int MaxTextLength = 12;
 
-    private static MoneyManager_IK? instance;
+    private static readonly FirstInstance<MoneyManager_IK> instance = new();
 
     public Text? moneyText;
 
@@ -44,7 +44,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
     public static event Action? OnMoneyChange;
 
     /// <summary>The first manager created, or none once its scene is gone.</summary>
-    public static MoneyManager_IK? Instance => Alive(instance) ? instance : null;
+    public static MoneyManager_IK? Instance => instance.Current;
 
     public int Money
     {
@@ -52,13 +52,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
         set => money = Math.Max(0, value);
     }
 
-    protected override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => instance.Claim(this);
 
     public override void Init()
     {
@@ -98,8 +92,8 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
             return;
         }
 
-        Money = Saturated(money, amount);
-        totalMoneyCollected = Saturated(totalMoneyCollected, amount);
+        Money = WalletAmounts.Sum(money, amount, int.MaxValue);
+        totalMoneyCollected = WalletAmounts.Sum(totalMoneyCollected, amount, int.MaxValue);
         Store();
         UpdateMoneyText();
         OnMoneyChange?.Invoke();
@@ -108,7 +102,7 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
     /// <summary>A spend: never below 0, saved at once.</summary>
     public void ReduceMoney(int amount)
     {
-        Money = Saturated(money, -(long)amount);
+        Money = WalletAmounts.Difference(money, amount, int.MaxValue);
         SaveMoneyAmount();
         UpdateMoneyText();
         OnMoneyChange?.Invoke();
@@ -216,6 +210,4 @@ public sealed class MoneyManager_IK : GameManagerControlledObject
         Prefs.SetInt(MoneyKey, money);
         Prefs.SetInt(TotalKey, totalMoneyCollected);
     }
-
-    private static int Saturated(int value, long change) => (int)Math.Clamp(value + change, 0L, int.MaxValue);
 }
