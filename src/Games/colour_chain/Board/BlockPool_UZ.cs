@@ -26,8 +26,7 @@ public sealed class BlockPool_UZ : ScriptComponent
     public Block_UZ GetNextBlock()
     {
         blockPool ??= new Pool<Block_UZ>(blockPrefab!, 0);
-        var block = blockPool.TakeOutCritical()!;
-        block.GameObject.SetActive(true);
+        var block = blockPool.Lend()!;
         block.Reset();
         return block;
     }
