@@ -7,37 +7,26 @@ public sealed class BlockPool_UZ : ScriptComponent
 {
     public const int StartingBlocks = 30;
 
+    private static readonly FirstInstance<BlockPool_UZ> Slot = new();
+
     /// <summary>The first pool of the loaded level; a reloaded level's pool takes over.</summary>
-    public static BlockPool_UZ? Instance;
+    public static BlockPool_UZ? Instance => Slot.Current;
 
     public Prefab? blockPrefab;
 
     [NotCopied]
     public Pool<Block_UZ>? blockPool;
 
-    protected override void Awake()
-    {
-        if (!Alive(Instance))
-        {
-            Instance = this;
-        }
-    }
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     public void CreatePool() => blockPool = new Pool<Block_UZ>(blockPrefab!, StartingBlocks);
 
     public Block_UZ GetNextBlock()
     {
         blockPool ??= new Pool<Block_UZ>(blockPrefab!, 0);
-        var block = blockPool.TakeOutCritical()!;
-        block.GameObject.SetActive(true);
+        var block = blockPool.Lend()!;
         block.Reset();
         return block;
     }

@@ -10,7 +10,9 @@ namespace Game.Games.ColourChain.Goals;
 /// </summary>
 public sealed class GoalCounter_UZ : ScriptComponent
 {
-    public static GoalCounter_UZ? Instance;
+    private static readonly FirstInstance<GoalCounter_UZ> Slot = new();
+
+    public static GoalCounter_UZ? Instance => Slot.Current;
 
     public Transform? startingGoalInfoPosition;
     public float goalInfoXOffset = 1.5f;
@@ -27,9 +29,9 @@ public sealed class GoalCounter_UZ : ScriptComponent
     [NotCopied]
     public Dictionary<int, GoalInfo_UZ> goalInfoDictionary = new();
 
-    protected override void Awake() => SingleInstance_UZ.Claim(ref Instance, this);
+    protected override void Awake() => Slot.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => SingleInstance_UZ.Release(ref Instance, this);
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>How many goal colours a level has: 1 to 4, growing every five levels.</summary>
     public static int GoalCountForLevel(int level)

@@ -5,7 +5,9 @@ namespace Game.Games.ColourChain.Goals;
 /// <summary>The moves left, shown in the world (where move rewards fly to) and as "Moves: N" on the screen.</summary>
 public sealed class MoveCounter_UZ : ScriptComponent
 {
-    public static MoveCounter_UZ? Instance;
+    private static readonly FirstInstance<MoveCounter_UZ> Slot = new();
+
+    public static MoveCounter_UZ? Instance => Slot.Current;
 
     public int movesLeft = 10;
     public Text? movesLeftUIText;
@@ -15,9 +17,9 @@ public sealed class MoveCounter_UZ : ScriptComponent
     [NotCopied]
     private int shown = int.MinValue;
 
-    protected override void Awake() => SingleInstance_UZ.Claim(ref Instance, this);
+    protected override void Awake() => Slot.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => SingleInstance_UZ.Release(ref Instance, this);
+    protected override void OnDestroy() => Slot.Release(this);
 
     public int GetMovesLeft() => movesLeft;
 

@@ -1,6 +1,6 @@
 namespace Game.Games.ColourChain.Turn;
 
-/// <summary>What the finger points at: the holder under it, and its point on the floor behind the board.</summary>
+/// <summary>What the finger points at through the level's camera: the holder under it, and its point on the floor behind the board.</summary>
 public sealed class TouchCollisionInfo_UZ : ScriptComponent
 {
     public const float Range = 100f;
@@ -9,25 +9,7 @@ public sealed class TouchCollisionInfo_UZ : ScriptComponent
     public LayerMask holderMask;
     public LayerMask floorMask;
 
-    public Holder_UZ? GetHolderBeingTouched()
-    {
-        if (!Alive(cam))
-        {
-            return null;
-        }
+    public Holder_UZ? GetHolderBeingTouched() => FingerRay.ColliderUnder(cam, Range, holderMask)?.GetComponent<Holder_UZ>();
 
-        var ray = cam.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, Range, holderMask.Value) ? hit.Collider.GetComponent<Holder_UZ>() : null;
-    }
-
-    public Vector3 GetTheFingerTouchPositionOnTheFloor()
-    {
-        if (!Alive(cam))
-        {
-            return Vector3.Zero;
-        }
-
-        var ray = cam.ScreenPointToRay(GameInput.PointerPosition);
-        return Physics.Raycast(ray, out var hit, Range, floorMask.Value) ? hit.Point : Vector3.Zero;
-    }
+    public Vector3 GetTheFingerTouchPositionOnTheFloor() => FingerRay.PointOn(cam, Range, floorMask);
 }

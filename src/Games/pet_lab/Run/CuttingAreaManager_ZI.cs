@@ -1,4 +1,5 @@
 using Game.Framework.SceneKit;
+using Game.Framework.UIAnimations;
 using Game.Games.PetLab.Field;
 using Game.Games.PetLab.Samples;
 
@@ -70,12 +71,8 @@ public sealed class CuttingAreaManager_ZI : ScriptComponent
 
     public void TurnOnSwingButton()
     {
-        var t = swingButton.Transform;
-        Tweens.Kill(t);
-        swingButton.GameObject.SetActive(true);
         swingButton.Interactable = false;
-        t.LocalScale = Vector3.Zero;
-        t.ScaleTo(Vector3.One, ButtonPopTime).SetDelay(SwingButtonDelay).OnComplete(() => swingButton.Interactable = true);
+        ScalePop.In(swingButton.GameObject, ButtonPopTime).SetDelay(SwingButtonDelay).OnComplete(() => swingButton.Interactable = true);
     }
 
     public void TurnOffSwingButton()

@@ -1,4 +1,5 @@
 using Game.Framework.Lifecycle;
+using Game.Framework.UIAnimations;
 using Game.Games.PetLab.Battle;
 
 namespace Game.Games.PetLab.Run;
@@ -72,12 +73,8 @@ public sealed class EncounterManager_ZI : GameManagerControlledObject
 
     public void TurnOnContinueButton()
     {
-        var t = continueButton.Transform;
-        Tweens.Kill(t);
-        continueButton.GameObject.SetActive(true);
         continueButton.Interactable = true;
-        t.LocalScale = Vector3.Zero;
-        t.ScaleTo(Vector3.One, ButtonPopTime);
+        ScalePop.In(continueButton.GameObject, ButtonPopTime);
     }
 
     public void TurnOffContinueButton()
