@@ -1,10 +1,10 @@
-using Engine.Maths;
-using Engine.UI;
-using Engine.Tweens;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Maths;
 using Engine.Saves;
+using Engine.Tweens;
+using Engine.UI;
 using Game.Framework.LevelRoad;
 using Game.Games.ColourFlood.Grid;
 using Game.Games.ColourFlood.Play;

@@ -1,7 +1,7 @@
-using Engine.Maths;
 using System.Numerics;
-using static Game.Games.ColourFlood.Scenes.ColourFloodLooks_Q;
+using Engine.Maths;
 using Game.Games.ColourFlood.Grid;
+using static Game.Games.ColourFlood.Scenes.ColourFloodLooks_Q;
 using static Game.Tests.ColourFlood.FloodSession;
 
 namespace Game.Tests.ColourFlood;

@@ -12,7 +12,23 @@ public sealed class PlayTests : GameTest
     [InlineData(7)]
     public void Pressing_the_commonest_edge_colour_wins_the_level(int seed)
     {
-        using var session = Start(seed: seed);
+        var folder = Path.Combine(Path.GetTempPath(), "colour-flood-play-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Play(seed, folder);
+            using var again = Relaunch(folder);
+            Assert.Equal(2, Manager.level);
+            Assert.False(Manager.gameOver);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Play(int seed, string folder)
+    {
+        using var session = Start(dataFolder: folder, seed: seed);
         var presses = 0;
         while (!Manager.gameOver)
         {
@@ -27,6 +43,8 @@ public sealed class PlayTests : GameTest
         Assert.All(Blocks.blocks.SelectMany(c => c), b => Assert.True(b.isOfPlayer));
         Assert.Single(session.LogLines, l => l == BlockManager_Q.WonLog);
         Assert.Equal(2, Engine.Saves.Prefs.GetInt("level"));
+        session.Host.StepSeconds(2f);
+        session.Host.Quit();
     }
 
     private static int CommonestEdgeColour()
