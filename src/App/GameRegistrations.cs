@@ -3,6 +3,7 @@ using Game.Games.Arena;
 using Game.Games.BusRace;
 using Game.Games.CastleBattle;
 using Game.Games.ColourChain;
+using Game.Games.ColourFlood;
 using Game.Games.HexField;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
@@ -25,5 +26,6 @@ public static class GameRegistrations
         GameList.Add(PetLabGame.Info);
         GameList.Add(JuiceBarGame.Info);
         GameList.Add(BusRaceGame.Info);
+        GameList.Add(ColourFloodGame.Info);
     }
 }
