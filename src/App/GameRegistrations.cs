@@ -8,6 +8,7 @@ using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
+using Game.Games.SyringeSlime;
 
 namespace App;
 
@@ -25,5 +26,6 @@ public static class GameRegistrations
         GameList.Add(PetLabGame.Info);
         GameList.Add(JuiceBarGame.Info);
         GameList.Add(BusRaceGame.Info);
+        GameList.Add(SyringeSlimeGame.Info);
     }
 }
