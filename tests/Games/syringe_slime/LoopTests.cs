@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Core;
 using Engine.Physics;
-using System.Reflection;
 using Game.Games.SyringeSlime;
 using Game.Games.SyringeSlime.Ball;
 using Game.Games.SyringeSlime.Loop;

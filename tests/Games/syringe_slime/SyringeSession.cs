@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Saves;
 using Engine.Hosting;
+using Engine.Saves;
 using Game.Framework.Behaviours;
 using Game.Framework.LevelRoad;
 using Game.Framework.SceneKit;

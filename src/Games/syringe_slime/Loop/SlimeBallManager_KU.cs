@@ -1,5 +1,5 @@
-using Engine.Animation;
 using System.Globalization;
+using Engine.Animation;
 using Game.Framework.SceneKit;
 using Game.Games.SyringeSlime.Ball;
 using Game.Games.SyringeSlime.Syringe;
