@@ -162,6 +162,16 @@ public sealed class LoopTests : GameTest
         Assert.Equal(11f, Cuts.hp);
     }
 
+    [Theory]
+    [InlineData(2.35f, true)]
+    [InlineData(2.65f, true)]
+    [InlineData(2.25f, false)]
+    [InlineData(2.75f, false)]
+    public void A_fruit_cut_near_ripe_plays_the_ripe_reaction(float size, bool reacts)
+    {
+        Assert.Equal(reacts, Fruit_KU.IsNearRipe(size, 2.5f));
+    }
+
     [Fact]
     public void A_ripening_fruit_shows_its_flies_once_from_the_fly_size()
     {

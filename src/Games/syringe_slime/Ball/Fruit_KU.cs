@@ -103,11 +103,14 @@ public sealed class Fruit_KU : SlimeBall_KU
     public override void ReleaseBall()
     {
         base.ReleaseBall();
-        if (size > ripeThreshold - 0.2f && size < ripeThreshold + 0.2f)
+        if (IsNearRipe(size, ripeThreshold))
         {
             ripeFruitReact?.React();
         }
     }
+
+    /// <summary>A fruit cut within 0.2 of the ripe size, either side, earns the ripe reaction.</summary>
+    public static bool IsNearRipe(float size, float ripe) => size > ripe - 0.2f && size < ripe + 0.2f;
 
     public float FractrionToRotten() => (size - ripeThreshold) / (maxSlimeBallSize - ripeThreshold);
 }
