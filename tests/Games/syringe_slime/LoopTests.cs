@@ -40,6 +40,19 @@ public sealed class LoopTests : GameTest
     }
 
     [Fact]
+    public void A_level_without_cuts_is_logged_and_shows_the_last_edge()
+    {
+        using var session = Start();
+        Cuts.maxHp = 0f;
+        Cuts.hp = 0f;
+        using var log = new LogCapture();
+        Player.DegradeKnife();
+
+        Assert.Equal(0, Player.knifeManager!.knifeEdgeManager!.meshIndex);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("no cuts", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_level_starts_with_nothing_used_nothing_earned_and_every_cut()
     {
         using var session = Start();
