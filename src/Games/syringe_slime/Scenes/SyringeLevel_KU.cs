@@ -166,7 +166,7 @@ public static class SyringeLevel_KU
         player.slimeBallManager = balls;
         player.knifeManager = knife;
         player.healthDisplay = cutsText;
-        player.localHealthDisplay = MeshKit.Label("LocalCuts", knife.Transform, new Vector3(-0.8f, 0.6f, 0f), 0.4f, "", Color.White);
+        player.localHealthDisplay = MeshKit.Label("LocalCuts", knife.Transform, new Vector3(1.3f, 0.9f, 0f), 0.4f, "", Color.White);
     }
 
     private static void Lines(SyringeData_KU data)
