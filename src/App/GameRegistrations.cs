@@ -9,6 +9,7 @@ using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
+using Game.Games.SyringeSlime;
 
 namespace App;
 
@@ -27,5 +28,6 @@ public static class GameRegistrations
         GameList.Add(JuiceBarGame.Info);
         GameList.Add(BusRaceGame.Info);
         GameList.Add(ColourFloodGame.Info);
+        GameList.Add(SyringeSlimeGame.Info);
     }
 }
