@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text.Json;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.ColourFlood.Scenes;
 
@@ -12,40 +11,15 @@ public static class ColourFloodLooks_Q
 {
     public const string AssetPath = "colour_flood/looks.json";
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
+    private const string What = "colour-flood data";
 
-    public static LooksFile Load()
+    public static LooksFile Load() => DesignerData.Read<LooksFile>(AssetPath, What) is { } file ? Filled(file) : new LooksFile();
+
+    public static LooksFile Parse(string json) => DesignerData.Parse<LooksFile>(json, What) is { } file ? Filled(file) : new LooksFile();
+
+    /// <summary>Every part the file left out takes its built-in value.</summary>
+    private static LooksFile Filled(LooksFile file)
     {
-        if (!Assets.Exists(AssetPath))
-        {
-            Log.Error("No colour-flood data at " + AssetPath);
-            return new LooksFile();
-        }
-
-        try
-        {
-            return Parse(File.ReadAllText(Assets.Resolve(AssetPath)));
-        }
-        catch (IOException e)
-        {
-            Log.Error("Colour-flood data unreadable: " + e.Message);
-            return new LooksFile();
-        }
-    }
-
-    public static LooksFile Parse(string json)
-    {
-        LooksFile file;
-        try
-        {
-            file = JsonSerializer.Deserialize<LooksFile>(json, ReadOptions) ?? new LooksFile();
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Colour-flood data unreadable: " + e.Message);
-            return new LooksFile();
-        }
-
         var defaults = new LooksFile();
         file.camera ??= defaults.camera;
         file.grid ??= defaults.grid;
@@ -57,31 +31,13 @@ public static class ColourFloodLooks_Q
     }
 
     /// <summary>"#rrggbb" or "#rrggbbaa" as 8-bit channels; anything else logs and gives <paramref name="fallback"/>.</summary>
-    public static Color32 Bytes(string? text, Color32 fallback)
-    {
-        var hex = text?.Trim().TrimStart('#') ?? string.Empty;
-        if ((hex.Length == 6 || hex.Length == 8)
-            && uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
-        {
-            if (hex.Length == 6)
-            {
-                v = (v << 8) | 0xFF;
-            }
-
-            return new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        }
-
-        Log.Warning("Colour-flood data: \"" + text + "\" is not a colour");
-        return fallback;
-    }
+    public static Color32 Bytes(string? text, Color32 fallback) => DesignerData.HexColour(text, fallback, What);
 
     public static Color Colour(string? text) => Bytes(text, new Color32(255, 255, 255)).ToColor();
 
-    public static Vector3 Vec3(float[]? values, Vector3 fallback)
-        => values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : fallback;
+    public static Vector3 Vec3(float[]? values, Vector3 fallback) => DesignerData.Vec3(values, fallback);
 
-    public static Vector2 Vec2(float[]? values, Vector2 fallback)
-        => values is { Length: 2 } ? new Vector2(values[0], values[1]) : fallback;
+    public static Vector2 Vec2(float[]? values, Vector2 fallback) => DesignerData.Vec2(values, fallback);
 
     public sealed class LooksFile
     {
