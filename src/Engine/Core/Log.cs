@@ -9,6 +9,11 @@ public static class Log
     /// <summary>Whether lines are echoed to the console (the app turns it on; tests keep it off).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>Whether debug lines reach the console too.</summary>
+    public static bool EchoDebug { get; set; }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -17,12 +22,13 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (EchoToConsole)
+        if (EchoToConsole && (level != LogLevel.Debug || EchoDebug))
         {
             var prefix = level switch
             {
                 LogLevel.Warning => "[warn] ",
                 LogLevel.Error => "[error] ",
+                LogLevel.Debug => "[debug] ",
                 _ => string.Empty,
             };
             Console.Out.WriteLine(prefix + message);

@@ -1,13 +1,18 @@
 using System.Collections;
 using Engine.Animation;
+using Game.Framework.SceneKit;
 
 namespace Game.Framework.Behaviours;
 
 /// <summary>A hit reaction: an animator trigger, a particle burst, a short scale blip and a colour flash.</summary>
 public class BaseReact : ScriptComponent
 {
+    [AllowedUnset("a reaction may have no burst")]
     public ParticleSystem? PS;
+
+    [AllowedUnset("a reaction may have no animation")]
     public Animator? anim;
+
     public float blipTime = 0.05f;
     public bool blipScale = true;
     public bool blipColor = true;
@@ -17,7 +22,10 @@ public class BaseReact : ScriptComponent
     public bool unParentParticleSystem;
     public Ease scaleEase = Ease.Linear;
     public Vector3 startScale;
+
+    [AllowedUnset("taken from the mesh at the first reaction")]
     public Material? mat;
+
     public bool dataSaved;
 
     [NotCopied]

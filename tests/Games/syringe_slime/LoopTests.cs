@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 using Game.Games.SyringeSlime;
 using Game.Games.SyringeSlime.Ball;
 using Game.Games.SyringeSlime.Loop;
@@ -182,7 +183,41 @@ public sealed class LoopTests : GameTest
     [InlineData(2.75f, false)]
     public void A_fruit_cut_near_ripe_plays_the_ripe_reaction(float size, bool reacts)
     {
-        Assert.Equal(reacts, Fruit_KU.IsNearRipe(size, 2.5f));
+        using var session = Start(level: 3);
+        var fruit = Assert.IsType<Fruit_KU>(Balls.currentSlimeBall);
+        fruit.size = size;
+        session.Click();
+
+        Assert.NotNull(fruit.ripeFruitReact);
+        Assert.Equal(reacts, fruit.ripeFruitReact.dataSaved);
+    }
+
+    [Fact]
+    public void A_full_target_timer_is_only_a_debug_trace()
+    {
+        using var session = Start();
+        using var log = new LogCapture();
+        var line = GameObject.FindFirstObjectByType<TargetLine_KU>()!;
+        line.StartTimer();
+        session.Host.StepSeconds(3.5f);
+
+        Assert.True(log.Entries.Count(e => e.Text == "Game Won") > 1);
+        Assert.All(log.Entries.Where(e => e.Text == "Game Won"), e => Assert.Equal(LogLevel.Debug, e.Level));
+        Assert.False(Won);
+    }
+
+    [Fact]
+    public void A_press_on_the_restart_button_is_the_buttons_and_cuts_nothing()
+    {
+        using var session = Start();
+        Balls.currentSlimeBall!.size = 1.5f;
+        var restart = GameObject.FindObjectsByType<Button>().First(b => b.GameObject.Name.Contains("Restart", StringComparison.OrdinalIgnoreCase));
+        var at = ScreenRects.Of(restart.GetComponent<RectTransform>()!).Center;
+        session.Host.PointerDown(at);
+        session.Host.Step();
+
+        Assert.Equal(12f, Cuts.hp);
+        Assert.Equal(0f, Money.currentTotal);
     }
 
     [Fact]

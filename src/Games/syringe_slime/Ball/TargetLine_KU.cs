@@ -9,8 +9,6 @@ public sealed class TargetLine_KU : GameManagerControlledObject
     public CanvasGroup? timerPanel;
     public Image? timerFill;
 
-    private bool wonNoted;
-
     public override void Init()
     {
         timer?.Init();
@@ -49,7 +47,6 @@ public sealed class TargetLine_KU : GameManagerControlledObject
 
     public void StopTimer()
     {
-        wonNoted = false;
         timer?.StopTimer();
         timer?.ResetTimer();
     }
@@ -80,11 +77,10 @@ public sealed class TargetLine_KU : GameManagerControlledObject
 
     public void CheckTimerProgress()
     {
-        // The line is unfinished: a full timer is only noted, once per fill rather than every frame.
-        if (timer is not null && timer.IsTimerDone() && !wonNoted)
+        // The line is unfinished: a full timer is only traced, every frame it stays full.
+        if (timer is not null && timer.IsTimerDone())
         {
-            wonNoted = true;
-            Log.Info("Game Won");
+            Log.Debug("Game Won");
         }
     }
 

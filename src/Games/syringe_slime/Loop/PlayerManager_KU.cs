@@ -60,8 +60,9 @@ public sealed class PlayerManager_KU : GameManagerControlledObject
         {
             NoState();
         }
-        else if (GameInput.GetMouseButtonDown(0))
+        else if (GameInput.GetMouseButtonDown(0) && !EventSystem.PointerDownWasOverUI)
         {
+            // A press on a button (restart) is the button's, not a cut.
             TapRelease();
         }
     }

@@ -92,17 +92,26 @@ public static class SyringeLevel_KU
         return animator;
     }
 
-    private static Prefab SlimeTemplate(Color[] colours) => new("SlimeBall", () =>
+    private static Prefab SlimeTemplate(Color[] colours)
+    {
+        var flash = ReactFlash();
+        return new("SlimeBall", () =>
     {
         var go = MeshKit.Mesh(PrimitiveType.Sphere, "SlimeBall", new Material(colours[1], MaterialKind.Lit, "Slime"), null, Vector3.Zero, new Vector3(0.1f));
         go.Tag = GameConfig_KU.SLIME;
         var ball = go.AddComponent<SlimeBall_KU>();
         ball.ballCollider = DisabledSphere(go, 0.5f);
         ball.localValueText = MeshKit.Label("Value", go.Transform, new Vector3(0f, 0f, -0.6f), 0.12f, "", Color.White);
+        ball.fallReact = Reaction(go, go.GetComponent<Renderer>(), flash, colours[1]);
+        ball.loseTriggerReact = ball.fallReact;
         return go;
     });
+    }
 
-    private static Prefab FruitTemplate(Color[] colours) => new("Fruit", () =>
+    private static Prefab FruitTemplate(Color[] colours)
+    {
+        var flash = ReactFlash();
+        return new("Fruit", () =>
     {
         var go = new GameObject("Fruit") { Tag = GameConfig_KU.SLIME };
         var body = MeshKit.Mesh(PrimitiveType.Sphere, "FruitBody", new Material(colours[0], MaterialKind.Lit, "Fruit"), go.Transform, Vector3.Zero, new Vector3(0.1f));
@@ -117,8 +126,24 @@ public static class SyringeLevel_KU
         fruit.flyParticleSystem = MeshKit.Burst("Flies", go.Transform, new Vector3(0f, 0.5f, -0.5f), 12, 1.5f, 0.6f, 0.05f, new Color(0.1f, 0.1f, 0.1f));
         fruit.flyParticleSystem.GameObject.SetActive(true);
         fruit.localValueText = MeshKit.Label("Value", go.Transform, new Vector3(0f, 0f, -1.4f), 0.3f, "", Color.White);
+        fruit.ripeFruitReact = Reaction(go, fruit.fruitMesh, flash, colours[1]);
         return go;
     });
+    }
+
+    // The ball's and the fruit's scale is their size, so their reaction flashes and bursts instead of blipping the scale.
+    private static BaseReact Reaction(GameObject on, Renderer? mesh, Material flash, Color burst)
+    {
+        var react = on.AddComponent<BaseReact>();
+        react.mesh = mesh;
+        react.blipScale = false;
+        react.blipTime = 0.08f;
+        react.blipColorMat = flash;
+        react.PS = MeshKit.Burst("ReactBurst", on.Transform, new Vector3(0f, 0f, -0.3f), 10, 0.5f, 1.5f, 0.06f, burst);
+        return react;
+    }
+
+    private static Material ReactFlash() => new(new Color(1f, 1f, 1f), MaterialKind.Unlit, "ReactFlash");
 
     private static SphereCollider DisabledSphere(GameObject go, float radius)
     {
@@ -136,7 +161,7 @@ public static class SyringeLevel_KU
         mesh.Transform.SetParent(pivot.Transform, false);
         mesh.Transform.LocalRotation = Rotations.Euler(KnifeManager_KU.LiftedAngles.X, KnifeManager_KU.LiftedAngles.Y, KnifeManager_KU.LiftedAngles.Z);
         MeshKit.Cube("Handle", new Color(0.35f, 0.2f, 0.1f), mesh.Transform, new Vector3(-0.5f, 0f, 0f), new Vector3(0.9f, 0.25f, 0.2f));
-        MeshKit.Cube("Blade", new Color(0.75f, 0.78f, 0.82f), mesh.Transform, new Vector3(0.9f, 0f, 0f), new Vector3(1.8f, 0.35f, 0.06f));
+        var blade = MeshKit.Cube("Blade", new Color(0.75f, 0.78f, 0.82f), mesh.Transform, new Vector3(0.9f, 0f, 0f), new Vector3(1.8f, 0.35f, 0.06f));
         var edges = new GameObject[data.knifeEdges.Length];
         var edgeMaterial = new Material(new Color(0.95f, 0.97f, 1f), MaterialKind.Unlit, "Edge");
         for (var i = 0; i < edges.Length; i++)
@@ -148,6 +173,11 @@ public static class SyringeLevel_KU
 
         var edgeManager = pivot.AddComponent<KnifeEdgeManager_KU>();
         edgeManager.knifeEdgeMeshes = edges;
+        edgeManager.knifeEdgeReact = mesh.AddComponent<BaseReact>();
+        edgeManager.knifeEdgeReact.blipScale = false;
+        edgeManager.knifeEdgeReact.blipTime = 0.08f;
+        edgeManager.knifeEdgeReact.blipColorMat = ReactFlash();
+        edgeManager.knifeEdgeReact.mesh = blade.GetComponent<Renderer>();
         edgeManager.degradeMaterial = new Material(new Color(0.5f, 0.3f, 0.25f), MaterialKind.Unlit, "Worn");
         var knife = pivot.AddComponent<KnifeManager_KU>();
         knife.mesh = mesh.Transform;
