@@ -41,7 +41,9 @@ public class ContinueOnWin : EndBanner
     protected override void OnBannerPress() => Continue();
 
     /// <summary>A centred banner with a title and a continue button, under the given canvas.</summary>
-    public static ContinueOnWin Build(Transform canvas, string title = "Level Complete!", string button = "Continue")
+    public const string DefaultTitle = "Level Complete!";
+
+    public static ContinueOnWin Build(Transform canvas, string title = DefaultTitle, string button = "Continue")
     {
         var root = UiKit.Anchored("LevelComplete", canvas, new Vector2(0.08f, 0.36f), new Vector2(0.92f, 0.64f));
         UiKit.Picture(root, UiKit.Rounded, new Color(0.1f, 0.13f, 0.22f, 0.94f), raycast: true);

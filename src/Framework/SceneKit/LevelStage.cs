@@ -38,7 +38,7 @@ public sealed class LevelStage
         BuildLight(look);
         var canvas = PortraitCanvas.Create("Canvas");
         var content = UiKit.Stretched("Content", canvas.Transform);
-        var next = ContinueOnWin.Build(canvas.Transform);
+        var next = ContinueOnWin.Build(canvas.Transform, look.WinTitle);
         var fade = FadePanel(canvas.Transform);
         return new LevelStage(camera, content.Transform, fade, next);
     }

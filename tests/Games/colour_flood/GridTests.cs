@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Maths;
+using Engine.UI;
 using Game.Games.ColourFlood.Grid;
 using static Game.Games.ColourFlood.Scenes.ColourFloodLooks_Q;
 using static Game.Tests.ColourFlood.FloodSession;
@@ -113,6 +115,8 @@ public sealed class GridTests : GameTest
         Assert.True(Manager.gameOver);
         Assert.True(Manager.gameAlreadyWon);
         Assert.Single(session.LogLines, l => l == BlockManager_Q.WonLog);
+        session.Host.StepSeconds(1f);
+        Assert.Contains(GameObject.FindObjectsByType<Text>(), t => t.Content == "You Won" && t.GameObject.ActiveInHierarchy);
         Assert.Equal(2, Engine.Saves.Prefs.GetInt("level"));
         session.Press(0);
         Assert.Single(session.LogLines, l => l == BlockManager_Q.WonLog);

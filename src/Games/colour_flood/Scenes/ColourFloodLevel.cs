@@ -16,6 +16,7 @@ public static class ColourFloodLevel
             Background = Colour(looks.background),
             CameraPosition = Vec3(looks.camera.position, StageLook.Default.CameraPosition),
             FieldOfView = looks.camera.fieldOfView,
+            WinTitle = BlockManager_Q.WonLog,
         });
         new GameObject("GameManager").AddComponent<GameManager_Q>().levelFadeTransition = stage.Fade;
 
