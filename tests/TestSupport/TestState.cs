@@ -1,6 +1,7 @@
 using System.Reflection;
 using Game.Framework;
 using Game.Framework.LevelRoad;
+using Game.Framework.Pieces;
 
 namespace Game.Tests;
 
@@ -12,7 +13,7 @@ namespace Game.Tests;
 public sealed class TestState : IDisposable
 {
     /// <summary>The framework's run-long values and the hooks a game may install.</summary>
-    public static readonly Type[] FrameworkStatics = [typeof(SceneInformation), typeof(RestartCaller)];
+    public static readonly Type[] FrameworkStatics = [typeof(SceneInformation), typeof(RestartCaller), typeof(RewardedVideo)];
 
     private readonly List<(FieldInfo Field, object? Value)> saved;
 

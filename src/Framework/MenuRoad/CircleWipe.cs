@@ -19,6 +19,14 @@ public class CircleWipe : SceneTransition
         yield return rect.AnchorXTo(0f, 1f).SetEase(Ease.OutCubic).WaitForCompletion();
     }
 
+    public override void CoverAtOnce()
+    {
+        if (Alive(circle))
+        {
+            circle.RectTransform.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
     public override IEnumerator AnimateTransitionOut()
     {
         if (!Alive(circle))

@@ -100,9 +100,25 @@ public class LevelManager : ScriptComponent
         StartCoroutine(LoadSceneCoroutine(LevelScene, DefaultTransition));
     }
 
+    /// <summary>
+    /// The start-up's load of the menu: the screen holds nothing yet, so the wipe stands covered at
+    /// once instead of a second of black, and the menu shows as it wipes out.
+    /// </summary>
+    public void LoadMainMenuAtStart()
+    {
+        if (IgnoredWhileLoading(MainMenuScene))
+        {
+            return;
+        }
+
+        currentGameLevelInfo.lostPrevious = false;
+        currentGameLevelInfo.levelsLostInARow = 0;
+        StartCoroutine(LoadSceneCoroutine(MainMenuScene, DefaultTransition, coverAtOnce: true));
+    }
+
     public void LoadScene(string sceneName, string transitionName) => StartCoroutine(LoadSceneCoroutine(sceneName, transitionName));
 
-    public IEnumerator LoadSceneCoroutine(string sceneName, string transitionName)
+    public IEnumerator LoadSceneCoroutine(string sceneName, string transitionName, bool coverAtOnce = false)
     {
         var transition = Array.Find(transitions, t => Alive(t) && t.GameObject.Name == transitionName);
         if (transition is null)
@@ -119,7 +135,15 @@ public class LevelManager : ScriptComponent
         loading = true;
         try
         {
-            yield return StartCoroutine(transition.AnimateTransitionIn());
+            if (coverAtOnce)
+            {
+                transition.CoverAtOnce();
+            }
+            else
+            {
+                yield return StartCoroutine(transition.AnimateTransitionIn());
+            }
+
             if (Alive(progressBar))
             {
                 progressBar.GameObject.SetActive(true);

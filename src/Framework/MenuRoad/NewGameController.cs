@@ -47,7 +47,7 @@ public class NewGameController : ScriptComponent
         }
 
         levelManager.Init();
-        levelManager.LoadMainMenu(false);
+        levelManager.LoadMainMenuAtStart();
     }
 
     public void SetInitialValues()

@@ -14,4 +14,9 @@ public abstract class SceneTransition : ScriptComponent
     {
         yield break;
     }
+
+    /// <summary>Stands as at the end of its way in, at once: the start-up has nothing to hide.</summary>
+    public virtual void CoverAtOnce()
+    {
+    }
 }

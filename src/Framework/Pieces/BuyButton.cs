@@ -6,8 +6,9 @@ namespace Game.Framework.Pieces;
 /// <summary>
 /// A priced button pressed by touch. It keeps what every game's buy button shares: the price, the
 /// enabled and highlight state, and the rewarded-offer state a button takes when its wallet is short
-/// (the free-with-advert label, or grey when the button may not offer itself). The game's button
-/// says what its wallet holds, how its price and face are drawn, and what a press buys.
+/// (the free-with-advert label while an advert can be served, else the price's can't-afford look, or
+/// grey when the button may not offer itself). The game's button says what its wallet holds, how its
+/// price and face are drawn, and what a press buys.
 /// </summary>
 public abstract class BuyButton<TPrice> : ScriptComponent, IPhysicalButton
     where TPrice : struct, INumber<TPrice>
@@ -80,16 +81,21 @@ public abstract class BuyButton<TPrice> : ScriptComponent, IPhysicalButton
 
     /// <summary>
     /// Short of money an enabled button becomes the rewarded offer: its label shows where the button
-    /// may offer itself, and it greys out where it may not.
+    /// may offer itself and an advert can be served, and it greys out where it may not. With no
+    /// advert to serve the offer keeps the can't-afford look; a press on it says so.
     /// </summary>
     public void UpdateButtonAction()
     {
         if (enabled && !CanAfford())
         {
             isRewardedAdButton = true;
-            if (canGetFreeWithAd)
+            if (canGetFreeWithAd && RewardedVideo.Available)
             {
                 DisplayFreeWithAds();
+            }
+            else if (canGetFreeWithAd)
+            {
+                DisplayCantBuy();
             }
             else
             {

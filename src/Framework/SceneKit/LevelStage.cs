@@ -5,7 +5,7 @@ namespace Game.Framework.SceneKit;
 /// <summary>
 /// What every level scene stands on: the main camera, a directional light, and the portrait canvas
 /// with, from the bottom up, the game's content layer, the win panel and the black panel the manager
-/// fades through.
+/// fades through; over every canvas, the hidden notice that no advert can be served.
 /// </summary>
 public sealed class LevelStage
 {
@@ -30,6 +30,9 @@ public sealed class LevelStage
 
     public ContinueOnWin ContinueAfterWin { get; }
 
+    /// <summary>The notice that an advert cannot be served shows over every canvas of a game.</summary>
+    public const int NoticeSortOrder = 100;
+
     /// <summary>Builds the stage in the scene being built.</summary>
     public static LevelStage Build(StageLook look)
     {
@@ -40,6 +43,7 @@ public sealed class LevelStage
         var content = UiKit.Stretched("Content", canvas.Transform);
         var next = ContinueOnWin.Build(canvas.Transform, look.WinTitle);
         var fade = FadePanel(canvas.Transform);
+        NoVideoNotice.Build(PortraitCanvas.Create("NoticeCanvas", NoticeSortOrder).Transform);
         return new LevelStage(camera, content.Transform, fade, next);
     }
 

@@ -45,7 +45,7 @@ public sealed class MenuRoadTests : GameTest
     private static RectTransform Circle() => LevelManager.Instance!.transitions.OfType<CircleWipe>().Single().circle!.RectTransform;
 
     [Fact]
-    public void The_ready_callback_loads_the_main_menu_behind_the_circle_wipe_with_the_progress_slider()
+    public void The_ready_callback_loads_the_main_menu_behind_a_wipe_already_covering_with_the_progress_slider()
     {
         using var host = Boot();
         var frames = new List<(string Scene, float X, bool Slider, float Value)>();
@@ -57,13 +57,13 @@ public sealed class MenuRoadTests : GameTest
 
         host.Step(2);
         Assert.True(log.Contains("Publisher SDK ready"));
-        Assert.Equal(-2500f, Circle().AnchoredPosition.X);
+        Assert.Equal(0f, Circle().AnchoredPosition.X);
         ToMenu(host);
 
+        // Nothing is on screen yet at the start, so no second of black wipes in before the menu.
         var arrival = frames.FindIndex(f => f.Scene == "MainMenu");
-        var wipingIn = frames.Take(arrival).SkipWhile(f => f.X != -2500f).Where(f => !f.Slider).ToList();
-        Assert.Contains(wipingIn, f => f.X is > -2500f and < -100f);
-        Assert.Equal(wipingIn.Select(f => f.X).Order(), wipingIn.Select(f => f.X));
+        Assert.InRange(arrival, 0, 10);
+        Assert.DoesNotContain(frames.Take(arrival), f => f.X is > -2500f and < 0f);
         var loading = frames.Where(f => f.Slider).ToList();
         Assert.NotEmpty(loading);
         Assert.All(loading, f => Assert.Equal(0f, f.X));

@@ -9,24 +9,51 @@ namespace Game.Tests.Pieces;
 public sealed class BuyButtonTests : GameTest
 {
     [Theory]
-    [InlineData(50, true, true, true, false, false, "enabled")]
-    [InlineData(5, true, true, true, true, true, "enabled")]
-    [InlineData(5, true, false, false, true, false, "disabled")]
-    [InlineData(5, false, true, false, false, false, "disabled")]
-    [InlineData(10, true, true, true, false, false, "enabled")]
-    public void A_short_wallet_turns_the_button_into_the_rewarded_offer_or_greys_it(int wallet, bool enabled, bool canGetFreeWithAd, bool interactable, bool rewarded, bool label, string face)
+    [InlineData(50, true, true, true, true, false, false, "enabled")]
+    [InlineData(5, true, true, true, true, true, true, "enabled")]
+    [InlineData(5, true, true, false, true, true, false, "enabled")]
+    [InlineData(5, true, false, true, false, true, false, "disabled")]
+    [InlineData(5, false, true, true, false, false, false, "disabled")]
+    [InlineData(10, true, true, true, true, false, false, "enabled")]
+    public void A_short_wallet_turns_the_button_into_the_rewarded_offer_labelled_only_while_an_advert_can_be_served(
+        int wallet, bool enabled, bool canGetFreeWithAd, bool advertServed, bool interactable, bool rewarded, bool label, string face)
     {
         using var host = new HeadlessHost();
-        var button = Button(wallet);
-        button.canGetFreeWithAd = canGetFreeWithAd;
+        RewardedVideo.service = advertServed ? (_, _, _) => { } : null;
+        try
+        {
+            var button = Button(wallet);
+            button.canGetFreeWithAd = canGetFreeWithAd;
 
-        button.SetEnabled(enabled);
+            button.SetEnabled(enabled);
 
-        Assert.Equal(interactable, button.IsInteractable());
-        Assert.Equal(rewarded, button.isRewardedAdButton);
-        Assert.Equal(label, button.freeWithAdText!.ActiveSelf);
-        Assert.Equal(face, button.face);
-        Assert.Equal(enabled && wallet < button.itemPrice ? NamedColors.maroon : Color.White, button.priceColor);
+            Assert.Equal(interactable, button.IsInteractable());
+            Assert.Equal(rewarded, button.isRewardedAdButton);
+            Assert.Equal(label, button.freeWithAdText!.ActiveSelf);
+            Assert.Equal(face, button.face);
+            Assert.Equal(enabled && wallet < button.itemPrice ? NamedColors.maroon : Color.White, button.priceColor);
+        }
+        finally
+        {
+            RewardedVideo.service = null;
+        }
+    }
+
+    [Fact]
+    public void Without_an_advert_service_a_request_says_so_briefly_and_gives_nothing()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var notice = NoVideoNotice.Build(new GameObject("Canvas").Transform);
+        var watched = false;
+
+        RewardedVideo.Request(() => watched = true, null, RewardAdType.UNNAMED);
+
+        Assert.False(watched);
+        Assert.True(log.Contains(RewardedVideo.NotAvailableLine));
+        Assert.True(notice.panel!.ActiveSelf);
+        host.StepSeconds(RewardedVideo.NoticeSeconds + 0.2f);
+        Assert.False(notice.panel.ActiveSelf);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Framework.Colors;
+using Game.Framework.Pieces;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Shop;
 
@@ -61,10 +62,12 @@ public sealed class BuyButtonTests : GameTest
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void An_uncovered_price_offers_an_advert_or_refuses_and_never_charges(bool canGetFreeWithAd, bool marker)
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void An_uncovered_price_offers_an_advert_while_one_can_be_served_or_refuses_and_never_charges(bool canGetFreeWithAd, bool served, bool marker)
     {
+        RewardedVideo.service = served ? (_, _, _) => { } : null;
         using var host = new HeadlessHost(memoryOnly: true);
         var (button, gems) = Make(100);
         button.canGetFreeWithAd = canGetFreeWithAd;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
+using Game.Framework.Pieces;
 using Game.Games.Arena.Encounter;
 using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Resources;
@@ -169,7 +170,9 @@ public sealed class PresetLevelTests(ITestOutputHelper output) : GameTest
         Assert.Equal(1f, level.FailPopUp.Transform.LocalScale.X, 0.001f);
 
         var own = level.FailPopUp.GetComponentInParent<Canvas>()!;
-        Assert.All(GameObject.FindObjectsByType<Canvas>(includeInactive: true).Where(c => c != own), c => Assert.True(c.SortOrder < own.SortOrder, c.GameObject.Name + " draws over the pop-up"));
+        // The no-video notice alone stands over everything, hidden until an offer is pressed.
+        var others = GameObject.FindObjectsByType<Canvas>(includeInactive: true).Where(c => c != own && c.GetComponentInChildren<NoVideoNotice>() is null);
+        Assert.All(others, c => Assert.True(c.SortOrder < own.SortOrder, c.GameObject.Name + " draws over the pop-up"));
         var screen = GameObject.FindObjectsByType<LevelEndUI_KZ>(includeInactive: true).Single();
         Assert.False(screen.levelEndPanel!.ActiveInHierarchy || screen.LosePanel!.ActiveInHierarchy);
         Assert.True(level.Manager.gameOver);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Framework.Colors;
+using Game.Framework.Pieces;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Resources;
@@ -197,7 +198,7 @@ public sealed class ShopTests : GameTest
     }
 
     [Fact]
-    public void An_uncovered_price_offers_the_option_free_with_an_advert_and_a_press_only_logs()
+    public void An_uncovered_price_shows_the_short_look_without_a_free_label_and_a_press_says_no_video()
     {
         using var board = Board();
         Gold.ForceSetResourceValue(5);
@@ -206,13 +207,14 @@ public sealed class ShopTests : GameTest
 
         Assert.True(buy.isRewardedAdButton);
         Assert.False(buy.IsInteractable());
-        Assert.True(buy.freeWithAdText!.ActiveSelf);
+        Assert.False(buy.freeWithAdText!.ActiveSelf);
         Assert.Equal(NamedColors.maroon, buy.priceText!.Color);
         Assert.Equal(buy.disabledColor, buy.buttonImage!.Color);
 
         buy.Press();
 
         Assert.True(log.Contains("RewardAdPress"));
+        Assert.True(log.Contains(RewardedVideo.NotAvailableLine));
         Assert.Equal(5, Gold.GetResourceAmount());
         Assert.Same(option, Shop.currentOptions[0]);
 

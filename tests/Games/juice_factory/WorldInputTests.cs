@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Framework.Pieces;
 using Game.Games.JuiceFactory.Buttons;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Input;
@@ -18,7 +19,7 @@ public sealed class WorldInputTests : GameTest
     private static readonly Vector3 Salmon = new(233, 150, 122);
 
     [Fact]
-    public void A_short_wallet_offers_the_advert_road_which_buys_nothing()
+    public void A_short_wallet_offers_the_advert_road_without_a_free_label_which_says_no_video_and_buys_nothing()
     {
         using var log = new LogCapture();
         using var host = Start();
@@ -26,12 +27,14 @@ public sealed class WorldInputTests : GameTest
         var bought = 0;
         button.SetCallback(() => bought++);
 
-        Assert.True(button.isRewardedAdButton && button.IsInteractable() && button.freeWithAdText!.ActiveSelf);
+        Assert.True(button.isRewardedAdButton && button.IsInteractable());
+        Assert.False(button.freeWithAdText!.ActiveSelf);
         Assert.Equal(Salmon, Rgb(button.priceText!.Color));
         Assert.Equal("$1.0K", button.priceText.Text);
 
         Tap(host, button.Transform.Position);
         Assert.Contains("RewardAdPress", log.Lines);
+        Assert.Contains(RewardedVideo.NotAvailableLine, log.Lines);
         Assert.Equal((0, 0d), (bought, Money.Money));
     }
 

@@ -55,6 +55,7 @@ public static class ArenaMainMenuScene
         camera.BackgroundColor = ArenaPrefabs_KZ.SkyColor.ToColor();
         new GameObject("MySceneManager").AddComponent<MySceneManager_KZ>();
         var canvas = PortraitCanvas.Create("Canvas");
+        NoVideoNotice.Build(PortraitCanvas.Create("NoticeCanvas", LevelStage.NoticeSortOrder).Transform);
         var shop = ArenaShopLooks_KZ.Load();
         var sprites = ArenaShopLooks_KZ.CurrencySprites(shop);
 

@@ -76,6 +76,7 @@ public abstract class BuyButton_KZ : BuyButton<int>, IPhysicalButton_KZ
         if (rewardAd)
         {
             Log.Info("RewardAdPress");
+            RewardedVideo.Request(pressCallback, null, rewardAdType);
         }
     }
 

@@ -56,6 +56,7 @@ public sealed class BuyButtonPhysical_RV : WorldBuyButton<double>, IPhysicalButt
         {
             Log.Info("RewardAdPress");
             Cancel();
+            RewardedVideo.Request(pressCallback, null, rewardAdType);
             return;
         }
 

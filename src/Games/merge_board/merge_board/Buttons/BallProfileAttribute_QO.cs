@@ -33,7 +33,7 @@ public sealed class BallProfileAttribute_QO : ScriptComponent
         }
     }
 
-    /// <summary>The advert button stands in exactly while the buy button cannot be used.</summary>
+    /// <summary>The advert button stands in exactly while the buy button cannot be used and an advert can be served.</summary>
     public void UpdateButtonInteractability(bool interactable)
     {
         if (buyButton is not null)
@@ -43,7 +43,7 @@ public sealed class BallProfileAttribute_QO : ScriptComponent
 
         if (canGetWithAd)
         {
-            freeWithAdButton?.GameObject.SetActive(!interactable);
+            freeWithAdButton?.GameObject.SetActive(!interactable && RewardedVideo.Available);
         }
         else
         {

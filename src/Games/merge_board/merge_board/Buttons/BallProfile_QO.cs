@@ -197,7 +197,7 @@ public sealed class BallProfile_QO : ScriptComponent
             unlockButton.Interactable = canUnlock;
         }
 
-        unlockWithAdButton?.GameObject.SetActive(Level > 1 && !canUnlock);
+        unlockWithAdButton?.GameObject.SetActive(Level > 1 && !canUnlock && RewardedVideo.Available);
     }
 
     public bool IsThereAnyAvailablePurchase()

@@ -1,8 +1,8 @@
 namespace Game.Games.MergeBoard.Buttons;
 
 /// <summary>
-/// The one entry point for rewarded adverts. There is no advert provider: a request does nothing and
-/// neither callback ever runs, so callers must not wait for an answer.
+/// The main game's entry point for rewarded adverts, through the shared door. The stand-in serves
+/// none: a request says "No video available" and neither callback runs, so callers must not wait.
 /// </summary>
 public sealed class RewardAdCaller_QO : ScriptComponent
 {
@@ -13,8 +13,12 @@ public sealed class RewardAdCaller_QO : ScriptComponent
 
     protected override void Awake() => instance.Claim(this);
 
-    /// <summary>An advert provider put in by tests; with none, a request does nothing.</summary>
-    public static Action<Action?, Action?, RewardAdType>? advertStandIn;
+    /// <summary>An advert provider put in by tests; with none, a request only says no video is available.</summary>
+    public static Action<Action?, Action?, RewardAdType>? advertStandIn
+    {
+        get => RewardedVideo.service;
+        set => RewardedVideo.service = value;
+    }
 
-    public void CallRewardAd(Action? watchedAd, Action? canceledAd, RewardAdType rewardAdType) => advertStandIn?.Invoke(watchedAd, canceledAd, rewardAdType);
+    public void CallRewardAd(Action? watchedAd, Action? canceledAd, RewardAdType rewardAdType) => RewardedVideo.Request(watchedAd, canceledAd, rewardAdType);
 }

@@ -58,11 +58,11 @@ public sealed class PerkUI_QO : ScriptComponent
         claimedImage?.SetActive(true);
     }
 
-    /// <summary>After the free pick the card is offered for an advert.</summary>
+    /// <summary>After the free pick the card is offered for an advert, marked only while one can be served.</summary>
     public void TurnOnFreeText()
     {
         SetText(chosenText, string.Empty);
-        if (freeImage is null)
+        if (freeImage is null || !RewardedVideo.Available)
         {
             return;
         }

@@ -78,7 +78,7 @@ public class PurchaseTests : GameTest
     }
 
     [Fact]
-    public void A_short_wallet_turns_the_button_into_a_free_offer_whose_press_changes_nothing()
+    public void A_short_wallet_turns_the_button_into_an_offer_that_says_no_video_and_changes_nothing()
     {
         using var board = Board(60);
         using var log = new LogCapture();
@@ -88,7 +88,7 @@ public class PurchaseTests : GameTest
 
         Assert.True(button.isRewardedAdButton);
         Assert.True(button.IsInteractable());
-        Assert.True(button.freeWithAdText!.ActiveSelf);
+        Assert.False(button.freeWithAdText!.ActiveSelf);
         Assert.Equal(NamedColors.maroon, button.priceText!.Color);
         Assert.Equal(RewardAdType.FREEBLOCK, button.GetRewardAdType());
 
@@ -96,6 +96,7 @@ public class PurchaseTests : GameTest
         board.Host.Step();
 
         Assert.Contains("RewardAdPress", log.Lines);
+        Assert.Contains(RewardedVideo.NotAvailableLine, log.Lines);
         Assert.DoesNotContain("Not enough money", log.Lines);
         Assert.Equal(60, Money.Money);
         Assert.Equal(1, tray.numberOfTimesBought);

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Saves;
 using Engine.UI;
+using Game.Framework.Pieces;
 using Game.Games.MergeBoard.Balls;
 using Game.Games.MergeBoard.Buttons;
 using Game.Games.MergeBoard.Economy;
@@ -70,9 +71,12 @@ public class BallShopTests : GameTest
         Assert.False(Tabs.ballProfiles[3].lockOverlay!.ActiveSelf);
     }
 
-    [Fact]
-    public void An_unlock_the_wallet_cannot_pay_changes_nothing_and_offers_the_advert_instead()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unlock_the_wallet_cannot_pay_changes_nothing_and_offers_the_advert_while_one_can_be_served(bool served)
     {
+        RewardedVideo.service = served ? (_, _, _) => { } : null;
         using var on = new SwitchedOnBoard(ballTypes: true, beforeLoad: Unlocked(2, money: 10));
         var third = Tabs.ballProfiles[2];
 
@@ -82,17 +86,19 @@ public class BallShopTests : GameTest
         Assert.Equal(2, Prefs.GetInt(TabManager_QO.BallTypesUnlockedKey));
         Assert.Equal(10, Money.Money);
         Assert.False(third.unlockButton!.Interactable);
-        Assert.True(third.unlockWithAdButton!.GameObject.ActiveSelf);
+        Assert.Equal(served, third.unlockWithAdButton!.GameObject.ActiveSelf);
         Assert.True(third.isLocked);
     }
 
     [Theory]
-    [InlineData(1, 0, true, false)] // exactly the price
-    [InlineData(1, -1, false, true)] // one short: the advert row stands in
-    [InlineData(2, -1, false, true)]
-    [InlineData(3, -1, false, false)] // types from 3 on have no advert row
-    public void A_row_is_interactable_exactly_when_the_wallet_covers_its_price_and_otherwise_shows_its_advert(int type, int shortBy, bool interactable, bool advert)
+    [InlineData(1, 0, true, true, false)] // exactly the price
+    [InlineData(1, -1, true, false, true)] // one short: the advert row stands in
+    [InlineData(2, -1, true, false, true)]
+    [InlineData(2, -1, false, false, false)] // no advert to serve: no advert row
+    [InlineData(3, -1, true, false, false)] // types from 3 on have no advert row
+    public void A_row_is_interactable_exactly_when_the_wallet_covers_its_price_and_otherwise_shows_its_advert(int type, int shortBy, bool served, bool interactable, bool advert)
     {
+        RewardedVideo.service = served ? (_, _, _) => { } : null;
         using var on = new SwitchedOnBoard(ballTypes: true, beforeLoad: Unlocked(6));
         var card = Tabs.ballProfiles[type - 1];
         Money.AddMoneyOnlyToWallet(card.ballBuyPrice + shortBy - Money.Money);
