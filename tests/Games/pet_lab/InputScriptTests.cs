@@ -42,7 +42,8 @@ public sealed class InputScriptTests : GameTest
             var pet = Assert.Single(PetDataManager_ZI.Instance!.GetPetSaveInfoList());
             Assert.Equal([pet.petType], LabSession.PetList().Select(p => p.text.Content));
             Assert.Equal((0, 2), (SampleDataManager_ZI.GetSampleAmount(SampleType_ZI.Dog), SampleDataManager_ZI.GetSampleAmount(SampleType_ZI.Cat)));
-        }),
+        }
+        ),
         ["pet_lab_zone.txt"] = (null, 900, () =>
         {
             var spawner = GameObject.FindFirstObjectByType<ZombieWaveSpawner_ZI>()!;

@@ -1,5 +1,5 @@
-using Game.Framework.SceneKit;
 using Game.Framework.Saves;
+using Game.Framework.SceneKit;
 
 namespace Game.Games.PetLab.Lab;
 

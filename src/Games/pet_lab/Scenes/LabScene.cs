@@ -1,5 +1,5 @@
-using Game.Framework.SceneKit;
 using Game.Framework.Saves;
+using Game.Framework.SceneKit;
 using Game.Games.PetLab.Lab;
 using Game.Games.PetLab.Run;
 using Game.Games.PetLab.Samples;
