@@ -46,7 +46,7 @@ public static class LabScene
 
         var pets = looks.pets!;
         lab.petButtonPrefab = LabPrefabs_ZI.PetButton(pets);
-        (lab.petListParent, lab.petGrid) = List(content, "PetList", pets, new Vector2(0f, -350f), new Vector2(-485f, -400f), new Vector2(220f, 240f), new Vector2(250f, -270f));
+        (lab.petListParent, lab.petGrid) = List(content, "PetList", pets, new Vector2(0f, -360f), new Vector2(-485f, -410f), new Vector2(220f, 240f), new Vector2(250f, -270f));
     }
 
     /// <summary>A parent slot: a tap empties it; its picture shows the chosen sample.</summary>
