@@ -1,4 +1,5 @@
 using Game.Framework.SceneKit;
+using Game.Games.PetLab.Field;
 
 namespace Game.Games.PetLab.Zone;
 
@@ -6,20 +7,13 @@ namespace Game.Games.PetLab.Zone;
 /// A zombie walking slowly from its spawn circle to the cart, standing still just short of it. The
 /// blade cuts it once: the spawner drops it at once, and its cut half and pieces lie a moment longer.
 /// </summary>
-public sealed class Zombie_ZI : ScriptComponent
+public sealed class Zombie_ZI : CutFigure_ZI
 {
-    public const float MAXDISTANCE = 1f;
     public const float StopDistance = 0.1f;
 
     /// <summary>How long the cut half and the pieces stay after the zombie has gone.</summary>
     public const float RemainsTime = 1.5f;
 
-    public GameObject uncutMesh = null!;
-    public GameObject cutMesh = null!;
-    public GameObject rigibodySlime = null!;
-    public Collider collider = null!;
-    public bool isCut;
-    public bool isInitialized;
     public float speed = 0.2f;
     public Vector3 targetPosition;
 
@@ -29,10 +23,7 @@ public sealed class Zombie_ZI : ScriptComponent
     public void Init(ZombieWaveSpawner_ZI zombieWaveSpawner)
     {
         this.zombieWaveSpawner = zombieWaveSpawner;
-        isInitialized = true;
-        uncutMesh.SetActive(true);
-        cutMesh.SetActive(false);
-        rigibodySlime.SetActive(false);
+        ShowWhole();
     }
 
     public void StartMovingToPosition(Vector3 targetPosition) => this.targetPosition = targetPosition;
@@ -46,10 +37,7 @@ public sealed class Zombie_ZI : ScriptComponent
 
         isCut = true;
         zombieWaveSpawner?.ZombieKilled(this);
-        uncutMesh.SetActive(false);
-        cutMesh.SetActive(true);
-        rigibodySlime.SetActive(true);
-        collider.Enabled = false;
+        ShowCut();
 
         // The zombie itself goes at the end of this frame; what the blade left is seen falling apart.
         var parent = Transform.Parent;
