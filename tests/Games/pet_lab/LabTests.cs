@@ -48,7 +48,8 @@ public sealed class LabTests : GameTest
         Lab.SetMergeParent(Pig);
         Assert.Equal((Cat, Dog), (Lab.parent_1, Lab.parent_2));
 
-        Lab.RemoveMergeParent(1);
+        lab.Host.TapNamed("ParentSlot1");
+        lab.Host.Step();
         Assert.False(Lab.mergeButton.Interactable);
         Assert.False(Lab.parent_1Image.GameObject.ActiveSelf);
         Lab.SetMergeParent(Pig);
