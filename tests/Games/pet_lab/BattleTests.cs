@@ -105,9 +105,10 @@ public sealed class BattleTests : GameTest
     [InlineData(100, 1, 100, 100)]
     [InlineData(100, 2, 110, 105)]
     [InlineData(100, 4, 133, 115)]
-    [InlineData(100, 5, 175, 132)]
-    [InlineData(100, 6, 192, 138)]
+    [InlineData(100, 5, 301, 173)]
+    [InlineData(100, 6, 160, 126)]
+    [InlineData(100, 10, 1201, 348)]
     [InlineData(10, 3, 12, 10)]
-    public void Leveling_grows_health_by_a_tenth_and_attack_by_a_twentieth_a_step_and_more_at_every_fifth_level(int start, int level, int health, int attack)
+    public void Leveling_grows_health_by_a_tenth_and_attack_by_a_twentieth_a_step_and_more_at_every_step_toward_a_multiple_of_5(int start, int level, int health, int attack)
         => Assert.Equal((health, attack), (Pet_ZI.GetHealthAfterLeveling(start, level), Pet_ZI.GetAttackAfterLeveling(start, level)));
 }

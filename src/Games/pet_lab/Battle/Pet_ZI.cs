@@ -5,7 +5,7 @@ namespace Game.Games.PetLab.Battle;
 /// <summary>A pet of the run's team: it hits the enemy on the team's turn and faints at no health, for the rest of the run.</summary>
 public sealed class Pet_ZI : ScriptComponent
 {
-    /// <summary>Every fifth level grows once more.</summary>
+    /// <summary>A target level that is a multiple of this grows once more at every step up to it.</summary>
     public const int MilestoneLevels = 5;
 
     [AllowedUnset("none until the first battle")]
@@ -56,10 +56,10 @@ public sealed class Pet_ZI : ScriptComponent
 
     public bool IsFainted() => isFainted;
 
-    /// <summary>Health at a level: a tenth more for each step past level 1, and a fifth more on reaching every fifth level.</summary>
+    /// <summary>Health at a level: a tenth more for each step past level 1, and, when the level is a multiple of 5, a fifth more at each of those steps.</summary>
     public static int GetHealthAfterLeveling(int health, int level) => Grown(health, level, 10, 5);
 
-    /// <summary>Attack at a level: a twentieth more for each step past level 1, and a tenth more on reaching every fifth level.</summary>
+    /// <summary>Attack at a level: a twentieth more for each step past level 1, and, when the level is a multiple of 5, a tenth more at each of those steps.</summary>
     public static int GetAttackAfterLeveling(int attack, int level) => Grown(attack, level, 20, 10);
 
     private static int Grown(int value, int level, int stepShare, int milestoneShare)
@@ -68,7 +68,7 @@ public sealed class Pet_ZI : ScriptComponent
         for (var reached = 2; reached <= level; reached++)
         {
             grown += grown / stepShare;
-            if (reached % MilestoneLevels == 0)
+            if (level % MilestoneLevels == 0)
             {
                 grown += grown / milestoneShare;
             }

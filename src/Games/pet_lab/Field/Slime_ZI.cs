@@ -1,24 +1,9 @@
 namespace Game.Games.PetLab.Field;
 
 /// <summary>One slime of the field: whole until the blade cuts it, bulging while the ball is close.</summary>
-public sealed class Slime_ZI : ScriptComponent
+public sealed class Slime_ZI : CutFigure_ZI
 {
-    public const float MAXDISTANCE = 1f;
-
-    public GameObject uncutMesh = null!;
-    public GameObject cutMesh = null!;
-    public GameObject rigibodySlime = null!;
-    public Collider collider = null!;
-    public bool isCut;
-    public bool isInitialized;
-
-    public void Init()
-    {
-        isInitialized = true;
-        uncutMesh.SetActive(true);
-        cutMesh.SetActive(false);
-        rigibodySlime.SetActive(false);
-    }
+    public void Init() => ShowWhole();
 
     public void Cut()
     {
@@ -33,11 +18,7 @@ public sealed class Slime_ZI : ScriptComponent
             return;
         }
 
-        isCut = true;
-        uncutMesh.SetActive(false);
-        cutMesh.SetActive(true);
-        rigibodySlime.SetActive(true);
-        collider.Enabled = false;
+        ShowCut();
     }
 
     public void Bend(Vector3 ballPosition)

@@ -13,12 +13,8 @@ public sealed class SampleCollector_ZI : ScriptComponent
     public SampleInfoSO_ZI sampleInfoSO = new();
     public Dictionary<SampleType_ZI, SampleInfo_ZI> sampleInfoDict = new();
 
-    /// <summary>Entries across one row of the panel, and the rows it shows.</summary>
-    public int entriesPerRow = 8;
-    public int rowsShown = 2;
-
-    /// <summary>From one entry to the next along a row, and from one row down to the next.</summary>
-    public Vector2 entryStep = new(120f, -120f);
+    /// <summary>How the panel lays its entries out.</summary>
+    public ListGrid_ZI grid = new();
 
     public void Init() => sampleInfoDict = sampleInfoSO.ByType();
 
@@ -32,18 +28,11 @@ public sealed class SampleCollector_ZI : ScriptComponent
     public void UpdateUI()
     {
         ClearUI();
-        var perRow = Math.Max(1, entriesPerRow);
-        var lastRow = (addedSamples.Count - 1) / perRow;
-        var firstShown = Math.Max(0, lastRow - Math.Max(1, rowsShown) + 1) * perRow;
+        var firstShown = grid.FirstShown(addedSamples.Count);
         for (var i = 0; i < addedSamples.Count; i++)
         {
             var entry = sampleUIPrefab.Instantiate(parent: sampleListParent);
-            var index = i - firstShown;
-            entry.SetActive(index >= 0);
-            if (entry.GetComponent<RectTransform>() is { } rect && index >= 0)
-            {
-                rect.AnchoredPosition = new Vector2(index % perRow * entryStep.X, index / perRow * entryStep.Y);
-            }
+            grid.Place(entry, i, firstShown);
 
             sampleInfoDict.TryGetValue(addedSamples[i], out var info);
             if (FirstAmongChildren<Image>(entry.Transform) is { } image)
@@ -58,15 +47,7 @@ public sealed class SampleCollector_ZI : ScriptComponent
         }
     }
 
-    public void ClearUI()
-    {
-        for (var i = sampleListParent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = sampleListParent.GetChild(i).GameObject;
-            child.SetActive(false);
-            Destroy(child);
-        }
-    }
+    public void ClearUI() => ListGrid_ZI.Clear(sampleListParent);
 
     public List<SampleType_ZI> GetAddedSamples() => addedSamples;
 

@@ -160,6 +160,8 @@ public static class PetLabLooks_ZI
         public ButtonEntry? swing;
         public ButtonEntry? @continue;
         public ButtonEntry? restart;
+        public ButtonEntry? lab;
+        public ButtonEntry? zone;
         public PanelEntry? panel;
         public ButtonEntry? showPanel;
         public EntryEntry? entry;

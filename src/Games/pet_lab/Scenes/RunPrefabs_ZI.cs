@@ -73,9 +73,7 @@ public static class RunPrefabs_ZI
     {
         var look = looks.field!;
         var floor = PetLabLooks_ZI.Colour(look.floor, "the field floor");
-        var ballColor = PetLabLooks_ZI.Colour(look.ball, "the ball");
         var ballStart = PetLabLooks_ZI.Vec3(looks.ballStart, new Vector3(0f, -5f, 0f));
-        var ballSize = Math.Clamp(look.ballSize, 0.1f, 2f);
         return new Prefab("CuttingArea", () =>
         {
             var go = new GameObject("CuttingArea");
@@ -85,10 +83,17 @@ public static class RunPrefabs_ZI
             area.polePrefab = pole;
             // Wider than the field, so the pets walking behind it stay out of sight.
             MeshKit.Cube("Floor", floor, go.Transform, new Vector3(0f, 0f, 0.6f), new Vector3(area.gridWidth + 3f, area.gridHeight + 0.4f, 0.1f));
-            var ball = MeshKit.Mesh(PrimitiveType.Sphere, "Ball", new Material(ballColor, MaterialKind.Lit, "Ball"), go.Transform, ballStart, new Vector3(ballSize));
-            area.playerBall = ball.AddComponent<PlayerBall_ZI>();
+            area.playerBall = Ball(look, go.Transform, ballStart);
             return go;
         });
+    }
+
+    /// <summary>The bladed ball, waiting at <paramref name="start"/> in its field until it takes the nearest pole.</summary>
+    public static PlayerBall_ZI Ball(PetLabLooks_ZI.FieldEntry look, Transform field, Vector3 start)
+    {
+        var color = PetLabLooks_ZI.Colour(look.ball, "the ball");
+        var size = Math.Clamp(look.ballSize, 0.1f, 2f);
+        return MeshKit.Mesh(PrimitiveType.Sphere, "Ball", new Material(color, MaterialKind.Lit, "Ball"), field, start, new Vector3(size)).AddComponent<PlayerBall_ZI>();
     }
 
     public static Prefab Sample()

@@ -8,7 +8,7 @@ using Look = Game.Games.PetLab.Scenes.PetLabLooks_ZI;
 
 namespace Game.Games.PetLab.Scenes;
 
-/// <summary>The encounter run: the stage, the run's managers, the pet team, and the swing, continue, restart and samples controls.</summary>
+/// <summary>The encounter run: the stage, the run's managers, the pet team, and the swing, continue, restart and samples controls, with the links to the lab and the zone.</summary>
 public static class RunScene
 {
     public static void Build(Look.RunFile looks)
@@ -60,14 +60,12 @@ public static class RunScene
         battles.encounterManager = encounters;
         encounters.continueButton = Button(stage.Content, "ContinueButton", ui.@continue, "CONTINUE", encounters.NextEncounter);
         encounters.restartControl = RestartControl(stage.Content, ui.restart);
+        SceneButtons_ZI.Link(stage.Content, "LabButton", ui.lab, "LAB", new Vector2(-250f, -895f), "#2980b9", LabScene.SceneName);
+        SceneButtons_ZI.Link(stage.Content, "ZoneButton", ui.zone, "ZONE", new Vector2(250f, -895f), "#7f8c3a", ZoneScene.SceneName);
     }
 
     private static Button Button(Transform parent, string name, Look.ButtonEntry? look, string caption, Action onClick)
-    {
-        var size = Look.Vec2(look?.size, new Vector2(460f, 200f));
-        var color = Look.Colour(look?.color ?? "#e67e22", name);
-        return UiKit.Button(name, parent, Look.Vec2(look?.position, new Vector2(0f, -770f)), size, look?.caption ?? caption, color, onClick);
-    }
+        => SceneButtons_ZI.Button(parent, name, look, caption, new Vector2(0f, -770f), new Vector2(460f, 200f), "#e67e22", onClick);
 
     /// <summary>The framework's restart control, hidden until the run has no other way on.</summary>
     private static GameObject RestartControl(Transform parent, Look.ButtonEntry? look)
@@ -98,9 +96,7 @@ public static class RunScene
         var list = UiKit.Pinned("SampleList", panel.Transform, new Vector2(0f, 1f), new Vector2(24f, -90f), new Vector2(size.X - 48f, size.Y - 100f));
         collector.uiParent = panel.GameObject;
         collector.sampleListParent = list.Transform;
-        collector.entriesPerRow = Math.Max(1, entries.perRow);
-        collector.rowsShown = Math.Max(1, entries.rows);
-        collector.entryStep = Look.Vec2(entries.step, new Vector2(124f, -124f));
+        collector.grid = new ListGrid_ZI { perRow = Math.Max(1, entries.perRow), rowsShown = Math.Max(1, entries.rows), step = Look.Vec2(entries.step, new Vector2(124f, -124f)) };
         var entryColor = Look.Colour(entries.color ?? "#22313f", "a sample entry");
         collector.sampleUIPrefab = new Prefab("SampleEntry", () =>
         {
