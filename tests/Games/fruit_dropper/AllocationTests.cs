@@ -19,7 +19,8 @@ public sealed class AllocationTests : GameTest
         s.Host.StepSeconds(3f);
         s.Hold(Key.Digit1);
         s.Until(() => Kind(0).count == 3, 2f, "no apples dropped");
-        s.Host.StepSeconds(5f);
+        // Until the apples sleep: the first group to fall asleep lets the physics grow a list once.
+        s.Host.StepSeconds(8f);
         s.Host.PointerDown(new Vector2(270f, 700f));
         s.Host.Step();
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -127,7 +127,7 @@ public sealed class DropTests : GameTest
     }
 
     [Fact]
-    public void When_the_counts_are_spent_the_level_is_marked_won_once_and_the_ice_rains_from_2_s_later_until_the_200th_wins()
+    public void When_the_counts_are_spent_the_level_is_marked_won_once_and_the_ice_rains_from_2_s_later_until_the_200th_wins_and_the_pile_rests()
     {
         using var s = Start(data: DataWith(3, "apple:2"));
         var wins = 0;
@@ -156,6 +156,12 @@ public sealed class DropTests : GameTest
             Assert.Equal(1, wins);
             Assert.True(Fruits.gameEnded);
             Assert.True(GameObject.FindFirstObjectByType<ContinueOnWin>()!.panel!.ActiveSelf);
+
+            // The pile of fruits and hail comes to rest, so it costs nothing more.
+            s.Host.StepSeconds(30f);
+            var bodies = GameObject.FindObjectsByType<Engine.Physics.Rigidbody>();
+            Assert.True(bodies.Length > 150, $"only {bodies.Length} bodies stayed in the crate");
+            Assert.All(bodies, b => Assert.True(b.IsSleeping(), $"{b.GameObject.Name} at {b.Position} is awake"));
         }
         finally
         {

@@ -193,8 +193,7 @@ public static class FruitDropperLevel_RI
             }
 
             go.AddComponent<SphereCollider>().Radius = radius;
-            go.AddComponent<Rigidbody>();
-            go.AddComponent<Tumble_RI>();
+            Body(go);
             return go;
         });
     }
@@ -206,12 +205,21 @@ public static class FruitDropperLevel_RI
         return new Prefab("Ice", () =>
         {
             var go = new GameObject("Ice") { Tag = IceTag };
-            MeshKit.Cube("Cube", look, go.Transform, Vector3.Zero, new Vector3(size));
-            go.AddComponent<BoxCollider>().Size = new Vector3(size);
-            go.AddComponent<Rigidbody>();
-            go.AddComponent<Tumble_RI>();
+            // Hailstones rather than cubes: a deep pile of turned boxes keeps jostling and never sleeps.
+            MeshKit.Mesh(PrimitiveType.Sphere, "Stone", look, go.Transform, Vector3.Zero, new Vector3(size));
+            go.AddComponent<SphereCollider>().Radius = size * 0.5f;
+            Body(go);
             return go;
         });
+    }
+
+    /// <summary>A dropped body, damped a little so that a deep pile comes to rest sooner.</summary>
+    private static void Body(GameObject go)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        body.Drag = 0.5f;
+        body.AngularDrag = 2f;
+        go.AddComponent<Tumble_RI>();
     }
 
     /// <summary>The template of one level entry's manager with its pool of hidden fruits.</summary>

@@ -1,6 +1,6 @@
 namespace Game.Games.FruitDropper.Scenes;
 
-/// <summary>The ice rain: how many cubes its pool holds, their size and colour.</summary>
+/// <summary>The ice rain: how many hailstones its pool holds, their diameter and colour.</summary>
 public sealed class IceData_RI
 {
     public int pool = 200;
