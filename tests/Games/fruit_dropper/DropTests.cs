@@ -155,6 +155,7 @@ public sealed class DropTests : GameTest
             Assert.True(ice.objects[199]!.ActiveSelf);
             Assert.Equal(1, wins);
             Assert.True(Fruits.gameEnded);
+            Assert.Equal(2, Engine.Saves.Prefs.GetInt(Strings.LEVEL));
             Assert.True(GameObject.FindFirstObjectByType<ContinueOnWin>()!.panel!.ActiveSelf);
 
             // The pile of fruits and hail comes to rest, so it costs nothing more.
