@@ -25,5 +25,6 @@ internal static class BenchList
         ("path", PathBench.Run),
         ("bus-crowd", BusCrowdBench.Run),
         ("zone-frame", ZoneFrameBench.Run),
+        ("fruit-pile", FruitPileBench.Run),
     };
 }

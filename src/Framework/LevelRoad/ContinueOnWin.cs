@@ -13,12 +13,30 @@ public class ContinueOnWin : EndBanner
     /// <summary>Whether the button unlocks and loads directly instead of the game's continue.</summary>
     public bool unlockDirectly;
 
+    /// <summary>
+    /// Whether the panel waits for the level's end: a level marked won while play goes on (a bonus
+    /// round after the win) would otherwise have the panel over the play.
+    /// </summary>
+    public bool showAtLevelEnd;
+
     protected override Button? BannerButton => continueButton;
 
     public override void GameWin()
     {
         base.GameWin();
-        ShowPanel();
+        if (!showAtLevelEnd)
+        {
+            ShowPanel();
+        }
+    }
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        if (showAtLevelEnd && gameWon)
+        {
+            ShowPanel();
+        }
     }
 
     public void Continue()

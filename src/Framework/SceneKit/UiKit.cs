@@ -46,6 +46,9 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>The x offset of item <paramref name="index"/> of <paramref name="count"/> laid side by side <paramref name="step"/> apart, the row centred.</summary>
+    public static float RowOffset(int index, int count, float step) => (index - ((count - 1) / 2f)) * step;
+
     /// <summary>Makes <paramref name="image"/> a fill that starts empty: a bar, a meter or a clock face.</summary>
     public static Image Filled(Image image, FillMethod method)
     {
