@@ -154,4 +154,33 @@ public class TriggerTests
         PhysicsWorld.Current.Simulate(Dt);
         Assert.Equal(["Zone: TriggerEnter Ball", "Zone: TriggerStay Ball", "Zone: TriggerStay Ball"], log.Lines);
     }
+
+    [Fact]
+    public void ACopyOfALiveTriggerWallReportsARunnerMovedByItsTransformAsTheOriginalDoes()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var course = new GameObject("Course");
+        var wall = Box("Wall", new Vector3(0, 0, 5), new Vector3(4, 2, 2));
+        wall.IsTrigger = true;
+        wall.Transform.SetParent(course.Transform, true);
+        host.Step();
+
+        var copy = GameObject.Instantiate(course, new Vector3(10, 0, 0), Quaternion.Identity);
+        var copiedWall = copy.GetComponentsInChildren<BoxCollider>()[0];
+        var lines = new List<string>();
+        var log = copiedWall.GameObject.AddComponent<EventLog>();
+        log.Lines = lines;
+        log.WithStay = true;
+        var runner = new GameObject("Runner");
+        runner.Transform.Position = new Vector3(10, 0, 0);
+        runner.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2, 0.8f);
+        runner.AddComponent<Rigidbody>().IsKinematic = true;
+        runner.AddComponent<Slider>().Velocity = new Vector3(0, 0, 10);
+        host.StepSeconds(1f);
+
+        Assert.Equal("Wall: TriggerEnter Runner", lines[0]);
+        Assert.Contains("Wall: TriggerStay Runner", lines);
+        Assert.Equal("Wall: TriggerExit Runner", lines[^1]);
+        Assert.Single(Engine.Physics.Physics.OverlapSphere(new Vector3(0, 0, 5), 0.5f));
+    }
 }
