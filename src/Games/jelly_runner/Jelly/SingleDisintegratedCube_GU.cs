@@ -37,7 +37,11 @@ public sealed class SingleDisintegratedCube_GU : ScriptComponent
         Transform.ScaleTo(0f, ShrinkSeconds).OnComplete(deactivate ??= Deactivate);
     }
 
-    public void Deactivate() => GameObject.SetActive(false);
+    public void Deactivate()
+    {
+        shrinking = false;
+        GameObject.SetActive(false);
+    }
 
     public void Push(Vector3 direction) => body!.AddForce(direction * pushForce);
 }
