@@ -1,4 +1,3 @@
-using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
 using Game.Games.JellyRunner.Jelly;
 using Game.Games.JellyRunner.Level;
@@ -9,7 +8,7 @@ namespace Game.Games.JellyRunner.Race;
 /// The rival: runs a copy of the player's course beside it, made as the level sets up, and wanders
 /// across its lane while the player's finger is down.
 /// </summary>
-public sealed class Enemy_GU : GameManagerControlledObject
+public sealed class Enemy_GU : RaceSide_GU
 {
     /// <summary>The rival's slowest speed in a jelly on a test level.</summary>
     public const float TestLevelMinSpeed = 10f;
@@ -17,9 +16,6 @@ public sealed class Enemy_GU : GameManagerControlledObject
     /// <summary>How far the rival's aim may drift in one physics step, either way.</summary>
     public const float Wander = 0.2f;
 
-    public Person_GU? person;
-    public JellyManager_GU? jellyManager;
-    public LevelColorSetter_GU? levelColorSetter;
     public GameObject? playerObstacleCourse;
     public Transform? enemyObstacleStartPosition;
 
@@ -50,30 +46,13 @@ public sealed class Enemy_GU : GameManagerControlledObject
         runner.Init(jellyManager!, levelColorSetter!, course?.finishLine);
     }
 
-    public override void GameStart()
-    {
-        base.GameStart();
-        person!.CharacterRun();
-    }
-
-    public override void GameEnd()
-    {
-        base.GameEnd();
-        if (gameWon)
-        {
-            person!.CharacterModelDefeated();
-        }
-        else
-        {
-            person!.CharacterModelDance();
-        }
-    }
-
     public void DeactivateForCPI()
     {
         person!.GameObject.SetActive(false);
         GameObject.SetActive(false);
     }
+
+    protected override bool DancesAtTheEnd(bool levelWon) => !levelWon;
 
     protected override void FixedUpdate()
     {
@@ -91,13 +70,5 @@ public sealed class Enemy_GU : GameManagerControlledObject
         }
 
         runner.FixedTick();
-    }
-
-    protected override void Update()
-    {
-        if (gameStarted && !gameEnded)
-        {
-            person!.CheckEnd();
-        }
     }
 }

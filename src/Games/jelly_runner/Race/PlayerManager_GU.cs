@@ -1,16 +1,11 @@
 using Game.Framework.Behaviours;
-using Game.Framework.Lifecycle;
-using Game.Games.JellyRunner.Jelly;
 using Game.Games.JellyRunner.Level;
 
 namespace Game.Games.JellyRunner.Race;
 
 /// <summary>The player's side: the finger's x picks the runner's lane and colour, the camera follows, the bar's marker shows where it stands.</summary>
-public sealed class PlayerManager_GU : GameManagerControlledObject
+public sealed class PlayerManager_GU : RaceSide_GU
 {
-    public Person_GU? person;
-    public JellyManager_GU? jellyManager;
-    public LevelColorSetter_GU? levelColorSetter;
     public float screenWidth;
     public BaseCameraFollow? cameraFollow;
     public Renderer? gradientMesh;
@@ -28,27 +23,10 @@ public sealed class PlayerManager_GU : GameManagerControlledObject
         bar.SetColor(Material.Color2Property, levelColorSetter.color2.ToColor());
     }
 
-    public override void GameStart()
-    {
-        base.GameStart();
-        person!.CharacterRun();
-    }
-
-    public override void GameEnd()
-    {
-        base.GameEnd();
-        if (gameWon)
-        {
-            person!.CharacterModelDance();
-        }
-        else
-        {
-            person!.CharacterModelDefeated();
-        }
-    }
-
     /// <summary>The finger's x as a share of the screen's width, not clamped.</summary>
     public float GetXPositionOnScreenIn01Range() => screenWidth > 0f ? GameInput.PointerPosition.X / screenWidth : 0f;
+
+    protected override bool DancesAtTheEnd(bool levelWon) => levelWon;
 
     protected override void FixedUpdate()
     {
@@ -68,13 +46,5 @@ public sealed class PlayerManager_GU : GameManagerControlledObject
         var marker = gradientSlider!;
         marker.PositionSliderBasedOnValueOnRange(runner.valueOnRange);
         marker.ColorSliderSprite(runner.personColor);
-    }
-
-    protected override void Update()
-    {
-        if (gameStarted && !gameEnded)
-        {
-            person!.CheckEnd();
-        }
     }
 }

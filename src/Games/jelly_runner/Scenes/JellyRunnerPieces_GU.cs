@@ -86,11 +86,11 @@ public sealed class JellyRunnerPieces_GU
         jelly.outline = outline;
         jelly.jellyBrokenParticleSystem = MeshKit.Burst("JellyBroken", go.Transform, new Vector3(0f, 1f, 0f), 24, 0.6f, 4f, 0.25f, Color.White);
         jelly.movingJellyBrokenParticleSystem = MeshKit.Burst("MovingJellyBroken", go.Transform, new Vector3(0f, 1f, 0f), 12, 0.6f, 2f, 0.2f, Color.White);
-        jelly.movingParticleSytemEndPos = Point("MovingParticleEnd", go.Transform, new Vector3(0f, 1f, wall.depth));
+        jelly.movingParticleSytemEndPos = MeshKit.Point("MovingParticleEnd", go.Transform, new Vector3(0f, 1f, wall.depth));
 
         var shards = go.AddComponent<DisintegratedCubeManager_GU>();
-        shards.startPosition = Point("ShardsStart", go.Transform, new Vector3(-width / 2f, 0f, -wall.depth / 2f));
-        shards.endPosition = Point("ShardsEnd", go.Transform, new Vector3(width / 2f, 0f, wall.depth / 2f));
+        shards.startPosition = MeshKit.Point("ShardsStart", go.Transform, new Vector3(-width / 2f, 0f, -wall.depth / 2f));
+        shards.endPosition = MeshKit.Point("ShardsEnd", go.Transform, new Vector3(width / 2f, 0f, wall.depth / 2f));
         shards.disintegratedCubePrefab = shard;
         jelly.disintegratedCubeManager = shards;
         return jelly;
@@ -215,12 +215,4 @@ public sealed class JellyRunnerPieces_GU
         cube.body = body;
         return go;
     });
-
-    private static Transform Point(string name, Transform parent, Vector3 local)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = local;
-        return go.Transform;
-    }
 }
