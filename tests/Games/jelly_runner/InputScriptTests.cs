@@ -20,7 +20,8 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(CharacterModel_GU.DefeatedTrigger, Rival.person!.characterModel!.animator!.GetCurrentStateName());
             Assert.All(Jellies.jellies, j => Assert.False(j.GameObject.ActiveSelf));
             Assert.True(Rival.person.Transform.Position.Z < Player.person.Transform.Position.Z);
-        }),
+        }
+        ),
         ["jelly_runner_test_loss.txt"] = (1500, log =>
         {
             // Lost (no win line), then the level started again after the fade and runs.
@@ -29,7 +30,8 @@ public sealed class InputScriptTests : GameTest
             Assert.False(Manager.gameOver);
             Assert.True(Player.gameStarted);
             Assert.InRange(Player.person!.Transform.Position.Z, 1f, 200f);
-        }),
+        }
+        ),
     };
 
     /// <summary>Every script of this game has a check here.</summary>
