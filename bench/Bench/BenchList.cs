@@ -26,5 +26,6 @@ internal static class BenchList
         ("bus-crowd", BusCrowdBench.Run),
         ("zone-frame", ZoneFrameBench.Run),
         ("fruit-pile", FruitPileBench.Run),
+        ("jelly-race", JellyRaceBench.Run),
     };
 }

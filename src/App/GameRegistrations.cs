@@ -6,6 +6,7 @@ using Game.Games.ColourChain;
 using Game.Games.ColourFlood;
 using Game.Games.FruitDropper;
 using Game.Games.HexField;
+using Game.Games.JellyRunner;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
@@ -31,5 +32,6 @@ public static class GameRegistrations
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
         GameList.Add(FruitDropperGame.Info);
+        GameList.Add(JellyRunnerGame.Info);
     }
 }

@@ -16,8 +16,11 @@ public sealed class ScriptedPlay : IDisposable
     public static IEnumerable<string> FilesOf(GameInfo game)
         => Directory.GetFiles(Folder, game.Name + "_*.txt").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal);
 
-    /// <summary>Plays <paramref name="file"/> for <paramref name="frames"/> frames with the given preferences file text (none: a fresh profile), then runs <paramref name="check"/> while the game is still up.</summary>
-    public void Play(GameInfo game, string file, string? preferences, int frames, Action check)
+    /// <summary>
+    /// Plays <paramref name="file"/> for <paramref name="frames"/> frames with the given preferences file text (none: a fresh profile), then runs <paramref name="check"/> while the game is still up.
+    /// A <paramref name="scene"/> starts there instead of the start-up scene, as <c>--scene</c> does (a test level).
+    /// </summary>
+    public void Play(GameInfo game, string file, string? preferences, int frames, Action check, string? scene = null)
     {
         Directory.CreateDirectory(data);
         if (preferences is not null)
@@ -32,7 +35,7 @@ public sealed class ScriptedPlay : IDisposable
                 throw new InvalidOperationException($"{file} could not be read");
             }
 
-            host.LoadScene(host.Runtime.Scenes.Catalog.NameAt(0)!);
+            host.LoadScene(scene ?? host.Runtime.Scenes.Catalog.NameAt(0)!);
             host.Step(frames);
             check();
         }

@@ -126,6 +126,29 @@ public abstract class Collider : Behaviour
 
     protected sealed override void OnBehaviourEnabled() => PhysicsWorld.Current.Register(this);
 
+    /// <summary>A copy of a live collider carries the original's place in the world; it starts unregistered, as a new one does.</summary>
+    protected internal override void OnCopied()
+    {
+        World = null;
+        Body = null;
+        Serial = 0;
+        Shape = default;
+        Fat = default;
+        SweepStep = -1;
+        ShapeVersion = -1;
+        ShapeDirty = true;
+        Seen = false;
+        ParentSeen = null;
+        Place = ColliderPlace.None;
+        Moving = false;
+        LastMovedStep = 0;
+        ChangedStep = -1;
+        LayerSeen = 0;
+        SleeperSlot = 0;
+        ListenStep = -1;
+        ListenMask = 0;
+    }
+
     protected sealed override void OnBehaviourDisabled() => World?.Unregister(this);
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

@@ -17,6 +17,15 @@ public static class MeshKit
         return go;
     }
 
+    /// <summary>An empty child marking a place (a corner, a spawn point) at a local position.</summary>
+    public static Transform Point(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        return go.Transform;
+    }
+
     /// <summary>A lit-or-not cube child of <paramref name="parent"/>.</summary>
     public static GameObject Cube(string name, Material material, Transform? parent, Vector3 localPosition, Vector3 localScale)
         => Mesh(PrimitiveType.Cube, name, material, parent, localPosition, localScale);

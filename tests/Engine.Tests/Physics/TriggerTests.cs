@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Engine.Tweens;
 using static Engine.Tests.Physics.PhysicsScene;
 
 namespace Engine.Tests.Physics;
@@ -154,4 +155,62 @@ public class TriggerTests
         PhysicsWorld.Current.Simulate(Dt);
         Assert.Equal(["Zone: TriggerEnter Ball", "Zone: TriggerStay Ball", "Zone: TriggerStay Ball"], log.Lines);
     }
+
+    [Fact]
+    public void ACopyOfALiveTriggerWallReportsARunnerMovedByItsTransformAsTheOriginalDoes()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var course = new GameObject("Course");
+        var wall = Box("Wall", new Vector3(0, 0, 5), new Vector3(4, 2, 2));
+        wall.IsTrigger = true;
+        wall.Transform.SetParent(course.Transform, true);
+        host.Step();
+
+        var copy = GameObject.Instantiate(course, new Vector3(10, 0, 0), Quaternion.Identity);
+        var copiedWall = copy.GetComponentsInChildren<BoxCollider>()[0];
+        var lines = new List<string>();
+        var log = copiedWall.GameObject.AddComponent<EventLog>();
+        log.Lines = lines;
+        log.WithStay = true;
+        var runner = new GameObject("Runner");
+        runner.Transform.Position = new Vector3(10, 0, 0);
+        runner.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2, 0.8f);
+        runner.AddComponent<Rigidbody>().IsKinematic = true;
+        runner.AddComponent<Slider>().Velocity = new Vector3(0, 0, 10);
+        host.StepSeconds(1f);
+
+        Assert.Equal("Wall: TriggerEnter Runner", lines[0]);
+        Assert.Contains("Wall: TriggerStay Runner", lines);
+        Assert.Equal("Wall: TriggerExit Runner", lines[^1]);
+        Assert.Single(Engine.Physics.Physics.OverlapSphere(new Vector3(0, 0, 5), 0.5f));
+    }
+
+    [Fact]
+    public void ATriggerSphereGrownByAScaleTweenReportsTheBodiesItReachesInTurn()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        var lines = new List<string>();
+        var wave = new GameObject("Wave");
+        var sphere = wave.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        sphere.IsTrigger = true;
+        wave.Transform.LocalScale = new Vector3(0.1f);
+        wave.AddComponent<EventLog>().Lines = lines;
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        foreach (var (name, x) in new[] { ("Near", 1f), ("Far", 4f), ("Beyond", 8f) })
+        {
+            var shard = Box(name, new Vector3(x, 0.2f, 0), new Vector3(0.4f, 0.4f, 0.4f));
+            shard.GameObject.AddComponent<Rigidbody>();
+        }
+
+        host.Step();
+        wave.Transform.ScaleTo(10f, 0.5f).SetEase(Ease.Linear);
+        host.StepSeconds(0.2f);
+        Assert.Equal(["Wave: TriggerEnter Near"], Reached(lines));
+        host.StepSeconds(0.4f);
+        Assert.Equal(["Wave: TriggerEnter Near", "Wave: TriggerEnter Far"], Reached(lines));
+    }
+
+    private static IEnumerable<string> Reached(List<string> lines) =>
+        lines.Where(l => l.Contains("Enter", StringComparison.Ordinal) && !l.EndsWith("Floor", StringComparison.Ordinal));
 }
