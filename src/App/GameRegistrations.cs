@@ -5,6 +5,7 @@ using Game.Games.CastleBattle;
 using Game.Games.ColourChain;
 using Game.Games.ColourFlood;
 using Game.Games.HexField;
+using Game.Games.HoopDuel;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
@@ -29,5 +30,6 @@ public static class GameRegistrations
         GameList.Add(BusRaceGame.Info);
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
+        GameList.Add(HoopDuelGame.Info);
     }
 }
