@@ -10,6 +10,7 @@ using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
+using Game.Games.Sketches;
 using Game.Games.SyringeSlime;
 
 namespace App;
@@ -31,5 +32,7 @@ public static class GameRegistrations
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
         GameList.Add(HoopDuelGame.Info);
+        GameList.Add(SketchesGame.CarWash);
+        GameList.Add(SketchesGame.ColourBlend);
     }
 }
