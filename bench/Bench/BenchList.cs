@@ -24,5 +24,7 @@ internal static class BenchList
         ("arena-wave", ArenaWaveBench.Run),
         ("path", PathBench.Run),
         ("bus-crowd", BusCrowdBench.Run),
+        ("hoop-duel", HoopDuelBench.Run),
+        ("car-wash", CarWashBench.Run),
     };
 }
