@@ -10,23 +10,14 @@ using Game.Games.HoopDuel.Scenes;
 namespace Game.Tests.HoopDuel;
 
 /// <summary>The duel started headless as the app starts it, with the log kept, clicks and quick access to its pieces.</summary>
-internal sealed class DuelSession : IDisposable
+internal sealed class DuelSession : HeadlessSession
 {
     public static readonly Vector2 Screen = new(270f, 480f);
 
-    private readonly List<string> lines = [];
-    private readonly string? ownFolder;
-
     private DuelSession(HeadlessHost host, string? ownFolder)
+        : base(host, ownFolder)
     {
-        Host = host;
-        this.ownFolder = ownFolder;
-        Log.AddSink(Listen);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => lines;
 
     public static GameManager_ZO Manager => GameObject.FindFirstObjectByType<GameManager_ZO>()!;
 
@@ -44,7 +35,7 @@ internal sealed class DuelSession : IDisposable
 
     public static DuelSession Start(HoopDuelData_ZO? data = null, string? dataFolder = null, int seed = 1)
     {
-        var own = dataFolder is null ? Path.Combine(Path.GetTempPath(), "hoop-duel-" + Guid.NewGuid().ToString("N")) : null;
+        var own = dataFolder is null ? NewFolder("hoop-duel") : null;
         var host = new HeadlessHost(HoopDuelScenes.Catalog(data ?? HoopDuelData_ZO.Load()), dataFolder ?? own, seed: seed);
         Prefs.SetInt(Strings.VALUESSET, 1);
         var session = new DuelSession(host, own);
@@ -65,9 +56,6 @@ internal sealed class DuelSession : IDisposable
         Assert.True(Host.StepUntil(() => GameObject.FindFirstObjectByType<PlayerManager_ZO>() is { gameStarted: true }, 600), "the level did not start");
     }
 
-    /// <summary>Stops keeping the log, whose copying would count in an allocation check.</summary>
-    public void StopListening() => Log.RemoveSink(Listen);
-
     /// <summary>A click: down one frame, up the next.</summary>
     public void Click()
     {
@@ -76,17 +64,4 @@ internal sealed class DuelSession : IDisposable
         Host.PointerUp(Screen);
         Host.Step();
     }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Listen);
-        Host.Dispose();
-        SceneInformation.Reset();
-        if (ownFolder is not null && Directory.Exists(ownFolder))
-        {
-            Directory.Delete(ownFolder, recursive: true);
-        }
-    }
-
-    private void Listen(LogLevel level, string message) => lines.Add(message);
 }

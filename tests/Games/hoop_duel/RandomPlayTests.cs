@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Saves;
 using static Game.Tests.HoopDuel.DuelSession;
 
@@ -12,21 +11,13 @@ public sealed class RandomPlayTests : GameTest
     [InlineData(4, 3_000)]
     public void Random_input_raises_nothing_and_a_restart_resumes_the_level_reached(int seed, int events)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "hoop-duel-random-" + Guid.NewGuid().ToString("N"));
+        var folder = HeadlessSession.NewFolder("hoop-duel-random");
         try
         {
             int reached;
             using (var session = Start(dataFolder: folder, seed: seed))
             {
-                var player = new RandomInput(session.Host, seed: seed) { MaxIdleFrames = 20, MaxDragFrames = 30, MaxHoldSeconds = 0.5f };
-                try
-                {
-                    Assert.Equal(events, player.Play(events));
-                }
-                catch (Exception e) when (e is not Xunit.Sdk.XunitException)
-                {
-                    throw new InvalidOperationException($"random play failed at {player.LastEvent}", e);
-                }
+                Assert.Equal(events, RandomPlay.Play(session.Host, seed, events));
 
                 reached = Prefs.GetInt("level");
                 session.Host.Quit();

@@ -10,24 +10,14 @@ namespace Game.Tests.Sketches;
 public sealed class RandomPlayTests : GameTest
 {
     private static void Play(HeadlessHost host, int seed, int events)
-    {
-        var player = new RandomInput(host, seed: seed) { MaxIdleFrames = 20, MaxDragFrames = 40, MaxHoldSeconds = 1f };
-        try
-        {
-            Assert.Equal(events, player.Play(events));
-        }
-        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
-        {
-            throw new InvalidOperationException($"random play failed at {player.LastEvent}", e);
-        }
-    }
+        => Assert.Equal(events, RandomPlay.Play(host, seed, events, maxDragFrames: 40, maxHoldSeconds: 1f));
 
     [Theory]
     [InlineData(1, 3_000)]
     [InlineData(5, 3_000)]
     public void Random_drags_over_the_car_wash_raise_nothing_and_a_restart_runs_it_again(int seed, int events)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "car-wash-random-" + Guid.NewGuid().ToString("N"));
+        var folder = HeadlessSession.NewFolder("car-wash-random");
         try
         {
             using (var session = Start(dataFolder: folder, seed: seed))

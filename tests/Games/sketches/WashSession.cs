@@ -9,23 +9,14 @@ using Game.Games.Sketches.Scenes;
 namespace Game.Tests.Sketches;
 
 /// <summary>The car wash started headless as the app starts it, with the log kept and quick access to its pieces.</summary>
-internal sealed class WashSession : IDisposable
+internal sealed class WashSession : HeadlessSession
 {
     public static readonly Vector2 Centre = new(270f, 480f);
 
-    private readonly List<string> lines = [];
-    private readonly string? ownFolder;
-
     private WashSession(HeadlessHost host, string? ownFolder)
+        : base(host, ownFolder)
     {
-        Host = host;
-        this.ownFolder = ownFolder;
-        Log.AddSink(Listen);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => lines;
 
     public static PlayerManager_VK Player => GameObject.FindFirstObjectByType<PlayerManager_VK>()!;
 
@@ -45,7 +36,7 @@ internal sealed class WashSession : IDisposable
 
     public static WashSession Start(CarWashData_VK? data = null, string? dataFolder = null, int seed = 1)
     {
-        var own = dataFolder is null ? Path.Combine(Path.GetTempPath(), "car-wash-" + Guid.NewGuid().ToString("N")) : null;
+        var own = dataFolder is null ? NewFolder("car-wash") : null;
         var host = new HeadlessHost(SketchesScenes.CarWashCatalog(data ?? CarWashData_VK.Load()), dataFolder ?? own, seed: seed);
         Prefs.SetInt(Strings.VALUESSET, 1);
         var session = new WashSession(host, own);
@@ -70,19 +61,4 @@ internal sealed class WashSession : IDisposable
         vehicle.Transform.SetPositionAndRotation(new Vector3(ahead.X, 0f, ahead.Z), Quaternion.Identity);
         return vehicle;
     }
-
-    public void StopListening() => Log.RemoveSink(Listen);
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Listen);
-        Host.Dispose();
-        SceneInformation.Reset();
-        if (ownFolder is not null && Directory.Exists(ownFolder))
-        {
-            Directory.Delete(ownFolder, recursive: true);
-        }
-    }
-
-    private void Listen(LogLevel level, string message) => lines.Add(message);
 }
