@@ -14,7 +14,7 @@ public sealed class InputScriptTests : GameTest
         {
             var score = GameObject.FindFirstObjectByType<ScoreManager_ZO>()!;
             var manager = GameObject.FindFirstObjectByType<GameManager_ZO>()!;
-            Assert.Equal("1:3", score.scoreText!.Content);
+            Assert.Equal("2:3", score.scoreText!.Content);
             Assert.True(manager.gameAlreadyWon);
             Assert.Equal(2, Engine.Saves.Prefs.GetInt("level"));
         }

@@ -83,6 +83,11 @@ public sealed class ScoreTests : GameTest
                 var saved = File.ReadAllText(Path.Combine(folder, "preferences.json"));
                 Assert.Contains("\"level\":{\"int\":2}", saved.Replace(" ", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal).Replace("\r", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
                 Assert.Equal(2, Prefs.GetInt("level"));
+
+                // The win panel's continue plays the court again as level 2.
+                session.Host.TapNamed("Continue");
+                Assert.True(session.Host.StepUntil(() => Manager is { level: 2, gameOver: false } && Score.gameStarted, 600), "the continue did not lead on");
+                Assert.Equal("0:0", ScoreText);
             }
 
             using var again = Relaunch(folder);

@@ -91,7 +91,8 @@ public static class HoopDuelLevel
         var rigidbody = go.AddComponent<Rigidbody>();
         rigidbody.Mass = look.mass;
         rigidbody.UseGravity = false;
-        rigidbody.Constraints = InThePlane;
+        // Straight up and down only: a ball headed off-centre must not push the child aside.
+        rigidbody.Constraints = InThePlane | RigidbodyConstraints.FreezePositionX;
         var child = go.AddComponent<Child_ZO>();
         child.offsetX = place.offsetX;
         return child;
