@@ -27,5 +27,7 @@ internal static class BenchList
         ("zone-frame", ZoneFrameBench.Run),
         ("fruit-pile", FruitPileBench.Run),
         ("jelly-race", JellyRaceBench.Run),
+        ("hoop-duel", HoopDuelBench.Run),
+        ("car-wash", CarWashBench.Run),
     };
 }

@@ -7,10 +7,12 @@ using Game.Games.ColourFlood;
 using Game.Games.FruitDropper;
 using Game.Games.HexField;
 using Game.Games.JellyRunner;
+using Game.Games.HoopDuel;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
+using Game.Games.Sketches;
 using Game.Games.SyringeSlime;
 
 namespace App;
@@ -33,5 +35,8 @@ public static class GameRegistrations
         GameList.Add(SyringeSlimeGame.Info);
         GameList.Add(FruitDropperGame.Info);
         GameList.Add(JellyRunnerGame.Info);
+        GameList.Add(HoopDuelGame.Info);
+        GameList.Add(SketchesGame.CarWash);
+        GameList.Add(SketchesGame.ColourBlend);
     }
 }

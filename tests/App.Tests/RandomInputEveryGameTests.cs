@@ -43,7 +43,9 @@ public sealed class RandomInputEveryGameTests(ITestOutputHelper output) : GameTe
             using (var again = Start(game, folder))
             {
                 again.Step(120);
-                Assert.Equal(ReadStatus.Ok, again.Runtime.Prefs.LoadStatus);
+                // A game that keeps nothing (the colour-blend sketch) writes no preferences to read back.
+                var wrote = File.Exists(Path.Combine(folder, "preferences.json"));
+                Assert.Equal(wrote ? ReadStatus.Ok : ReadStatus.Absent, again.Runtime.Prefs.LoadStatus);
             }
 
             Assert.DoesNotContain(log.Errors, l => l.Contains("could not be read", StringComparison.Ordinal) || l.Contains("unreadable", StringComparison.Ordinal));

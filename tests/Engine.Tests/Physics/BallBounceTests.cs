@@ -213,6 +213,33 @@ public class BallBounceTests
         Assert.True(ball.Position.Y > before.Y + 0.2f);
     }
 
+    [Fact]
+    public void TheContactCallbackReadsTheVelocityAfterTheBounce()
+    {
+        using var host = new HeadlessHost();
+        Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)).Bounciness = 1f;
+        var ball = Ball("Ball", new Vector3(0, 1.5f, 0), 0.5f, new Vector3(0f, -10f, 0f), gravity: true, bounciness: 1f);
+        var reader = ball.GameObject.AddComponent<ReadOnEnter>();
+
+        host.StepUntil(() => reader.Calls > 0, 60);
+
+        Assert.Equal(1, reader.Calls);
+        Assert.True(reader.Read.Y > 8f, $"the callback read {reader.Read}, not the bounce");
+    }
+
+    private sealed class ReadOnEnter : ScriptComponent
+    {
+        public Vector3 Read { get; private set; }
+
+        public int Calls { get; private set; }
+
+        protected internal override void OnCollisionEnter(Collision collision)
+        {
+            Calls++;
+            Read = GetComponent<Rigidbody>()!.Velocity;
+        }
+    }
+
     private sealed class SetOnEnter : ScriptComponent
     {
         public Vector3 Value { get; set; }
