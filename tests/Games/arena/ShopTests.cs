@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Game.Framework.Colors;
 using Game.Framework.Pieces;
 using Game.Games.Arena.Balls;
@@ -225,16 +226,21 @@ public sealed class ShopTests : GameTest
     }
 
     [Fact]
-    public void Disabled_buttons_sell_nothing_and_a_locked_button_stays_locked_when_the_shop_opens_again()
+    public void A_closed_shop_shows_its_cover_sells_nothing_and_a_locked_button_stays_locked_when_the_shop_opens_again()
     {
         using var board = Board();
         Gold.ForceSetResourceValue(500);
         Shop.LockOptionButton(1);
+        Assert.False(Shop.closedCover!.ActiveSelf);
         Shop.DisableAllOptionButtons();
+        Assert.True(Shop.closedCover.ActiveSelf);
+        var cover = ScreenRects.Of(Shop.closedCover.GetComponent<RectTransform>()!);
+        Assert.All(Shop.optionButtons, b => Assert.True(ScreenRects.Inside(ScreenRects.Of(b.GetComponent<RectTransform>()!), cover)));
         Shop.optionButtons[0].buyButton!.Press();
         Assert.Equal(500, Gold.GetResourceAmount());
 
         Shop.EnableAllOptionButtons();
+        Assert.False(Shop.closedCover.ActiveSelf);
         Assert.True(Shop.optionButtons[0].buyButton!.IsInteractable());
         Assert.False(Shop.optionButtons[1].buyButton!.IsInteractable());
         Assert.Equal("?", Shop.optionButtons[1].optionName!.Content);

@@ -26,6 +26,10 @@ public static class ArenaShopScene_KZ
 
     public static readonly Color32 GoldBarBackColor = new(30, 26, 20);
 
+    public static readonly Color32 ClosedCoverColor = new(12, 12, 16, 200);
+
+    public const string ClosedText = "BATTLE! SHOP CLOSED";
+
     public static OptionManager_KZ Build(GridManager_KZ grid, BallManager_KZ balls, WeaponBlockManager_KZ blocks, ArenaShopLooks_KZ.ShopFile data)
     {
         var canvas = PortraitCanvas.Create("ShopCanvas", 1);
@@ -58,7 +62,17 @@ public static class ArenaShopScene_KZ
             manager.optionButtons[i] = Button(i, shop.Transform, sprites, new Vector2(((i - 1.5f) * ButtonGap) - 80f, 0f));
         }
 
+        manager.closedCover = ClosedCover(shop.Transform);
         return manager;
+    }
+
+    // Over the whole shop, the last child so it draws over the buttons and takes their taps.
+    private static GameObject ClosedCover(Transform shop)
+    {
+        var cover = UiKit.Shape("ClosedCover", shop, Vector2.Zero, new Vector2(1080f, 340f), SpriteShape.RoundedRectangle, ClosedCoverColor.ToColor(), raycast: true);
+        UiKit.Label("ClosedLabel", cover.Transform, Vector2.Zero, new Vector2(1000f, 120f), ClosedText, 64f, GoldColor.ToColor());
+        cover.GameObject.SetActive(false);
+        return cover.GameObject;
     }
 
     private static T Counter<T>(string name, Transform canvas, Vector2 position, Color colour, List<Sprite> sprites, int sprite, RectTransform layer)

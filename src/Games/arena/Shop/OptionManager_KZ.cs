@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
 using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
@@ -42,6 +43,10 @@ public sealed class OptionManager_KZ : GameManagerControlledObject
     public RectTransform? nextObjectParent;
 
     public Image? nextOptionImage;
+
+    /// <summary>The shop's cover while a battle runs, so a closed shop does not read as a short wallet.</summary>
+    [AllowedUnset("a shop built without the battle cover")]
+    public GameObject? closedCover;
 
     [NotCopied]
     public Dictionary<OptionInfo_KZ, int> optionCounts = new();
@@ -218,6 +223,8 @@ public sealed class OptionManager_KZ : GameManagerControlledObject
         {
             button.DisableButton();
         }
+
+        closedCover?.SetActive(true);
     }
 
     public void EnableAllOptionButtons()
@@ -226,6 +233,8 @@ public sealed class OptionManager_KZ : GameManagerControlledObject
         {
             button.EnableButton();
         }
+
+        closedCover?.SetActive(false);
     }
 
     private static bool IsUnlocked(Dictionary<string, int> unlockLevels, string weapon, int level)
