@@ -8,6 +8,7 @@ using Game.Games.HexField;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
+using Game.Games.NumberDuel;
 using Game.Games.PetLab;
 using Game.Games.SyringeSlime;
 
@@ -29,5 +30,6 @@ public static class GameRegistrations
         GameList.Add(BusRaceGame.Info);
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
+        GameList.Add(NumberDuelGame.Info);
     }
 }
