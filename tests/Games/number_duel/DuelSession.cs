@@ -16,21 +16,12 @@ namespace Game.Tests.NumberDuel;
 /// The number duel started headless as the app starts it, with the log kept, and helpers that
 /// write numbers into the board and draw chains through holders of the test's choosing.
 /// </summary>
-internal sealed class DuelSession : IDisposable
+internal sealed class DuelSession : GameSession
 {
-    private readonly List<string> lines = [];
-    private readonly string? ownFolder;
-
     private DuelSession(HeadlessHost host, string? ownFolder)
+        : base(host, ownFolder)
     {
-        Host = host;
-        this.ownFolder = ownFolder;
-        Log.AddSink(Listen);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => lines;
 
     public static NumberGrid_LK Grid => GameObject.FindFirstObjectByType<NumberGrid_LK>()!;
 
@@ -60,7 +51,7 @@ internal sealed class DuelSession : IDisposable
 
     public static DuelSession Start(LooksFile? looks = null, string? dataFolder = null, int seed = 1, int? level = 1)
     {
-        var own = dataFolder is null ? Path.Combine(Path.GetTempPath(), "number-duel-" + Guid.NewGuid().ToString("N")) : null;
+        var own = dataFolder is null ? NewFolder("number-duel") : null;
         var host = new HeadlessHost(NumberDuelScenes.Catalog(looks ?? Load()), dataFolder ?? own, seed: seed);
         Prefs.SetInt(Strings.VALUESSET, 1);
         if (level is { } l)
@@ -159,17 +150,4 @@ internal sealed class DuelSession : IDisposable
         Host.PointerUp(OnScreen(cells[^1].Column, cells[^1].Row));
         Host.Step(2);
     }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Listen);
-        Host.Dispose();
-        SceneInformation.Reset();
-        if (ownFolder is not null && Directory.Exists(ownFolder))
-        {
-            Directory.Delete(ownFolder, recursive: true);
-        }
-    }
-
-    private void Listen(LogLevel level, string message) => lines.Add(message);
 }
