@@ -4,7 +4,7 @@ using Game.Framework.Pieces;
 namespace Game.Tests.Pieces;
 
 /// <summary>The prong from a chain's last piece toward the finger: at the lines' depth, reaching the finger or stopping short at its length.</summary>
-public sealed class ChainProngTests
+public sealed class ChainProngTests : GameTest
 {
     /// <summary>Start (x, y), finger (x, y), most length, and the expected end (x, y); the depth is 2 throughout.</summary>
     [Theory]
