@@ -42,11 +42,15 @@ public sealed class PlayerGiant_LK : ScriptComponent
 
     public void GetPunched() => number!.GetPunched();
 
-    /// <summary>Strength stops at the largest int: a long chain of multipliers never turns the giant negative.</summary>
+    /// <summary>
+    /// Strength stops at the largest int: a long chain of multipliers never turns the giant
+    /// negative. The number swells once as each arrival lands.
+    /// </summary>
     public void AddToHp(int value)
     {
         hp = Mathx.SaturateToInt((long)hp + value);
         UpdateValues();
+        number!.Bob();
     }
 
     public void ReduceFromHp(int value)
