@@ -87,8 +87,8 @@ public static class NumberDuelLevel
         var lines = go.AddComponent<LineAndProng_LK>();
         lines.zPos = looks.line.zPos;
         lines.maxProngMagnitude = looks.line.maxProngMagnitude;
-        lines.staticProngs = Line("StaticProngs", go.Transform, looks.line.width);
-        lines.movingProngs = Line("MovingProngs", go.Transform, looks.line.width);
+        lines.staticProngs = MeshKit.Line("StaticProngs", go.Transform, looks.line.width, Color.White);
+        lines.movingProngs = MeshKit.Line("MovingProngs", go.Transform, looks.line.width, Color.White);
 
         var sequence = go.AddComponent<NumberHolderSequence_LK>();
         sequence.numberGrid = grid;
@@ -202,16 +202,5 @@ public static class NumberDuelLevel
         counter.turnText = UiKit.Label("TurnText", content, at, size, string.Empty, text.fontSize, Colour(text.colour));
         UiKit.Label("TurnCaption", content, at - new Vector2(0f, size.Y * 0.85f), size, text.caption, text.fontSize * 0.6f, Colour(text.colour), bold: false);
         return counter;
-    }
-
-    private static LineRenderer Line(string name, Transform parent, float width)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var line = go.AddComponent<LineRenderer>();
-        line.Width = width;
-        line.Material = new Material(Color.White, MaterialKind.Unlit, name);
-        line.PositionCount = 0;
-        return line;
     }
 }
