@@ -26,10 +26,10 @@ public sealed class EnemyGiant_LK : ScriptComponent
     [NotCopied]
     private Action? punch;
 
-    /// <summary>One step a turn, so that the last turn brings the giant to its meeting point.</summary>
+    /// <summary>One step a turn, so that the last turn brings the giant to its meeting point; no turns, no steps.</summary>
     public void Init(float steps)
     {
-        moveStepDistance = (Transform.Position.Y - collisionTransform!.Position.Y) / steps;
+        moveStepDistance = steps > 0f && float.IsFinite(steps) ? (Transform.Position.Y - collisionTransform!.Position.Y) / steps : 0f;
         SetLevelBasedValues();
         UpdateValues();
     }
