@@ -29,5 +29,6 @@ internal static class BenchList
         ("jelly-race", JellyRaceBench.Run),
         ("hoop-duel", HoopDuelBench.Run),
         ("car-wash", CarWashBench.Run),
+        ("number-duel", NumberDuelBench.Run),
     };
 }

@@ -11,6 +11,7 @@ using Game.Games.HoopDuel;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
+using Game.Games.NumberDuel;
 using Game.Games.PetLab;
 using Game.Games.Sketches;
 using Game.Games.SyringeSlime;
@@ -38,5 +39,6 @@ public static class GameRegistrations
         GameList.Add(HoopDuelGame.Info);
         GameList.Add(SketchesGame.CarWash);
         GameList.Add(SketchesGame.ColourBlend);
+        GameList.Add(NumberDuelGame.Info);
     }
 }

@@ -48,6 +48,18 @@ public static class MeshKit
         return mesh;
     }
 
+    /// <summary>An empty line of one width and its own unlit material, a child of <paramref name="parent"/>.</summary>
+    public static LineRenderer Line(string name, Transform parent, float width, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var line = go.AddComponent<LineRenderer>();
+        line.Width = width;
+        line.Material = new Material(color, MaterialKind.Unlit, name);
+        line.PositionCount = 0;
+        return line;
+    }
+
     /// <summary>A one-shot burst of particles, a child of <paramref name="parent"/> at a local position.</summary>
     public static ParticleSystem Burst(string name, Transform parent, Vector3 localPosition, int count, float lifetime, float speed, float size, Color color)
     {

@@ -10,7 +10,7 @@ using Game.Games.HoopDuel.Scenes;
 namespace Game.Tests.HoopDuel;
 
 /// <summary>The duel started headless as the app starts it, with the log kept, clicks and quick access to its pieces.</summary>
-internal sealed class DuelSession : HeadlessSession
+internal sealed class DuelSession : GameSession
 {
     public static readonly Vector2 Screen = new(270f, 480f);
 

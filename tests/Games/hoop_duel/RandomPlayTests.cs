@@ -11,7 +11,7 @@ public sealed class RandomPlayTests : GameTest
     [InlineData(4, 3_000)]
     public void Random_input_raises_nothing_and_a_restart_resumes_the_level_reached(int seed, int events)
     {
-        var folder = HeadlessSession.NewFolder("hoop-duel-random");
+        var folder = GameSession.NewFolder("hoop-duel-random");
         try
         {
             int reached;

@@ -64,7 +64,7 @@ public sealed class ScoreTests : GameTest
     [Fact]
     public void The_players_third_point_wins_and_the_next_level_is_on_disk_within_two_seconds()
     {
-        var folder = HeadlessSession.NewFolder("hoop-duel-win");
+        var folder = GameSession.NewFolder("hoop-duel-win");
         try
         {
             using (var session = Start(dataFolder: folder))

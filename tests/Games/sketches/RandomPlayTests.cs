@@ -17,7 +17,7 @@ public sealed class RandomPlayTests : GameTest
     [InlineData(5, 3_000)]
     public void Random_drags_over_the_car_wash_raise_nothing_and_a_restart_runs_it_again(int seed, int events)
     {
-        var folder = HeadlessSession.NewFolder("car-wash-random");
+        var folder = GameSession.NewFolder("car-wash-random");
         try
         {
             using (var session = Start(dataFolder: folder, seed: seed))

@@ -9,7 +9,7 @@ using Game.Games.Sketches.Scenes;
 namespace Game.Tests.Sketches;
 
 /// <summary>The car wash started headless as the app starts it, with the log kept and quick access to its pieces.</summary>
-internal sealed class WashSession : HeadlessSession
+internal sealed class WashSession : GameSession
 {
     public static readonly Vector2 Centre = new(270f, 480f);
 

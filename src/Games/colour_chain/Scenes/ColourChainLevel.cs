@@ -130,8 +130,8 @@ public static class ColourChainLevel
         touch.floorMask = new LayerMask(1 << FloorLayer);
 
         var lines = go.AddComponent<LineAndProng_UZ>();
-        lines.staticProngs = Line("StaticProngs", go.Transform, looks.line.width);
-        lines.movingProngs = Line("MovingProngs", go.Transform, looks.line.width);
+        lines.staticProngs = MeshKit.Line("StaticProngs", go.Transform, looks.line.width, LineAndProng_UZ.LineColor);
+        lines.movingProngs = MeshKit.Line("MovingProngs", go.Transform, looks.line.width, LineAndProng_UZ.LineColor);
 
         var holders = go.AddComponent<HolderManager_UZ>();
         holders.grid = blocks.grid;
@@ -156,16 +156,5 @@ public static class ColourChainLevel
         player.touchCollisionInfo = touch;
         player.holderManager = holders;
         player.turnManager = turn;
-    }
-
-    private static LineRenderer Line(string name, Transform parent, float width)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var line = go.AddComponent<LineRenderer>();
-        line.Width = width;
-        line.Material = new Material(LineAndProng_UZ.LineColor, MaterialKind.Unlit, name);
-        line.PositionCount = 0;
-        return line;
     }
 }

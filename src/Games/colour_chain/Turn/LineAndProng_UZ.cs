@@ -53,17 +53,7 @@ public sealed class LineAndProng_UZ : ScriptComponent
         }
 
         var start = GetProngPositionFromHolderPosition(holders[^1]);
-        var end = new Vector3(finger.X, finger.Y, zPos);
-        var reach = end - start;
-        if (reach.Length() > maxProngMagnitude)
-        {
-            var direction = reach.Length() > 1e-5f ? Vector3.Normalize(reach) : Vector3.Zero;
-            end = start + (direction * maxProngMagnitude);
-        }
-
-        movingProngs!.PositionCount = 2;
-        movingProngs.SetPosition(0, start);
-        movingProngs.SetPosition(1, end);
+        ChainProng.Draw(movingProngs!, start, ChainProng.End(start, finger, zPos, maxProngMagnitude));
     }
 
     public void RemoveLastProng() => movingProngs!.PositionCount = 0;

@@ -5,15 +5,15 @@ using Game.Framework.LevelRoad;
 namespace Game.Tests;
 
 /// <summary>
-/// A game started headless for a test: the host, the log lines written while it runs, and a data
-/// folder of its own (when the test gives none) removed at the end with the framework's statics.
+/// A game started headless for a test, with its log kept: the host, the lines logged while it
+/// runs, and a data folder of its own (made when the test gives none) removed with it.
 /// </summary>
-public class HeadlessSession : IDisposable
+public abstract class GameSession : IDisposable
 {
     private readonly List<string> lines = [];
     private readonly string? ownFolder;
 
-    protected HeadlessSession(HeadlessHost host, string? ownFolder)
+    protected GameSession(HeadlessHost host, string? ownFolder)
     {
         Host = host;
         this.ownFolder = ownFolder;
@@ -24,8 +24,8 @@ public class HeadlessSession : IDisposable
 
     public IReadOnlyList<string> LogLines => lines;
 
-    /// <summary>A fresh folder name under the temporary folder, not yet made.</summary>
-    public static string NewFolder(string prefix) => Path.Combine(Path.GetTempPath(), prefix + "-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A fresh folder under the temporary folder, named after the game, for a session that owns it.</summary>
+    public static string NewFolder(string game) => Path.Combine(Path.GetTempPath(), game + "-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Stops keeping the log, whose copying would count in an allocation check.</summary>
     public void StopListening() => Log.RemoveSink(Listen);
