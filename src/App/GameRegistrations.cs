@@ -9,6 +9,7 @@ using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
+using Game.Games.Scythe;
 using Game.Games.SyringeSlime;
 
 namespace App;
@@ -29,5 +30,6 @@ public static class GameRegistrations
         GameList.Add(BusRaceGame.Info);
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
+        GameList.Add(ScytheGame.Info);
     }
 }

@@ -1,0 +1,81 @@
+using Game.Games.Scythe.Scythe;
+
+namespace Game.Games.Scythe.Tap;
+
+/// <summary>
+/// A scythe that swings to the mirrored angle whenever it is ticked while at rest, then starts
+/// again on the other side; it drops no copy and steps nobody forward. Nothing in the game drives it.
+/// </summary>
+public sealed class SwingingScythe_XA : ScytheController_XA
+{
+    public float scytheRotation;
+    public float scytheRotationMultiplier = 10f;
+    public float scytheScaleMultiplier = 2f;
+    public float tickAmount;
+    public float tickIncrement = 8f;
+    public float maxTick = 20f;
+
+    [NotCopied]
+    private Action? swingEnded;
+
+    public SwingingScythe_XA()
+    {
+        onLeft = -1;
+        minRotation = 40f;
+        minScale = 5f;
+        swingSpeed = 400f;
+    }
+
+    public void Init()
+    {
+        TakeScythe();
+        Reset();
+    }
+
+    public void Reset()
+    {
+        scytheScale = minScale;
+        tickAmount = 0f;
+        Switch();
+        scytheRotation = minRotation * onLeft;
+        SetRotation(scytheRotation);
+        if (scythePoleParentTransform is not null)
+        {
+            scythePoleParentTransform.LocalScale = new Vector3(1f, 1f, scytheScale);
+        }
+
+        scytheHeadManager?.SetOffsetDirection(onLeft);
+        ChangeScytheHeadPosition();
+    }
+
+    public void Tick()
+    {
+        if (!midSwing)
+        {
+            Swing();
+        }
+    }
+
+    public void Swing() => SwingScythe();
+
+    public void SwingScythe() => StartCoroutine(MirroredSwing(swingEnded ??= SwingEnded));
+
+    public void ScaleUpScythe()
+    {
+        scytheScale = minScale + (scytheScaleMultiplier * tickAmount);
+        SetLength();
+    }
+
+    public void RotateScythe()
+    {
+        var turn = scytheRotationMultiplier * onLeft * Time.DeltaTime;
+        scytheRotation += turn;
+        scythePoleParentTransform?.Rotate(new Vector3(0f, turn, 0f));
+    }
+
+    private void SwingEnded()
+    {
+        midSwing = false;
+        Reset();
+    }
+}
