@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Saves;
+using Game.Framework.LevelRoad;
+using Game.Framework.Lifecycle;
+using Game.Framework.SceneKit;
+using Game.Games.Scythe.Field;
+using Game.Games.Scythe.Scenes;
+
+namespace Game.Tests.Scythe;
+
+/// <summary>A scythe level started headless from the start-up scene, with the finger and quick access to the level's pieces.</summary>
+internal sealed class ScytheSession : IDisposable
+{
+    public static readonly Vector2 Middle = new(270f, 480f);
+
+    private ScytheSession(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public static GameManager_XA Manager => GameObject.FindFirstObjectByType<GameManager_XA>()!;
+
+    public static T The<T>()
+        where T : class => GameObject.FindFirstObjectByType<T>()!;
+
+    /// <summary>Starts <paramref name="level"/> and steps until its objects have heard the level start.</summary>
+    public static ScytheSession Start<TPlayer>(int level, string? dataFolder = null)
+        where TPlayer : GameManagerControlledObject
+    {
+        var host = new HeadlessHost(ScytheScenes.Catalog(), dataFolder, memoryOnly: dataFolder is null);
+        if (dataFolder is null || Prefs.GetInt(Strings.VALUESSET) == 0)
+        {
+            Prefs.SetInt(Strings.VALUESSET, 1);
+            Prefs.SetInt(Strings.LEVEL, level);
+        }
+
+        host.LoadScene(LevelRoadScenes.StartupScene);
+        Assert.True(host.StepUntil(() => GameObject.FindFirstObjectByType<TPlayer>() is { gameStarted: true }, 600), "the level did not start");
+        return new ScytheSession(host);
+    }
+
+    public void Down(Vector2? at = null)
+    {
+        Host.PointerDown(at ?? Middle);
+        Host.Step();
+    }
+
+    public void Up(Vector2? at = null)
+    {
+        Host.PointerUp(at ?? Middle);
+        Host.Step();
+    }
+
+    /// <summary>The finger held for <paramref name="seconds"/> counting the frame it goes down, then lifted.</summary>
+    public void Hold(float seconds, Vector2? at = null)
+    {
+        Host.PointerDown(at ?? Middle);
+        Host.StepSeconds(seconds);
+        Host.PointerUp(at ?? Middle);
+        Host.Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
