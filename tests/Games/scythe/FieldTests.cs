@@ -89,8 +89,8 @@ public sealed class FieldTests : GameTest
         The<GrassManager_XA>().Cut(5f, 8f, 30f);
 
         Assert.Equal(ground.groundPlanes.Select(p => p.texture.Version), versions.Select(v => v + 1));
-        Assert.Equal(Expected(256, 256, 409, 30f, 512, 5 * 512), Cut(ground));
-        Assert.Equal(Expected(25, 25, 40, 30f, 50, 250), Off(grid));
+        Assert.Equal(Sector(256, 256, 409, 30f, 512, 5 * 512), Cut(ground));
+        Assert.Equal(Sector(25, 25, 40, 30f, 50, 250), Off(grid));
     }
 
     [Fact]
@@ -134,25 +134,7 @@ public sealed class FieldTests : GameTest
         Assert.Null(grass.endPoinTransform);
     }
 
-    /// <summary>The rule counted cell by cell over a board of the given size.</summary>
-    private static int Expected(int cx, int y0, int r, float angle, int columns, int rows)
-    {
-        var n = 0;
-        for (var i = Math.Max(0, cx - r); i <= Math.Min(columns - 1, cx + r); i++)
-        {
-            for (var j = y0 + 1; j <= Math.Min(rows - 1, y0 + r); j++)
-            {
-                if (SectorRule_XA.Inside(cx - i, j - y0, r, angle))
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
-    }
-
-    private static int Off(GrassMeshModel_XA grid) => grid.grassStretchModel.Sum(c => c.Count(t => !t.ActiveSelf));
+    internal static int Off(GrassMeshModel_XA grid) => grid.grassStretchModel.Sum(c => c.Count(t => !t.ActiveSelf));
 
     private static int Cut(GrassMaterialModel_XA ground) => ground.groundPlanes.Sum(p => Cut(p.texture, ground.cutColor.ToColor32()));
 

@@ -61,5 +61,23 @@ internal sealed class ScytheSession : IDisposable
         Host.Step();
     }
 
+    /// <summary>The rule counted cell by cell over a board of the given size.</summary>
+    public static int Sector(int cx, int y0, int r, float angle, int columns, int rows)
+    {
+        var n = 0;
+        for (var i = Math.Max(0, cx - r); i <= Math.Min(columns - 1, cx + r); i++)
+        {
+            for (var j = y0 + 1; j <= Math.Min(rows - 1, y0 + r); j++)
+            {
+                if (SectorRule_XA.Inside(cx - i, j - y0, r, angle))
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
     public void Dispose() => Host.Dispose();
 }
