@@ -40,6 +40,15 @@ internal sealed class ScytheSession : IDisposable
         return new ScytheSession(host);
     }
 
+    /// <summary>Opens the game on a data folder played before and steps until its saved level has started, whichever variant it is.</summary>
+    public static ScytheSession Resume(string dataFolder)
+    {
+        var host = new HeadlessHost(ScytheScenes.Catalog(), dataFolder);
+        host.LoadScene(LevelRoadScenes.StartupScene);
+        Assert.True(host.StepUntil(() => GameObject.FindObjectsByType<GameManagerControlledObject>().Any(c => c.gameStarted), 600), "the saved level did not start");
+        return new ScytheSession(host);
+    }
+
     public void Down(Vector2? at = null)
     {
         Host.PointerDown(at ?? Middle);
