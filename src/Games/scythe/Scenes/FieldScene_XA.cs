@@ -13,7 +13,7 @@ public static class FieldScene_XA
     {
         var looks = data.looks;
         var field = data.field;
-        var stage = ScythePieces_XA.Stage(looks, new Vector3(0f, 12f, -9f), new Vector3(0f, 0f, 9f));
+        var stage = ScythePieces_XA.Stage(looks, new Vector3(0f, 13f, -6f), new Vector3(0f, 0f, 11f));
         ScythePieces_XA.TopBar(stage, looks, Hint);
         ScythePieces_XA.Floor(field.length / 2f, field.length + 200f);
 
