@@ -135,17 +135,18 @@ public abstract class ScytheController_XA : ScriptComponent
     }
 
     /// <summary>
-    /// A swing to the same angle on the other side, a step a frame: from a yaw a up to 180 down to
-    /// -a, from above 180 up to 720 - a (the mirrored angle counted past a full turn). The test comes
-    /// before each step, so the scythe passes the target by at most one step.
+    /// A swing across the front, a step a frame: from a yaw a up to 180 downward, from above 180
+    /// upward. A mirrored swing goes to the same angle on the other side (-a, or 720 - a counted past
+    /// a full turn), a fixed one to -minRotation or minRotation + 360. The test comes before each
+    /// step, so the scythe passes the target by at most one step.
     /// </summary>
-    protected IEnumerator MirroredSwing(Action atEnd)
+    protected IEnumerator SwingAcross(bool mirrored, Action atEnd)
     {
         var a = GetScytheRotation().Y;
         midSwing = true;
         if (a <= 180f)
         {
-            var target = -a;
+            var target = mirrored ? -a : -minRotation;
             while (target < a)
             {
                 a -= swingSpeed * Time.DeltaTime;
@@ -156,7 +157,7 @@ public abstract class ScytheController_XA : ScriptComponent
         }
         else
         {
-            var target = 720f - a;
+            var target = mirrored ? 720f - a : minRotation + 360f;
             while (target > a)
             {
                 a += swingSpeed * Time.DeltaTime;
@@ -167,6 +168,22 @@ public abstract class ScytheController_XA : ScriptComponent
         }
 
         atEnd();
+    }
+
+    /// <summary>The fixed-length controllers' start: the shortest scythe, at rest.</summary>
+    protected void StartShort()
+    {
+        TakeScythe();
+        scytheScale = minScale;
+        SetLength();
+        midSwing = false;
+    }
+
+    /// <summary>A fixed-length scythe made longer by <paramref name="increment"/>.</summary>
+    protected void Lengthen(float increment)
+    {
+        scytheScale += increment;
+        SetLength();
     }
 
     /// <summary>What the scythe touched; the tap and main controllers only count it mid-swing.</summary>

@@ -4,15 +4,9 @@ namespace Game.Games.Scythe.Scythe;
 /// The main scythe: held, it grows and turns further out; released, it swings across the front to
 /// the mirrored angle, asks for the step forward and starts again short on the other side.
 /// </summary>
-public sealed class ScytheManager_XA : ScytheController_XA
+public sealed class ScytheManager_XA : GrowingScythe_XA
 {
-    public float scytheRotation;
-    public float scytheRotationMultiplier = 10f;
     public float moveAmount;
-    public float scytheScaleMultiplier = 2f;
-    public float tickAmount;
-    public float tickIncrement = 8f;
-    public float maxTick = 20f;
 
     [NotCopied]
     private Action? moveForwardCallback;
@@ -62,20 +56,7 @@ public sealed class ScytheManager_XA : ScytheController_XA
         ChangeScytheHeadPosition();
     }
 
-    public void ScaleUpScythe()
-    {
-        scytheScale = minScale + (scytheScaleMultiplier * tickAmount);
-        SetLength();
-    }
-
-    public void RotateScythe()
-    {
-        var turn = scytheRotationMultiplier * onLeft * Time.DeltaTime;
-        scytheRotation += turn;
-        scythePoleParentTransform?.Rotate(new Vector3(0f, turn, 0f));
-    }
-
-    public void SwingScythe() => StartCoroutine(MirroredSwing(swingEnded ??= SwingEnded));
+    public void SwingScythe() => StartCoroutine(SwingAcross(mirrored: true, swingEnded ??= SwingEnded));
 
     public void Swing() => SwingScythe();
 

@@ -6,15 +6,8 @@ namespace Game.Games.Scythe.Tap;
 /// A scythe that swings to the mirrored angle whenever it is ticked while at rest, then starts
 /// again on the other side; it drops no copy and steps nobody forward. Nothing in the game drives it.
 /// </summary>
-public sealed class SwingingScythe_XA : ScytheController_XA
+public sealed class SwingingScythe_XA : GrowingScythe_XA
 {
-    public float scytheRotation;
-    public float scytheRotationMultiplier = 10f;
-    public float scytheScaleMultiplier = 2f;
-    public float tickAmount;
-    public float tickIncrement = 8f;
-    public float maxTick = 20f;
-
     [NotCopied]
     private Action? swingEnded;
 
@@ -58,20 +51,7 @@ public sealed class SwingingScythe_XA : ScytheController_XA
 
     public void Swing() => SwingScythe();
 
-    public void SwingScythe() => StartCoroutine(MirroredSwing(swingEnded ??= SwingEnded));
-
-    public void ScaleUpScythe()
-    {
-        scytheScale = minScale + (scytheScaleMultiplier * tickAmount);
-        SetLength();
-    }
-
-    public void RotateScythe()
-    {
-        var turn = scytheRotationMultiplier * onLeft * Time.DeltaTime;
-        scytheRotation += turn;
-        scythePoleParentTransform?.Rotate(new Vector3(0f, turn, 0f));
-    }
+    public void SwingScythe() => StartCoroutine(SwingAcross(mirrored: true, swingEnded ??= SwingEnded));
 
     private void SwingEnded()
     {

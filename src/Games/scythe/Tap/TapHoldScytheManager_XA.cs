@@ -16,10 +16,7 @@ public sealed class TapHoldScytheManager_XA : ScytheController_XA
 
     public void Init()
     {
-        TakeScythe();
-        scytheScale = minScale;
-        SetScale();
-        midSwing = false;
+        StartShort();
         Reset();
     }
 
@@ -46,11 +43,7 @@ public sealed class TapHoldScytheManager_XA : ScytheController_XA
 
     public void SetScale() => SetLength();
 
-    public void ScaleUpScythe()
-    {
-        scytheScale += scytheScaleIncrement;
-        SetScale();
-    }
+    public void ScaleUpScythe() => Lengthen(scytheScaleIncrement);
 
     public void SetMidSwing(bool value) => midSwing = value;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Games.Scythe.Scythe;
 
 namespace Game.Games.Scythe.Tap;
@@ -14,6 +13,9 @@ public sealed class TapScytheManager_XA : ScytheController_XA
     [NotCopied]
     private Coroutine? swingRoutine;
 
+    [NotCopied]
+    private Action? swingEnded;
+
     public TapScytheManager_XA()
     {
         onLeft = 1;
@@ -23,10 +25,7 @@ public sealed class TapScytheManager_XA : ScytheController_XA
 
     public void Init()
     {
-        TakeScythe();
-        scytheScale = minScale;
-        SetScale();
-        midSwing = false;
+        StartShort();
         Reset();
     }
 
@@ -43,11 +42,7 @@ public sealed class TapScytheManager_XA : ScytheController_XA
 
     public void SetScale() => SetLength();
 
-    public void ScaleUpScythe()
-    {
-        scytheScale += scytheScaleIncrement;
-        SetScale();
-    }
+    public void ScaleUpScythe() => Lengthen(scytheScaleIncrement);
 
     /// <summary>A swing; one already running is stopped first and the side flipped, so the new one starts from where the scythe is.</summary>
     public void Swing()
@@ -66,40 +61,14 @@ public sealed class TapScytheManager_XA : ScytheController_XA
         SwingScythe();
     }
 
-    public void SwingScythe() => swingRoutine = StartCoroutine(SwingRoutine());
+    public void SwingScythe() => swingRoutine = StartCoroutine(SwingAcross(mirrored: false, swingEnded ??= SwingEnded));
 
     public void SetMidSwing(bool value) => midSwing = value;
 
     public void StopCutting() => Reset();
 
-    /// <summary>To -60 from a yaw up to 180, else to +60 (counted as 420), a step a frame.</summary>
-    private IEnumerator SwingRoutine()
+    private void SwingEnded()
     {
-        var a = GetScytheRotation().Y;
-        midSwing = true;
-        if (a <= 180f)
-        {
-            var target = -minRotation;
-            while (target < a)
-            {
-                a -= swingSpeed * Time.DeltaTime;
-                SetYaw(a);
-                ChangeScytheHeadPosition();
-                yield return WaitForEndOfFrame.Instance;
-            }
-        }
-        else
-        {
-            var target = minRotation + 360f;
-            while (target > a)
-            {
-                a += swingSpeed * Time.DeltaTime;
-                SetYaw(a);
-                ChangeScytheHeadPosition();
-                yield return WaitForEndOfFrame.Instance;
-            }
-        }
-
         swingRoutine = null;
         Reset();
     }
