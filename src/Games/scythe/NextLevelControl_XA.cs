@@ -4,7 +4,7 @@ namespace Game.Games.Scythe;
 
 /// <summary>
 /// The way on to the next variant, on every scythe level: the framework's fade, unlock and load,
-/// taken once. After a level has ended the level's own way on (its continue or its restart) holds.
+/// taken once. Once a level has ended it hides: the level's own way on (its continue or its restart) holds.
 /// </summary>
 public sealed class NextLevelControl_XA : GameManagerControlledObject
 {
@@ -17,6 +17,12 @@ public sealed class NextLevelControl_XA : GameManagerControlledObject
     {
         base.Start();
         button?.OnClick.AddListener(Press);
+    }
+
+    public override void GameEnd()
+    {
+        base.GameEnd();
+        button?.GameObject.SetActive(false);
     }
 
     public void Press()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Games.Scythe;
 using Game.Games.Scythe.Scenes;
 using Game.Games.Scythe.Scythe;
 using Game.Games.Scythe.Slide;
@@ -106,6 +107,7 @@ public sealed class SlideRunnerTests : GameTest
 
         Assert.True(session.Host.StepUntil(() => Manager.gameOver, 600), "the second woman did not end the level");
         Assert.False(Manager.gameAlreadyWon);
+        Assert.False(GameObject.FindObjectsByType<NextLevelControl_XA>(includeInactive: true).Single().button!.GameObject.ActiveSelf);
         var lost = The<SlideLRPlayerManager_XA>();
         Assert.InRange(lost.Transform.Position.Z, women[1].Transform.Position.Z - 1f, women[1].Transform.Position.Z + 0.5f);
         session.Host.StepSeconds(2.8f);
