@@ -5,7 +5,7 @@ public static class ScytheMeshes_XA
 {
     private static Mesh? tuft;
 
-    /// <summary>Three crossed blades standing on y = 0, shared by every tuft so they draw as copies of one mesh.</summary>
+    /// <summary>Two crossed blades standing on y = 0, shared by every tuft so they draw as copies of one mesh; few vertices, as the window moves every copy's each frame.</summary>
     public static Mesh Tuft => tuft ??= BuildTuft();
 
     /// <summary>
@@ -29,9 +29,9 @@ public static class ScytheMeshes_XA
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var triangles = new List<int>();
-        for (var k = 0; k < 3; k++)
+        for (var k = 0; k < 2; k++)
         {
-            var angle = k * MathF.PI / 3f;
+            var angle = (k * MathF.PI / 2f) + (MathF.PI / 4f);
             var across = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 0.08f;
             var lean = new Vector3(MathF.Sin(angle), 0f, -MathF.Cos(angle)) * 0.03f;
             var normal = Vector3.Normalize(new Vector3(-across.Z, 0f, across.X));
