@@ -77,7 +77,7 @@ public sealed class MainScytheTests : GameTest
     }
 
     [Fact]
-    public void A_swing_reaching_a_berry_picks_it_and_a_spike_reacts_while_a_resting_scythe_touches_nothing()
+    public void A_swing_reaching_a_berry_picks_it_while_a_resting_scythe_touches_nothing()
     {
         using var session = Start<PlayerManager_XA>(1);
         var berry = The<Berry_XA>();

@@ -61,15 +61,6 @@ internal sealed class ScytheSession : IDisposable
         Host.Step();
     }
 
-    /// <summary>The finger held for <paramref name="seconds"/> counting the frame it goes down, then lifted.</summary>
-    public void Hold(float seconds, Vector2? at = null)
-    {
-        Host.PointerDown(at ?? Middle);
-        Host.StepSeconds(seconds);
-        Host.PointerUp(at ?? Middle);
-        Host.Step();
-    }
-
     /// <summary>The rule counted cell by cell over a board of the given size.</summary>
     public static int Sector(int cx, int y0, int r, float angle, int columns, int rows)
     {
