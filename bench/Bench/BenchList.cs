@@ -30,5 +30,6 @@ internal static class BenchList
         ("hoop-duel", HoopDuelBench.Run),
         ("car-wash", CarWashBench.Run),
         ("number-duel", NumberDuelBench.Run),
+        ("scythe-field", ScytheFieldBench.Run),
     };
 }

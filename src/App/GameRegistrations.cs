@@ -14,6 +14,7 @@ using Game.Games.MergeBoard;
 using Game.Games.NumberDuel;
 using Game.Games.PetLab;
 using Game.Games.Sketches;
+using Game.Games.Scythe;
 using Game.Games.SyringeSlime;
 
 namespace App;
@@ -40,5 +41,6 @@ public static class GameRegistrations
         GameList.Add(SketchesGame.CarWash);
         GameList.Add(SketchesGame.ColourBlend);
         GameList.Add(NumberDuelGame.Info);
+        GameList.Add(ScytheGame.Info);
     }
 }

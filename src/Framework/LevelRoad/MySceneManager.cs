@@ -18,6 +18,9 @@ public class MySceneManager : ScriptComponent
 
     /// <summary>The highest level number the road plays; a saved level outside 1 … this one is spoiled.</summary>
     public int lastLevel = int.MaxValue;
+
+    /// <summary>Whether the road's last level is followed by the first (a game of variants played round) instead of by itself.</summary>
+    public bool wrapAfterLastLevel;
     public List<int> tutorialLevels = new();
     public bool LoadFromMap;
     public bool haveTransitions;
@@ -309,8 +312,8 @@ public class MySceneManager : ScriptComponent
         }
     }
 
-    /// <summary>The level after <paramref name="level"/>; the road's last level is followed by itself.</summary>
-    private int NextLevel(int level) => level < lastLevel ? level + 1 : lastLevel;
+    /// <summary>The level after <paramref name="level"/>; the road's last level is followed by itself, or by the first when the road wraps.</summary>
+    private int NextLevel(int level) => level < lastLevel ? level + 1 : wrapAfterLastLevel ? 1 : lastLevel;
 
     public string UnAvailableLevel()
     {

@@ -303,18 +303,21 @@ public sealed class LevelRoadTests : GameTest
         Assert.Equal((levelAfter, stageAfter), (Prefs.GetInt(Strings.LEVEL), Prefs.GetInt(Strings.TUTORIALSTAGE)));
     }
 
-    [Fact]
-    public void Winning_the_roads_last_level_plays_it_again_instead_of_moving_past_it()
+    [Theory]
+    [InlineData(false, 101)]
+    [InlineData(true, 1)]
+    public void Winning_the_roads_last_level_plays_it_again_or_on_a_wrapping_road_the_first(bool wraps, int levelAfter)
     {
         using var host = new HeadlessHost();
         Prefs.SetInt(Strings.LEVEL, 101);
         SceneInformation.levelToLoad = 101;
         var sm = new GameObject("SM").AddComponent<MySceneManager>();
         sm.lastLevel = 101;
+        sm.wrapAfterLastLevel = wraps;
 
         sm.UnlockLevel();
 
-        Assert.Equal(101, Prefs.GetInt(Strings.LEVEL));
+        Assert.Equal(levelAfter, Prefs.GetInt(Strings.LEVEL));
     }
 
     [Fact]
