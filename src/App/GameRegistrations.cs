@@ -10,6 +10,7 @@ using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
 using Game.Games.SyringeSlime;
+using Game.Games.TowerGrid;
 
 namespace App;
 
@@ -29,5 +30,6 @@ public static class GameRegistrations
         GameList.Add(BusRaceGame.Info);
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
+        GameList.Add(TowerGridGame.Info);
     }
 }
