@@ -9,6 +9,7 @@ using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
 using Game.Games.MergeBoard;
 using Game.Games.PetLab;
+using Game.Games.SawBlade;
 using Game.Games.SyringeSlime;
 using Game.Games.TowerGrid;
 
@@ -31,5 +32,6 @@ public static class GameRegistrations
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
         GameList.Add(TowerGridGame.Info);
+        GameList.Add(SawBladeGame.Info);
     }
 }
