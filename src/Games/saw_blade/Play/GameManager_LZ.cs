@@ -4,7 +4,8 @@ namespace Game.Games.SawBlade.Play;
 
 /// <summary>
 /// The saw-blade level's manager: the framework's life cycle, with regular time at every set-up
-/// and level end, so slow motion left by an aim never reaches the fade or the next scene.
+/// and level end, so slow motion left by an aim never reaches the fade or the next scene, and the
+/// next level unlocked as it is won, so a player who closes the game on the win panel keeps it.
 /// </summary>
 public sealed class GameManager_LZ : BaseGameManager
 {
@@ -18,6 +19,12 @@ public sealed class GameManager_LZ : BaseGameManager
     {
         base.GameWin(score);
         TimeManager_LZ.BackToRegularTime();
+    }
+
+    public override void AfterGameWin(float score)
+    {
+        base.AfterGameWin(score);
+        UnlockNextLevel();
     }
 
     public override void GameLost(float score)
