@@ -25,5 +25,6 @@ internal static class BenchList
         ("path", PathBench.Run),
         ("bus-crowd", BusCrowdBench.Run),
         ("tower-grid", TowerGridBench.Run),
+        ("saw-blade", SawBladeBench.Run),
     };
 }
