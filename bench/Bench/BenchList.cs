@@ -31,5 +31,7 @@ internal static class BenchList
         ("car-wash", CarWashBench.Run),
         ("number-duel", NumberDuelBench.Run),
         ("scythe-field", ScytheFieldBench.Run),
+        ("tower-grid", TowerGridBench.Run),
+        ("saw-blade", SawBladeBench.Run),
     };
 }

@@ -15,7 +15,9 @@ using Game.Games.NumberDuel;
 using Game.Games.PetLab;
 using Game.Games.Sketches;
 using Game.Games.Scythe;
+using Game.Games.SawBlade;
 using Game.Games.SyringeSlime;
+using Game.Games.TowerGrid;
 
 namespace App;
 
@@ -42,5 +44,7 @@ public static class GameRegistrations
         GameList.Add(SketchesGame.ColourBlend);
         GameList.Add(NumberDuelGame.Info);
         GameList.Add(ScytheGame.Info);
+        GameList.Add(TowerGridGame.Info);
+        GameList.Add(SawBladeGame.Info);
     }
 }

@@ -39,13 +39,14 @@ public sealed class RandomInputEveryGameTests(ITestOutputHelper output) : GameTe
                 host.Quit();
             }
 
+            // A game that saves nothing (the tower grid sandbox, the colour-blend sketch) leaves no preferences to read back.
+            var saved = File.Exists(Path.Combine(folder, "preferences.json"));
+
             using var log = new LogCapture();
             using (var again = Start(game, folder))
             {
                 again.Step(120);
-                // A game that keeps nothing (the colour-blend sketch) writes no preferences to read back.
-                var wrote = File.Exists(Path.Combine(folder, "preferences.json"));
-                Assert.Equal(wrote ? ReadStatus.Ok : ReadStatus.Absent, again.Runtime.Prefs.LoadStatus);
+                Assert.Equal(saved ? ReadStatus.Ok : ReadStatus.Absent, again.Runtime.Prefs.LoadStatus);
             }
 
             Assert.DoesNotContain(log.Errors, l => l.Contains("could not be read", StringComparison.Ordinal) || l.Contains("unreadable", StringComparison.Ordinal));

@@ -420,7 +420,7 @@ public sealed partial class PhysicsWorld
         var relative = Vector3.Zero;
         if (trigger)
         {
-            if (!Narrow.Overlaps(a.Shape, b.Shape))
+            if (!Narrow.Overlaps(a.Shape, b.Shape) && !PassesWithinStep(a, ba, b, bb, dt) && !PassesWithinStep(b, bb, a, ba, dt))
             {
                 return;
             }
@@ -466,6 +466,24 @@ public sealed partial class PhysicsWorld
         {
             SetMaterial(ref m);
         }
+    }
+
+    /// <summary>
+    /// Whether a sphere on a moving body meets <paramref name="other"/> on its way through this step
+    /// though it touches it neither now nor at the step's end: a trigger pair's overlap alone would
+    /// miss a thin shape that a sphere going farther than its radius a step passes over.
+    /// </summary>
+    private static bool PassesWithinStep(Collider sphere, Rigidbody? body, Collider other, Rigidbody? otherBody, float dt)
+    {
+        if (body is not { IsKinematic: false } || sphere.Shape.Kind != ShapeKind.Sphere)
+        {
+            return false;
+        }
+
+        var motion = (LinearVelocity(body) - LinearVelocity(otherBody)) * dt;
+        var length = motion.Length();
+        var r = sphere.Shape.Radius;
+        return length > r && Geometry.Sweep(other.Shape, sphere.Shape.Center, motion / length, r, length, out _, out _, out _);
     }
 
     /// <summary>The pair's combined material, taken while its colliders are at hand.</summary>

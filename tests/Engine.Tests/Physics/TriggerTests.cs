@@ -213,4 +213,38 @@ public class TriggerTests
 
     private static IEnumerable<string> Reached(List<string> lines) =>
         lines.Where(l => l.Contains("Enter", StringComparison.Ordinal) && !l.EndsWith("Floor", StringComparison.Ordinal));
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFastTriggerHearsAShapeItPassesWithinOneStep(bool standingIsTrigger)
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        var post = Box("Post", Vector3.Zero, new Vector3(0.3f, 2f, 0.3f));
+        post.IsTrigger = standingIsTrigger;
+        post.GameObject.AddComponent<EventLog>().Lines = lines;
+        // 3 units a step, from well before the post to well past it: no step starts or ends overlapping it.
+        var blade = Ball("Blade", new Vector3(-4.4f, 0, 0), 0.2f, new Vector3(150, 0, 0));
+        blade.GameObject.GetComponent<SphereCollider>()!.IsTrigger = true;
+        blade.GameObject.AddComponent<EventLog>().Lines = lines;
+
+        host.StepSeconds(0.1f);
+
+        Assert.Equal(["Blade: TriggerEnter Post", "Blade: TriggerExit Post", "Post: TriggerEnter Blade", "Post: TriggerExit Blade"], lines.Order(StringComparer.Ordinal));
+        Assert.True(lines.IndexOf("Blade: TriggerEnter Post") < lines.IndexOf("Blade: TriggerExit Post"), string.Join(", ", lines));
+    }
+
+    [Fact]
+    public void AFastTriggerMissesAShapeBesideItsPath()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        Box("Post", new Vector3(0, 0.6f, 0), new Vector3(0.3f, 0.3f, 0.3f)).GameObject.AddComponent<EventLog>().Lines = lines;
+        var blade = Ball("Blade", new Vector3(-4.4f, 0, 0), 0.2f, new Vector3(150, 0, 0));
+        blade.GameObject.GetComponent<SphereCollider>()!.IsTrigger = true;
+
+        host.StepSeconds(0.1f);
+
+        Assert.Empty(lines);
+    }
 }
