@@ -15,6 +15,17 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Whether debug lines are written; off unless a run asks for them, since some come every frame.</summary>
+    public static bool DebugEnabled { get; set; }
+
+    public static void Debug(string message)
+    {
+        if (DebugEnabled)
+        {
+            Write(LogLevel.Debug, message);
+        }
+    }
+
     public static void Write(LogLevel level, string message)
     {
         if (EchoToConsole)
@@ -23,6 +34,7 @@ public static class Log
             {
                 LogLevel.Warning => "[warn] ",
                 LogLevel.Error => "[error] ",
+                LogLevel.Debug => "[debug] ",
                 _ => string.Empty,
             };
             Console.Out.WriteLine(prefix + message);

@@ -5,4 +5,7 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+
+    /// <summary>Diagnostics written only while <see cref="Log.DebugEnabled"/> is on.</summary>
+    Debug,
 }
