@@ -4,6 +4,7 @@ using Game.Games.BusRace;
 using Game.Games.CastleBattle;
 using Game.Games.ColourChain;
 using Game.Games.ColourFlood;
+using Game.Games.ColourSlider;
 using Game.Games.HexField;
 using Game.Games.JuiceBar;
 using Game.Games.JuiceFactory;
@@ -29,5 +30,6 @@ public static class GameRegistrations
         GameList.Add(BusRaceGame.Info);
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
+        GameList.Add(ColourSliderPopGame.Info);
     }
 }
