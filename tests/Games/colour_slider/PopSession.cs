@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Maths;
 using Engine.Saves;
 using Engine.UI;
 using Game.Framework.LevelRoad;
@@ -86,6 +87,30 @@ internal sealed class PopSession : IDisposable
         Host.Step();
         Host.PointerUp(at);
         Host.Step();
+    }
+
+    /// <summary>The finger pressed and let go above the pile, off the slider: a guess at the slider's value.</summary>
+    public void Release()
+    {
+        var at = new System.Numerics.Vector2(270f, 900f);
+        Host.PointerDown(at);
+        Host.Step();
+        Host.PointerUp(at);
+        Host.Step();
+    }
+
+    /// <summary>A slider value whose colour is close to <paramref name="colour"/>, or none.</summary>
+    public static float? ValueFor(Color32 colour)
+    {
+        for (var i = 0; i <= 1000; i++)
+        {
+            if (ColorChecker_ZR.CheckIfColorsAreClose(Changer.ColourAt(i / 1000f), colour))
+            {
+                return i / 1000f;
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()

@@ -18,6 +18,10 @@ public sealed class PopData_ZR
     public float[]? cameraPosition;
     public float fieldOfView = 60f;
     public float zPos;
+
+    /// <summary>Strong ambient light and a soft sun, so a lit ball reads close to its own colour.</summary>
+    public float ambient = 0.75f;
+    public float lightIntensity = 0.4f;
     public float ballSize = 0.2f;
     public float starSize = 0.3f;
     public string starColour = "#ffd23f";

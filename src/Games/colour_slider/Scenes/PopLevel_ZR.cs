@@ -12,7 +12,7 @@ public static class PopLevel_ZR
 
     public static void Build(PopData_ZR data, PopData_ZR.PopLevel level)
     {
-        var stage = LevelStage.Build(StageLook.Default with { CameraPosition = DesignerData.Vec3(data.cameraPosition, new Vector3(-0.1f, 0.6f, -7f)), FieldOfView = data.fieldOfView });
+        var stage = LevelStage.Build(StageLook.Default with { CameraPosition = DesignerData.Vec3(data.cameraPosition, new Vector3(-0.1f, 0.6f, -7f)), FieldOfView = data.fieldOfView, Ambient = new Color(data.ambient, data.ambient, data.ambient), LightIntensity = data.lightIntensity });
         var manager = new GameObject("GameManager").AddComponent<GameManager_ZR>();
         manager.levelFadeTransition = stage.Fade;
 
