@@ -31,5 +31,6 @@ public static class GameRegistrations
         GameList.Add(ColourFloodGame.Info);
         GameList.Add(SyringeSlimeGame.Info);
         GameList.Add(ColourSliderPopGame.Info);
+        GameList.Add(ColourSliderTurretGame.Info);
     }
 }

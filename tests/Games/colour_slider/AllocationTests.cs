@@ -25,4 +25,35 @@ public sealed class AllocationTests : GameTest
 
         Assert.Equal((0L, 0L), (idle, after));
     }
+
+    [Fact]
+    public void The_turret_allocates_nothing_while_idle_or_firing_at_a_target()
+    {
+        using var session = TurretSession.Start();
+        TurretSession.Slider.Value = TurretSession.NoMatch();
+        session.Host.StepSeconds(3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Step(120);
+        var idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // One enemy out of reach high above the field, so the bullets fly on and nothing dies.
+        var enemies = TurretSession.Enemies.enemies;
+        foreach (var enemy in enemies.Skip(1))
+        {
+            enemy.isDead = true;
+        }
+
+        enemies[0].speed = 0f;
+        enemies[0].Transform.Position = new System.Numerics.Vector3(1f, 40f, 60f);
+        TurretSession.Turret.SetColor(enemies[0].enemyColor);
+        // Past the first bullets' lifetime, so as many fly as ever will.
+        session.Host.StepSeconds(4.5f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Step(120);
+        var firing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEmpty(TurretSession.FlyingBullets);
+        Assert.Equal((0L, 0L), (idle, firing));
+    }
 }

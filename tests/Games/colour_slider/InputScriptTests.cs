@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Framework;
 using Game.Games.ColourSlider.Pop;
+using Game.Games.ColourSlider.Turret;
 
 namespace Game.Tests.ColourSlider;
 
@@ -16,10 +17,25 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(4, GameObject.FindFirstObjectByType<TurnManager_ZR>()!.TurnsLeft);
         }
         ),
+        ["colour_slider_turret_play.txt"] = ("colour_slider_turret", 3_700, () =>
+        {
+            var turret = GameObject.FindFirstObjectByType<TurretManager_XG>()!;
+            var enemies = GameObject.FindFirstObjectByType<EnemyManager_XG>()!.enemies;
+            var matching = enemies.Where(e => e.CheckIfColorMatches(turret.currentColor)).ToList();
+            var others = enemies.Except(matching).ToList();
+            Assert.Equal(25, matching.Count);
+            // Only the 25 are outlined and aimed at; bullets kill whatever stands in their way, so in
+            // the packed block many of the others fall too, and the rest walk on past the turret.
+            Assert.True(matching.Count(e => e.isDead) >= 20, $"{matching.Count(e => e.isDead)} of the 25 died");
+            Assert.Contains(others, e => !e.isDead);
+            Assert.All(others.Where(e => !e.isDead), e => Assert.True(e.Transform.Position.Z < turret.Transform.Position.Z, "one of the others did not walk past the turret"));
+            Assert.All(enemies.Where(e => !e.isDead), e => Assert.Equal(matching.Contains(e), e.outline!.Enabled));
+        }
+        ),
     };
 
     /// <summary>Every script of these games has a check here.</summary>
-    public static TheoryData<string> Files() => [.. new[] { "colour_slider_pop" }.SelectMany(g => ScriptedPlay.FilesOf(GameList.Find(g)!))];
+    public static TheoryData<string> Files() => [.. new[] { "colour_slider_pop", "colour_slider_turret" }.SelectMany(g => ScriptedPlay.FilesOf(GameList.Find(g)!))];
 
     [Theory]
     [MemberData(nameof(Files))]

@@ -34,6 +34,29 @@ public sealed class RandomPlayTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(2, 2_000)]
+    public void Random_input_on_the_turret_raises_nothing_and_a_restart_plays_again(int seed, int events)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "colour-turret-random-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var session = TurretSession.Start(seed: seed, dataFolder: folder))
+            {
+                Play(session.Host, seed, events);
+                session.Host.Quit();
+            }
+
+            using var again = TurretSession.Start(seed: seed, dataFolder: folder);
+            Assert.False(TurretSession.Manager.gameOver);
+            Assert.Equal(50, TurretSession.Enemies.enemies.Count(e => !e.isDead));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     internal static void Play(HeadlessHost host, int seed, int events)
     {
         var player = new RandomInput(host, seed: seed) { MaxIdleFrames = 20, MaxDragFrames = 30, MaxHoldSeconds = 0.5f };

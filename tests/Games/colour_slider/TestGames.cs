@@ -17,5 +17,6 @@ internal static class TestGames
     internal static void Register()
     {
         GameList.Add(ColourSliderPopGame.Info);
+        GameList.Add(ColourSliderTurretGame.Info);
     }
 }
