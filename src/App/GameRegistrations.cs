@@ -32,5 +32,6 @@ public static class GameRegistrations
         GameList.Add(SyringeSlimeGame.Info);
         GameList.Add(ColourSliderPopGame.Info);
         GameList.Add(ColourSliderTurretGame.Info);
+        GameList.Add(ColourSliderGlovesGame.Info);
     }
 }

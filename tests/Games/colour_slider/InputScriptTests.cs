@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Framework;
+using Game.Games.ColourSlider.Gloves;
 using Game.Games.ColourSlider.Pop;
 using Game.Games.ColourSlider.Turret;
 
@@ -32,10 +33,20 @@ public sealed class InputScriptTests : GameTest
             Assert.All(enemies.Where(e => !e.isDead), e => Assert.Equal(matching.Contains(e), e.outline!.Enabled));
         }
         ),
+        ["colour_slider_gloves_run.txt"] = ("colour_slider_gloves", 780, () =>
+        {
+            var runner = GameObject.FindFirstObjectByType<PlayerManager_VO>()!;
+            var walls = GameObject.FindFirstObjectByType<WallManager_VO>()!;
+            Assert.All(walls.walls, w => Assert.True(w.broken, $"{w.Name} stands"));
+            Assert.Null(walls.currentWall);
+            // A bump would have cost the runner ground: it ran at its full speed all the way.
+            Assert.True(runner.Transform.Position.Z > 128f, $"the runner is only at {runner.Transform.Position.Z}");
+        }
+        ),
     };
 
     /// <summary>Every script of these games has a check here.</summary>
-    public static TheoryData<string> Files() => [.. new[] { "colour_slider_pop", "colour_slider_turret" }.SelectMany(g => ScriptedPlay.FilesOf(GameList.Find(g)!))];
+    public static TheoryData<string> Files() => [.. new[] { "colour_slider_pop", "colour_slider_turret", "colour_slider_gloves" }.SelectMany(g => ScriptedPlay.FilesOf(GameList.Find(g)!))];
 
     [Theory]
     [MemberData(nameof(Files))]

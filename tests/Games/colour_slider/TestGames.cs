@@ -18,5 +18,6 @@ internal static class TestGames
     {
         GameList.Add(ColourSliderPopGame.Info);
         GameList.Add(ColourSliderTurretGame.Info);
+        GameList.Add(ColourSliderGlovesGame.Info);
     }
 }

@@ -5,7 +5,7 @@ namespace Game.Tests;
 /// <summary>Every scene of the colour-slider games, built headless and run a few frames, has all its references wired.</summary>
 public sealed class WiringTests : GameTest
 {
-    public static TheoryData<string> Games() => ["colour_slider_pop", "colour_slider_turret"];
+    public static TheoryData<string> Games() => ["colour_slider_pop", "colour_slider_turret", "colour_slider_gloves"];
 
     [Theory]
     [MemberData(nameof(Games))]
