@@ -56,4 +56,30 @@ public sealed class AllocationTests : GameTest
         Assert.NotEmpty(TurretSession.FlyingBullets);
         Assert.Equal((0L, 0L), (idle, firing));
     }
+
+    [Fact]
+    public void The_glove_runner_allocates_nothing_while_running_or_held_at_a_wall()
+    {
+        using var session = GlovesSession.Start();
+        var walls = GlovesSession.Walls.walls;
+        GlovesSession.Slider.Value = GlovesSession.ValueFor(walls[0].color);
+        Assert.True(session.Host.StepUntil(() => walls[0].broken, 200), "the first wall stood");
+        GlovesSession.Slider.Value = GlovesSession.ValueFor(walls[1].color);
+        Assert.True(session.Host.StepUntil(() => walls[1].broken, 200), "the second wall stood");
+        session.Host.Step(10);
+
+        // Between the second and the third wall, the contacts' first uses past.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Step(30);
+        var running = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        GlovesSession.Slider.Value = 1f;
+        session.Host.StepSeconds(2f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        session.Host.Step(120);
+        var held = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(walls[2].broken);
+        Assert.Equal((0L, 0L), (running, held));
+    }
 }

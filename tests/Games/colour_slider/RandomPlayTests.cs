@@ -57,6 +57,30 @@ public sealed class RandomPlayTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(3, 2_000)]
+    public void Random_input_on_the_glove_runner_raises_nothing_and_a_restart_runs_the_course_again(int seed, int events)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "colour-gloves-random-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var session = GlovesSession.Start(seed: seed, dataFolder: folder))
+            {
+                Play(session.Host, seed, events);
+                session.Host.Quit();
+            }
+
+            using var again = GlovesSession.Start(seed: seed, dataFolder: folder);
+            Assert.False(GlovesSession.Manager.gameOver);
+            Assert.Same(GlovesSession.Walls.walls[0], GlovesSession.Walls.currentWall);
+            Assert.True(GlovesSession.Z < 2f);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     internal static void Play(HeadlessHost host, int seed, int events)
     {
         var player = new RandomInput(host, seed: seed) { MaxIdleFrames = 20, MaxDragFrames = 30, MaxHoldSeconds = 0.5f };

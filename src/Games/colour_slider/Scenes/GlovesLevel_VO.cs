@@ -74,7 +74,7 @@ public static class GlovesLevel_VO
         glove.gloveMeshRight = right.GetComponent<MeshRenderer>();
 
         var box = go.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.9f, 0.2f);
+        box.Center = new Vector3(0f, 1f, 0.2f);
         box.Size = new Vector3(1.2f, 1.8f, 0.8f);
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
