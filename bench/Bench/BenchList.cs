@@ -24,5 +24,6 @@ internal static class BenchList
         ("arena-wave", ArenaWaveBench.Run),
         ("path", PathBench.Run),
         ("bus-crowd", BusCrowdBench.Run),
+        ("colour-slider", ColourSliderBench.Run),
     };
 }
