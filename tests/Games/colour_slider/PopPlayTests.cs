@@ -61,6 +61,21 @@ public sealed class PopPlayTests : GameTest
         Assert.True(session.Host.StepUntil(() => Turns is { } t && t.TurnsLeft == 2 && !Manager.gameOver, 600), "the lost level did not start again");
     }
 
+    [Theory]
+    [InlineData(-3, 1, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(40, 40, false)]
+    public void A_saved_level_below_the_first_is_held_to_it_and_one_past_the_last_plays_an_earlier_scene(int saved, int played, bool logged)
+    {
+        using var session = Start(level: saved);
+
+        Assert.Equal(played, Manager.level);
+        Assert.Equal(played, Prefs.GetInt("level"));
+        Assert.Equal(logged, session.LogLines.Any(l => l.StartsWith($"Saved level {saved} is outside", StringComparison.Ordinal)));
+        Assert.Equal(30, LiveBalls.Count());
+        Assert.InRange(Turns.TurnsLeft, 3, 6);
+    }
+
     /// <summary>The live ball nearest below the star.</summary>
     private static Game.Games.ColourSlider.Pop.Ball_ZR UnderTheStar()
     {

@@ -51,13 +51,16 @@ public sealed class Ball_ZR : ScriptComponent
     /// <summary>Flashes white and back four times, then goes; a second blink mid-way runs beside the first.</summary>
     public void BlinkAndDisappear()
     {
-        var material = mesh!.Material;
         disappear ??= Disappear;
+        Blink(mesh!.Material, disappear);
+    }
+
+    /// <summary>The material flashed white and back four times, then <paramref name="done"/>; the star blinks the same way.</summary>
+    internal static void Blink(Material material, Action done) =>
         Tweens.To(() => material.Color, c => material.Color = c, Color.White, BlinkTime)
             .SetLoops(BlinkLoops, LoopType.Yoyo)
             .SetTarget(material)
-            .OnComplete(disappear);
-    }
+            .OnComplete(done);
 
     public void Disappear()
     {

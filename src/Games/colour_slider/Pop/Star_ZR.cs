@@ -20,12 +20,8 @@ public sealed class Star_ZR : ScriptComponent
 
     public void BlinkAndDisappear()
     {
-        var material = mesh!.Material;
         disappear ??= Disappear;
-        Tweens.To(() => material.Color, c => material.Color = c, Color.White, Ball_ZR.BlinkTime)
-            .SetLoops(Ball_ZR.BlinkLoops, LoopType.Yoyo)
-            .SetTarget(material)
-            .OnComplete(disappear);
+        Ball_ZR.Blink(mesh!.Material, disappear);
     }
 
     public void Disappear() => GameObject.SetActive(false);
