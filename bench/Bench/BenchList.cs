@@ -33,5 +33,6 @@ internal static class BenchList
         ("scythe-field", ScytheFieldBench.Run),
         ("tower-grid", TowerGridBench.Run),
         ("saw-blade", SawBladeBench.Run),
+        ("colour-slider", ColourSliderBench.Run),
     };
 }

@@ -5,6 +5,7 @@ using Game.Games.CastleBattle;
 using Game.Games.ColourChain;
 using Game.Games.ColourFlood;
 using Game.Games.FruitDropper;
+using Game.Games.ColourSlider;
 using Game.Games.HexField;
 using Game.Games.HoopDuel;
 using Game.Games.JellyRunner;
@@ -46,5 +47,8 @@ public static class GameRegistrations
         GameList.Add(ScytheGame.Info);
         GameList.Add(TowerGridGame.Info);
         GameList.Add(SawBladeGame.Info);
+        GameList.Add(ColourSliderPopGame.Info);
+        GameList.Add(ColourSliderTurretGame.Info);
+        GameList.Add(ColourSliderGlovesGame.Info);
     }
 }

@@ -9,20 +9,26 @@ public static class Log
     /// <summary>Whether lines are echoed to the console (the app turns it on; tests keep it off).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Whether debug lines reach the console too.</summary>
-    public static bool EchoDebug { get; set; }
-
-    public static void Debug(string message) => Write(LogLevel.Debug, message);
-
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Whether debug lines are written; off unless a run asks for them, since some come every frame.</summary>
+    public static bool DebugEnabled { get; set; }
+
+    public static void Debug(string message)
+    {
+        if (DebugEnabled)
+        {
+            Write(LogLevel.Debug, message);
+        }
+    }
+
     public static void Write(LogLevel level, string message)
     {
-        if (EchoToConsole && (level != LogLevel.Debug || EchoDebug))
+        if (EchoToConsole)
         {
             var prefix = level switch
             {

@@ -3,7 +3,7 @@ namespace Engine.Core;
 /// <summary>From least to most severe.</summary>
 public enum LogLevel
 {
-    /// <summary>A developer's trace: kept from the console unless asked for, still seen by sinks.</summary>
+    /// <summary>Diagnostics written only while <see cref="Log.DebugEnabled"/> is on.</summary>
     Debug,
     Info,
     Warning,

@@ -192,6 +192,24 @@ public static class Mathx
         return direction * (la + ((lb - la) * t));
     }
 
+    /// <summary>
+    /// Turns <paramref name="current"/> toward the direction of <paramref name="target"/> by at most
+    /// <paramref name="maxRadians"/>, keeping the length of <paramref name="current"/>; a zero vector on
+    /// either side leaves it as it is.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadians)
+    {
+        var length = current.Length();
+        if (length < 1e-6f || target.LengthSquared() < 1e-12f)
+        {
+            return current;
+        }
+
+        var goal = Vector3.Normalize(target) * length;
+        var angle = Angle(current, goal) * Deg2Rad;
+        return angle <= maxRadians ? goal : Slerp(current, goal, maxRadians / angle);
+    }
+
     /// <summary>Saturates a 64-bit value into the 32-bit range.</summary>
     public static int SaturateToInt(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
 

@@ -193,13 +193,25 @@ public sealed class LoopTests : GameTest
     }
 
     [Fact]
-    public void A_full_target_timer_is_only_a_debug_trace()
+    public void A_full_target_timer_is_only_a_debug_trace_written_while_asked_for()
     {
         using var session = Start();
         using var log = new LogCapture();
         var line = GameObject.FindFirstObjectByType<TargetLine_KU>()!;
         line.StartTimer();
         session.Host.StepSeconds(3.5f);
+        Assert.DoesNotContain("Game Won", log.Lines);
+
+        var was = Log.DebugEnabled;
+        Log.DebugEnabled = true;
+        try
+        {
+            session.Host.StepSeconds(0.5f);
+        }
+        finally
+        {
+            Log.DebugEnabled = was;
+        }
 
         Assert.True(log.Entries.Count(e => e.Text == "Game Won") > 1);
         Assert.All(log.Entries.Where(e => e.Text == "Game Won"), e => Assert.Equal(LogLevel.Debug, e.Level));

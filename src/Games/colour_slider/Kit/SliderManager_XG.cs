@@ -1,0 +1,4 @@
+namespace Game.Games.ColourSlider.Kit;
+
+/// <summary>The slider that picks the colour on the level's line.</summary>
+public sealed class SliderManager_XG : global::Game.Framework.ColourLine.ColourSlider;
