@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Physics;
 using Game.Games.Scythe.Field;
 using Game.Games.Scythe.Scythe;
 using static Game.Tests.Scythe.ScytheSession;
@@ -70,7 +71,9 @@ public sealed class MainScytheTests : GameTest
         session.Up();
         session.Host.StepSeconds(0.5f);
         var dropped = Assert.Single(Loose());
-        Assert.True(dropped.Transform.Position.Y < 0.6f, "the dropped scythe did not fall");
+        // Held at the ground, it lies there as a solid body: on the ground, not through it.
+        Assert.InRange(dropped.Transform.Position.Y, 0f, 1f);
+        Assert.NotNull(dropped.GetComponent<Rigidbody>());
 
         session.Host.StepSeconds(ScytheController_XA.LooseScytheLifetime);
         Assert.Empty(Loose());
