@@ -17,21 +17,12 @@ namespace Game.Tests.ColourFlood;
 /// The colour flood started headless as the app starts it, with the log kept, and helpers that
 /// repaint the grid and hand the player a region of the test's choosing.
 /// </summary>
-internal sealed class FloodSession : IDisposable
+internal sealed class FloodSession : GameSession
 {
-    private readonly List<string> lines = [];
-    private readonly string? ownFolder;
-
     private FloodSession(HeadlessHost host, string? ownFolder)
+        : base(host, ownFolder)
     {
-        Host = host;
-        this.ownFolder = ownFolder;
-        Log.AddSink(Listen);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => lines;
 
     public static BlockManager_Q Blocks => GameObject.FindFirstObjectByType<BlockManager_Q>()!;
 
@@ -125,17 +116,4 @@ internal sealed class FloodSession : IDisposable
         Host.Tap(centres[k]);
         Host.Step(2);
     }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Listen);
-        Host.Dispose();
-        SceneInformation.Reset();
-        if (ownFolder is not null && Directory.Exists(ownFolder))
-        {
-            Directory.Delete(ownFolder, recursive: true);
-        }
-    }
-
-    private void Listen(LogLevel level, string message) => lines.Add(message);
 }

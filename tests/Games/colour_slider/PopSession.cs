@@ -11,21 +11,12 @@ using Game.Games.ColourSlider.Scenes;
 namespace Game.Tests.ColourSlider;
 
 /// <summary>The ball game started headless as the app starts it, with the log kept, and helpers that move the slider and release.</summary>
-internal sealed class PopSession : IDisposable
+internal sealed class PopSession : GameSession
 {
-    private readonly List<string> lines = [];
-    private readonly string? ownFolder;
-
     private PopSession(HeadlessHost host, string? ownFolder)
+        : base(host, ownFolder)
     {
-        Host = host;
-        this.ownFolder = ownFolder;
-        Log.AddSink(Listen);
     }
-
-    public HeadlessHost Host { get; }
-
-    public IReadOnlyList<string> LogLines => lines;
 
     public static GameManager_ZR Manager => GameObject.FindFirstObjectByType<GameManager_ZR>()!;
 
@@ -112,17 +103,4 @@ internal sealed class PopSession : IDisposable
 
         return null;
     }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Listen);
-        Host.Dispose();
-        SceneInformation.Reset();
-        if (ownFolder is not null && Directory.Exists(ownFolder))
-        {
-            Directory.Delete(ownFolder, recursive: true);
-        }
-    }
-
-    private void Listen(LogLevel level, string message) => lines.Add(message);
 }
