@@ -238,7 +238,7 @@ public sealed class TutorialTests : GameTest
 
         Assert.True(orchard.AreThereAnyPlantersForTutorial());
         Assert.True(host.StepUntil(() => Shown == "The Driver Is Sleeping Again! Click Here to go to him", 60 * 120));
-        OrchardPanelTests.Press(host, truck.wakeUpButton!.GetComponentInChildren<Button>()!);
+        WorldInputTests.Tap(host, truck.wakeUpButton!.Transform.Position);
         host.StepSeconds(0.6f);
         WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
         host.Step(10);

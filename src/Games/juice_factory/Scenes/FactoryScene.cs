@@ -82,6 +82,7 @@ public static class FactoryScene
         vehicles.outOfSlicerForkLift = slicing.outgoingForkLift;
         BuildPopUps();
         BuildCounters(stage.Content);
+        FootLayer(stage.Content);
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Content);
         VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Content);
         FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Content);
@@ -129,6 +130,24 @@ public static class FactoryScene
             popUp.particleSystem = MeshKit.Burst("Burst", go.Transform, Vector3.Zero, 8, 0.5f, 2f, 0.2f, PopUpColor);
             return go;
         });
+    }
+
+    public const string FootLayerName = "FootButtons";
+
+    /// <summary>
+    /// The layer of the buttons along the screen's foot, right after the counters: every panel comes
+    /// later, so an open one covers them and takes their taps.
+    /// </summary>
+    internal static Transform FootLayer(Transform canvas)
+    {
+        if (canvas.Find(FootLayerName) is { } layer)
+        {
+            return layer;
+        }
+
+        var made = UiKit.Stretched(FootLayerName, canvas);
+        made.Transform.SetSiblingIndex(Math.Min(1, canvas.ChildCount - 1));
+        return made.Transform;
     }
 
     internal static Transform Point(string name, Transform parent, Vector3 localPosition)

@@ -13,7 +13,7 @@ public static class OrchardPanel
 {
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    public static readonly Color Face = new(0.16f, 0.22f, 0.3f, 0.97f);
+    public static readonly Color Face = new(0.16f, 0.22f, 0.3f);
 
     public static readonly Color RowFace = new(0.25f, 0.33f, 0.43f);
 

@@ -20,8 +20,7 @@ public static class VehiclePanel
 
     public static void Build(VehicleUpgraderManager_RV manager, Transform canvas)
     {
-        // The open button goes first so the open panel covers it.
-        var open = UiKit.Pinned("VehiclePanelButton", canvas, new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
+        var open = UiKit.Pinned("VehiclePanelButton", FactoryScene.FootLayer(canvas), new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
         UiKit.Button(open, OpenColor, "Trucks", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowUpgradePanel);
         manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, RedDot).GameObject;
         manager.vehicleUpgraderPanelOpenButton = open.GameObject;
