@@ -28,6 +28,9 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
         }
         ),
+        ["juice_factory_zoomed_out.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18}}}", 120, () =>
+            Assert.Equal(30f, Engine.Rendering.Camera.Main!.OrthographicSize, 3)
+        ),
         ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
         {
             var next = GameObject.FindFirstObjectByType<NextFactoryManager_RV>()!;
