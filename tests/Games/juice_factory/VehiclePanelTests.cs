@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Input;
+using Game.Games.JuiceFactory.Tutorial;
 using Game.Games.JuiceFactory.Vehicles;
 using static Game.Tests.JuiceFactory.FactorySession;
 
@@ -48,7 +49,7 @@ public sealed class VehiclePanelTests : GameTest
     public void The_open_button_stays_hidden_until_revealed_and_then_across_runs()
     {
         var folder = NewFolder();
-        using (var host = Start(folder))
+        using (var host = Start(folder, h => h.Runtime.Prefs.SetInt(TutorialManager_RV.StepKey, (int)TutorialStep_RV.Introduction)))
         {
             var manager = GameObject.FindFirstObjectByType<VehicleUpgraderManager_RV>()!;
             Assert.False(manager.vehicleUpgraderPanelOpenButton!.ActiveSelf);
@@ -61,5 +62,22 @@ public sealed class VehiclePanelTests : GameTest
         {
             Assert.True(GameObject.FindFirstObjectByType<VehicleUpgraderManager_RV>()!.vehicleUpgraderPanelOpenButton!.ActiveSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(TutorialStep_RV.Introduction, 1, false)]
+    [InlineData(TutorialStep_RV.BuyTruck, 1, true)]
+    [InlineData(TutorialStep_RV.StartNextFactory, 1, true)]
+    [InlineData(TutorialStep_RV.Introduction, 2, true)]
+    public void A_profile_past_the_truck_step_or_with_a_truck_shows_the_open_button_and_keeps_it(TutorialStep_RV done, int truckLevel, bool shown)
+    {
+        using var host = Start(before: h =>
+        {
+            h.Runtime.Prefs.SetInt(TutorialManager_RV.StepKey, (int)done);
+            h.Runtime.Prefs.SetInt("truck", truckLevel);
+        });
+        var manager = GameObject.FindFirstObjectByType<VehicleUpgraderManager_RV>()!;
+        Assert.Equal(shown, manager.vehicleUpgraderPanelOpenButton!.ActiveSelf);
+        Assert.Equal(shown ? 1 : 0, host.Runtime.Prefs.GetInt(VehicleUpgraderManager_RV.ButtonActivatedKey, 0));
     }
 }
