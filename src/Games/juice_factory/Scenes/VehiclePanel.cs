@@ -18,6 +18,11 @@ public static class VehiclePanel
 
     private const float RowStep = 192f;
 
+    public const string CapacityCaption = "Load ", SpeedCaption = "Speed ", NotBought = "Not bought";
+
+    /// <summary>Row text between the picture and the price button: its left edge and width, the title's and the figures' sizes.</summary>
+    private const float TextLeft = -300f, TextWidth = 440f, TitleSize = 34f, StatSize = 32f;
+
     public static void Build(VehicleUpgraderManager_RV manager, Transform canvas)
     {
         var open = UiKit.Pinned("VehiclePanelButton", FactoryScene.FootLayer(canvas), new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
@@ -58,11 +63,18 @@ public static class VehiclePanel
         var upgraderUI = OrchardPanel.Row(panel, name, y, RowSize);
         var row = upgraderUI.GameObject.AddComponent<SingleVehicleUpgraderUI_RV>();
         row.upgraderUI = upgraderUI;
-        upgraderUI.title!.FontSize = 40f;
-        upgraderUI.levelText!.FontSize = 40f;
-        // Load and speed stand right of the description and value lines, clear of the long titles.
-        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(90f, -4f), new Vector2(140f, 50f), string.Empty, 36f, OrchardPanel.Subtle);
-        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(90f, -58f), new Vector2(140f, 50f), string.Empty, 36f, OrchardPanel.ValueColor);
+        (row.capacityCaption, row.speedCaption, row.notBoughtText) = (CapacityCaption, SpeedCaption, NotBought);
+        // The title gets the width left of the price, so the long fork-lift names end before it; under
+        // it the load and the speed with their words. The bare speed factor and the row's one-word
+        // description say nothing the two do not, so they stay hidden.
+        var title = upgraderUI.title!;
+        title.FontSize = TitleSize;
+        var titleRect = RectTransform.Of(title.GameObject);
+        (titleRect.AnchoredPosition, titleRect.SizeDelta) = (new Vector2(TextLeft + (TextWidth / 2f), 36f), new Vector2(TextWidth, 60f));
+        upgraderUI.description!.GameObject.SetActive(false);
+        upgraderUI.levelText!.GameObject.SetActive(false);
+        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(TextLeft + (TextWidth / 4f), -40f), new Vector2(TextWidth / 2f, 56f), string.Empty, StatSize, OrchardPanel.Subtle);
+        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(TextLeft + (TextWidth * 0.75f), -40f), new Vector2(TextWidth / 2f, 56f), string.Empty, StatSize, OrchardPanel.ValueColor);
         return row;
     }
 }
