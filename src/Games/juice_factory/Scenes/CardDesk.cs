@@ -40,7 +40,7 @@ public static class CardDesk
         manager.cleaningManager = cleaning;
         manager.slicingManager = slicing;
         manager.playerManager = player;
-        manager.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnManagersDesk", manager.Transform.Position + new Vector3(0f, 4.5f, 0f));
+        manager.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnManagersDesk", manager.Transform.Position + new Vector3(0f, 4.5f, 0f), string.Empty);
         if (GameObject.FindFirstObjectByType<CreditCoins_RV>() is { } coins)
         {
             coins.resourceSprite ??= UiKit.ShapeSprite(SpriteShape.Coin);

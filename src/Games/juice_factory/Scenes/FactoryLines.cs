@@ -37,6 +37,9 @@ public static class FactoryLines
 
     public static readonly Color Arrow = new(1f, 0.85f, 0.1f);
 
+    /// <summary>The tutorial arrow's height and its caption's size, in world units.</summary>
+    public const float ArrowSize = 3f, CaptionSize = 1f;
+
     public const string CleanedStackName = "cleanedStack", SlicedStackName = "slicedStack";
 
     public const int MachineStackSize = 6;
@@ -62,11 +65,11 @@ public static class FactoryLines
 
         var cleaning = new GameObject("CleaningManager").AddComponent<CleaningManager_RV>();
         Line(cleaning, plan, "cleaning", player, mainStack, cleanedStack, new Vector3(6f, -0.6f, 6f), -1f, box, cleaned, Cleaner, true);
-        cleaning.tutorialArrowOnFirstCleaner = TutorialArrow("ArrowOnFirstCleaner", cleaning.allProcessors[0].Transform.Position + new Vector3(0f, 3.5f, 0f));
+        cleaning.tutorialArrowOnFirstCleaner = TutorialArrow("ArrowOnFirstCleaner", cleaning.allProcessors[0].Transform.Position + new Vector3(0f, 2.5f, 0f), "Tap the cleaner");
 
         var slicing = new GameObject("SlicingManager").AddComponent<SlicingManager_RV>();
         Line(slicing, plan, "slicing", player, cleanedStack, slicedStack, new Vector3(6f, -0.6f, -8f), 1f, cleaned, sliced, Slicer, false);
-        slicing.tutorialArrowOnBuyFirstSlicer = TutorialArrow("ArrowOnBuyFirstSlicer", slicing.allProcessors[0].Transform.Position + new Vector3(0f, 4f, 0f));
+        slicing.tutorialArrowOnBuyFirstSlicer = TutorialArrow("ArrowOnBuyFirstSlicer", slicing.allProcessors[0].Transform.Position + new Vector3(0f, 3f, 0f), "Buy a slicer");
         return (cleaning, slicing);
     }
 
@@ -271,15 +274,29 @@ public static class FactoryLines
         return button;
     }
 
-    internal static TutorialArrow_RV TutorialArrow(string name, Vector3 at)
+    /// <summary>
+    /// A bouncing arrow over a target, facing the camera and pointing down at it, with a caption over
+    /// it that says what to do there.
+    /// </summary>
+    internal static TutorialArrow_RV TutorialArrow(string name, Vector3 at, string caption)
     {
         var go = new GameObject(name);
         go.Transform.Position = at;
+        go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
         var marker = go.AddComponent<TutorialArrow_RV>();
-        var arrow = MeshKit.Cube("Arrow", Arrow, go.Transform, Vector3.Zero, Vector3.One, MaterialKind.Unlit);
-        arrow.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
+        var arrow = new GameObject("Arrow");
+        arrow.Transform.SetParent(go.Transform, false);
+        var picture = MeshKit.Sprite("Picture", arrow.Transform, new Vector3(0f, ArrowSize / 2f, 0f), new Vector3(ArrowSize, ArrowSize, 1f), UiKit.ShapeSprite(SpriteShape.Arrow), Arrow, sortingOrder: 1);
+        // The drawn arrow points up; turned half round it points down at the target.
+        picture.Transform.LocalRotation = Rotations.Euler(0f, 0f, 180f);
+        if (caption.Length > 0)
+        {
+            var text = MeshKit.Label("Caption", arrow.Transform, new Vector3(0f, ArrowSize + 0.9f, -0.05f), CaptionSize, caption, Color.White);
+            text.OutlineColor = Color.Black;
+        }
+
         marker.arrow = arrow;
-        marker.arrowRenderer = arrow.GetComponent<MeshRenderer>();
+        marker.arrowRenderer = picture;
         arrow.SetActive(false);
         return marker;
     }

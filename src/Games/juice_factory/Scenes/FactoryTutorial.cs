@@ -91,7 +91,7 @@ public static class FactoryTutorial
     /// </summary>
     private static void BuildTruckMarkers(Truck_RV truck, PlayerManager_RV player)
     {
-        truck.tutorialArrow ??= FactoryLines.TutorialArrow("ArrowOnTruck", truck.GetTruckMeshPosition() + ArrowOverTruck);
+        truck.tutorialArrow ??= FactoryLines.TutorialArrow("ArrowOnTruck", truck.GetTruckMeshPosition() + ArrowOverTruck, "Tap the truck");
         truck.playerManager ??= player;
         if (truck.wakeUpButton is not null)
         {

@@ -18,6 +18,8 @@ public static class VehiclePanel
 
     private const float RowStep = 192f;
 
+    private static readonly Vector2 FingerOnOpenButton = new(50f, -40f);
+
     public const string CapacityCaption = "Load ", SpeedCaption = "Speed ", NotBought = "Not bought";
 
     /// <summary>Row text between the picture and the price button: its left edge and width, the title's and the figures' sizes.</summary>
@@ -29,6 +31,7 @@ public static class VehiclePanel
         UiKit.Button(open, OpenColor, "Trucks", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowUpgradePanel);
         manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, RedDot).GameObject;
         manager.vehicleUpgraderPanelOpenButton = open.GameObject;
+        manager.vehicleButtonTutorialFinger = CardDesk.Finger(open.Transform, FingerOnOpenButton);
 
         var root = UiKit.Stretched("VehicleUpgradePanel", canvas);
         // The dimmed screen takes the taps around the panel.
@@ -45,6 +48,8 @@ public static class VehiclePanel
         manager.outOfSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
         manager.ordersForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Coin);
         manager.truckUpgraderUI = Row(face.Transform, "Truck", top);
+        var truckBuy = manager.truckUpgraderUI.upgraderUI!.buyButton!;
+        truckBuy.tutorialFingerUI = CardDesk.Finger(truckBuy.Transform, FactoryTutorial.FingerOnRowButton);
         manager.toCleanerForkLiftUI = Row(face.Transform, "ToCleanerForkLift", top - RowStep);
         manager.outOfCleanerForkLiftUI = Row(face.Transform, "OutOfCleanerForkLift", top - (2f * RowStep));
         manager.toSlicerForLiftUI = Row(face.Transform, "ToSlicerForkLift", top - (3f * RowStep));
