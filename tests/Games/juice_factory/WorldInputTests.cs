@@ -145,6 +145,25 @@ public sealed class WorldInputTests : GameTest
     }
 
     [Theory]
+    [InlineData(16f)]
+    [InlineData(22f)]
+    [InlineData(30f)]
+    public void Every_world_label_stands_at_least_14_pixels_tall_at_every_zoom_the_limits_allow(float zoom)
+    {
+        using var host = Start();
+        var camera = Camera.Main!;
+        camera.OrthographicSize = zoom;
+        host.Step();
+        var labels = GameObject.FindObjectsByType<TextMesh>().Where(t => t.GameObject.ActiveInHierarchy && t.Text.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var pixels = label.WorldLineHeight * Engine.Input.GameInput.ScreenHeight / (2f * zoom);
+            Assert.True(pixels >= 14f, $"{label.GameObject.Name} \"{label.Text}\" is {pixels:F1} px tall");
+        }
+    }
+
+    [Theory]
     [InlineData(100f, 16f)]
     [InlineData(-100f, 30f)]
     [InlineData(3f, 19f)]

@@ -38,7 +38,10 @@ public static class FactoryLines
     public static readonly Color Arrow = new(1f, 0.85f, 0.1f);
 
     /// <summary>The tutorial arrow's height and its caption's size, in world units.</summary>
-    public const float ArrowSize = 3f, CaptionSize = 1f;
+    public const float ArrowSize = 2.4f, CaptionSize = FactoryScene.WorldTextSize;
+
+    /// <summary>A machine spot's buy button, in world units: room for a price of seven characters at the world text size.</summary>
+    public static readonly Vector2 SpotButtonSize = new(5.8f, 3.2f);
 
     public const string CleanedStackName = "cleanedStack", SlicedStackName = "slicedStack";
 
@@ -264,13 +267,13 @@ public static class FactoryLines
         var go = new GameObject(name);
         go.Transform.Position = at;
         go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(4.4f, 2.4f, 0.2f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(SpotButtonSize.X, SpotButtonSize.Y, 0.2f);
         var button = go.AddComponent<BuyButtonPhysical_RV>();
         button.enabledColor = FactoryScene.SpotButtonColor;
-        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(4.4f, 2.4f, 1f), UiKit.Rounded, FactoryScene.SpotButtonColor.ToColor());
-        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.5f, -0.05f), 0.5f, "Buy");
-        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.35f, -0.05f), 0.6f, string.Empty);
-        button.freeWithAdText = MeshKit.Label("FreeWithAd", go.Transform, new Vector3(0f, -1.6f, -0.05f), 0.4f, "FREE WITH AD").GameObject;
+        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(SpotButtonSize.X, SpotButtonSize.Y, 1f), UiKit.Rounded, FactoryScene.SpotButtonColor.ToColor());
+        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.7f, -0.05f), FactoryScene.WorldTextSize, "Buy");
+        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.55f, -0.05f), FactoryScene.WorldTextSize * 1.15f, string.Empty);
+        button.freeWithAdText = MeshKit.Label("FreeWithAd", go.Transform, new Vector3(0f, -2.2f, -0.05f), FactoryScene.WorldTextSize, "FREE WITH AD").GameObject;
         return button;
     }
 
@@ -287,11 +290,11 @@ public static class FactoryLines
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(go.Transform, false);
         var picture = MeshKit.Sprite("Picture", arrow.Transform, new Vector3(0f, ArrowSize / 2f, 0f), new Vector3(ArrowSize, ArrowSize, 1f), UiKit.ShapeSprite(SpriteShape.Arrow), Arrow, sortingOrder: 1);
-        // The drawn arrow points up; turned half round it points down at the target.
-        picture.Transform.LocalRotation = Rotations.Euler(0f, 0f, 180f);
+        // Turned a quarter, the drawn arrow points down at the target.
+        picture.Transform.LocalRotation = Rotations.Euler(0f, 0f, -90f);
         if (caption.Length > 0)
         {
-            var text = MeshKit.Label("Caption", arrow.Transform, new Vector3(0f, ArrowSize + 0.9f, -0.05f), CaptionSize, caption, Color.White);
+            var text = MeshKit.Label("Caption", arrow.Transform, new Vector3(0f, ArrowSize + 0.7f, -0.05f), CaptionSize, caption, Color.White);
             text.OutlineColor = Color.Black;
         }
 

@@ -39,6 +39,12 @@ public static class FactoryScene
 
     public const float StartZoom = 22f;
 
+    /// <summary>
+    /// The line height of the world's labels: at the widest zoom (30, a 60-unit tall view on a
+    /// 960-pixel screen) it is still 14 pixels.
+    /// </summary>
+    public const float WorldTextSize = 0.9f;
+
     /// <summary>The camera stands this far back from what it centres, at this height.</summary>
     public static readonly Vector3 CameraOffset = new(-48f, 39f, -48f);
 

@@ -37,14 +37,14 @@ public static class FactoryTutorial
 
     public static readonly Vector2 FingerOnRowButton = new(100f, -50f);
 
-    public static readonly Vector3 ArrowOverTruck = new(0f, 4f, 0f);
+    public static readonly Vector3 ArrowOverTruck = new(0f, 3f, 0f);
 
     /// <summary>The wake-up button over the truck, in world units: where it stands, its size, its text and the finger on it.</summary>
     public static readonly Vector3 WakeUpButtonOverTruck = new(0f, 6f, 0f);
 
     public static readonly Vector2 WakeUpButtonSize = new(6f, 2.6f);
 
-    public const float WakeUpTextSize = 0.9f;
+    public const float WakeUpTextSize = FactoryScene.WorldTextSize * 1.2f;
 
     public static readonly Vector3 WakeUpFingerAt = new(1.8f, -1.4f, -0.1f);
 

@@ -18,7 +18,7 @@ public static class VehiclePanel
 
     private const float RowStep = 192f;
 
-    private static readonly Vector2 FingerOnOpenButton = new(50f, -40f);
+    private static readonly Vector2 FingerOnOpenButton = new(80f, -60f);
 
     public const string CapacityCaption = "Load ", SpeedCaption = "Speed ", NotBought = "Not bought";
 
