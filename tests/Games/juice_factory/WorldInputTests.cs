@@ -164,6 +164,21 @@ public sealed class WorldInputTests : GameTest
     }
 
     [Theory]
+    [InlineData(1000d, "$1.0K")]
+    [InlineData(1e170, "$100.0bz")]
+    [InlineData(1e171, "MAX")]
+    [InlineData(double.PositiveInfinity, "MAX")]
+    [InlineData(double.NaN, "MAX")]
+    public void A_price_past_the_last_suffix_reads_MAX_on_the_world_and_the_panel_buttons(double price, string shown)
+    {
+        using var host = Start();
+        var row = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orchard.OrchardUpgrader_RV>()!.pickerNumberUpgraderUI!.buyButton!;
+        SpotButton.SetPrice(price);
+        row.SetCost(price);
+        Assert.Equal((shown, shown), (SpotButton.priceText!.Text, row.costText!.Content));
+    }
+
+    [Theory]
     [InlineData(100f, 16f)]
     [InlineData(-100f, 30f)]
     [InlineData(3f, 19f)]
