@@ -41,12 +41,12 @@ public static class VehiclePanel
         UiKit.Label("Heading", face.Transform, new Vector2(0f, 650f), new Vector2(700f, 110f), "Vehicles", 76f, Color.White);
 
         var top = 500f;
-        manager.truckSprite = UiKit.ShapeSprite(SpriteShape.Star);
-        manager.toCleanerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        manager.outOfCleanerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        manager.toSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
-        manager.outOfSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
-        manager.ordersForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Coin);
+        manager.truckSprite = FactoryIcons.Truck();
+        manager.toCleanerForkLiftSprite = FactoryIcons.ForkLift("crate");
+        manager.outOfCleanerForkLiftSprite = FactoryIcons.ForkLift("melon");
+        manager.toSlicerForkLiftSprite = FactoryIcons.ForkLift("melon");
+        manager.outOfSlicerForkLiftSprite = FactoryIcons.ForkLift("slice");
+        manager.ordersForkLiftSprite = FactoryIcons.ForkLift("crate");
         manager.truckUpgraderUI = Row(face.Transform, "Truck", top);
         var truckBuy = manager.truckUpgraderUI.upgraderUI!.buyButton!;
         truckBuy.tutorialFingerUI = CardDesk.Finger(truckBuy.Transform, FactoryTutorial.FingerOnRowButton);
