@@ -50,7 +50,7 @@ public static class FactoryLines
     public const int LineStackSize = 24;
 
     /// <summary>The buy button stands this far above the machine it buys.</summary>
-    public static readonly Vector3 ButtonLift = new(0f, 1.2f, 0f);
+    public static readonly Vector3 ButtonLift = new(0f, 2.6f, 0f);
 
     public const float MachineSpacing = 2.2f;
 
