@@ -5,6 +5,7 @@ using Game.Games.JuiceFactory.Machines;
 using Game.Games.JuiceFactory.Orders;
 using Game.Games.JuiceFactory.Prestige;
 using Game.Games.JuiceFactory.Shell;
+using Game.Games.JuiceFactory.Vehicles;
 
 namespace Game.Tests.JuiceFactory;
 
@@ -21,19 +22,23 @@ public sealed class InputScriptTests : GameTest
             Assert.Equal(3, orders.ordersUI.personButtons.Count(b => b.GameObject.ActiveInHierarchy));
         }
         ),
-        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"}}}", 120, () =>
+        ["juice_factory_machine_panel.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"},\"truck\":{\"int\":2}}}", 120, () =>
         {
             var machine = GameObject.FindFirstObjectByType<CleaningManager_RV>()!.allProcessors[0];
             Assert.True(machine.IsUpgraderUIOpen(), "the tap did not open the first cleaner's panel");
             Assert.Equal(15f, Engine.Rendering.Camera.Main!.OrthographicSize, 3);
         }
         ),
-        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1}}}", 500, () =>
+        ["juice_factory_zoomed_out.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18}}}", 120, () =>
+            Assert.Equal(30f, Engine.Rendering.Camera.Main!.OrthographicSize, 3)
+        ),
+        ["juice_factory_next_factory.txt"] = ("{\"version\":1,\"entries\":{\"tutorialStep\":{\"int\":18},\"money\":{\"string\":\"1000\"},\"nextFactoryButtonActivated\":{\"int\":1},\"truck\":{\"int\":2}}}", 500, () =>
         {
             var next = GameObject.FindFirstObjectByType<NextFactoryManager_RV>()!;
             Assert.Equal(2, next.currentFactoryLevel);
             Assert.False(GameObject.FindFirstObjectByType<GameManager_RV>()!.gameOver, "the factory was not loaded again");
             Assert.Equal(0d, MoneyManager_RV.Instance!.Money);
+            Assert.True(GameObject.FindFirstObjectByType<VehicleUpgraderManager_RV>()!.vehicleUpgraderPanelOpenButton!.ActiveSelf, "the next factory shows no Trucks button");
         }
         ),
     };

@@ -9,8 +9,10 @@ using Game.Games.JuiceFactory.Cards;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Input;
 using Game.Games.JuiceFactory.Machines;
+using Game.Games.JuiceFactory.Orchard;
 using Game.Games.JuiceFactory.Prestige;
 using Game.Games.JuiceFactory.Scenes;
+using Game.Games.JuiceFactory.Vehicles;
 using static Game.Tests.JuiceFactory.FactorySession;
 
 namespace Game.Tests.JuiceFactory;
@@ -102,6 +104,82 @@ public sealed class OpenPanelInputTests : GameTest
         Assert.Equal((0, 5000d), (bought, Money.Money));
         Assert.Equal((position, zoom), (camera.Transform.Position, camera.OrthographicSize));
         Assert.True(GameObject.FindFirstObjectByType<PlayerManager_RV>()!.IsUIPanelOpen());
+    }
+
+    public static TheoryData<string> CoveringPanels() => ["orders", "vehicles", "orchard", "machine", "desk", "next factory"];
+
+    [Theory]
+    [MemberData(nameof(CoveringPanels))]
+    public void An_open_panel_covers_the_foot_buttons_and_takes_their_taps(string panel)
+    {
+        using var host = Start(before: h =>
+        {
+            h.Runtime.Prefs.SetInt(NextFactoryManager_RV.ButtonActivatedKey, 1);
+            h.Runtime.Prefs.SetInt(VehicleUpgraderManager_RV.ButtonActivatedKey, 1);
+            h.Runtime.Prefs.SetInt("SlicersUnlocked", 1);
+        });
+        host.Step(3);
+        var foot = new[] { "NextFactoryButton", "VehiclePanelButton", "OrdersButton" };
+        Assert.All(foot, name => Assert.True(Named(name).ActiveInHierarchy, name));
+        switch (panel)
+        {
+            case "orders":
+                host.TapNamed("OrdersButton");
+                break;
+            case "vehicles":
+                host.TapNamed("VehiclePanelButton");
+                break;
+            case "orchard":
+                GameObject.FindFirstObjectByType<OrchardUpgrader_RV>()!.ShowUpgradePanel();
+                break;
+            case "next factory":
+                host.TapNamed("NextFactoryButton");
+                break;
+            default:
+                Open(host, panel);
+                break;
+        }
+
+        host.StepSeconds(0.3f);
+        var shown = OpenPanels();
+        Assert.Single(shown);
+        foreach (var name in foot)
+        {
+            host.TapNamed(name);
+            host.Step(3);
+        }
+
+        Assert.Equal(shown, OpenPanels());
+        Assert.True(GameObject.FindFirstObjectByType<PlayerManager_RV>()!.IsUIPanelOpen());
+    }
+
+    [Fact]
+    public void The_wake_up_button_stands_over_the_truck_in_the_world_and_no_panel_shows_it()
+    {
+        using var host = Start();
+        var truck = GameObject.FindFirstObjectByType<Truck_RV>()!;
+        var button = truck.wakeUpButton!;
+        Assert.Null(button.GetComponent<Engine.UI.RectTransform>());
+        Assert.NotNull(button.GetComponent<WakeUpButton_RV>());
+        button.SetActive(true);
+        host.Step(30);
+        var over = button.Transform.Position - truck.GetTruckMeshPosition();
+        Assert.True(MathF.Abs(over.X) < 0.1f && MathF.Abs(over.Z) < 0.1f && over.Y > 3f, over.ToString());
+    }
+
+    private static GameObject Named(string name)
+        => GameObject.FindObjectsByType<Engine.UI.RectTransform>().First(r => r.GameObject.Name == name).GameObject;
+
+    /// <summary>The names of the panels on screen now.</summary>
+    private static List<string> OpenPanels()
+    {
+        var roots = new[] { "OrdersPanel", "VehicleUpgradePanel", "OrchardUpgradePanel", "ManagersPanel", "NextFactoryPanel" };
+        var open = GameObject.FindObjectsByType<Engine.UI.RectTransform>()
+            .Where(r => (roots.Contains(r.GameObject.Name) || r.GameObject.Name.StartsWith("MachinePanel ", StringComparison.Ordinal)) && r.GameObject.ActiveInHierarchy)
+            .Select(r => r.GameObject.Name)
+            .ToList();
+        open.Sort(StringComparer.Ordinal);
+        return open;
     }
 
     private static void Open(HeadlessHost host, string panel)

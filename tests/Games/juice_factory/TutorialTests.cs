@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Games.JuiceFactory.Currencies;
 using Game.Games.JuiceFactory.Machines;
@@ -87,6 +88,70 @@ public sealed class TutorialTests : GameTest
         Assert.Equal("(hidden)", Shown);
         Assert.Equal(1, host.Runtime.Prefs.GetInt(TutorialManager_RV.StepKey, -1));
     }
+
+    public static TheoryData<string> Cues() => ["pickers", "truck", "cleaner", "sleeping driver"];
+
+    [Theory]
+    [MemberData(nameof(Cues))]
+    public void A_step_shows_its_target_as_it_starts_and_its_finger_or_arrow_stands_on_it(string step)
+    {
+        var truckLevel = step == "sleeping driver" ? 2 : 1;
+        var saved = step switch { "pickers" => 0, "truck" => 2, "cleaner" => 3, _ => 4 };
+        using var host = StartAt(saved, h => h.Runtime.Prefs.SetInt("truck", truckLevel));
+        var truck = GameObject.FindFirstObjectByType<Truck_RV>()!;
+        var cleaner = GameObject.FindFirstObjectByType<CleaningManager_RV>()!;
+        switch (step)
+        {
+            case "pickers":
+                host.StepSeconds(0.6f);
+                var orchard = GameObject.FindFirstObjectByType<OrchardManager_RV>()!;
+                Assert.True(orchard.tutorialArrow!.arrow!.ActiveInHierarchy);
+                InView(orchard.tutorialArrow.arrow.GetComponentInChildren<SpriteRenderer>()!.Transform.Position);
+                break;
+            case "truck":
+                host.Step(3);
+                var vehicles = GameObject.FindFirstObjectByType<VehicleUpgraderManager_RV>()!;
+                OnIt(vehicles.vehicleButtonTutorialFinger!.finger!, vehicles.vehicleUpgraderPanelOpenButton!);
+                OrchardPanelTests.Press(host, vehicles.vehicleUpgraderPanelOpenButton!.GetComponentInChildren<Button>()!);
+                var buy = vehicles.truckUpgraderUI!.upgraderUI!.buyButton!;
+                OnIt(buy.tutorialFingerUI!.finger!, buy.GameObject);
+                OrchardPanelTests.Press(host, buy.buyButton!);
+                host.StepSeconds(1f);
+                InView(truck.truckMesh!.GetComponent<BoxCollider>()!);
+                break;
+            case "cleaner":
+                cleaner.outgoingHolder!.Add(new GameObject("Fruit").Transform);
+                Assert.True(host.StepUntil(() => Shown == "Upgrade Cleaner to make More Money", 60));
+                host.StepSeconds(0.6f);
+                InView(cleaner.allProcessors[0].GameObject.GetComponentInChildren<BoxCollider>()!);
+                break;
+            default:
+                host.Step(3);
+                truck.Sleep();
+                Assert.True(host.StepUntil(() => Shown == "The Truck Driver Is Sleeping!", 60));
+                host.StepSeconds(0.6f);
+                InView(truck.truckMesh!.GetComponent<BoxCollider>()!);
+                break;
+        }
+    }
+
+    /// <summary>The finger is shown and stands on the button.</summary>
+    private static void OnIt(GameObject finger, GameObject button)
+    {
+        Assert.True(finger.ActiveInHierarchy, finger.Name + " is not shown");
+        Assert.True(ScreenRects.Overlap(ScreenRects.Of(RectTransform.Of(finger)), ScreenRects.Of(RectTransform.Of(button))), finger.Name + " is off its button");
+    }
+
+    /// <summary>On screen and clear of the assistant's panel.</summary>
+    private static void InView(Engine.Maths.Rect target)
+    {
+        Assert.True(ScreenRects.Inside(target, ScreenRects.Screen), target + " leaves the screen");
+        Assert.False(ScreenRects.Overlap(target, ScreenRects.Of(RectTransform.Of(Instructions.instructionPanel!))), target + " is under the speech panel");
+    }
+
+    private static void InView(BoxCollider collider) => InView(ScreenRects.Of(collider));
+
+    private static void InView(Vector3 point) => InView(ScreenRects.Of(point, new Vector3(0.5f)));
 
     [Theory]
     [InlineData(3, TutorialStep_RV.UpgradeCleaning, true)]
@@ -238,7 +303,7 @@ public sealed class TutorialTests : GameTest
 
         Assert.True(orchard.AreThereAnyPlantersForTutorial());
         Assert.True(host.StepUntil(() => Shown == "The Driver Is Sleeping Again! Click Here to go to him", 60 * 120));
-        OrchardPanelTests.Press(host, truck.wakeUpButton!.GetComponentInChildren<Button>()!);
+        WorldInputTests.Tap(host, truck.wakeUpButton!.Transform.Position);
         host.StepSeconds(0.6f);
         WorldInputTests.Tap(host, truck.GetTruckMeshPosition());
         host.Step(10);

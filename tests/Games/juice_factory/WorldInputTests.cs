@@ -120,6 +120,65 @@ public sealed class WorldInputTests : GameTest
     }
 
     [Theory]
+    [InlineData(480f, 0f)]
+    [InlineData(0f, -300f)]
+    [InlineData(-200f, 200f)]
+    public void A_drag_over_a_second_keeps_the_ground_under_the_finger(float dx, float dy)
+    {
+        using var host = Start();
+        var from = new Vector2(200f, 520f);
+        var ground = GroundUnder(from);
+        host.PointerDown(from);
+        host.Step();
+        for (var i = 1; i <= 60; i++)
+        {
+            host.PointerMove(from + (new Vector2(dx, dy) * (i / 60f)));
+            host.Step();
+        }
+
+        var to = from + new Vector2(dx, dy);
+        host.PointerUp(to);
+        host.StepSeconds(3f);
+
+        // The glide stops within a tenth of a unit of its target, about 2 px at the start zoom.
+        Assert.True(Vector2.Distance(Screen(ground), to) < 3f, Screen(ground) + " should be at " + to);
+    }
+
+    [Theory]
+    [InlineData(16f)]
+    [InlineData(22f)]
+    [InlineData(30f)]
+    public void Every_world_label_stands_at_least_14_pixels_tall_at_every_zoom_the_limits_allow(float zoom)
+    {
+        using var host = Start();
+        var camera = Camera.Main!;
+        camera.OrthographicSize = zoom;
+        host.Step();
+        var labels = GameObject.FindObjectsByType<TextMesh>().Where(t => t.GameObject.ActiveInHierarchy && t.Text.Length > 0).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var pixels = label.WorldLineHeight * Engine.Input.GameInput.ScreenHeight / (2f * zoom);
+            Assert.True(pixels >= 14f, $"{label.GameObject.Name} \"{label.Text}\" is {pixels:F1} px tall");
+        }
+    }
+
+    [Theory]
+    [InlineData(1000d, "$1.0K")]
+    [InlineData(1e170, "$100.0bz")]
+    [InlineData(1e171, "MAX")]
+    [InlineData(double.PositiveInfinity, "MAX")]
+    [InlineData(double.NaN, "MAX")]
+    public void A_price_past_the_last_suffix_reads_MAX_on_the_world_and_the_panel_buttons(double price, string shown)
+    {
+        using var host = Start();
+        var row = GameObject.FindFirstObjectByType<Game.Games.JuiceFactory.Orchard.OrchardUpgrader_RV>()!.pickerNumberUpgraderUI!.buyButton!;
+        SpotButton.SetPrice(price);
+        row.SetCost(price);
+        Assert.Equal((shown, shown), (SpotButton.priceText!.Text, row.costText!.Content));
+    }
+
+    [Theory]
     [InlineData(100f, 16f)]
     [InlineData(-100f, 30f)]
     [InlineData(3f, 19f)]
@@ -253,6 +312,13 @@ public sealed class WorldInputTests : GameTest
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The point of the walkers' ground seen at a screen point.</summary>
+    private static Vector3 GroundUnder(Vector2 screen)
+    {
+        var ray = Camera.Main!.ScreenPointToRay(screen);
+        return ray.GetPoint((Game.Games.JuiceFactory.Shell.GameConfig_RV.WORKERYPOS - ray.Origin.Y) / ray.Direction.Y);
     }
 
     internal static void Tap(HeadlessHost host, Vector3 world)

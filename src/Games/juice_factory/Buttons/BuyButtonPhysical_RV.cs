@@ -31,7 +31,7 @@ public sealed class BuyButtonPhysical_RV : WorldBuyButton<double>, IPhysicalButt
         if (priceText is not null)
         {
             Span<char> buffer = stackalloc char[CurrencyText_RV.MaxLength];
-            priceText.SetText(buffer[..CurrencyText_RV.WriteMoney(buffer, price)]);
+            priceText.SetText(buffer[..CurrencyText_RV.WritePrice(buffer, price)]);
         }
 
         itemPrice = price;

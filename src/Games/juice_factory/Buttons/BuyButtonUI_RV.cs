@@ -48,7 +48,7 @@ public sealed class BuyButtonUI_RV : ScriptComponent
         if (costText is not null)
         {
             Span<char> buffer = stackalloc char[CurrencyText_RV.MaxLength];
-            costText.SetContent(buffer[..CurrencyText_RV.WriteMoney(buffer, price)]);
+            costText.SetContent(buffer[..CurrencyText_RV.WritePrice(buffer, price)]);
         }
 
         UpdateButtonInteractable();

@@ -26,6 +26,23 @@ internal static class CurrencyText_RV
         return a * Math.Floor(x / a);
     }
 
+    /// <summary>From here on the last suffix would carry four digits or more, too long for a price button.</summary>
+    public const double LongestPrice = 1e171;
+
+    public const string MaxPrice = "MAX";
+
+    /// <summary>A button's price: the money text, or "MAX" for a price beyond the suffixes or no number at all.</summary>
+    public static int WritePrice(Span<char> into, double x)
+    {
+        if (double.IsFinite(x) && x < LongestPrice)
+        {
+            return WriteMoney(into, x);
+        }
+
+        MaxPrice.AsSpan().CopyTo(into);
+        return MaxPrice.Length;
+    }
+
     /// <summary>"$", the amount in thousands steps with one decimal, and its suffix: 1234 reads "$1.2K".</summary>
     public static int WriteMoney(Span<char> into, double x)
     {

@@ -1,5 +1,6 @@
 using Game.Framework.Lifecycle;
 using Game.Framework.SceneKit;
+using Game.Games.JuiceFactory.Shell;
 
 namespace Game.Games.JuiceFactory.Input;
 
@@ -275,17 +276,34 @@ public sealed class PlayerManager_RV : GameManagerControlledObject
 
         cameraReachedTarget = false;
         var pointer = new Vector3(GameInput.PointerPosition, 0f);
-        var d = pointer - lastMousePosition;
+        var before = GroundUnder(lastMousePosition);
+        var now = GroundUnder(pointer);
         lastMousePosition = pointer;
-        var width = (float)Math.Max(1, GameInput.ScreenWidth);
-        var pitch = cameraXRotation * MathF.PI / 180f;
-        var v = new Vector3(-d.X / width, 0f, -d.Y / width * MathF.Cos(pitch));
-        v = Vector3.Transform(v, Rotations.Euler(0f, cameraYRotation, 0f));
-        var step = v * panSpeed * Time.DeltaTime;
+        if (before is not { } from || now is not { } to)
+        {
+            return;
+        }
+
+        // The camera moves by what the finger moved on the ground, so the ground under it stays
+        // under it (a share of the screen width times the frame time left panning all but dead).
+        var step = from - to;
         lerpTarget = new Vector3(
             Math.Clamp(lerpTarget.X + step.X, MinX, MaxX),
             CameraPosition.Y,
             Math.Clamp(lerpTarget.Z + step.Z, MinZ, MaxZ));
+    }
+
+    /// <summary>Where the camera's ray through a screen point meets the ground the walkers stand on.</summary>
+    private Vector3? GroundUnder(Vector3 screen)
+    {
+        var ray = mainCamera!.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        if (MathF.Abs(ray.Direction.Y) < 1e-4f)
+        {
+            return null;
+        }
+
+        var distance = (GameConfig_RV.WORKERYPOS - ray.Origin.Y) / ray.Direction.Y;
+        return ray.GetPoint(distance);
     }
 
     private Vector3 WorldPointUnderPointer() => mainCamera!.ScreenToWorldPoint(new Vector3(GameInput.PointerPosition, 0f));

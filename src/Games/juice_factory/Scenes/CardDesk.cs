@@ -40,7 +40,7 @@ public static class CardDesk
         manager.cleaningManager = cleaning;
         manager.slicingManager = slicing;
         manager.playerManager = player;
-        manager.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnManagersDesk", manager.Transform.Position + new Vector3(0f, 4.5f, 0f));
+        manager.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnManagersDesk", manager.Transform.Position + new Vector3(0f, 4.5f, 0f), string.Empty);
         if (GameObject.FindFirstObjectByType<CreditCoins_RV>() is { } coins)
         {
             coins.resourceSprite ??= UiKit.ShapeSprite(SpriteShape.Coin);
@@ -59,7 +59,7 @@ public static class CardDesk
         MeshKit.Cube("Desk", DeskWood, go.Transform, new Vector3(0f, 0.45f, 0f), new Vector3(3.2f, 0.9f, 1.4f));
         MeshKit.Cube("Top", DeskTop, go.Transform, new Vector3(0f, 0.95f, 0f), new Vector3(3.4f, 0.1f, 1.6f));
         MeshKit.Mesh(PrimitiveType.Capsule, "Manager", new Material(Suit, MaterialKind.Lit, "Manager"), go.Transform, new Vector3(0f, 0.9f, 1.3f), new Vector3(0.7f, 0.9f, 0.7f));
-        var sign = MeshKit.Label("Sign", go.Transform, new Vector3(0f, 2.8f, 0f), 0.8f, "Managers", Color.White);
+        var sign = MeshKit.Label("Sign", go.Transform, new Vector3(0f, 3f, 0f), FactoryScene.WorldTextSize * 1.2f, "Managers", Color.White);
         sign.OutlineColor = Color.Black;
         sign.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
         go.AddComponent<BoxCollider>().Size = new Vector3(3.6f, 3f, 3f);

@@ -37,6 +37,12 @@ public static class FactoryLines
 
     public static readonly Color Arrow = new(1f, 0.85f, 0.1f);
 
+    /// <summary>The tutorial arrow's height and its caption's size, in world units.</summary>
+    public const float ArrowSize = 2.4f, CaptionSize = FactoryScene.WorldTextSize;
+
+    /// <summary>A machine spot's buy button, in world units: room for a price of seven characters at the world text size.</summary>
+    public static readonly Vector2 SpotButtonSize = new(5.8f, 3.2f);
+
     public const string CleanedStackName = "cleanedStack", SlicedStackName = "slicedStack";
 
     public const int MachineStackSize = 6;
@@ -44,7 +50,7 @@ public static class FactoryLines
     public const int LineStackSize = 24;
 
     /// <summary>The buy button stands this far above the machine it buys.</summary>
-    public static readonly Vector3 ButtonLift = new(0f, 1.2f, 0f);
+    public static readonly Vector3 ButtonLift = new(0f, 2.6f, 0f);
 
     public const float MachineSpacing = 2.2f;
 
@@ -62,11 +68,11 @@ public static class FactoryLines
 
         var cleaning = new GameObject("CleaningManager").AddComponent<CleaningManager_RV>();
         Line(cleaning, plan, "cleaning", player, mainStack, cleanedStack, new Vector3(6f, -0.6f, 6f), -1f, box, cleaned, Cleaner, true);
-        cleaning.tutorialArrowOnFirstCleaner = TutorialArrow("ArrowOnFirstCleaner", cleaning.allProcessors[0].Transform.Position + new Vector3(0f, 3.5f, 0f));
+        cleaning.tutorialArrowOnFirstCleaner = TutorialArrow("ArrowOnFirstCleaner", cleaning.allProcessors[0].Transform.Position + new Vector3(0f, 2.5f, 0f), "Tap the cleaner");
 
         var slicing = new GameObject("SlicingManager").AddComponent<SlicingManager_RV>();
         Line(slicing, plan, "slicing", player, cleanedStack, slicedStack, new Vector3(6f, -0.6f, -8f), 1f, cleaned, sliced, Slicer, false);
-        slicing.tutorialArrowOnBuyFirstSlicer = TutorialArrow("ArrowOnBuyFirstSlicer", slicing.allProcessors[0].Transform.Position + new Vector3(0f, 4f, 0f));
+        slicing.tutorialArrowOnBuyFirstSlicer = TutorialArrow("ArrowOnBuyFirstSlicer", slicing.allProcessors[0].Transform.Position + new Vector3(0f, 3f, 0f), "Buy a slicer");
         return (cleaning, slicing);
     }
 
@@ -261,25 +267,39 @@ public static class FactoryLines
         var go = new GameObject(name);
         go.Transform.Position = at;
         go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(4.4f, 2.4f, 0.2f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(SpotButtonSize.X, SpotButtonSize.Y, 0.2f);
         var button = go.AddComponent<BuyButtonPhysical_RV>();
         button.enabledColor = FactoryScene.SpotButtonColor;
-        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(4.4f, 2.4f, 1f), UiKit.Rounded, FactoryScene.SpotButtonColor.ToColor());
-        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.5f, -0.05f), 0.5f, "Buy");
-        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.35f, -0.05f), 0.6f, string.Empty);
-        button.freeWithAdText = MeshKit.Label("FreeWithAd", go.Transform, new Vector3(0f, -1.6f, -0.05f), 0.4f, "FREE WITH AD").GameObject;
+        button.spriteRenderer = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(SpotButtonSize.X, SpotButtonSize.Y, 1f), UiKit.Rounded, FactoryScene.SpotButtonColor.ToColor());
+        button.descriptionText = MeshKit.Label("Description", go.Transform, new Vector3(0f, 0.7f, -0.05f), FactoryScene.WorldTextSize, "Buy");
+        button.priceText = MeshKit.Label("Price", go.Transform, new Vector3(0f, -0.55f, -0.05f), FactoryScene.WorldTextSize * 1.15f, string.Empty);
+        button.freeWithAdText = MeshKit.Label("FreeWithAd", go.Transform, new Vector3(0f, -2.2f, -0.05f), FactoryScene.WorldTextSize, "FREE WITH AD").GameObject;
         return button;
     }
 
-    internal static TutorialArrow_RV TutorialArrow(string name, Vector3 at)
+    /// <summary>
+    /// A bouncing arrow over a target, facing the camera and pointing down at it, with a caption over
+    /// it that says what to do there.
+    /// </summary>
+    internal static TutorialArrow_RV TutorialArrow(string name, Vector3 at, string caption)
     {
         var go = new GameObject(name);
         go.Transform.Position = at;
+        go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
         var marker = go.AddComponent<TutorialArrow_RV>();
-        var arrow = MeshKit.Cube("Arrow", Arrow, go.Transform, Vector3.Zero, Vector3.One, MaterialKind.Unlit);
-        arrow.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
+        var arrow = new GameObject("Arrow");
+        arrow.Transform.SetParent(go.Transform, false);
+        var picture = MeshKit.Sprite("Picture", arrow.Transform, new Vector3(0f, ArrowSize / 2f, 0f), new Vector3(ArrowSize, ArrowSize, 1f), UiKit.ShapeSprite(SpriteShape.Arrow), Arrow, sortingOrder: 1);
+        // Turned a quarter, the drawn arrow points down at the target.
+        picture.Transform.LocalRotation = Rotations.Euler(0f, 0f, -90f);
+        if (caption.Length > 0)
+        {
+            var text = MeshKit.Label("Caption", arrow.Transform, new Vector3(0f, ArrowSize + 0.7f, -0.05f), CaptionSize, caption, Color.White);
+            text.OutlineColor = Color.Black;
+        }
+
         marker.arrow = arrow;
-        marker.arrowRenderer = arrow.GetComponent<MeshRenderer>();
+        marker.arrowRenderer = picture;
         arrow.SetActive(false);
         return marker;
     }

@@ -51,7 +51,7 @@ public static class FactoryOrchard
         orchard.boxHolder = BoxStack(plan.Point("orchardBoxStack", new Vector3(-30f, -0.6f, 12f)));
         FactoryLines.Keep(orchard.boxHolder, BoxStackName, box);
         orchard.peopleSpawnPosition = FactoryScene.Point("PeopleSpawn", go.Transform, plan.Point("orchardSpawn", new Vector3(-32f, -0.6f, 30f)) - start);
-        orchard.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnOrchard", start + new Vector3(0f, 4f, 0f));
+        orchard.tutorialArrow = FactoryLines.TutorialArrow("ArrowOnOrchard", start + new Vector3(0f, 0.8f, 0f), "Tap the orchard");
 
         var leaf = new Material(Leaf, MaterialKind.Lit, "Leaf");
         var melon = new Material(Melon, MaterialKind.Lit, "Melon");

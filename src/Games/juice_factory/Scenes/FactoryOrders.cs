@@ -96,16 +96,14 @@ public static class FactoryOrders
 
     private static void BuildButton(OrdersManager_RV orders, Transform canvas)
     {
-        var open = UiKit.Pinned("OrdersButton", canvas, new Vector2(1f, 0f), new Vector2(-130f, 130f), new Vector2(180f, 140f));
-        // Under every panel: the counters stay first, the panels built later cover the button.
-        open.Transform.SetSiblingIndex(1);
+        var foot = FactoryScene.FootLayer(canvas);
+        var open = UiKit.Pinned("OrdersButton", foot, new Vector2(1f, 0f), new Vector2(-130f, 130f), new Vector2(180f, 140f));
         UiKit.Button(open, OpenColor, "Orders", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(orders.ShowOrdersPanel);
         orders.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, VehiclePanel.RedDot).GameObject;
         orders.openOrdersPanelButton = open.GameObject;
 
         // The ring stands above the button, beside it rather than on it, so it never takes the button's taps.
-        var ring = UiKit.Pinned("Countdown", canvas, new Vector2(1f, 0f), new Vector2(-150f, 290f), new Vector2(140f));
-        ring.Transform.SetSiblingIndex(2);
+        var ring = UiKit.Pinned("Countdown", foot, new Vector2(1f, 0f), new Vector2(-150f, 290f), new Vector2(140f));
         orders.circularTimer = Ring(ring, 40f);
     }
 

@@ -39,6 +39,12 @@ public static class FactoryScene
 
     public const float StartZoom = 22f;
 
+    /// <summary>
+    /// The line height of the world's labels: at the widest zoom (30, a 60-unit tall view on a
+    /// 960-pixel screen) it is still 14 pixels.
+    /// </summary>
+    public const float WorldTextSize = 0.9f;
+
     /// <summary>The camera stands this far back from what it centres, at this height.</summary>
     public static readonly Vector3 CameraOffset = new(-48f, 39f, -48f);
 
@@ -82,6 +88,7 @@ public static class FactoryScene
         vehicles.outOfSlicerForkLift = slicing.outgoingForkLift;
         BuildPopUps();
         BuildCounters(stage.Content);
+        FootLayer(stage.Content);
         OrchardPanel.Build(orchard.orchardUpgrader!, stage.Content);
         VehiclePanel.Build(vehicles.vehicleUpgraderManager!, stage.Content);
         FactoryOrders.Build(plan, cleaning, slicing, player, vehicles, manager, stage.Content);
@@ -129,6 +136,24 @@ public static class FactoryScene
             popUp.particleSystem = MeshKit.Burst("Burst", go.Transform, Vector3.Zero, 8, 0.5f, 2f, 0.2f, PopUpColor);
             return go;
         });
+    }
+
+    public const string FootLayerName = "FootButtons";
+
+    /// <summary>
+    /// The layer of the buttons along the screen's foot, right after the counters: every panel comes
+    /// later, so an open one covers them and takes their taps.
+    /// </summary>
+    internal static Transform FootLayer(Transform canvas)
+    {
+        if (canvas.Find(FootLayerName) is { } layer)
+        {
+            return layer;
+        }
+
+        var made = UiKit.Stretched(FootLayerName, canvas);
+        made.Transform.SetSiblingIndex(Math.Min(1, canvas.ChildCount - 1));
+        return made.Transform;
     }
 
     internal static Transform Point(string name, Transform parent, Vector3 localPosition)

@@ -24,6 +24,9 @@ public static class FactoryTruck
 
     public const string ParkName = "truckPark", OrchardStopName = "truckAtOrchard", StackStopName = "truckAtMainStack";
 
+    /// <summary>Halfway toward the orchard stop, so the bought truck and its first leg stay in the portrait view.</summary>
+    public static readonly Vector3 TutorialFocusOffset = new(-7f, 0f, -4f);
+
     /// <summary>Share of a leg spent turning from the last heading to the new one.</summary>
     public const float TurnShare = 0.15f;
 
@@ -35,6 +38,7 @@ public static class FactoryTruck
         truck.orchardManager = orchard;
         truck.mainHolderAtJuicer = mainStack;
         truck.playerManager = player;
+        truck.tutorialFocusOffset = TutorialFocusOffset;
         truck.intervalTimer = go.AddComponent<IntervalTimer>();
         truck.sleepTimer = go.AddComponent<IntervalTimer>();
 

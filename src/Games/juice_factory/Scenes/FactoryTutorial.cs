@@ -5,6 +5,7 @@ using Game.Games.JuiceFactory.Input;
 using Game.Games.JuiceFactory.Machines;
 using Game.Games.JuiceFactory.Orchard;
 using Game.Games.JuiceFactory.People;
+using Game.Games.JuiceFactory.PopUps;
 using Game.Games.JuiceFactory.Prestige;
 using Game.Games.JuiceFactory.Shell;
 using Game.Games.JuiceFactory.Tutorial;
@@ -19,7 +20,7 @@ namespace Game.Games.JuiceFactory.Scenes;
 /// </summary>
 public static class FactoryTutorial
 {
-    public static readonly Color BubbleFace = new(1f, 1f, 1f, 0.96f);
+    public static readonly Color BubbleFace = new(1f, 1f, 1f);
 
     public static readonly Color BubbleText = new(0.14f, 0.18f, 0.26f);
 
@@ -36,12 +37,18 @@ public static class FactoryTutorial
 
     public static readonly Vector2 FingerOnRowButton = new(100f, -50f);
 
-    public static readonly Vector3 ArrowOverTruck = new(0f, 4f, 0f);
+    public static readonly Vector3 ArrowOverTruck = new(0f, 3f, 0f);
 
-    /// <summary>Above the trucks' button at the screen's bottom left.</summary>
-    public static readonly Vector2 WakeUpButtonPosition = new(130f, 300f);
+    /// <summary>The wake-up button over the truck, in world units: where it stands, its size, its text and the finger on it.</summary>
+    public static readonly Vector3 WakeUpButtonOverTruck = new(0f, 6f, 0f);
 
-    public static readonly Vector2 WakeUpButtonSize = new(200f, 120f);
+    public static readonly Vector2 WakeUpButtonSize = new(6f, 2.6f);
+
+    public const float WakeUpTextSize = FactoryScene.WorldTextSize * 1.2f;
+
+    public static readonly Vector3 WakeUpFingerAt = new(1.8f, -1.4f, -0.1f);
+
+    public const float WakeUpFingerSize = 2.4f;
 
     public static readonly Color WakeUpColor = new(0.95f, 0.55f, 0.15f);
 
@@ -66,7 +73,7 @@ public static class FactoryTutorial
         tutorial.tutorialInstructionManager = BuildPanel(canvas, tutorial);
         if (vehicles.truck is { } truck)
         {
-            BuildTruckMarkers(truck, player, canvas);
+            BuildTruckMarkers(truck, player);
         }
 
         if (orchard.orchardUpgrader is { } rows)
@@ -79,23 +86,40 @@ public static class FactoryTutorial
     }
 
     /// <summary>
-    /// The arrow over the truck and the wake-up button above the trucks' button, which the truck shows
-    /// once the player has woken it by a tap; the button brings the camera to the truck.
+    /// The arrow over the truck and the wake-up button standing over it in the world, which the truck
+    /// shows once the player has woken it by a tap; the button brings the camera to the truck.
     /// </summary>
-    private static void BuildTruckMarkers(Truck_RV truck, PlayerManager_RV player, Transform canvas)
+    private static void BuildTruckMarkers(Truck_RV truck, PlayerManager_RV player)
     {
-        truck.tutorialArrow ??= FactoryLines.TutorialArrow("ArrowOnTruck", truck.GetTruckMeshPosition() + ArrowOverTruck);
+        truck.tutorialArrow ??= FactoryLines.TutorialArrow("ArrowOnTruck", truck.GetTruckMeshPosition() + ArrowOverTruck, "Tap the truck");
         truck.playerManager ??= player;
         if (truck.wakeUpButton is not null)
         {
             return;
         }
 
-        var rect = UiKit.Pinned("WakeUpButton", canvas, new Vector2(0f, 0f), WakeUpButtonPosition, WakeUpButtonSize);
-        UiKit.Button(rect, WakeUpColor, "Wake Up", new TextStyle(40f, Color.White, Wrap: false), out _).OnClick.AddListener(truck.WakeUpButtonClicked);
-        truck.tutorialFinger = CardDesk.Finger(rect.Transform, new Vector2(70f, -40f));
-        truck.wakeUpButton = rect.GameObject;
-        rect.GameObject.SetActive(false);
+        var go = new GameObject("WakeUpButton");
+        go.Transform.Position = truck.GetTruckMeshPosition() + WakeUpButtonOverTruck;
+        go.Transform.Rotation = Rotations.Euler(30f, 45f, 0f);
+        var follow = go.AddComponent<ObjectFollower_RV>();
+        follow.target = truck.truckHolder?.Transform ?? truck.Transform;
+        follow.offsetY = WakeUpButtonOverTruck.Y;
+        go.AddComponent<BoxCollider>().Size = new Vector3(WakeUpButtonSize.X, WakeUpButtonSize.Y, 0.2f);
+        var button = go.AddComponent<WakeUpButton_RV>();
+        button.faceColor = WakeUpColor;
+        button.face = MeshKit.Sprite("Face", go.Transform, Vector3.Zero, new Vector3(WakeUpButtonSize.X, WakeUpButtonSize.Y, 1f), UiKit.Rounded, WakeUpColor);
+        MeshKit.Label("Text", go.Transform, new Vector3(0f, 0f, -0.05f), WakeUpTextSize, "Wake Up", Color.White);
+        button.SetCallback(truck.WakeUpButtonClicked);
+
+        var finger = new GameObject("Finger");
+        finger.Transform.SetParent(go.Transform, false);
+        finger.Transform.LocalPosition = WakeUpFingerAt;
+        var marker = finger.AddComponent<TutorialFingerUI_RV>();
+        marker.finger = MeshKit.Sprite("FingerImage", finger.Transform, Vector3.Zero, new Vector3(WakeUpFingerSize, WakeUpFingerSize, 1f), UiKit.ShapeSprite(SpriteShape.Finger), Color.White, sortingOrder: 1).GameObject;
+        marker.finger.SetActive(false);
+        truck.tutorialFinger = marker;
+        truck.wakeUpButton = go;
+        go.SetActive(false);
     }
 
     /// <summary>The finger the picker and planter steps point with, on the row's buy button.</summary>

@@ -70,8 +70,8 @@ public static class MachinePanel
         var close = UiKit.Rect("CloseButton", face.Transform, new Vector2((FaceSize.X / 2f) - 90f, top + 20f), new Vector2(130f, 130f));
         ui.closeButton = UiKit.Button(close, OrchardPanel.CloseColor, "X", new TextStyle(64f, Color.White), out _);
 
-        upgrader.incomeSprite = UiKit.ShapeSprite(SpriteShape.Coin);
-        upgrader.speedSprite = UiKit.ShapeSprite(SpriteShape.Ring);
+        upgrader.incomeSprite = FactoryIcons.Income();
+        upgrader.speedSprite = FactoryIcons.Speed();
         ui.incomeUpgraderUI = Row(face.Transform, "IncomeUpgrade", top - 245f);
         var incomeBuy = ui.incomeUpgraderUI.upgraderUI!.buyButton!;
         incomeBuy.tutorialFingerUI = CardDesk.Finger(incomeBuy.Transform, new Vector2(100f, -50f));

@@ -15,7 +15,7 @@ public static class NextFactoryPanel
 {
     public static readonly Color OpenColor = new(0.55f, 0.35f, 0.85f);
 
-    public static readonly Color ContinueFace = new(0.1f, 0.13f, 0.22f, 0.96f);
+    public static readonly Color ContinueFace = new(0.1f, 0.13f, 0.22f);
 
     public const string Description = "Start a new factory where every income is three times higher. Unlocked machines, cards, coins and vehicles stay.";
 
@@ -26,8 +26,8 @@ public static class NextFactoryPanel
         manager.playerManager = player;
         manager.nextFactoryCheckTimer = manager.GameObject.AddComponent<IntervalTimer>();
 
-        // The open button goes first so the open panel covers it; it stands between the trucks' and the orders' buttons.
-        var open = UiKit.Pinned("NextFactoryButton", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(180f, 140f));
+        // It stands between the trucks' and the orders' buttons.
+        var open = UiKit.Pinned("NextFactoryButton", FactoryScene.FootLayer(canvas), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(180f, 140f));
         UiKit.Button(open, OpenColor, "Next", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowPanel);
         manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, VehiclePanel.RedDot).GameObject;
         manager.openFactoryPanelButton = open.GameObject;

@@ -13,7 +13,7 @@ public static class OrchardPanel
 {
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    public static readonly Color Face = new(0.16f, 0.22f, 0.3f, 0.97f);
+    public static readonly Color Face = new(0.16f, 0.22f, 0.3f);
 
     public static readonly Color RowFace = new(0.25f, 0.33f, 0.43f);
 
@@ -39,10 +39,10 @@ public static class OrchardPanel
         UiKit.Label("Heading", face.Transform, new Vector2(0f, 600f), new Vector2(700f, 110f), "Orchard", 76f, Color.White);
 
         var top = 430f;
-        upgrader.pickerNumberSprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        upgrader.pickerIncomeSprite = UiKit.ShapeSprite(SpriteShape.Coin);
-        upgrader.planterNumberSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
-        upgrader.planterIncomeSprite = UiKit.ShapeSprite(SpriteShape.Star);
+        upgrader.pickerNumberSprite = FactoryIcons.Picker();
+        upgrader.pickerIncomeSprite = FactoryIcons.PickerIncome();
+        upgrader.planterNumberSprite = FactoryIcons.Planter();
+        upgrader.planterIncomeSprite = FactoryIcons.PlanterIncome();
         upgrader.pickerNumberUpgraderUI = Row(face.Transform, "PickerNumber", top);
         upgrader.pickerIncomeUpgraderUI = Row(face.Transform, "PickerIncome", top - (RowSize.Y + RowGap));
         upgrader.planterNumberUpgraderUI = Row(face.Transform, "PlanterNumber", top - (2f * (RowSize.Y + RowGap)));
@@ -64,7 +64,7 @@ public static class OrchardPanel
         var row = rect.GameObject.AddComponent<UpgraderUI_RV>();
         var left = -rowSize.X / 2f;
         var f = rowSize.Y / RowSize.Y;
-        row.image = UiKit.Picture(UiKit.Rect("Image", rect.Transform, new Vector2(left + 90f, 0f), new Vector2(130f)), null, ValueColor);
+        row.image = UiKit.Picture(UiKit.Rect("Image", rect.Transform, new Vector2(left + 90f, 0f), new Vector2(130f)), null, Color.White);
         row.title = UiKit.Label("Title", rect.Transform, new Vector2(-60f, 70f * f), new Vector2(460f, 70f), string.Empty, 52f, Color.White);
         row.description = UiKit.Text(UiKit.Rect("Description", rect.Transform, new Vector2(-60f, -5f * f), new Vector2(460f, 80f * f)), string.Empty, new TextStyle(34f, Subtle, Bold: false));
         row.levelText = UiKit.Label("Level", rect.Transform, new Vector2(-60f, -80f * f), new Vector2(460f, 70f), string.Empty, 56f, ValueColor);

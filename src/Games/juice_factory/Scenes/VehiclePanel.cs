@@ -18,13 +18,20 @@ public static class VehiclePanel
 
     private const float RowStep = 192f;
 
+    private static readonly Vector2 FingerOnOpenButton = new(80f, -60f);
+
+    public const string CapacityCaption = "Load ", SpeedCaption = "Speed ", NotBought = "Not bought";
+
+    /// <summary>Row text between the picture and the price button: its left edge and width, the title's and the figures' sizes.</summary>
+    private const float TextLeft = -300f, TextWidth = 440f, TitleSize = 34f, StatSize = 32f;
+
     public static void Build(VehicleUpgraderManager_RV manager, Transform canvas)
     {
-        // The open button goes first so the open panel covers it.
-        var open = UiKit.Pinned("VehiclePanelButton", canvas, new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
+        var open = UiKit.Pinned("VehiclePanelButton", FactoryScene.FootLayer(canvas), new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(180f, 140f));
         UiKit.Button(open, OpenColor, "Trucks", new TextStyle(44f, Color.White, Wrap: false), out _).OnClick.AddListener(manager.ShowUpgradePanel);
         manager.redDot = UiKit.Shape("RedDot", open.Transform, new Vector2(80f, 60f), new Vector2(44f), SpriteShape.Circle, RedDot).GameObject;
         manager.vehicleUpgraderPanelOpenButton = open.GameObject;
+        manager.vehicleButtonTutorialFinger = CardDesk.Finger(open.Transform, FingerOnOpenButton);
 
         var root = UiKit.Stretched("VehicleUpgradePanel", canvas);
         // The dimmed screen takes the taps around the panel.
@@ -34,13 +41,15 @@ public static class VehiclePanel
         UiKit.Label("Heading", face.Transform, new Vector2(0f, 650f), new Vector2(700f, 110f), "Vehicles", 76f, Color.White);
 
         var top = 500f;
-        manager.truckSprite = UiKit.ShapeSprite(SpriteShape.Star);
-        manager.toCleanerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        manager.outOfCleanerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Circle);
-        manager.toSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
-        manager.outOfSlicerForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Triangle);
-        manager.ordersForkLiftSprite = UiKit.ShapeSprite(SpriteShape.Coin);
+        manager.truckSprite = FactoryIcons.Truck();
+        manager.toCleanerForkLiftSprite = FactoryIcons.ForkLift("crate");
+        manager.outOfCleanerForkLiftSprite = FactoryIcons.ForkLift("melon");
+        manager.toSlicerForkLiftSprite = FactoryIcons.ForkLift("melon");
+        manager.outOfSlicerForkLiftSprite = FactoryIcons.ForkLift("slice");
+        manager.ordersForkLiftSprite = FactoryIcons.ForkLift("crate");
         manager.truckUpgraderUI = Row(face.Transform, "Truck", top);
+        var truckBuy = manager.truckUpgraderUI.upgraderUI!.buyButton!;
+        truckBuy.tutorialFingerUI = CardDesk.Finger(truckBuy.Transform, FactoryTutorial.FingerOnRowButton);
         manager.toCleanerForkLiftUI = Row(face.Transform, "ToCleanerForkLift", top - RowStep);
         manager.outOfCleanerForkLiftUI = Row(face.Transform, "OutOfCleanerForkLift", top - (2f * RowStep));
         manager.toSlicerForLiftUI = Row(face.Transform, "ToSlicerForkLift", top - (3f * RowStep));
@@ -59,11 +68,18 @@ public static class VehiclePanel
         var upgraderUI = OrchardPanel.Row(panel, name, y, RowSize);
         var row = upgraderUI.GameObject.AddComponent<SingleVehicleUpgraderUI_RV>();
         row.upgraderUI = upgraderUI;
-        upgraderUI.title!.FontSize = 40f;
-        upgraderUI.levelText!.FontSize = 40f;
-        // Load and speed stand right of the description and value lines, clear of the long titles.
-        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(90f, -4f), new Vector2(140f, 50f), string.Empty, 36f, OrchardPanel.Subtle);
-        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(90f, -58f), new Vector2(140f, 50f), string.Empty, 36f, OrchardPanel.ValueColor);
+        (row.capacityCaption, row.speedCaption, row.notBoughtText) = (CapacityCaption, SpeedCaption, NotBought);
+        // The title gets the width left of the price, so the long fork-lift names end before it; under
+        // it the load and the speed with their words. The bare speed factor and the row's one-word
+        // description say nothing the two do not, so they stay hidden.
+        var title = upgraderUI.title!;
+        title.FontSize = TitleSize;
+        var titleRect = RectTransform.Of(title.GameObject);
+        (titleRect.AnchoredPosition, titleRect.SizeDelta) = (new Vector2(TextLeft + (TextWidth / 2f), 36f), new Vector2(TextWidth, 60f));
+        upgraderUI.description!.GameObject.SetActive(false);
+        upgraderUI.levelText!.GameObject.SetActive(false);
+        row.capacityValue = UiKit.Label("Capacity", upgraderUI.Transform, new Vector2(TextLeft + (TextWidth / 4f), -40f), new Vector2(TextWidth / 2f, 56f), string.Empty, StatSize, OrchardPanel.Subtle);
+        row.speedValue = UiKit.Label("Speed", upgraderUI.Transform, new Vector2(TextLeft + (TextWidth * 0.75f), -40f), new Vector2(TextWidth / 2f, 56f), string.Empty, StatSize, OrchardPanel.ValueColor);
         return row;
     }
 }

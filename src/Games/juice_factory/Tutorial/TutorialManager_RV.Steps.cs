@@ -61,15 +61,18 @@ public sealed partial class TutorialManager_RV
     private IEnumerator UpgradeCleaning()
     {
         yield return Until(() => (cleaningManager?.outgoingHolder?.GetCount() ?? 1) > 0);
-        ShowInstructionText("Upgrade Cleaner to make More Money");
-        yield return UntilTapped();
-        ShowInstructionText("Tap to See Upgrades");
+
+        // The camera shows the cleaner before its first text talks about it.
         playerManager?.StopPanning();
         var first = cleaningManager is { allProcessors.Count: > 0 } c ? c.allProcessors[0] : null;
         if (first is not null)
         {
             playerManager?.FocusAtPosition(first.Transform.Position);
         }
+
+        ShowInstructionText("Upgrade Cleaner to make More Money");
+        yield return UntilTapped();
+        ShowInstructionText("Tap to See Upgrades");
 
         cleaningManager?.TurnOnArrowForFirstCleaner();
         yield return Until(() => (first?.GetIncomeUpgrader()?.GetCurrentLevel() ?? 2) > 1);
@@ -81,15 +84,16 @@ public sealed partial class TutorialManager_RV
     private IEnumerator WakeUpTruckDriver()
     {
         yield return Until(() => truck?.isSleeping ?? true);
-        ShowInstructionText("The Truck Driver Is Sleeping!");
-        yield return UntilTapped();
-        ShowInstructionText("Tap On Truck To Wake Him Up");
         playerManager?.StopPanning();
-        truck?.TurnOnTutorialArrowOnTruck();
         if (truck is not null)
         {
             playerManager?.FocusAtPosition(truck.GetTruckMeshPosition());
         }
+
+        ShowInstructionText("The Truck Driver Is Sleeping!");
+        yield return UntilTapped();
+        ShowInstructionText("Tap On Truck To Wake Him Up");
+        truck?.TurnOnTutorialArrowOnTruck();
 
         yield return Until(() => !(truck?.isSleeping ?? false));
         truck?.TurnOffTutorialArrowOnTruck();
@@ -110,15 +114,16 @@ public sealed partial class TutorialManager_RV
         }
 
         yield return new WaitForSeconds(StepPauseSeconds);
-        ShowInstructionText("We need planters to replant and grow more fruit");
-        yield return UntilTapped();
-        ShowInstructionText("Lets Hire a planter");
-        orchardManager?.TurnOnTutorialAnimationForPlanterNumber();
         playerManager?.StopPanning();
         if (orchardManager is not null)
         {
             playerManager?.FocusAtPosition(orchardManager.Transform.Position);
         }
+
+        ShowInstructionText("We need planters to replant and grow more fruit");
+        yield return UntilTapped();
+        ShowInstructionText("Lets Hire a planter");
+        orchardManager?.TurnOnTutorialAnimationForPlanterNumber();
 
         yield return Until(HasPlanter);
         orchardManager?.TurnOffTutorialAnimationForPlanterNumber();

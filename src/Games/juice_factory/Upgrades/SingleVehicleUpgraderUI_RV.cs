@@ -20,6 +20,13 @@ public sealed class SingleVehicleUpgraderUI_RV : ScriptComponent
 
     public float fakeSpeedMultiplier = 20f;
 
+    /// <summary>Words before the load and the speed, and the load line of a truck not bought yet.</summary>
+    public string capacityCaption = string.Empty;
+
+    public string speedCaption = string.Empty;
+
+    public string notBoughtText = string.Empty;
+
     public void Init(Upgrader_RV upgrader, string titleText, string descriptionText, Sprite? sprite, Action clickUpgradeCallback, bool isTruck)
     {
         this.upgrader = upgrader;
@@ -36,14 +43,16 @@ public sealed class SingleVehicleUpgraderUI_RV : ScriptComponent
             return;
         }
 
+        // The truck's first level buys it: until then there is no load or speed to show.
+        var notBought = isTruck && upgrader.GetCurrentLevel() <= 1;
         if (capacityValue is not null)
         {
-            capacityValue.Content = CapacityText(upgrader.GetCurrentLevel(), isTruck);
+            capacityValue.Content = notBought ? notBoughtText : capacityCaption + CapacityText(upgrader.GetCurrentLevel(), isTruck);
         }
 
         if (speedValue is not null)
         {
-            speedValue.Content = SpeedText(upgrader.GetValue(), fakeSpeedMultiplier);
+            speedValue.Content = notBought ? string.Empty : speedCaption + SpeedText(upgrader.GetValue(), fakeSpeedMultiplier);
         }
     }
 

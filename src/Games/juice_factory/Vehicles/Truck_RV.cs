@@ -42,7 +42,8 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
 
     public static readonly Vector3 FocusOffset = new(15f, 0f, 15f);
 
-    public static readonly Vector3 TutorialFocusOffset = new(-15f, 0f, 5f);
+    /// <summary>Where the tutorial centres the camera after the purchase, from the truck; the scene sets one that keeps the truck in a portrait view.</summary>
+    public Vector3 tutorialFocusOffset = new(-15f, 0f, 5f);
 
     public OrchardManager_RV? orchardManager;
 
@@ -212,7 +213,7 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
 
     public Vector3 GetFocusPosition() => GetTruckMeshPosition() + FocusOffset;
 
-    public Vector3 GetFocusPositionForTutorial() => GetTruckMeshPosition() + TutorialFocusOffset;
+    public Vector3 GetFocusPositionForTutorial() => GetTruckMeshPosition() + tutorialFocusOffset;
 
     public void TurnOnWakeUpButtonTutorialFinger() => tutorialFinger?.StartFingerAnimation();
 

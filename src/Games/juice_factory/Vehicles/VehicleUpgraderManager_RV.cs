@@ -128,9 +128,28 @@ public sealed class VehicleUpgraderManager_RV : ScriptComponent, ITutorialFinger
         outOfSlicerForkLiftUI?.Init(outOfSlicerForkLift, Rows[4].Title, Description, outOfSlicerForkLiftSprite, UpgradeOutOfSlicerForkLift, false);
         ordersForkLiftUI?.Init(ordersForkLift, Rows[5].Title, Description, ordersForkLiftSprite, UpgradeOrdersForkLift, false);
         closeButton?.OnClick.AddListener(HideUpgradePanel);
-        vehicleUpgraderPanelOpenButton?.SetActive(Prefs.GetInt(ButtonActivatedKey, 0) == 1);
+        if (Prefs.GetInt(ButtonActivatedKey, 0) == 1)
+        {
+            vehicleUpgraderPanelOpenButton?.SetActive(true);
+        }
+        else if (TruckStepPassed())
+        {
+            ActivateVehicleButton();
+        }
+        else
+        {
+            vehicleUpgraderPanelOpenButton?.SetActive(false);
+        }
+
         CheckForUpgradesAvailable();
     }
+
+    /// <summary>
+    /// A profile past the tutorial's truck step, or with a truck, has had the button revealed; without
+    /// it such a factory (the next one starting at 0 money included) would have no way to its vehicles.
+    /// </summary>
+    private bool TruckStepPassed()
+        => Prefs.GetInt(TutorialManager_RV.StepKey, -1) >= (int)TutorialStep_RV.BuyTruck || (truckUpgrader?.GetCurrentLevel() ?? 1) > 1;
 
     public IEnumerable<Upgrader_RV> Upgraders()
     {
