@@ -469,13 +469,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Whether a sphere on a moving body meets <paramref name="other"/> on its way through this step
-    /// though it touches it neither now nor at the step's end: a trigger pair's overlap alone would
-    /// miss a thin shape that a sphere going farther than its radius a step passes over.
+    /// Whether a sphere on a moving body passes through <paramref name="other"/> within this step,
+    /// touching it neither now nor at the step's end: a trigger pair's overlap alone would miss a
+    /// thin shape that a sphere going farther than its radius a step passes over.
     /// </summary>
     private static bool PassesWithinStep(Collider sphere, Rigidbody? body, Collider other, Rigidbody? otherBody, float dt)
     {
-        if (body is not { IsKinematic: false } || sphere.Shape.Kind != ShapeKind.Sphere)
+        // Only a sphere that is itself the trigger (a thrown blade): a solid ball passing a trigger
+        // zone keeps the overlap rule the games' play was built on.
+        if (body is not { IsKinematic: false } || !sphere.IsTrigger || sphere.Shape.Kind != ShapeKind.Sphere)
         {
             return false;
         }
@@ -483,7 +485,16 @@ public sealed partial class PhysicsWorld
         var motion = (LinearVelocity(body) - LinearVelocity(otherBody)) * dt;
         var length = motion.Length();
         var r = sphere.Shape.Radius;
-        return length > r && Geometry.Sweep(other.Shape, sphere.Shape.Center, motion / length, r, length, out _, out _, out _);
+        if (length <= r || !Geometry.Sweep(other.Shape, sphere.Shape.Center, motion / length, r, length, out _, out _, out _))
+        {
+            return false;
+        }
+
+        // A sphere that ends the step inside the shape is heard by the next step's overlap, as a slow
+        // one is; only a pass-through would go unheard.
+        var end = sphere.Shape;
+        end.Center += motion;
+        return !Narrow.Overlaps(other.Shape, end);
     }
 
     /// <summary>The pair's combined material, taken while its colliders are at hand.</summary>
