@@ -173,7 +173,7 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
         inputHolder!.RemoveLast(inputsPerOutput, taken);
         foreach (var item in taken)
         {
-            Destroy(item.GameObject);
+            ItemSpares_RV.UseUp(item.GameObject);
         }
 
         var count = taken.Count;
@@ -200,7 +200,7 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
         if (outputPrefab is not null && outputHolder is not null)
         {
-            outputHolder.Add(outputPrefab.Instantiate().Transform);
+            outputHolder.Add(ItemSpares_RV.Make(outputPrefab).Transform);
         }
 
         processorAnimation?.SetSpeed(GetSpeedMultiplier());
