@@ -33,7 +33,8 @@ internal static class FactoryFrameBench
             return;
         }
 
-        var game = Game.Framework.GameList.Find("juice_factory")!;
+        // The bench registers no games (the app does): it names the game itself.
+        var game = Game.Games.JuiceFactory.JuiceFactoryGame.Info;
         var root = Directory.CreateTempSubdirectory("factory-bench").FullName;
         var data = Path.Combine(root, game.Name);
         Directory.CreateDirectory(data);

@@ -26,7 +26,8 @@ internal static class GameFrameBench
 
     public static void Measure(bool antialiasing)
     {
-        var game = Game.Framework.GameList.Find("merge_board")!;
+        // The bench registers no games (the app does): it names the game itself.
+        var game = Game.Games.MergeBoard.MergeBoardGame.Info;
         var root = Directory.CreateTempSubdirectory("game-bench").FullName;
         var data = Path.Combine(root, game.Name);
         Directory.CreateDirectory(data);

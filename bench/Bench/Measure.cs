@@ -30,7 +30,7 @@ internal static class Measure
             warmupSteps++;
         }
 
-        var iterations = (int)Math.Clamp(measure / sw.Elapsed * warmupSteps, 100, 100_000);
+        var iterations = (int)Math.Clamp(measure / sw.Elapsed * warmupSteps, 100, AllocationTrace.Asked ? 1_000_000 : 100_000);
         return Run(title, iterations, warmup, step, unit, measuring);
     }
 
@@ -39,6 +39,7 @@ internal static class Measure
         GC.Collect();
         GC.WaitForPendingFinalizers();
         measuring?.Invoke();
+        AllocationTrace.Measuring(true);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < iterations; i++)
@@ -47,6 +48,7 @@ internal static class Measure
         }
 
         sw.Stop();
+        AllocationTrace.Measuring(false);
         var warm = warmedUp > TimeSpan.Zero ? $", after {warmedUp.TotalSeconds:0} s warm-up" : string.Empty;
         Print(title, iterations, sw.Elapsed, GC.GetAllocatedBytesForCurrentThread() - before, unit, warm);
         return new Measured(iterations, sw.Elapsed);

@@ -1,6 +1,7 @@
 using Bench;
 
 var which = args.Length > 0 ? args[0] : "all";
+using var trace = AllocationTrace.StartIfAsked();
 var benches = BenchList.All;
 var ran = false;
 if (which == "ball-scale" && args.Length > 1)
@@ -48,6 +49,7 @@ foreach (var (name, run) in benches)
     if (which == name)
     {
         run();
+        trace?.Print();
         ran = true;
     }
 }

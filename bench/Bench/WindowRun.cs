@@ -96,6 +96,11 @@ internal sealed class WindowRun
             Seed = seed,
             FrameObserver = t =>
             {
+                if (t.Frame == warmup)
+                {
+                    AllocationTrace.Measuring(true);
+                }
+
                 if (t.Frame > warmup)
                 {
                     run.timings.Add(t);
@@ -104,6 +109,7 @@ internal sealed class WindowRun
             },
         };
         WindowHost.Run(scenes, data, settings);
+        AllocationTrace.Measuring(false);
         return run;
     }
 

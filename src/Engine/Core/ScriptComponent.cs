@@ -139,6 +139,23 @@ public abstract class ScriptComponent : Behaviour
         return Runtime.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Runs a routine of this script that has ended (stopped, finished, or ended by a deactivation)
+    /// again on the same handle, with <paramref name="body"/> as its new body: a routine started
+    /// over and over this way allocates nothing. Like a start, it runs at once up to its first wait.
+    /// </summary>
+    public void RestartCoroutine(Coroutine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        ArgumentNullException.ThrowIfNull(body);
+        if (!ReferenceEquals(routine.Owner, this))
+        {
+            throw new ArgumentException("The routine belongs to another script.", nameof(routine));
+        }
+
+        Runtime.Current.Routines.Restart(routine, body);
+    }
+
     public static void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null)

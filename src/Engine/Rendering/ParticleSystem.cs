@@ -124,9 +124,12 @@ public sealed class ParticleSystem : Renderer
     {
         random ??= new Random(Seed);
         var max = Math.Max(0, MaxParticles);
-        if (particles.Length < max)
+        // Grown only when this burst does not fit: growing at every emit took each copy of an effect
+        // to its largest size over its first few plays, whatever it needed.
+        var needed = Math.Min(max, alive + Math.Max(0, count));
+        if (particles.Length < needed)
         {
-            Array.Resize(ref particles, Math.Min(max, Math.Max(16, Math.Max(particles.Length * 2, alive + count))));
+            Array.Resize(ref particles, Math.Min(max, Math.Max(16, Math.Max(particles.Length * 2, needed))));
         }
 
         var origin = Transform.Position;

@@ -14,7 +14,10 @@ public sealed class Coroutine : IWaitCondition
 
     public ScriptComponent Owner { get; }
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; set; }
+
+    /// <summary>Whether the runner's list holds it; an ended routine stays there until the pass that drops it.</summary>
+    internal bool Listed { get; set; }
 
     public bool IsDone { get; internal set; }
 

@@ -24,9 +24,36 @@ internal sealed class RoutineRunner
             return c;
         }
 
+        c.Listed = true;
         routines.Add(c);
         Advance(c);
         return c;
+    }
+
+    /// <summary>Runs an ended routine again on the same handle with <paramref name="body"/>, allocating nothing.</summary>
+    public void Restart(Coroutine c, IEnumerator body)
+    {
+        if (!c.IsDone)
+        {
+            throw new InvalidOperationException("A routine still running cannot be restarted.");
+        }
+
+        if (!c.Owner.IsAlive || !c.Owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{c.Owner.GameObject.Name}' is inactive!");
+            return;
+        }
+
+        c.Body = body;
+        c.IsDone = false;
+        c.Condition = null;
+        if (!c.Listed)
+        {
+            c.Listed = true;
+            routines.Add(c);
+        }
+
+        Advance(c);
     }
 
     public static void Stop(Coroutine c) => c.IsDone = true;
@@ -59,7 +86,15 @@ internal sealed class RoutineRunner
 
     public void RunFixed() => Run(WaitKind.FixedStep);
 
-    public void Clear() => routines.Clear();
+    public void Clear()
+    {
+        foreach (var c in routines)
+        {
+            c.Listed = false;
+        }
+
+        routines.Clear();
+    }
 
     private void Run(WaitKind phase)
     {
@@ -83,7 +118,16 @@ internal sealed class RoutineRunner
 
         if (running == 0)
         {
-            routines.RemoveAll(static c => c.IsDone);
+            routines.RemoveAll(static c =>
+            {
+                if (!c.IsDone)
+                {
+                    return false;
+                }
+
+                c.Listed = false;
+                return true;
+            });
         }
     }
 

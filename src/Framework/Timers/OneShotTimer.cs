@@ -9,7 +9,8 @@ namespace Game.Framework.Timers;
 /// <remarks>
 /// Timers restart all the time (saves every few seconds), so each keeps one routine that waits on a
 /// reusable deadline and goes back to waiting after calling back: a restart or a reset allocates
-/// nothing. The routine is started again only after a deactivation ended it.
+/// nothing. A deactivation ends the routine (pooled objects go inactive after every use); the next
+/// start runs the same routine and body again, so that allocates nothing either.
 /// </remarks>
 public abstract class OneShotTimer : ScriptComponent
 {
@@ -27,6 +28,9 @@ public abstract class OneShotTimer : ScriptComponent
 
     [NotCopied]
     private TimerDeadline? deadline;
+
+    [NotCopied]
+    private WaitLoop? loop;
 
     public abstract void StartTimer(float _time, Action _callback);
 
@@ -54,7 +58,15 @@ public abstract class OneShotTimer : ScriptComponent
         }
 
         // A routine cannot start on an inactive object: the timer then stays idle, as it says.
-        routine = StartCoroutine(Wait());
+        if (loop is null || routine is null)
+        {
+            loop = new WaitLoop(this);
+            routine = StartCoroutine(loop);
+            return;
+        }
+
+        loop.Reset();
+        RestartCoroutine(routine, loop);
     }
 
     private void Arm()
@@ -66,18 +78,38 @@ public abstract class OneShotTimer : ScriptComponent
         deadline!.Arm(time);
     }
 
-    private IEnumerator Wait()
+    private void Fire()
     {
-        Arm();
-        while (true)
-        {
-            yield return deadline;
+        // Flags first, so the callback may start this timer again.
+        deadline!.Disarm();
+        timerStarted = false;
+        timerDone = true;
+        callback?.Invoke();
+    }
 
-            // Flags first, so the callback may start this timer again.
-            deadline!.Disarm();
-            timerStarted = false;
-            timerDone = true;
-            callback?.Invoke();
+    /// <summary>The timer's routine: arms the deadline, then calls back each time it is reached.</summary>
+    /// <remarks>Written out rather than as an iterator so that it can be reset and run again.</remarks>
+    private sealed class WaitLoop(OneShotTimer timer) : IEnumerator
+    {
+        private bool armed;
+
+        public object? Current => timer.deadline;
+
+        public bool MoveNext()
+        {
+            if (armed)
+            {
+                timer.Fire();
+            }
+            else
+            {
+                armed = true;
+                timer.Arm();
+            }
+
+            return true;
         }
+
+        public void Reset() => armed = false;
     }
 }

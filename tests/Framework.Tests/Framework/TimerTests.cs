@@ -182,6 +182,41 @@ public class TimerTests : GameTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void A_pooled_timer_whose_owner_goes_inactive_after_each_call_calls_back_every_use_and_allocates_nothing(string kind)
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        var go = new GameObject("Owner");
+        var timer = TimerKit.Make(kind, go);
+        var calls = 0;
+        Action back = () =>
+        {
+            calls++;
+            go.SetActive(false);
+        };
+        void Use()
+        {
+            go.SetActive(true);
+            timer.Start(0.05f, back);
+            host.StepSeconds(0.1f);
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            Use();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Use();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(25, calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Deactivating_the_owner_ends_the_wait_silently_and_the_timer_stays_running_until_reset(string kind)
     {
         using var host = new HeadlessHost();

@@ -137,6 +137,30 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
     [NotCopied]
     private Collider[]? found;
 
+    // Timer and tween callbacks, made once per copy: a method group makes a new delegate at every use.
+    [NotCopied]
+    private Action? attackCallback;
+    [NotCopied]
+    private Action? attackAnimationCallback;
+    [NotCopied]
+    private Action? hideAttackArea;
+    [NotCopied]
+    private Action? stopBurning;
+    [NotCopied]
+    private Action? burn;
+    [NotCopied]
+    private Action? stopPoison;
+    [NotCopied]
+    private Action? poison;
+    [NotCopied]
+    private Action? endFlash;
+    [NotCopied]
+    private SpriteRenderer[]? flashMeshes;
+    [NotCopied]
+    private Func<float>[]? flashGetters;
+    [NotCopied]
+    private Action<float>[]? flashSetters;
+
     public void Init(EnemySpawner_KZ _spawner, int waveCount, Vector3 _heroTransform)
     {
         spawner = _spawner;
@@ -232,8 +256,8 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
     {
         isBurning = true;
         burnDamage = Math.Max(burnDamage, damage);
-        Restart(burnDurationTimer, burnTime, StopBurning);
-        Restart(burnTimer, burnInterval, Burn);
+        Restart(burnDurationTimer, burnTime, stopBurning ??= StopBurning);
+        Restart(burnTimer, burnInterval, burn ??= Burn);
         burningFX?.SetActive(true);
     }
 
@@ -247,7 +271,7 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
         TakeDamage(burnDamage);
         if (isBurning && !isDead)
         {
-            Restart(burnTimer, burnInterval, Burn);
+            Restart(burnTimer, burnInterval, burn ??= Burn);
         }
     }
 
@@ -262,8 +286,8 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
     {
         isPoisoned = true;
         poisonDamage = Math.Max(poisonDamage, damage);
-        Restart(poisonDurationTimer, poisonTime, StopPoison);
-        Restart(poisonTimer, poisonInterval, Poison);
+        Restart(poisonDurationTimer, poisonTime, stopPoison ??= StopPoison);
+        Restart(poisonTimer, poisonInterval, poison ??= Poison);
         poisonFX?.SetActive(true);
     }
 
@@ -277,7 +301,7 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
         TakeDamage(poisonDamage);
         if (isPoisoned && !isDead)
         {
-            Restart(poisonTimer, poisonInterval, Poison);
+            Restart(poisonTimer, poisonInterval, poison ??= Poison);
         }
     }
 
@@ -364,7 +388,7 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
         }
 
         characterAnimator?.SetTrigger(useSpearAttackAnimation ? "SpearAttack" : "Attack");
-        attackAnimationTimer?.StartTimer(AttackAnimationDelay, Attack);
+        attackAnimationTimer?.StartTimer(AttackAnimationDelay, attackCallback ??= Attack);
     }
 
     public void Attack()
@@ -373,13 +397,7 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
         {
             area.SetActive(true);
             area.Transform.LocalScale = Vector3.Zero;
-            area.Transform.ScaleTo(attackRadius, AttackAreaTime).OnComplete(() =>
-            {
-                if (Alive(area))
-                {
-                    area.SetActive(false);
-                }
-            });
+            area.Transform.ScaleTo(attackRadius, AttackAreaTime).OnComplete(hideAttackArea ??= HideAttackArea);
         }
 
         var centre = Alive(attackSensor) ? attackSensor.Position : Transform.Position;
@@ -456,7 +474,15 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
         else if (state == State.Attack && attackCompleted)
         {
             attackCompleted = false;
-            attackTimer?.StartTimer(AttackDelay, AttackAnimation);
+            attackTimer?.StartTimer(AttackDelay, attackAnimationCallback ??= AttackAnimation);
+        }
+    }
+
+    private void HideAttackArea()
+    {
+        if (Alive(attackAreaMesh))
+        {
+            attackAreaMesh.SetActive(false);
         }
     }
 
@@ -485,13 +511,18 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
     private void Flash()
     {
         isBobbing = true;
-        foreach (var mesh in meshes)
+        if (!ReferenceEquals(flashMeshes, meshes))
         {
-            if (Alive(mesh))
+            MakeFlashAccessors();
+        }
+
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            if (Alive(meshes[i]))
             {
-                var material = mesh.Material;
+                var material = meshes[i].Material;
                 material.SetFloat(FlashAmountProperty, 0f);
-                Tweens.To(() => material.GetFloat(FlashAmountProperty), v => material.SetFloat(FlashAmountProperty, v), 1f, FlashTime).SetTarget(material);
+                Tweens.To(flashGetters![i], flashSetters![i], 1f, FlashTime).SetTarget(material);
             }
         }
 
@@ -501,7 +532,20 @@ public abstract class Enemy_KZ : ScriptComponent, IEnvironmentObject_KZ
             return;
         }
 
-        flashTimer.StartTimer(FlashTime, EndFlash);
+        flashTimer.StartTimer(FlashTime, endFlash ??= EndFlash);
+    }
+
+    private void MakeFlashAccessors()
+    {
+        flashMeshes = meshes;
+        flashGetters = new Func<float>[meshes.Length];
+        flashSetters = new Action<float>[meshes.Length];
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            var mesh = meshes[i];
+            flashGetters[i] = () => mesh.Material.GetFloat(FlashAmountProperty);
+            flashSetters[i] = v => mesh.Material.SetFloat(FlashAmountProperty, v);
+        }
     }
 
     private void EndFlash()

@@ -15,6 +15,16 @@ public sealed class DamageValuePopUp_KZ : ScriptComponent
     [NotCopied]
     public DamageValuePopUpPool_KZ? pool;
 
+    // What the number's flight restores when it ends, kept here so the flight's end makes no closure.
+    [NotCopied]
+    private Vector3 start;
+    [NotCopied]
+    private Color startColour;
+    [NotCopied]
+    private bool playedSpecial;
+    [NotCopied]
+    private Action? finished;
+
     public void PopUpAnimation(int amount) => Play(amount, NamedColors.khaki, 0.5f, special: false);
 
     public void PopUpAnimationSpecial(int amount) => Play(amount, NamedColors.aqua, 0.8f, special: true);
@@ -28,8 +38,9 @@ public sealed class DamageValuePopUp_KZ : ScriptComponent
         }
 
         var text = textMesh;
-        var start = Transform.LocalPosition;
-        var startColour = text.Color;
+        playedSpecial = special;
+        start = Transform.LocalPosition;
+        startColour = text.Color;
         text.Text = amount.ToString(CultureInfo.InvariantCulture);
         text.Color = colour;
         text.Transform.LocalScale = Vector3.One;
@@ -37,17 +48,25 @@ public sealed class DamageValuePopUp_KZ : ScriptComponent
         sequence = special
             ? sequence.Append(Transform.LocalMoveYTo(0f, moveTime).SetEase(Ease.InBack))
             : sequence.Append(text.Transform.ScaleTo(0f, moveTime));
-        sequence.AsTween().SetTarget(Transform).OnComplete(() =>
-        {
-            if (!special)
-            {
-                Transform.LocalPosition = start;
-                text.Transform.LocalScale = Vector3.One;
-            }
+        sequence.AsTween().SetTarget(Transform).OnComplete(finished ??= Finished);
+    }
 
-            text.Color = startColour;
+    private void Finished()
+    {
+        if (textMesh is not { } text)
+        {
             Back();
-        });
+            return;
+        }
+
+        if (!playedSpecial)
+        {
+            Transform.LocalPosition = start;
+            text.Transform.LocalScale = Vector3.One;
+        }
+
+        text.Color = startColour;
+        Back();
     }
 
     private void Back()

@@ -24,7 +24,19 @@ public sealed class StatConfig_KZ
     public static StatConfig_KZ Shared => shared ??= Load();
 
     /// <summary>The first entry for the weapon, or none.</summary>
-    public WeaponStatDefinition_KZ? Find(string weaponName) => weaponStatDefinitions.Find(w => w.weaponName == weaponName);
+    /// <remarks>A loop rather than a predicate: weapons look their stats up at every drop.</remarks>
+    public WeaponStatDefinition_KZ? Find(string weaponName)
+    {
+        foreach (var w in weaponStatDefinitions)
+        {
+            if (w.weaponName == weaponName)
+            {
+                return w;
+            }
+        }
+
+        return null;
+    }
 
     public static StatConfig_KZ Load()
     {

@@ -102,6 +102,17 @@ public class Weapon_KZ : ScriptComponent
     // Made once per copy (never copied from the template, which it would call back).
     [NotCopied]
     private Action? destroyWeapon;
+    [NotCopied]
+    private Action? boardPendingConveyor;
+    [NotCopied]
+    private Action? reachHero;
+
+    // The conveyor a delayed boarding is for, and the one the ride to the hero is on: a timer
+    // calls back the last callback it was given, so the last conveyor is the one that counts.
+    [NotCopied]
+    private Conveyor_KZ? pendingConveyor;
+    [NotCopied]
+    private Conveyor_KZ? rideConveyor;
 
     public void SetStats()
     {
@@ -175,7 +186,8 @@ public class Weapon_KZ : ScriptComponent
     {
         if (delay > 0f)
         {
-            moveToConveyorTimer?.StartTimer(delay, () => StartMovingOnConveyor(conveyor, 0f));
+            pendingConveyor = conveyor;
+            moveToConveyorTimer?.StartTimer(delay, boardPendingConveyor ??= BoardPendingConveyor);
             return;
         }
 
@@ -211,13 +223,24 @@ public class Weapon_KZ : ScriptComponent
             moveSequence.Append(Transform.MoveTo(conveyor.GetNode(node), leg));
         }
 
-        moveOnConveyorTimer?.StartTimer(conveyor.GetDelayToMoveToHero(), () =>
+        rideConveyor = conveyor;
+        moveOnConveyorTimer?.StartTimer(conveyor.GetDelayToMoveToHero(), reachHero ??= ReachHero);
+    }
+
+    private void BoardPendingConveyor()
+    {
+        if (pendingConveyor is { } conveyor)
         {
-            if (state == State.Conveyor && ReferenceEquals(currentConveyor, conveyor))
-            {
-                conveyor.MovedToHero(this);
-            }
-        });
+            StartMovingOnConveyor(conveyor, 0f);
+        }
+    }
+
+    private void ReachHero()
+    {
+        if (state == State.Conveyor && rideConveyor is { } conveyor && ReferenceEquals(currentConveyor, conveyor))
+        {
+            conveyor.MovedToHero(this);
+        }
     }
 
     public void SaveWeapon(Vector3 position)
@@ -340,6 +363,8 @@ public class Weapon_KZ : ScriptComponent
         isMovingToTarget = false;
         wallHit = false;
         currentConveyor = null;
+        pendingConveyor = null;
+        rideConveyor = null;
         StopTweens();
         Transform.Position = Vector3.Zero;
         Transform.Rotation = Quaternion.Identity;

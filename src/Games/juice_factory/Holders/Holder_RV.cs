@@ -68,13 +68,26 @@ public sealed class Holder_RV : ScriptComponent
         }
     }
 
+    /// <summary>Adds the items in order; a list is walked by index, so this allocates nothing.</summary>
+    public void Add(List<Transform> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            Add(items[i]);
+        }
+    }
+
     /// <summary>The most recently added item, taken out; none when empty.</summary>
     public Transform? Remove() => stack.TryPop(out var item) ? item : null;
 
     /// <summary>Up to <paramref name="number"/> items, newest first.</summary>
-    public List<Transform> RemoveLast(int number)
+    public List<Transform> RemoveLast(int number) => RemoveLast(number, new List<Transform>(Math.Clamp(number, 0, stack.Count)));
+
+    /// <summary>Up to <paramref name="number"/> items, newest first, into <paramref name="taken"/> (cleared first), which it returns.</summary>
+    /// <remarks>Each caller keeps a list of its own: adding the items to another holder may run game code that takes from holders too.</remarks>
+    public List<Transform> RemoveLast(int number, List<Transform> taken)
     {
-        var taken = new List<Transform>(Math.Clamp(number, 0, stack.Count));
+        taken.Clear();
         while (taken.Count < number && stack.TryPop(out var item))
         {
             taken.Add(item);

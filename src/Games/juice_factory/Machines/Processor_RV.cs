@@ -61,6 +61,9 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
     [NotCopied]
     private Action? checkToRestart;
 
+    [NotCopied]
+    private readonly List<Transform> taken = new();
+
     public bool IsInitialised => incomeUpgrader is not null && speedUpgrader is not null;
 
     public void Init(string processorName, string managerName, ProcessorEconomy_RV economy, Sprite? convertFrom, Sprite? convertTo, PlayerManager_RV? playerManager)
@@ -167,13 +170,15 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
     private void StartProcess()
     {
-        var taken = inputHolder!.RemoveLast(inputsPerOutput);
+        inputHolder!.RemoveLast(inputsPerOutput, taken);
         foreach (var item in taken)
         {
-            Destroy(item.GameObject);
+            ItemSpares_RV.UseUp(item.GameObject);
         }
 
-        Work(taken.Count);
+        var count = taken.Count;
+        taken.Clear();
+        Work(count);
     }
 
     private void Work(int items)
@@ -195,7 +200,7 @@ public sealed class Processor_RV : ScriptComponent, ISelectable_RV
 
         if (outputPrefab is not null && outputHolder is not null)
         {
-            outputHolder.Add(outputPrefab.Instantiate().Transform);
+            outputHolder.Add(ItemSpares_RV.Make(outputPrefab).Transform);
         }
 
         processorAnimation?.SetSpeed(GetSpeedMultiplier());

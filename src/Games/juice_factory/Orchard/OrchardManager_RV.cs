@@ -203,15 +203,13 @@ public sealed class OrchardManager_RV : GameManagerControlledObject, ISelectable
             return;
         }
 
-        var box = boxPrefab.Instantiate();
+        // A refused box is never made; a made one is a box the machines used up when there is one.
         if (boxHolder.IsFull())
         {
-            box.Name += "Not Added";
-            Destroy(box);
             return;
         }
 
-        boxHolder.Add(box.Transform);
+        boxHolder.Add(ItemSpares_RV.Make(boxPrefab).Transform);
     }
 
     public void SpawnPickers()

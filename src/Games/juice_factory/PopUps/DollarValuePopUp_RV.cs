@@ -35,8 +35,9 @@ public sealed class DollarValuePopUp_RV : ScriptComponent
         t.LocalPosition = Vector3.Zero;
         particleSystem?.Play();
 
-        sink ??= () => t.LocalMoveYTo(0f, moveTime).SetDelay(moveTime).SetEase(Ease.InBack).OnComplete(shrink!);
-        shrink ??= () => t.ScaleTo(0f, moveTime).OnComplete(back!);
+        // The steps read the text's transform from the field: a captured local would make a closure at every pop-up.
+        sink ??= () => textMesh?.Transform.LocalMoveYTo(0f, moveTime).SetDelay(moveTime).SetEase(Ease.InBack).OnComplete(shrink!);
+        shrink ??= () => textMesh?.Transform.ScaleTo(0f, moveTime).OnComplete(back!);
         back ??= () => DollarValuePopUpPool_RV.Instance?.AddBackToPool(this);
         t.MoveTo(t.Position + new Vector3(0f, 1.2f, 0f), moveTime).SetEase(Ease.OutBack).OnComplete(sink);
     }

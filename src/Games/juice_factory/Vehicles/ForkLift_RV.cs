@@ -59,6 +59,23 @@ public sealed class ForkLift_RV : ScriptComponent
     [NotCopied]
     private Action? checkForWork;
 
+    // Each leg's callbacks and the load being moved, made once: a leg every few seconds would
+    // otherwise make new delegates, a closure and a list.
+    [NotCopied]
+    private Action? pickUp;
+    [NotCopied]
+    private Action? dropOff;
+    [NotCopied]
+    private Action? rest;
+    [NotCopied]
+    private Action? driveLeg;
+    [NotCopied]
+    private Transform? legDestination;
+    [NotCopied]
+    private Action? legArrived;
+    [NotCopied]
+    private readonly List<Transform> moved = new();
+
     public static int GetCapacity(int level) => Math.Min((level / 10) + StartingCapacity, MaxCapacity);
 
     public static int GetStartingCapacity() => StartingCapacity;
@@ -157,10 +174,8 @@ public sealed class ForkLift_RV : ScriptComponent
         if (forkLiftHolder is not null && currentPickUpHolder is not null)
         {
             UpdateMaxNumberOfHolderItems();
-            foreach (var item in currentPickUpHolder.RemoveLast(Math.Max(0, forkLiftHolder.GetSpaceLeft())))
-            {
-                forkLiftHolder.Add(item);
-            }
+            forkLiftHolder.Add(currentPickUpHolder.RemoveLast(Math.Max(0, forkLiftHolder.GetSpaceLeft()), moved));
+            moved.Clear();
         }
 
         currentPickUpHolder = null;
@@ -180,10 +195,8 @@ public sealed class ForkLift_RV : ScriptComponent
     {
         if (forkLiftHolder is not null && currentDropOffHolder is not null)
         {
-            foreach (var item in forkLiftHolder.RemoveLast(Math.Max(0, currentDropOffHolder.GetSpaceLeft())))
-            {
-                currentDropOffHolder.Add(item);
-            }
+            currentDropOffHolder.Add(forkLiftHolder.RemoveLast(Math.Max(0, currentDropOffHolder.GetSpaceLeft()), moved));
+            moved.Clear();
         }
 
         currentDropOffHolder = null;
@@ -252,38 +265,53 @@ public sealed class ForkLift_RV : ScriptComponent
     {
         isBusy = true;
         var holder = currentPickUpHolder;
-        Leg(holder?.GetPickUpPositionTransform() ?? holder?.Transform, PickUp);
+        Leg(holder?.GetPickUpPositionTransform() ?? holder?.Transform, pickUp ??= PickUp);
     }
 
     private void StartMoveToDropOffHolder()
     {
         isBusy = true;
         var holder = currentDropOffHolder;
-        Leg(holder?.GetDropOffPositionTransform() ?? holder?.Transform, DropOff);
+        Leg(holder?.GetDropOffPositionTransform() ?? holder?.Transform, dropOff ??= DropOff);
     }
 
-    private void StartMoveToRestPosition() => Leg(restPosition, Rest);
+    private void StartMoveToRestPosition() => Leg(restPosition, rest ??= Rest);
 
     private void Leg(Transform? destination, Action arrived)
     {
-        void Drive()
-        {
-            if (mover is null || destination is null || !Alive(destination))
-            {
-                arrived();
-                return;
-            }
-
-            mover.MoveToTargetObject(destination, arrived);
-        }
-
         if (slightPause is null)
         {
-            Drive();
+            Drive(destination, arrived);
             return;
         }
 
-        slightPause.AfterPause(Drive);
+        // A pause already running refuses the start and keeps its own leg.
+        if (!slightPause.timerStarted)
+        {
+            legDestination = destination;
+            legArrived = arrived;
+        }
+
+        slightPause.AfterPause(driveLeg ??= DriveLeg);
+    }
+
+    private void DriveLeg()
+    {
+        if (legArrived is { } arrived)
+        {
+            Drive(legDestination, arrived);
+        }
+    }
+
+    private void Drive(Transform? destination, Action arrived)
+    {
+        if (mover is null || destination is null || !Alive(destination))
+        {
+            arrived();
+            return;
+        }
+
+        mover.MoveToTargetObject(destination, arrived);
     }
 
     private void UpdateMaxNumberOfHolderItems() => forkLiftHolder?.SetMaxNumber(GetCurrentCapacity());

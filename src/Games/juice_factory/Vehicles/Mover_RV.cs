@@ -32,6 +32,10 @@ public sealed class Mover_RV : ScriptComponent
     [NotCopied]
     public Action? callBack;
 
+    // The target object is made once and hidden between moves: a fork lift moves every few seconds.
+    [NotCopied]
+    private GameObject? marker;
+
     protected override void Start()
     {
         var p = Transform.Position;
@@ -69,7 +73,12 @@ public sealed class Mover_RV : ScriptComponent
         Face(moved, at, 1f);
 
         DropTarget();
-        var marker = new GameObject(TargetName);
+        if (marker is null || !Alive(marker))
+        {
+            marker = new GameObject(TargetName);
+        }
+
+        marker.SetActive(true);
         marker.Transform.Position = at;
         currentTarget = marker.Transform;
         callBack = callback;
@@ -103,13 +112,20 @@ public sealed class Mover_RV : ScriptComponent
         }
     }
 
-    protected override void OnDestroy() => DropTarget();
+    protected override void OnDestroy()
+    {
+        DropTarget();
+        if (marker is not null && Alive(marker))
+        {
+            Destroy(marker);
+        }
+    }
 
     private void DropTarget()
     {
         if (currentTarget is not null && Alive(currentTarget))
         {
-            Destroy(currentTarget.GameObject);
+            currentTarget.GameObject.SetActive(false);
         }
 
         currentTarget = null;

@@ -107,6 +107,20 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
     [NotCopied]
     private bool waitingForPurchase;
 
+    // The round's steps and the load moved, made once: a method group makes a new delegate at every use.
+    [NotCopied]
+    private Action? loadAtOrchard;
+    [NotCopied]
+    private Action? driveToFactory;
+    [NotCopied]
+    private Action? unloadAtFactory;
+    [NotCopied]
+    private Action? driveToPark;
+    [NotCopied]
+    private Action? parkAndWait;
+    [NotCopied]
+    private readonly List<Transform> moved = new();
+
     public static int GetCapacity(int level) => Math.Min((level / 10) + StartingCapacity, MaxCapacity);
 
     public static int GetMaxCapacity() => MaxCapacity;
@@ -176,7 +190,7 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
     {
         isBusy = true;
         PlayState(MoveToPickUp, true);
-        Wait((truckMoveToPickUpFruitTime / Speed()) + Pause(), LoadAtOrchard);
+        Wait((truckMoveToPickUpFruitTime / Speed()) + Pause(), loadAtOrchard ??= LoadAtOrchard);
     }
 
     public void Select()
@@ -285,33 +299,35 @@ public sealed class Truck_RV : ScriptComponent, ISelectable_RV
             var take = Math.Max(0, truckHolder.GetSpaceLeft());
             if (orchardHolder is not null)
             {
-                truckHolder.Add(orchardHolder.RemoveLast(take));
+                truckHolder.Add(orchardHolder.RemoveLast(take, moved));
+                moved.Clear();
             }
         }
 
-        Wait(StopSeconds, DriveToFactory);
+        Wait(StopSeconds, driveToFactory ??= DriveToFactory);
     }
 
     private void DriveToFactory()
     {
         PlayState(MoveToDropOff, true);
-        Wait((truckMoveToDropOffTime / Speed()) + Pause(), UnloadAtFactory);
+        Wait((truckMoveToDropOffTime / Speed()) + Pause(), unloadAtFactory ??= UnloadAtFactory);
     }
 
     private void UnloadAtFactory()
     {
         if (truckHolder is not null && mainHolderAtJuicer is not null)
         {
-            mainHolderAtJuicer.Add(truckHolder.RemoveLast(Math.Max(0, mainHolderAtJuicer.GetSpaceLeft())));
+            mainHolderAtJuicer.Add(truckHolder.RemoveLast(Math.Max(0, mainHolderAtJuicer.GetSpaceLeft()), moved));
+            moved.Clear();
         }
 
-        Wait(StopSeconds, DriveToPark);
+        Wait(StopSeconds, driveToPark ??= DriveToPark);
     }
 
     private void DriveToPark()
     {
         PlayState(MoveToPark, false);
-        Wait((truckMoveToParkTime / Speed()) + Pause(), ParkAndWait);
+        Wait((truckMoveToParkTime / Speed()) + Pause(), parkAndWait ??= ParkAndWait);
     }
 
     private void ParkAndWait()

@@ -196,9 +196,13 @@ public sealed class VehicleUpgraderManager_RV : ScriptComponent, ITutorialFinger
 
     public bool AreThereAnyUpgradesAvailable()
     {
+        // Checked every few seconds: each one by name, where a list and a predicate would allocate.
         var money = MoneyManager_RV.Instance?.money ?? 0d;
-        return Upgraders().Any(u => money >= u.GetCost());
+        return Affordable(truckUpgrader, money) || Affordable(toCleanerForkLift, money) || Affordable(outOfCleanerForkLift, money)
+            || Affordable(toSlicerForLift, money) || Affordable(outOfSlicerForkLift, money) || Affordable(ordersForkLift, money);
     }
+
+    private static bool Affordable(Upgrader_RV? upgrader, double money) => upgrader is not null && money >= upgrader.GetCost();
 
     public void ShowUpgradePanel()
     {
