@@ -7,8 +7,8 @@ using Engine.UI;
 using Game.Framework.Colors;
 using Game.Framework.Lifecycle;
 using Game.Games.Arena;
-using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Stats;
 
 namespace Game.Tests.Arena;
