@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Grid;
 using Game.Games.Arena.Input;
@@ -16,11 +17,21 @@ internal sealed class ArenaBoard : IDisposable
 {
     public const string SceneName = "Level";
 
-    public ArenaBoard(LevelGridScriptableObject_QO layouts, bool preset = false, Action? beforeLoad = null)
+    /// <summary>The board starts with one ball unless <paramref name="startingBalls"/> asks for the shop data's count (null) or another.</summary>
+    public ArenaBoard(LevelGridScriptableObject_QO layouts, bool preset = false, Action? beforeLoad = null, int? startingBalls = 1)
     {
+        void Build(Scene s, bool isPreset)
+        {
+            ArenaLevelScene.Build(s, isPreset, layouts);
+            if (startingBalls is { } count)
+            {
+                GameObject.FindFirstObjectByType<BallManager_KZ>()!.startingBalls = count;
+            }
+        }
+
         var catalog = new SceneCatalog()
-            .Add(SceneName, s => ArenaLevelScene.Build(s, preset, layouts))
-            .Add("Ordinary", s => ArenaLevelScene.Build(s, false, layouts));
+            .Add(SceneName, s => Build(s, preset))
+            .Add("Ordinary", s => Build(s, false));
         Host = new HeadlessHost(catalog, memoryOnly: true);
         beforeLoad?.Invoke();
         Host.LoadScene(SceneName);

@@ -34,8 +34,8 @@ public sealed class ArenaKillTests(ITestOutputHelper output) : GameTest
                     return;
                 }
 
-                // What waves pay and wins unlock, at random moments between the taps.
-                if (random.Next(90) == 0)
+                // What waves pay and wins unlock, at random moments between the taps; waves pay only while the level runs.
+                if (random.Next(90) == 0 && !ShardManager_KZ.Instance.gameEnded)
                 {
                     ShardManager_KZ.Instance.AddResource(random.Next(1, 20));
                 }

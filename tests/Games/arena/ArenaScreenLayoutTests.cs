@@ -1,12 +1,15 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Games.Arena.Encounter;
+using Game.Games.Arena.MenuTutorial;
 using Game.Games.Arena.Resources;
 using Game.Games.Arena.Shop;
+using Game.Games.Arena.Tutorial;
 
 namespace Game.Tests.Arena;
 
-/// <summary>The level's interface at 540 x 960: counters and shop stand clear of the board and its frame.</summary>
+/// <summary>The level's interface at 540 x 960: counters and shop stand clear of the board and its frame, the tutorials' speech clear of what they talk about.</summary>
 public sealed class ArenaScreenLayoutTests : GameTest
 {
     [Fact]
@@ -29,6 +32,74 @@ public sealed class ArenaScreenLayoutTests : GameTest
         {
             Assert.True(ScreenRects.Inside(rect, ScreenRects.Screen), $"{rect} leaves the screen");
             Assert.False(ScreenRects.Overlap(rect, boardRect), $"{rect} covers the board {boardRect}");
+        }
+    }
+
+    [Fact]
+    public void The_levels_speech_panel_covers_no_counter_shop_button_battle_button_or_wave_counter()
+    {
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(16, 20)));
+        var panel = SpeechPanel(GameObject.FindObjectsByType<TutorialInstructionManager_KZ>(includeInactive: true).Single());
+        var encounter = GameObject.FindFirstObjectByType<EncounterManager_KZ>()!;
+        var covered = GameObject.FindObjectsByType<ResourceManager_KZ>().Select(m => RectTransform.Of(m.resourcesTextOnlyParent!))
+            .Concat(GameObject.FindFirstObjectByType<OptionManager_KZ>()!.optionButtons.Select(b => RectTransform.Of(b.GameObject)))
+            .Append(RectTransform.Of(encounter.battleButton!.GameObject))
+            .Append(RectTransform.Of(encounter.waveText!.GameObject));
+
+        AssertClear(panel, covered);
+    }
+
+    [Fact]
+    public void The_menus_speech_panel_covers_no_title_counter_button_tab_or_upgrade_row()
+    {
+        using var menu = new ArenaMenu(new() { [Game.Games.Arena.Menu.MainMenu_KZ.PlayedBeforeKey] = 1 });
+        var tutorial = GameObject.FindObjectsByType<MainMenuTutorialManager_KZ>(includeInactive: true).Single();
+        var panel = SpeechPanel(tutorial.tutorialInstructionManager!);
+
+        AssertClear(panel, ShownTexts());
+        menu.OpenUpgrades();
+        AssertClear(panel, ShownTexts());
+    }
+
+    [Fact]
+    public void The_tutorials_finger_on_the_first_shop_button_leaves_its_name_and_price_readable()
+    {
+        using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(16, 20)));
+        var button = GameObject.FindFirstObjectByType<OptionButton_KZ>()!;
+        var finger = button.tutorialFingerUI!.finger!;
+        finger.SetActive(true);
+
+        AssertClear(ScreenRects.Of(RectTransform.Of(finger)), [RectTransform.Of(button.buyButton!.priceText!.GameObject), RectTransform.Of(button.optionName!.GameObject)]);
+    }
+
+    private static Engine.Maths.Rect SpeechPanel(TutorialInstructionManager_KZ speech)
+    {
+        // Shown as a speech shows it (its tutorial too): the rectangle counts the shown pieces only.
+        for (var t = speech.instructionPanel!.Transform; t is not null; t = t.Parent)
+        {
+            t.GameObject.SetActive(true);
+        }
+
+        var panel = ScreenRects.Of(RectTransform.Of(speech.instructionPanel));
+        Assert.True(panel.Width > 400f && panel.Height > 50f, $"the speech is {panel}");
+        Assert.True(ScreenRects.Inside(panel, ScreenRects.Screen), $"the speech {panel} leaves the screen");
+        return panel;
+    }
+
+    /// <summary>Every text on screen but the speech's own.</summary>
+    private static IEnumerable<RectTransform> ShownTexts()
+        => GameObject.FindObjectsByType<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && t.GameObject.GetComponentInParent<TutorialInstructionManager_KZ>() is null)
+            .Select(t => RectTransform.Of(t.GameObject));
+
+    private static void AssertClear(Engine.Maths.Rect cover, IEnumerable<RectTransform> covered)
+    {
+        var rects = covered.ToList();
+        Assert.NotEmpty(rects);
+        foreach (var rect in rects)
+        {
+            var r = ScreenRects.Of(rect);
+            Assert.False(ScreenRects.Overlap(cover, r), $"{cover} covers {rect.GameObject.Name} {r}");
         }
     }
 }

@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Saves;
 using Game.Framework.Colors;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Scenes;
 
 namespace Game.Tests.Arena;
 
@@ -96,14 +97,15 @@ public sealed class BallKeptOperationsTests : GameTest
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(8, 10)));
         var ball = Balls.balls[0];
+        var speed = ArenaPrefabs_KZ.BallSpeed / 3.2f;
 
         Balls.DoubleBallSpeed();
-        Assert.Equal(7.5f, ball.GetBallSpeed());
+        Assert.Equal(speed * 1.5f, ball.GetBallSpeed(), 4);
         Balls.SlowDownBalls(true);
-        Assert.Equal(1.25f, ball.GetBallSpeed());
+        Assert.Equal(speed * 0.25f, ball.GetBallSpeed(), 4);
         Balls.SlowDownBalls(false);
         Balls.ResetBallSpeed();
-        Assert.Equal(5f, ball.GetBallSpeed());
+        Assert.Equal(speed, ball.GetBallSpeed(), 4);
 
         Balls.PauseHittingOfAllBalls();
         Assert.True(ball.isHittingPaused);

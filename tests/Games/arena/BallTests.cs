@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Saves;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Scenes;
 
 namespace Game.Tests.Arena;
 
@@ -17,13 +18,16 @@ public sealed class BallTests : GameTest
 
     private static BallManager_KZ Balls => GameObject.FindFirstObjectByType<BallManager_KZ>()!;
 
+    /// <summary>A ball's speed before any speed step: the template's speed over 3.2.</summary>
+    private static float BaseSpeed => ArenaPrefabs_KZ.BallSpeed / 3.2f;
+
     [Theory]
-    [InlineData(0, 5f)]
-    [InlineData(1, 6.25f)]
-    [InlineData(2, 7.8125f)]
-    [InlineData(3, 9.765625f)]
-    [InlineData(4, 12.20703125f)]
-    public void Each_speed_level_is_a_quarter_faster(int level, float speed)
+    [InlineData(0, 1f)]
+    [InlineData(1, 1.25f)]
+    [InlineData(2, 1.5625f)]
+    [InlineData(3, 1.953125f)]
+    [InlineData(4, 2.44140625f)]
+    public void Each_speed_level_is_a_quarter_faster(int level, float factor)
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(8, 10)));
         for (var i = 0; i < level; i++)
@@ -31,7 +35,7 @@ public sealed class BallTests : GameTest
             Assert.True(Balls.IncreaseBallSpeed());
         }
 
-        Assert.Equal(speed, Balls.balls[0].GetBallSpeed());
+        Assert.Equal(BaseSpeed * factor, Balls.balls[0].GetBallSpeed(), 4);
         Assert.Equal(4, Balls.GetBallSpeedIncreaseOptionInfo().GetMaxCount());
     }
 
@@ -46,7 +50,7 @@ public sealed class BallTests : GameTest
         ball.ReflectWithRandomDeviation(new Vector3(1f, 0f, 0f));
 
         Assert.Equal(new Vector3(0.6f, 0.8f, 0f), ball.moveDirection);
-        Assert.True(Vector3.Distance(new Vector3(3f, 4f, 0f), ball.rigidbody!.Velocity) < 1e-5f);
+        Assert.True(Vector3.Distance(new Vector3(0.6f, 0.8f, 0f) * BaseSpeed, ball.rigidbody!.Velocity) < 1e-4f);
     }
 
     [Theory]
@@ -57,13 +61,13 @@ public sealed class BallTests : GameTest
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(8, 10)));
         var ball = Balls.balls[0];
         ball.SetPosition(0.5f, 0.5f);
-        var slow = new Vector3(0f, 5f * fraction, 0f);
+        var slow = new Vector3(0f, BaseSpeed * fraction, 0f);
         ball.rigidbody!.Velocity = slow;
 
         board.Host.Step();
 
         var v = ball.rigidbody.Velocity;
-        Assert.InRange(v.Length(), 4.99f, 5.01f);
+        Assert.InRange(v.Length(), BaseSpeed - 0.01f, BaseSpeed + 0.01f);
         Assert.Equal(sameDirection, Vector3.Dot(Vector3.Normalize(v), Vector3.UnitY) > 0.9999f);
     }
 

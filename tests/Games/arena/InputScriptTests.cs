@@ -26,7 +26,7 @@ public sealed class InputScriptTests : GameTest
             Assert.True(screen.WinPanel!.ActiveInHierarchy, "the win screen is not shown");
         }
         ),
-        ["arena_perk_chest.txt"] = (ArenaPlayer[..^2] + ",\"UnlockedLevel\":{\"int\":2}}}", 30500, () =>
+        ["arena_perk_chest.txt"] = (ArenaPlayer[..^2] + ",\"UnlockedLevel\":{\"int\":2}}}", 3100, () =>
         {
             var perks = GameObject.FindFirstObjectByType<PerkManager_KZ>()!;
             Assert.True(perks.perkChoiceParent!.ActiveSelf, "no perk choice is open");
@@ -58,7 +58,7 @@ public sealed class InputScriptTests : GameTest
             Assert.True(tutorial.optionManager!.optionButtons[0].tutorialFingerUI!.finger!.ActiveSelf, "no finger on the shop's first button");
         }
         ),
-        ["arena_menu_tutorial.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1},\"isTutorialDone\":{\"int\":1}}}", 2900, () =>
+        ["arena_menu_tutorial.txt"] = ("{\"version\":1,\"entries\":{\"PlayedBefore\":{\"int\":1},\"isTutorialDone\":{\"int\":1},\"UnlockedLevel\":{\"int\":5}}}", 2900, () =>
         {
             var forced = GameObject.FindFirstObjectByType<ForcedUpgradeTutorialManager_KZ>()!;
             Assert.Equal(0, forced.stepsDone);

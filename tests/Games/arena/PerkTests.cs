@@ -244,6 +244,7 @@ public sealed class PerkTests : GameTest
         var player = table.Board.Player;
         table.Manager.NewPerkEncounter();
         var chest = table.Manager.perkEncounter!;
+        chest.distanceToHero = 4f; // the reach the timings below are counted for
         var look = chest.spriteRenderer!;
         var closed = look.Sprite;
         Assert.Equal(table.SpawnPosition, chest.Transform.Position);

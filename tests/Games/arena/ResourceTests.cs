@@ -8,6 +8,7 @@ using Game.Framework.Colors;
 using Game.Framework.Lifecycle;
 using Game.Games.Arena;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Stats;
 
 namespace Game.Tests.Arena;
@@ -30,10 +31,11 @@ public sealed class ResourceTests : GameTest
     private static ShardManager_KZ Gems => ShardManager_KZ.Instance!;
 
     [Fact]
-    public void Every_level_starts_with_20_gold_and_the_level_end_writes_no_gold_to_keep()
+    public void Every_level_starts_with_the_shops_starting_gold_whatever_was_saved_and_the_level_end_writes_no_gold_to_keep()
     {
         using var board = new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(12, 12)), beforeLoad: () => Prefs.SetInt(GoldCoinManager_KZ.SaveKey, 75));
-        Assert.Equal(20, Gold.GetResourceAmount());
+        var starting = ArenaShopLooks_KZ.StartingGold(ArenaShopLooks_KZ.Load());
+        Assert.Equal(starting, Gold.GetResourceAmount());
         Gold.AddResource(40);
 
         GameObject.FindFirstObjectByType<BaseGameManager>()!.GameOver(1f);
@@ -41,7 +43,7 @@ public sealed class ResourceTests : GameTest
 
         board.Host.LoadScene("Ordinary");
         board.Host.Step(2);
-        Assert.Equal(20, Gold.GetResourceAmount());
+        Assert.Equal(starting, Gold.GetResourceAmount());
     }
 
     [Fact]
@@ -158,7 +160,7 @@ public sealed class ResourceTests : GameTest
 
         board.Host.StepSeconds(10f);
 
-        Assert.Equal(fills, gold.GetResourceAmount() > GoldCoinManager_KZ.StartingGold + 5);
+        Assert.Equal(fills, gold.GetResourceAmount() > gold.startingGold + 5);
         Assert.Equal(fills, gold.fillImage!.GameObject.ActiveInHierarchy);
         Assert.NotNull(gold.highlightArrow);
     }

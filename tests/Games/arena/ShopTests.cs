@@ -3,8 +3,10 @@ using Engine.UI;
 using Game.Framework.Colors;
 using Game.Framework.Pieces;
 using Game.Games.Arena.Balls;
+using Game.Games.Arena.Blocks;
 using Game.Games.Arena.LevelEnd;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Shop;
 
 namespace Game.Tests.Arena;
@@ -45,9 +47,10 @@ public sealed class ShopTests : GameTest
         using var board = Board();
         var speed = Shop.allOptions.Single(o => o.optionName == "Ball Speed");
 
-        Assert.Equal(30, speed.cost);
-        Assert.Equal(15, Shop.optionsScriptableObject!.ballSpeedOption.cost);
-        Assert.Equal(20, Shop.allOptions.Single(o => o.optionName == "Knife").cost);
+        var shipped = ArenaShopLooks_KZ.Load().ballSpeedOption!.cost;
+        Assert.Equal(2 * shipped, speed.cost);
+        Assert.Equal(shipped, Shop.optionsScriptableObject!.ballSpeedOption.cost);
+        Assert.Equal(2 * ArenaBlockTypes_KZ.Load().Single(b => b.name == "Knife").cost, Shop.allOptions.Single(o => o.optionName == "Knife").cost);
     }
 
     [Theory]
@@ -132,10 +135,11 @@ public sealed class ShopTests : GameTest
 
         var balls = GameObject.FindFirstObjectByType<BallManager_KZ>()!;
         Gold.ForceSetResourceValue(100);
+        var price = Shop.currentOptions[2]!.cost;
         Shop.optionButtons[2].buyButton!.Press();
 
         Assert.Equal(1, balls.numberOfTimesBallSpeedIncreased);
-        Assert.Equal(70, Gold.GetResourceAmount());
+        Assert.Equal(100 - price, Gold.GetResourceAmount());
         Assert.NotEqual("Ball Speed", Shop.currentOptions[2]!.optionName);
     }
 
@@ -146,7 +150,9 @@ public sealed class ShopTests : GameTest
         Restock(0, [OptionTag_KZ.Knife, OptionTag_KZ.Ball, OptionTag_KZ.Ball, OptionTag_KZ.Ball, OptionTag_KZ.Ball], ("Spear", 3), ("Bomb", 6));
         var next = Shop.nextOptionInfo;
         var button = Shop.optionButtons[0];
-        Assert.Equal("20<sprite=0>", button.buyButton!.priceText!.Content);
+        var price = Shop.currentOptions[0]!.cost;
+        Gold.ForceSetResourceValue(price);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<sprite=0>", button.buyButton!.priceText!.Content);
 
         button.buyButton.Press();
 
@@ -164,7 +170,7 @@ public sealed class ShopTests : GameTest
         Game.Games.MergeBoard.GameConfig_QO.TUTORIAL = true;
         using var board = Board();
         Restock(0, [OptionTag_KZ.Knife, OptionTag_KZ.Knife, OptionTag_KZ.Ball, OptionTag_KZ.Ball, OptionTag_KZ.Ball], ("Spear", 3), ("Bomb", 6));
-        Gold.ForceSetResourceValue(40);
+        Gold.ForceSetResourceValue(Shop.currentOptions[0]!.cost + Shop.currentOptions[1]!.cost);
         Shop.optionButtons[0].buyButton!.Press();
         Shop.optionButtons[1].buyButton!.Press();
         var knives = board.Grid.GetAddedWeaponBlocks().ToList();
@@ -184,13 +190,14 @@ public sealed class ShopTests : GameTest
     {
         using var board = Board("XX", "X.");
         Restock(0, [OptionTag_KZ.Knife, OptionTag_KZ.Knife, OptionTag_KZ.Knife, OptionTag_KZ.Knife, OptionTag_KZ.Knife], ("Spear", 3), ("Bomb", 6));
+        var knife = Shop.currentOptions[1]!;
+        Gold.ForceSetResourceValue(knife.cost);
         var changes = new List<int>();
         Gold.OnResourceChange += () => changes.Add(Gold.GetResourceAmount());
-        var knife = Shop.currentOptions[1];
 
         Shop.optionButtons[1].buyButton!.Press();
 
-        Assert.Equal([0, 20], changes);
+        Assert.Equal([0, knife.cost], changes);
         Assert.Empty(board.Grid.GetAddedWeaponBlocks());
         Assert.Same(knife, Shop.currentOptions[1]);
         Assert.True(Shop.optionButtons[1].noSpacePopUp!.GameObject.ActiveSelf);

@@ -6,6 +6,7 @@ using Game.Games.Arena.Balls;
 using Game.Games.Arena.Blocks;
 using Game.Games.Arena.Perks;
 using Game.Games.Arena.Resources;
+using Game.Games.Arena.Scenes;
 using Game.Games.Arena.Tutorial;
 
 namespace Game.Tests.Arena;
@@ -35,11 +36,10 @@ public sealed class TutorialTests : GameTest
         Assert.False(run.Encounter.IsPerkChestWave(3));
         Assert.True(log.Any(l => l.StartsWith("Tutorial: the first offer, Sword, costs ", StringComparison.Ordinal)));
 
-        // The level's first ball left (2, -3) along (1, 1): it is still on that diagonal. A ball made
-        // while the first step runs starts at the same spot, along the same direction.
+        // The level's one ball left (2, -3) along (1, 1); a ball made while the first step runs starts
+        // at the same spot, along the same direction.
         var balls = ArenaLevelRun.Find<BallManager_KZ>()!;
-        var first = balls.balls[0].Transform.Position;
-        Assert.Equal(first.X - 2f, first.Y + 3f, 2);
+        Assert.Single(balls.balls);
         var ball = balls.NewBall(Vector3.Zero, 1, 0)!;
         Assert.Equal((new Vector3(2f, -3f, 4.8f), new Vector3(1f, 1f, 0f)), (ball.Transform.Position, ball.moveDirection));
 
@@ -65,7 +65,7 @@ public sealed class TutorialTests : GameTest
         Assert.False(GameObject.FindObjectsByType<TutorialManager_KZ>(includeInactive: true).Single().GameObject.ActiveSelf);
         Assert.True(run.Encounter.IsPerkChestWave(3));
         Assert.All(run.Shop.optionButtons, b => Assert.False(b.isLocked));
-        Assert.Equal(GoldCoinManager_KZ.StartingGold, Gold);
+        Assert.Equal(ArenaShopLooks_KZ.StartingGold(ArenaShopLooks_KZ.Load()), Gold);
     }
 
     [Fact]

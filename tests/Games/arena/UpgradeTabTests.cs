@@ -232,6 +232,19 @@ public sealed class UpgradeTabTests : GameTest
         Assert.Equal(dot, ArenaMenu.Upgrades.redDot!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_gold_rate_row_shows_only_in_the_mode_that_pays_it(bool goldFromEnemies, bool shown)
+    {
+        GameConfig_KZ.GOLDFROMENEMIES = goldFromEnemies;
+        using var menu = new ArenaMenu(Visit(500), ArenaMenu.Stats());
+        menu.OpenUpgrades();
+
+        Assert.Equal(shown, ArenaMenu.Row(Strings.GOLDRATELEVEL).GameObject.ActiveInHierarchy);
+        Assert.True(Health.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_red_dot_goes_out_when_a_purchase_leaves_nothing_affordable()
     {

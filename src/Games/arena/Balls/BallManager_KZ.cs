@@ -35,6 +35,9 @@ public sealed partial class BallManager_KZ : GameManagerControlledObject
 
     public int numberOfBallsBought = 1;
 
+    /// <summary>Balls an ordinary level starts with (the tutorial and the preset level start with one), so a block anywhere loads soon.</summary>
+    public int startingBalls = 1;
+
     public bool doubleSpeed;
 
     public bool slowDown;
@@ -97,6 +100,13 @@ public sealed partial class BallManager_KZ : GameManagerControlledObject
             Log.Warning("No free cell for the first ball; it starts at the board centre");
             var centre = Alive(gridManager) ? gridManager.origin : GridManager_KZ.DefaultOrigin;
             NewBall(new Vector3(centre.X, centre.Y, ZPOS), 1, 1);
+        }
+
+        var tutorial = GameObject.FindFirstObjectByType<GameManager_KZ>() is { } manager && manager.ShowTutorial();
+        var ordinary = !CPILevelManager_KZ.IsCPILevel && !tutorial;
+        for (var i = 1; ordinary && i < startingBalls; i++)
+        {
+            NewBallAtNonOccupiedGridPosition();
         }
 
         initialized = true;

@@ -42,6 +42,9 @@ public sealed class StatUpgradingMenu_KZ : ScriptComponent
     {
         var unlocked = MainMenu_KZ.UnlockedLevel();
         goldRateStat?.Init(statConfig.goldRate, null, Strings.GOLDRATELEVEL, StatUpgraded, false);
+
+        // With gold from kills the rate is never paid, so its row offers nothing.
+        goldRateStat?.GameObject.SetActive(!GameConfig_KZ.GOLDFROMENEMIES);
         healthStat?.Init(statConfig.heroHealth, null, Strings.HEROHEALTHLEVEL, StatUpgraded, false);
 
         var unlockLevels = levelEndUnlocks.UnlockLevelsByName();

@@ -195,6 +195,9 @@ public static class PerkLooks_KZ
     {
         public float height = 2f;
 
+        /// <summary>How near the hero the chest opens; the lane stops a little after, so the open chest stands this far ahead, in view.</summary>
+        public float reach = 4f;
+
         public List<string> closed = new();
 
         public List<string> open = new();

@@ -4,10 +4,11 @@ using Game.Games.Arena.Stats;
 
 namespace Game.Games.Arena.Resources;
 
-/// <summary>The level's gold: 20 at every start, paid by kills, spent in the shop, never kept after the level.</summary>
+/// <summary>The level's gold: the shop data's starting gold at every start, paid by kills, spent in the shop, never kept after the level.</summary>
 public sealed class GoldCoinManager_KZ : ResourceManager_KZ
 {
-    public const int StartingGold = 20;
+    /// <summary>The starting gold when the shop data gives none.</summary>
+    public const int DefaultStartingGold = 20;
 
     public const string SaveKey = "goldCoin";
 
@@ -24,6 +25,8 @@ public sealed class GoldCoinManager_KZ : ResourceManager_KZ
 
     [AllowedUnset("only the tutorials point at the gold bar")]
     public GameObject? highlightArrow;
+
+    public int startingGold = DefaultStartingGold;
 
     public float fillTime;
 
@@ -46,7 +49,7 @@ public sealed class GoldCoinManager_KZ : ResourceManager_KZ
 
     public override bool ResetOnLevelEnd() => true;
 
-    public override void SetStartingValue() => Resource = StartingGold;
+    public override void SetStartingValue() => Resource = startingGold;
 
     /// <summary>The first-level tutorial's gold.</summary>
     public void SetTutorialVaue() => ForceSetResourceValue(GameConfig_KZ.GOLDFROMENEMIES ? 10 : 5);

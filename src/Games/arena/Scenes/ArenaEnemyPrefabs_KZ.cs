@@ -18,6 +18,9 @@ public static class ArenaEnemyPrefabs_KZ
 
     public static readonly Color HealthBackColor = new(0.15f, 0.1f, 0.1f, 0.8f);
 
+    /// <summary>About 8 pixels tall at 540 x 960, so a hit's bite out of the bar reads at a glance.</summary>
+    public const float HealthBarHeight = 0.4f;
+
     public static readonly Color BurnColor = new(1f, 0.55f, 0.1f);
 
     public static readonly Color PoisonColor = new(0.45f, 0.9f, 0.2f);
@@ -120,7 +123,7 @@ public static class ArenaEnemyPrefabs_KZ
         go.Transform.LocalPosition = new Vector3(0f, size * 1.12f, -0.05f);
         var material = new Material(HealthColor, MaterialKind.BarFill, "EnemyHealth");
         material.SetColor(Material.BaseColorProperty, HealthBackColor);
-        var quad = MeshKit.Mesh(PrimitiveType.Quad, "Fill", material, go.Transform, Vector3.Zero, new Vector3(Math.Max(0.9f, size * 0.6f), 0.16f, 1f));
+        var quad = MeshKit.Mesh(PrimitiveType.Quad, "Fill", material, go.Transform, Vector3.Zero, new Vector3(Math.Max(1.4f, size * 0.7f), HealthBarHeight, 1f));
         var bar = go.AddComponent<HorizontalFillerController_KZ>();
         bar.fill = quad.GetComponent<MeshRenderer>();
         return bar;

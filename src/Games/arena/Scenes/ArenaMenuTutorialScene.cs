@@ -18,13 +18,14 @@ public static class ArenaMenuTutorialScene
     /// </summary>
     public static MainMenuTutorialManager_KZ Build(Transform canvas, MainMenu_KZ menu, List<Sprite> currencySprites)
     {
+        // Under the upgrade rows there is room only while the gold rate row is hidden (gold from kills).
         var root = UiKit.Stretched(ManagerName, canvas);
         var manager = root.GameObject.AddComponent<MainMenuTutorialManager_KZ>();
         var upgrades = menu.statUpgradingMenu!;
         var tabs = menu.tabSystem!;
         var play = menu.buttonHighlighter!;
         manager.statUpgradingMenu = upgrades;
-        manager.tutorialInstructionManager = ArenaSpeechPanel.Build(root.Transform, ArenaMenuTutorialLooks_KZ.InlineSprites(ArenaMenuTutorialLooks_KZ.Load(), currencySprites));
+        manager.tutorialInstructionManager = ArenaSpeechPanel.Build(root.Transform, ArenaMenuTutorialLooks_KZ.InlineSprites(ArenaMenuTutorialLooks_KZ.Load(), currencySprites), inMenu: GameConfig_KZ.GOLDFROMENEMIES);
 
         var forced = Tutorial<ForcedUpgradeTutorialManager_KZ>("ForcedUpgradeTutorial", root.Transform, manager);
         forced.tabSystem = tabs;

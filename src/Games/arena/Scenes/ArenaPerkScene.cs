@@ -124,10 +124,12 @@ public static class ArenaPerkScene
         var open = PerkLooks_KZ.Picture("ChestOpen", look.open, data.palette, look.height);
         var sparkles = look.particles;
         var sparkleColor = PerkLooks_KZ.ColorOf(sparkles.color, Color.White, "the chest's sparkles");
+        var reach = look.reach > 0f && float.IsFinite(look.reach) ? look.reach : 4f;
         return new Prefab("PerkEncounter", () =>
         {
             var go = new GameObject("PerkEncounter");
             var chest = go.AddComponent<PerkEncounter_KZ>();
+            chest.distanceToHero = reach;
             var pivot = new GameObject("Look");
             pivot.Transform.SetParent(go.Transform, false);
             pivot.Transform.LocalPosition = new Vector3(0f, look.height / 2f, 0f);

@@ -32,7 +32,11 @@ public static class ArenaPrefabs_KZ
 
     public static readonly Color32 BallColor = new(220, 60, 50);
 
-    public const float BallRadius = 0.3f;
+    /// <summary>Big enough to follow at a glance, and to reach a block soon on an open board.</summary>
+    public const float BallRadius = 0.45f;
+
+    /// <summary>Quick enough that one ball reaches a block anywhere on the board within a few seconds.</summary>
+    public const float BallSpeed = 28f;
 
     /// <summary>One cell: a thin white tile behind the plane of blocks and balls (white is also no ball presence), with gaps between cells.</summary>
     public static Prefab GridBlock(Material cellMaterial) => new("GridBlock", () =>
@@ -88,6 +92,7 @@ public static class ArenaPrefabs_KZ
 
         var ball = go.AddComponent<Ball_KZ>();
         ball.rigidbody = body;
+        ball.ballSpeed = BallSpeed;
         ball.mesh = sphere.GetComponent<MeshRenderer>();
         ball.defaultColor = colour;
         ball.ballColor = colour;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Game.Games.Arena.Blocks;
 using Game.Games.Arena.LevelEnd;
+using Game.Games.Arena.Resources;
 using Game.Games.Arena.Shop;
 
 namespace Game.Games.Arena.Scenes;
@@ -101,8 +102,48 @@ public static class ArenaShopLooks_KZ
         return new Sprite(null, new Rect(0f, 0f, 1f, 1f), name: name) { Shape = shape, Color = colour };
     }
 
+    /// <summary>The level's starting gold, at least 0; a negative entry is logged and the default stands.</summary>
+    public static int StartingGold(ShopFile file)
+    {
+        if (file.startingGold is not { } gold)
+        {
+            return GoldCoinManager_KZ.DefaultStartingGold;
+        }
+
+        if (gold < 0)
+        {
+            Log.Warning("Shop data: startingGold " + gold.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is below 0; " + GoldCoinManager_KZ.DefaultStartingGold.ToString(System.Globalization.CultureInfo.InvariantCulture) + " stands");
+            return GoldCoinManager_KZ.DefaultStartingGold;
+        }
+
+        return gold;
+    }
+
+    /// <summary>The balls an ordinary level starts with, 1 to <see cref="MostStartingBalls"/>; an entry outside is logged and 1 stands.</summary>
+    public static int StartingBalls(ShopFile file)
+    {
+        if (file.startingBalls is not { } balls)
+        {
+            return 1;
+        }
+
+        if (balls is < 1 or > MostStartingBalls)
+        {
+            Log.Warning("Shop data: startingBalls " + balls.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not 1 to " + MostStartingBalls.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; 1 stands");
+            return 1;
+        }
+
+        return balls;
+    }
+
+    public const int MostStartingBalls = 20;
+
     public sealed class ShopFile
     {
+        public int? startingGold;
+
+        public int? startingBalls;
+
         public OptionEntry? ballOption;
 
         public OptionEntry? ballSpeedOption;

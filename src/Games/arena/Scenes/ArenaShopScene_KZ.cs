@@ -37,6 +37,8 @@ public static class ArenaShopScene_KZ
         var layer = UiKit.Stretched("NonInteractable", canvas.Transform);
 
         var gold = Counter<GoldCoinManager_KZ>("GoldCoinManager", canvas.Transform, new Vector2(-300f, 880f), GoldColor.ToColor(), sprites, 0, layer);
+        gold.startingGold = ArenaShopLooks_KZ.StartingGold(data);
+        balls.startingBalls = ArenaShopLooks_KZ.StartingBalls(data);
         GoldBar(gold);
         Counter<ShardManager_KZ>("ShardManager", canvas.Transform, new Vector2(300f, 880f), GemColor.ToColor(), sprites, 1, layer);
 

@@ -24,7 +24,8 @@ public static class ArenaSpeechPanel
     /// <param name="canvas">A root canvas drawn over everything the overlay should dim.</param>
     /// <param name="inlineSprites">The sprites of "&lt;sprite=n&gt;" tags in the lines (0 gold, 1 gems).</param>
     /// <param name="data">The tutorial's designer data; read from its file when not given.</param>
-    public static TutorialInstructionManager_KZ Build(Transform canvas, List<Sprite> inlineSprites, ArenaTutorialLooks_KZ.TutorialFile? data = null)
+    /// <param name="inMenu">The panel stands where the menu leaves room rather than where a level does.</param>
+    public static TutorialInstructionManager_KZ Build(Transform canvas, List<Sprite> inlineSprites, ArenaTutorialLooks_KZ.TutorialFile? data = null, bool inMenu = false)
     {
         data ??= ArenaTutorialLooks_KZ.Load();
         var look = data.panel;
@@ -42,7 +43,7 @@ public static class ArenaSpeechPanel
         manager.rayCastStopper = stopper.GameObject;
 
         var size = Vec2(look.size);
-        var panel = UiKit.Rect("InstructionPanel", root.Transform, Vec2(look.position), size);
+        var panel = UiKit.Rect("InstructionPanel", root.Transform, Vec2(inMenu ? look.menuPosition : look.position), size);
         manager.instructionPanel = panel.GameObject;
 
         var portrait = look.portraitSize;

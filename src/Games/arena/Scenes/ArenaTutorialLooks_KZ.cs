@@ -112,11 +112,15 @@ public static class ArenaTutorialLooks_KZ
 
     public sealed class PanelEntry
     {
-        public float[] position = [0f, 835f];
+        /// <summary>In a level: just under the counters, over the board's top rows, clear of the counters, the shop, the battle button and the fingers.</summary>
+        public float[] position = [0f, 705f];
 
-        public float[] size = [1060f, 230f];
+        /// <summary>In the menu while gold comes from kills: under its buttons and upgrade rows, clear of the title, the gem counter and the tabs.</summary>
+        public float[] menuPosition = [0f, -560f];
 
-        public float portraitSize = 210f;
+        public float[] size = [1060f, 210f];
+
+        public float portraitSize = 190f;
 
         public string colour = "#ffffff";
 

@@ -15,8 +15,8 @@ namespace Game.Games.Arena.Scenes;
 /// </summary>
 public static class ArenaTutorialScene
 {
-    /// <summary>The finger over the shop's first button, from the button's centre.</summary>
-    public static readonly Vector2 FingerOnOptionButton = new(70f, -150f);
+    /// <summary>The finger under the shop's first button, from the button's centre: its tip on the button's edge, clear of the price.</summary>
+    public static readonly Vector2 FingerOnOptionButton = new(60f, -205f);
 
     /// <summary>Draws over the board's blocks and balls.</summary>
     public const int SortingOrder = 10;
