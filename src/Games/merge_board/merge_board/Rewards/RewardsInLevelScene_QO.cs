@@ -179,6 +179,8 @@ public static class RewardsInLevelScene_QO
         var badge = UiKit.Rect("FreeWithAd", rect.Transform, new Vector2((PowerUpSize.X / 2f) - 36f, (PowerUpSize.Y / 2f) - 8f), new Vector2(76f, 40f));
         UiKit.Picture(badge, UiKit.Rounded, new Color(0.85f, 0.1f, 0.45f, 1f));
         UiKit.Text(UiKit.Stretched("Text", badge.Transform), "AD", new TextStyle(26f, Color.White, Wrap: false));
+        // With no advert to serve the boost is not offered as free: no mark (a press says no video is available).
+        badge.GameObject.SetActive(RewardedVideo.Available);
         timer.freeWithAdObject = badge.GameObject;
         return timer;
     }

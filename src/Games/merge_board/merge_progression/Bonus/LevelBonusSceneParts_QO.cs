@@ -29,6 +29,8 @@ public static class LevelBonusSceneParts_QO
 
     public static readonly Color PlainColor = new(0.3f, 0.36f, 0.48f, 1f);
 
+    public static readonly Color UnavailableColor = new(0.45f, 0.45f, 0.48f, 1f);
+
     /// <summary>Heights from the screen's centre: the bonus strip covers the wallet and goal bar, which take no income while it runs.</summary>
     public const float BarRowY = 878f;
 
@@ -127,10 +129,12 @@ public static class LevelBonusSceneParts_QO
         var ball = UiKit.Shape("Ball", rect.Transform, new Vector2(0f, 150f), new Vector2(260f, 260f), SpriteShape.Circle, ClockColor);
         manager.bonusBallText = UiKit.StretchedText(ball.Transform, "BonusBallText", 130f, Color.White);
 
-        var reward = UiKit.Button(UiKit.Rect("TripleRewardButton", rect.Transform, new Vector2(0f, -110f), new Vector2(760f, 170f)), RewardColor, string.Empty, new TextStyle(68f, Color.White), out var rewardText);
+        // The triple reward needs an advert: with none to serve it shows as not available, and a press says so.
+        var served = RewardedVideo.Available;
+        var reward = UiKit.Button(UiKit.Rect("TripleRewardButton", rect.Transform, new Vector2(0f, -110f), new Vector2(760f, 170f)), served ? RewardColor : UnavailableColor, string.Empty, new TextStyle(68f, Color.White), out var rewardText);
         reward.OnClick.AddListener(manager.CallTripleReward);
         manager.rewardBonusBallText = rewardText;
-        UiKit.Label("AdMark", reward.Transform, new Vector2(300f, 60f), new Vector2(120f, 50f), "AD", 40f, Color.White);
+        UiKit.Label("AdMark", reward.Transform, new Vector2(300f, 60f), new Vector2(120f, 50f), "AD", 40f, Color.White).GameObject.SetActive(served);
 
         var plain = UiKit.Button(UiKit.Rect("GameWinButton", rect.Transform, new Vector2(0f, -340f), new Vector2(760f, 150f)), PlainColor, string.Empty, new TextStyle(46f, Color.White), out var plainText);
         plain.OnClick.AddListener(manager.CallGameWin);
