@@ -15,4 +15,8 @@ public enum SpriteShape
     Coin,
     Spear,
     Bomb,
+    Knife,
+    Sword,
+    Ball,
+    BallSpeed,
 }
