@@ -122,6 +122,10 @@ public static class GpuShapes
                 return WeaponShapes.Ball(c.X * 2f, c.Y * 2f) > 0f;
             case SpriteShape.BallSpeed:
                 return WeaponShapes.BallSpeed(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Gem:
+                return WeaponShapes.Gem(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Expand:
+                return WeaponShapes.Expand(c.X * 2f, c.Y * 2f) > 0f;
             default:
                 return true;
         }

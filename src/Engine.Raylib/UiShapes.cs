@@ -88,6 +88,8 @@ public static class UiShapes
             SpriteShape.Sword => WeaponShapes.Sword(u, v),
             SpriteShape.Ball => WeaponShapes.Ball(u, v),
             SpriteShape.BallSpeed => WeaponShapes.BallSpeed(u, v),
+            SpriteShape.Gem => WeaponShapes.Gem(u, v),
+            SpriteShape.Expand => WeaponShapes.Expand(u, v),
             _ => 1f,
         };
     }

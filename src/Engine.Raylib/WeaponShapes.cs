@@ -116,4 +116,31 @@ internal static class WeaponShapes
         var line = (MathF.Abs(v) <= 0.08f && u >= -1f && u <= -0.35f) || (MathF.Abs(MathF.Abs(v) - 0.4f) <= 0.07f && u >= -0.8f && u <= -0.3f);
         return line ? 0.85f : 0f;
     }
+
+    /// <summary>A cut gem: a flat crown with lighter facets over a pointed pavilion.</summary>
+    public static float Gem(float u, float v)
+    {
+        if (v >= 0.2f && v <= 0.65f && MathF.Abs(u) <= 0.55f + ((0.65f - v) * 0.55f))
+        {
+            return MathF.Abs(u) <= 0.3f ? 1f : 0.8f;
+        }
+
+        if (v < 0.2f && v >= -0.85f && MathF.Abs(u) <= 0.8f * (v + 0.85f) / 1.05f)
+        {
+            return u < 0f ? 0.65f : 0.85f;
+        }
+
+        return 0f;
+    }
+
+    /// <summary>Four arrows pointing out from the middle, to the corners: more room.</summary>
+    public static float Expand(float u, float v)
+    {
+        // Folded into the upper right quarter, along its diagonal.
+        var a = (MathF.Abs(u) + MathF.Abs(v)) * Diagonal;
+        var b = (MathF.Abs(v) - MathF.Abs(u)) * Diagonal;
+        var head = a >= 0.75f && a <= 1.3f && MathF.Abs(b) <= (1.3f - a) * 0.7f;
+        var shaft = a >= 0.25f && a < 0.75f && MathF.Abs(b) <= 0.1f;
+        return head || shaft ? 1f : 0f;
+    }
 }

@@ -19,4 +19,6 @@ public enum SpriteShape
     Sword,
     Ball,
     BallSpeed,
+    Gem,
+    Expand,
 }
