@@ -72,6 +72,42 @@ public sealed class ArenaScreenLayoutTests : GameTest
         AssertClear(ScreenRects.Of(RectTransform.Of(finger)), [RectTransform.Of(button.buyButton!.priceText!.GameObject), RectTransform.Of(button.optionName!.GameObject)]);
     }
 
+    [Fact]
+    public void Every_text_of_the_level_and_the_menu_shown_or_waiting_is_at_least_14_pixels_tall()
+    {
+        using (new ArenaBoard(ArenaBoard.Layouts(ArenaBoard.Empty(16, 20))))
+        {
+            Assert.Equal(960f, ScreenRects.Screen.Height);
+            AssertReadable();
+        }
+
+        using var menu = new ArenaMenu(new() { [Game.Games.Arena.Menu.MainMenu_KZ.PlayedBeforeKey] = 1 });
+        AssertReadable();
+        menu.OpenUpgrades();
+        AssertReadable();
+    }
+
+    private static void AssertReadable()
+    {
+        var texts = GameObject.FindObjectsByType<Text>(includeInactive: true).Where(t => t.Content.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            RectTransform.Of(text.GameObject).GetFrame(out var toCanvas, out _, out var canvasScale);
+            var pixels = text.FontSize * canvasScale * new Vector2(toCanvas.M21, toCanvas.M22).Length();
+            Assert.True(pixels >= 14f, $"{text.GameObject.Name} \"{text.Content}\" is {pixels:0.#} px");
+        }
+
+        // World labels: their character height as the camera shows it where they stand.
+        foreach (var label in GameObject.FindObjectsByType<Engine.Rendering.TextMesh>(includeInactive: true))
+        {
+            var at = label.Transform.Position;
+            var height = label.CharacterSize * label.Transform.LossyScale.Y;
+            var pixels = Engine.Rendering.Camera.Main!.WorldToScreenPoint(at + new Vector3(0f, height, 0f)).Y - Engine.Rendering.Camera.Main.WorldToScreenPoint(at).Y;
+            Assert.True(pixels >= 14f, $"{label.GameObject.Name} \"{label.Text}\" is {pixels:0.#} px");
+        }
+    }
+
     private static Engine.Maths.Rect SpeechPanel(TutorialInstructionManager_KZ speech)
     {
         // Shown as a speech shows it (its tutorial too): the rectangle counts the shown pieces only.
