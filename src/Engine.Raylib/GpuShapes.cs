@@ -114,6 +114,18 @@ public static class GpuShapes
                 return WeaponShapes.Spear(c.X * 2f, c.Y * 2f) > 0f;
             case SpriteShape.Bomb:
                 return WeaponShapes.Bomb(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Knife:
+                return WeaponShapes.Knife(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Sword:
+                return WeaponShapes.Sword(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Ball:
+                return WeaponShapes.Ball(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.BallSpeed:
+                return WeaponShapes.BallSpeed(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Gem:
+                return WeaponShapes.Gem(c.X * 2f, c.Y * 2f) > 0f;
+            case SpriteShape.Expand:
+                return WeaponShapes.Expand(c.X * 2f, c.Y * 2f) > 0f;
             default:
                 return true;
         }

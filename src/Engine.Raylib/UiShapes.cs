@@ -84,6 +84,12 @@ public static class UiShapes
             SpriteShape.Coin => r2 > 1f ? 0f : r2 > 0.81f ? 0.85f : r2 > 0.64f ? 1f : r2 > 0.56f ? 0.8f : 1f,
             SpriteShape.Spear => WeaponShapes.Spear(u, v),
             SpriteShape.Bomb => WeaponShapes.Bomb(u, v),
+            SpriteShape.Knife => WeaponShapes.Knife(u, v),
+            SpriteShape.Sword => WeaponShapes.Sword(u, v),
+            SpriteShape.Ball => WeaponShapes.Ball(u, v),
+            SpriteShape.BallSpeed => WeaponShapes.BallSpeed(u, v),
+            SpriteShape.Gem => WeaponShapes.Gem(u, v),
+            SpriteShape.Expand => WeaponShapes.Expand(u, v),
             _ => 1f,
         };
     }

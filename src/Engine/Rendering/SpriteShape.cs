@@ -15,4 +15,10 @@ public enum SpriteShape
     Coin,
     Spear,
     Bomb,
+    Knife,
+    Sword,
+    Ball,
+    BallSpeed,
+    Gem,
+    Expand,
 }

@@ -19,6 +19,15 @@ public abstract class ArrowAndFingerAnimation : ScriptComponent
     /// <summary>Where the hand's fingertip sits relative to the point it marks.</summary>
     public static readonly Vector2 FingerOffset = new(1f, -0.5f);
 
+    /// <summary>Where this hint's hand stands from the point it marks (a game moves it off its blocks).</summary>
+    public Vector2 fingerOffset = FingerOffset;
+
+    /// <summary>How far short of each object's centre the arrow starts and ends, at most a third of the way, so both stay in view.</summary>
+    public float endGap;
+
+    /// <summary>Marks each object where the main camera sees it on the hint's plane, instead of at its x and y (which lie off it when the board stands deeper).</summary>
+    public bool overObjectsOnScreen;
+
     [AllowedUnset("given each time the merge hint is shown")]
     public GameObject? startObject;
 
@@ -74,18 +83,45 @@ public abstract class ArrowAndFingerAnimation : ScriptComponent
             return;
         }
 
-        var a = startObject.Transform.Position;
-        var b = endObject.Transform.Position;
-        DrawArrow(a, b);
+        var a = OnHintPlane(startObject.Transform.Position);
+        var b = OnHintPlane(endObject.Transform.Position);
+        var (from, to) = ArrowEnds(a, b, endGap);
+        DrawArrow(from, to);
         if (fingerParentGameObject is not null)
         {
             var hand = fingerParentGameObject.Transform;
-            hand.Position = new Vector3(a.X + FingerOffset.X, a.Y + FingerOffset.Y, ZPos);
+            hand.Position = new Vector3(a.X + fingerOffset.X, a.Y + fingerOffset.Y, ZPos);
             fingerMover.Kill();
-            fingerMover = hand.MoveTo(new Vector3(b.X + FingerOffset.X, b.Y + FingerOffset.Y, ZPos), MoveDuration).SetEase(Ease.Linear);
+            fingerMover = hand.MoveTo(new Vector3(b.X + fingerOffset.X, b.Y + fingerOffset.Y, ZPos), MoveDuration).SetEase(Ease.Linear);
         }
 
         animationTimer?.StartTimer(RepeatInterval, MoveFingerToMergePosition);
+    }
+
+    private Vector3 OnHintPlane(Vector3 point)
+    {
+        if (!overObjectsOnScreen || Camera.Main is not { } camera)
+        {
+            return point;
+        }
+
+        var eye = camera.Transform.Position;
+        var depth = point.Z - eye.Z;
+        return MathF.Abs(depth) < 1e-4f ? point : eye + ((point - eye) * ((ZPos - eye.Z) / depth));
+    }
+
+    /// <summary>The arrow's two ends: each <paramref name="gap"/> in from a centre along the line, at most a third of the way.</summary>
+    public static (Vector3 From, Vector3 To) ArrowEnds(Vector3 start, Vector3 end, float gap)
+    {
+        var along = new Vector3(end.X - start.X, end.Y - start.Y, 0f);
+        var length = along.Length();
+        if (gap <= 0f || length <= 0f)
+        {
+            return (start, end);
+        }
+
+        var step = along / length * MathF.Min(gap, length / 3f);
+        return (start + step, end - step);
     }
 
     /// <summary>The line and the head between the two points, on the hint's plane, the head at the end.</summary>

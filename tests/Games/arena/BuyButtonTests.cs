@@ -62,6 +62,21 @@ public sealed class BuyButtonTests : GameTest
     }
 
     [Theory]
+    [InlineData(int.MaxValue, "MAX")]
+    [InlineData(int.MaxValue - 1, "2,147,483,646<sprite=1>")]
+    [InlineData(0, "0<sprite=1>")]
+    public void A_saturated_price_reads_MAX_and_cannot_be_bought(int price, string shown)
+    {
+        using var host = new HeadlessHost(memoryOnly: true);
+        var (button, gems) = Make(1_000_000_000);
+        button.SetPrice(price);
+
+        Assert.Equal(shown, button.priceText!.Content);
+        button.Press();
+        Assert.Equal(price <= 1_000_000_000 ? 1_000_000_000 - price : 1_000_000_000, gems.GetResourceAmount());
+    }
+
+    [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]

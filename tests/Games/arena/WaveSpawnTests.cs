@@ -129,6 +129,28 @@ public sealed class WaveSpawnTests : GameTest
     }
 
     [Fact]
+    public void Each_death_lets_out_the_lane_burst_where_the_enemy_stood_and_earlier_particles_stay()
+    {
+        GameConfig_KZ.GOLDFROMENEMIES = false;
+        using var lane = new EnemyLane();
+        var burst = Game.Framework.SceneKit.MeshKit.Burst("DeathBurst", lane.Spawner.Transform, Vector3.Zero, 10, 0.5f, 1f, 0.3f, Engine.Maths.Color.White);
+        lane.Spawner.deathBurst = burst;
+        lane.Spawner.deathBurstOffset = new Vector3(0f, 1f, 0f);
+        lane.Authored(1, [(Basic, 2)]);
+        lane.Spawner.WaveInList(1);
+        lane.SpawnAll();
+
+        var first = lane.Spawner.GetEnemies()[0];
+        var stood = first.Transform.Position;
+        first.Die();
+        Assert.Equal(10, burst.ParticleCount);
+        Assert.Equal(stood + new Vector3(0f, 1f, 0f), burst.Transform.Position);
+
+        lane.Spawner.GetEnemies()[0].Die();
+        Assert.Equal(20, burst.ParticleCount);
+    }
+
+    [Fact]
     public void A_wave_whose_enemies_die_while_it_spawns_is_won_only_after_its_last_spawn()
     {
         GameConfig_KZ.GOLDFROMENEMIES = false;

@@ -31,6 +31,13 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     public Transform? defaultSpawnTransform;
 
+    [AllowedUnset("a lane without it shows no burst where an enemy dies")]
+    public ParticleSystem? deathBurst;
+
+    /// <summary>From an enemy's feet to where its death burst starts.</summary>
+    public Vector3 deathBurstOffset;
+
+
     public Transform? firstWaveSpawnTransform;
 
     public Vector3 defaultSpawnPosition;
@@ -291,6 +298,13 @@ public sealed class EnemySpawner_KZ : ScriptComponent
 
     public void DestroyEnemy(Enemy_KZ enemy)
     {
+        // One burst for the whole lane: it outlives the enemy it marks, and its particles stay where they were let out.
+        if (Alive(deathBurst))
+        {
+            deathBurst.Transform.Position = enemy.Transform.Position + deathBurstOffset;
+            deathBurst.Emit(deathBurst.BurstCount);
+        }
+
         if (enemies.Remove(enemy))
         {
             enemyCount--;

@@ -1,3 +1,4 @@
+using Game.Framework.SceneKit;
 using Game.Framework.Timers;
 using Game.Games.Arena.Enemies;
 using Game.Games.Arena.Resources;
@@ -11,6 +12,10 @@ namespace Game.Games.Arena.Scenes;
 /// </summary>
 public static class ArenaEnemyScene
 {
+    public const int DeathBurstCount = 26;
+
+    public static readonly Color DeathBurstColor = new(1f, 0.85f, 0.35f);
+
     public static EnemySpawner_KZ Build()
     {
         HeroTarget_KZ.Define();
@@ -19,6 +24,8 @@ public static class ArenaEnemyScene
         var spawner = go.AddComponent<EnemySpawner_KZ>();
         spawner.spawnTimer = go.AddComponent<IntervalTimer>();
         spawner.spawnActionTimer = go.AddComponent<GameTimeIntervalTimer>();
+        spawner.deathBurst = MeshKit.Burst("DeathBurst", go.Transform, Vector3.Zero, DeathBurstCount, 0.5f, 7f, 0.45f, DeathBurstColor);
+        spawner.deathBurstOffset = new Vector3(0f, 1f, -0.5f);
         foreach (var kind in data.Kinds)
         {
             spawner.allEnemyTypes.enemyTypes.Add(ArenaEnemyPrefabs_KZ.Type(kind));

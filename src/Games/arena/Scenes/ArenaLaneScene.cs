@@ -101,7 +101,7 @@ public static class ArenaLaneScene
             ? MeshKit.Mesh(PrimitiveType.Sphere, "Mesh", new Material(colour, MaterialKind.Lit, entry.name), meshParent.Transform, Vector3.Zero, new Vector3(entry.size))
             : MeshKit.Cube("Mesh", new Material(colour, MaterialKind.Lit, entry.name), meshParent.Transform, Vector3.Zero, new Vector3(entry.size, Math.Max(0.12f, entry.size * 0.16f), 0.12f));
         var icon = MeshKit.Sprite("Icon", meshParent.Transform, new Vector3(0f, 0f, -0.3f), new Vector3(0.6f), UiKit.ShapeSprite(SpriteShape.Circle), Color.White, 20);
-        var label = MeshKit.Label("Count", go.Transform, new Vector3(0f, 0.6f, -0.4f), 0.35f, "1");
+        var label = MeshKit.Label("Count", go.Transform, new Vector3(0f, 0.9f, -0.4f), 0.75f, "1");
         label.GameObject.SetActive(false);
 
         Weapon_KZ weapon = entry.kind switch

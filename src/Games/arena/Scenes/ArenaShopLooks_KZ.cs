@@ -48,7 +48,7 @@ public static class ArenaShopLooks_KZ
         return
         [
             Icon("Gold", icons.ElementAtOrDefault(0) ?? "Coin", ArenaShopScene_KZ.GoldColor.ToColor()),
-            Icon("Gem", icons.ElementAtOrDefault(1) ?? "Star", ArenaShopScene_KZ.GemColor.ToColor()),
+            Icon("Gem", icons.ElementAtOrDefault(1) ?? "Gem", ArenaShopScene_KZ.GemColor.ToColor()),
         ];
     }
 

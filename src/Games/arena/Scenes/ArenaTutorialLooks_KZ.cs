@@ -136,6 +136,9 @@ public static class ArenaTutorialLooks_KZ
         public float width = 0.3f;
 
         public float headSize = 1.2f;
+
+        /// <summary>How far from each block's centre the arrow stops, clear of the block and its ring.</summary>
+        public float gap = 2.8f;
     }
 
     public sealed class FingerEntry
@@ -144,5 +147,8 @@ public static class ArenaTutorialLooks_KZ
         public string colour = "#2b2f45";
 
         public float size = 2.2f;
+
+        /// <summary>The picture's centre from the block it marks: below and right, its fingertip just off the block.</summary>
+        public float[] offset = [2.5f, -2.5f];
     }
 }

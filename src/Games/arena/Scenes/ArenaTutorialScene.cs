@@ -52,6 +52,9 @@ public static class ArenaTutorialScene
         var go = new GameObject("ArrowAndFingerAnimation");
         var arrow = go.AddComponent<ArrowAndFingerAnimation_KZ>();
         arrow.animationTimer = go.AddComponent<GameTimeIntervalTimer>();
+        arrow.overObjectsOnScreen = true;
+        arrow.endGap = Math.Max(0f, data.arrow.gap);
+        arrow.fingerOffset = data.finger.offset is [var x, var y] ? new Vector2(x, y) : ArrowAndFingerAnimation_KZ.FingerOffset;
         var colour = Colour(data.arrow.colour, "the tutorial's arrow");
 
         var line = new GameObject("Line");

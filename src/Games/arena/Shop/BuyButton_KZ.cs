@@ -111,9 +111,16 @@ public abstract class BuyButton_KZ : BuyButton<int>, IPhysicalButton_KZ
         }
     }
 
-    /// <summary>"30&lt;sprite=0&gt;": the price with separators and the currency's sprite.</summary>
+    /// <summary>"30&lt;sprite=0&gt;": the price with separators and the currency's sprite; "MAX" for a saturated price.</summary>
     public virtual void UpdatePriceText(int price)
     {
+        // Prices that grow by powers stop at the largest int: its ten digits would run past the button.
+        if (price == int.MaxValue)
+        {
+            SetToMax();
+            return;
+        }
+
         var text = ResourceManager_KZ.FormatResourceValueWithCommas(price);
         if (showResourceSprite)
         {
