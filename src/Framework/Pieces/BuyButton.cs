@@ -93,14 +93,13 @@ public abstract class BuyButton<TPrice> : ScriptComponent, IPhysicalButton
             {
                 DisplayFreeWithAds();
             }
-            else if (canGetFreeWithAd)
-            {
-                DisplayCantBuy();
-            }
             else
             {
                 DisplayCantBuy();
-                isInteractable = false;
+                if (!canGetFreeWithAd)
+                {
+                    isInteractable = false;
+                }
             }
 
             return;

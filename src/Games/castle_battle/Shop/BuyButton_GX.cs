@@ -11,7 +11,7 @@ namespace Game.Games.CastleBattle.Shop;
 /// </summary>
 public abstract class BuyButton_GX : BuyButton<int>, IPhysicalButton_GX
 {
-    public const string NoVideoMessage = "No video available";
+    public const string NoVideoMessage = RewardedVideo.NotAvailableLine;
 
     public const float NoVideoSeconds = 1.5f;
 
@@ -142,9 +142,6 @@ public abstract class BuyButton_GX : BuyButton<int>, IPhysicalButton_GX
         highlighted = false;
         manager.ReduceResource(price);
     }
-
-    /// <summary>With no advert to offer, the free label stays hidden and the price keeps its can't-afford look.</summary>
-    public override void DisplayFreeWithAds() => DisplayCantBuy();
 
     public override Color GetDefaultColor() => defaultTextColor;
 
